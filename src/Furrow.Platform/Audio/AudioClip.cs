@@ -1,0 +1,21 @@
+namespace Furrow.Platform.Audio;
+
+/// <summary>In-memory sound: mono 32-bit float samples at <see cref="SampleRate"/>.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate)
+    {
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => SampleRate > 0 ? Samples.Length / (float)SampleRate : 0f;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Furrow.Platform.Looks;
+
+public enum ShapeKind
+{
+    /// <summary>Unit cube scaled by size.</summary>
+    Box,
+    /// <summary>Upright cylinder; size x/z are the diameters, y the height.</summary>
+    Cylinder,
+    /// <summary>Upright cone, apex up.</summary>
+    Cone,
+    Sphere,
+    /// <summary>Upright capsule; size y is the total height.</summary>
+    Capsule,
+    /// <summary>Ramp: full height at -z, zero height at +z.</summary>
+    Wedge,
+    /// <summary>Flat square in the x/z plane facing up; size y ignored.</summary>
+    Plane,
+}
+
+/// <summary>
+/// One generated shape of a mesh, placed in the owner's local space. A part without its own colour takes the
+/// renderer's material colour (and texture); a part with <see cref="Tint"/> is painted that colour.
+/// </summary>
+public readonly record struct ShapePart(ShapeKind Kind, Vector3 Offset, Vector3 Size, Vector3 EulerDegrees = default, Rgba? Tint = null)
+{
+    public static ShapePart Box(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Box, offset, size, euler, tint);
+    public static ShapePart Cylinder(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Cylinder, offset, size, euler, tint);
+    public static ShapePart Cone(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Cone, offset, size, euler, tint);
+    public static ShapePart Sphere(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Sphere, offset, size, euler, tint);
+    public static ShapePart Capsule(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Capsule, offset, size, euler, tint);
+    public static ShapePart Wedge(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Wedge, offset, size, euler, tint);
+    public static ShapePart Plane(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Plane, offset, size, euler, tint);
+}

@@ -1,0 +1,39 @@
+using Furrow.Platform.Looks;
+
+namespace Furrow.Platform.Ui;
+
+/// <summary>
+/// A pressable rectangle. It carries the command word or level number it issues; <see cref="Clicked"/> is bound
+/// to the scene's dispatching operation. A button that is not interactable draws in its disabled style and ignores presses.
+/// </summary>
+public sealed class Button : Panel
+{
+    public Button() => RaycastTarget = true;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The command word this button issues, if any.</summary>
+    public string Command { get; set; } = "";
+
+    /// <summary>The level number a level button starts, or −1.</summary>
+    public int LevelNumber { get; set; } = -1;
+
+    public string Caption { get; set; } = "";
+    public float FontSize { get; set; } = 26;
+    public Rgba TextColor { get; set; } = Rgba.White;
+
+    /// <summary>Draw a lock over it while not interactable.</summary>
+    public bool ShowLock { get; set; }
+
+    /// <summary>Bound handler, called between frames when a press is released over the button.</summary>
+    public Action<Button>? Clicked { get; set; }
+
+    /// <summary>A pointer is over the button (set by the interface system for drawing).</summary>
+    public bool Hovered { get; internal set; }
+
+    /// <summary>A pointer went down on the button and has not come up.</summary>
+    public bool Pressed { get; internal set; }
+
+    /// <summary>Has the keyboard or pad focus.</summary>
+    public bool Focused { get; set; }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Platform.Ui;
+
+/// <summary>
+/// A rectangle of the interface, laid out in the 1280×720 reference resolution. <see cref="Anchor"/> (0–1 in each
+/// axis of the parent rectangle, 0,0 the top-left) marks a point of the parent; the element's <see cref="Pivot"/>
+/// sits there, moved by <see cref="Offset"/> reference pixels (y down).
+/// </summary>
+public abstract class UiElement : Component
+{
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Offset { get; set; }
+    public Vector2 Size { get; set; } = new(100, 100);
+
+    /// <summary>Fill the whole parent rectangle instead of using anchor, offset and size.</summary>
+    public bool Stretch { get; set; }
+
+    /// <summary>Takes pointer presses (and blocks those below it).</summary>
+    public bool RaycastTarget { get; set; }
+
+    /// <summary>This element's rectangle in reference pixels: x, y (top-left), width, height.</summary>
+    public UiRect Rect
+    {
+        get
+        {
+            UiRect parent = ParentRect();
+            if (Stretch) return parent;
+            float x = parent.X + parent.Width * Anchor.X + Offset.X - Size.X * Pivot.X;
+            float y = parent.Y + parent.Height * Anchor.Y + Offset.Y - Size.Y * Pivot.Y;
+            return new UiRect(x, y, Size.X, Size.Y);
+        }
+    }
+
+    private UiRect ParentRect()
+    {
+        for (var p = Owner.Parent; p is not null; p = p.Parent)
+        {
+            var e = p.Get<UiElement>();
+            if (e is not null) return e.Rect;
+            if (p.Get<Canvas>() is not null) break;
+        }
+        return new UiRect(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
+    }
+}
+
+public readonly record struct UiRect(float X, float Y, float Width, float Height)
+{
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+}
+
+/// <summary>The root of a group of interface elements; shown and hidden with its object.</summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Higher canvases draw over lower ones and get pointer presses first.</summary>
+    public int SortOrder { get; set; }
+}
+
+/// <summary>A filled rectangle, optionally rounded, textured or outlined.</summary>
+public class Panel : UiElement
+{
+    public Rgba Color { get; set; } = new(0, 0, 0, 160);
+    public Texture? Image { get; set; }
+    public float CornerRadius { get; set; }
+    public Rgba? Outline { get; set; }
+}
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>A line or block of text.</summary>
+public sealed class Label : UiElement
+{
+    public string Text { get; set; } = "";
+    /// <summary>Font size in reference pixels.</summary>
+    public float FontSize { get; set; } = 24;
+    public Rgba Color { get; set; } = Rgba.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    /// <summary>Wrap long text inside the element's width.</summary>
+    public bool Wrap { get; set; }
+}
+
+/// <summary>A horizontal bar from <see cref="Min"/> to <see cref="Max"/>.</summary>
+public sealed class Slider : UiElement
+{
+    public float Min { get; set; }
+    public float Max { get; set; } = 1;
+    public float Value { get; set; }
+    public Rgba Fill { get; set; } = Rgba.Hex(0x6cc04a);
+    public Rgba Back { get; set; } = new(0, 0, 0, 140);
+}

@@ -44,6 +44,9 @@ public sealed class Engine
     public SettingsStore Settings { get; }
     public AppServices App { get; }
 
+    /// <summary>The advert service; it lives as long as the engine.</summary>
+    public Furrow.Platform.Ads.AdvertService Ads { get; } = new();
+
     /// <summary>Objects here outlive scene loads (the advert service).</summary>
     public GameScene Persistent { get; }
 
@@ -143,6 +146,7 @@ public sealed class Engine
         scene?.LateUpdate();
 
         Audio.Update(Time.UnscaledDeltaTime);
+        Ads.Update(Time.UnscaledDeltaTime);
 
         Persistent.ApplyDestroys();
         scene?.ApplyDestroys();

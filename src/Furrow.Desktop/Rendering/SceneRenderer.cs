@@ -44,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls => _drawer.DrawCalls;
     public long Vertices => _drawer.Vertices;
     public bool ShaderValid => _drawer.Shader.IsValid;
+    public TextureCache Textures => _drawer.Textures;
 
     public void Draw(GameScene? scene, float seconds)
     {

@@ -17,7 +17,12 @@ public class HitTestTests
         var overlayButton = f.Button(overlay, "OverlayButton", 300, 300);
         f.Button(low, "LowButton2", 300, 300);
 
+        var banner = f.Canvas("Banner", sortOrder: 0, scene: f.Engine.Persistent);
+        var bannerButton = f.Button(banner, "BannerButton", 600, 600);
+        f.Button(low, "LowButton3", 600, 600);   // same sort order, created later, but in the active scene
+
         Assert.Same(topButton, f.Ui.HitTest(new Vector2(150, 120)));
+        Assert.Same(bannerButton, f.Ui.HitTest(new Vector2(650, 620)));
         Assert.Same(overlayButton, f.Ui.HitTest(new Vector2(350, 320)));
     }
 

@@ -232,11 +232,14 @@ public class PointerRoutingTests
         f.Engine.Input.MousePosition = new Vector2(60, 110);
         for (int i = 0; i < 10; i++) { f.Pointer(PointerPhase.Move, 100 + i, 400, id: 0); f.Step(); }
 
+        var draw = new List<UiElement>();
+        f.Ui.CollectDrawList(draw);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {
             f.Pointer(PointerPhase.Move, 100 + i, 400, id: 0);
             f.Engine.Ui.Dispatch();
+            f.Ui.CollectDrawList(draw);
         }
         long after = GC.GetAllocatedBytesForCurrentThread();
         Assert.Equal(0, after - before);

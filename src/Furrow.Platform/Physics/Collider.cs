@@ -11,8 +11,19 @@ namespace Furrow.Platform.Physics;
 public abstract class Collider : Component
 {
     private Vector3 _center;
+    private bool _isTrigger;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // Triggers and solid colliders are filed apart; move it at the next step.
+            if (Registered) Scene.Physics.OnColliderActivity(this);
+        }
+    }
 
     /// <summary>Centre in the object's local space.</summary>
     public Vector3 Center
@@ -31,6 +42,8 @@ public abstract class Collider : Component
     /// <summary>Body the world filed this collider under (null while static or not filed).</summary>
     internal PhysicsBody? Body;
     internal ColliderSlot Slot;
+    /// <summary>Which static grid holds it: the trigger grid or the solid one.</summary>
+    internal bool FiledAsTrigger;
     /// <summary>Index in the list of the slot, for removal by swapping.</summary>
     internal int SlotIndex;
     internal WorldShape Shape;

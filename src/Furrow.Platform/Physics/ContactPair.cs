@@ -1,8 +1,8 @@
 namespace Furrow.Platform.Physics;
 
 /// <summary>
-/// Two colliders in contact, the lower id first. Equal pairs are the same two colliders, whatever
-/// <see cref="IsTrigger"/> says: the kind is kept from the step the contact began.
+/// Two colliders in contact, the lower id first, and whether it is a trigger contact. A wall made a trigger while
+/// a body touches it ends the collision and begins a trigger contact (an entry).
 /// </summary>
 internal readonly struct ContactPair : IEquatable<ContactPair>
 {
@@ -20,9 +20,9 @@ internal readonly struct ContactPair : IEquatable<ContactPair>
 
     public bool Involves(Collider c) => ReferenceEquals(A, c) || ReferenceEquals(B, c);
 
-    public bool Equals(ContactPair other) => A.Id == other.A.Id && B.Id == other.B.Id;
+    public bool Equals(ContactPair other) => A.Id == other.A.Id && B.Id == other.B.Id && IsTrigger == other.IsTrigger;
     public override bool Equals(object? obj) => obj is ContactPair p && Equals(p);
-    public override int GetHashCode() => HashCode.Combine(A.Id, B.Id);
+    public override int GetHashCode() => HashCode.Combine(A.Id, B.Id, IsTrigger);
 }
 
 internal enum ContactKind : byte

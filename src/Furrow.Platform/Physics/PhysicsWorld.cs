@@ -23,7 +23,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Collider> _bodyColliders = new();
-    private readonly StaticGrid _grid = new(8f);
+    // Bodies are pushed out of solid colliders only, so the trigger tiles are kept apart from them.
+    private readonly StaticGrid _solids = new(8f);
+    private readonly StaticGrid _triggers = new(8f);
     private readonly List<Collider> _placementQueue = new();
     private readonly HashSet<SceneObject> _moved = new();
     private readonly List<Collider> _candidates = new();
@@ -40,15 +42,16 @@ public sealed class PhysicsWorld
     /// <summary>Edge length of the static grid's cells in world units.</summary>
     public float CellSize
     {
-        get => _grid.CellSize;
+        get => _solids.CellSize;
         set
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "A cell size is positive.");
-            _grid.Rebuild(value);
+            _solids.Rebuild(value);
+            _triggers.Rebuild(value);
         }
     }
 
-    public int StaticColliderCount => _grid.Count;
+    public int StaticColliderCount => _solids.Count + _triggers.Count;
     public int BodyColliderCount => _bodyColliders.Count;
 
     /// <summary>Pairs of colliders in contact as of the last physics step.</summary>
@@ -105,7 +108,8 @@ public sealed class PhysicsWorld
         _colliders.Clear();
         _bodies.Clear();
         _bodyColliders.Clear();
-        _grid.Clear();
+        _solids.Clear();
+        _triggers.Clear();
         _placementQueue.Clear();
         _moved.Clear();
         _contacts.Clear();
@@ -163,13 +167,13 @@ public sealed class PhysicsWorld
         var want = !c.TakesPart ? ColliderSlot.None : body is null ? ColliderSlot.Static : ColliderSlot.Body;
         if (c.Slot == ColliderSlot.Static)
         {
-            if (want == ColliderSlot.Static)
+            if (want == ColliderSlot.Static && c.FiledAsTrigger == c.IsTrigger)
             {
                 c.Shape = WorldShape.Of(c);
-                _grid.Refile(c);
+                GridOf(c).Refile(c);
                 return;
             }
-            _grid.Remove(c);
+            GridOf(c).Remove(c);
         }
         else if (c.Slot == ColliderSlot.Body)
         {
@@ -182,7 +186,8 @@ public sealed class PhysicsWorld
         c.Shape = WorldShape.Of(c);
         if (want == ColliderSlot.Static)
         {
-            _grid.Add(c);
+            c.FiledAsTrigger = c.IsTrigger;
+            GridOf(c).Add(c);
         }
         else
         {
@@ -191,6 +196,8 @@ public sealed class PhysicsWorld
             body!.Colliders.Add(c);
         }
     }
+
+    private StaticGrid GridOf(Collider c) => c.FiledAsTrigger ? _triggers : _solids;
 
     private void RemoveBodyCollider(Collider c)
     {
@@ -213,7 +220,7 @@ public sealed class PhysicsWorld
                 if (components[i] is Collider { Slot: ColliderSlot.Static } c)
                 {
                     c.Shape = WorldShape.Of(c);
-                    _grid.Refile(c);
+                    GridOf(c).Refile(c);
                 }
             }
         }
@@ -271,7 +278,7 @@ public sealed class PhysicsWorld
                 var c = colliders[i];
                 if (c.IsTrigger) continue;
                 _candidates.Clear();
-                _grid.Query(c.Shape.Min.X, c.Shape.Min.Y, c.Shape.Max.X, c.Shape.Max.Y, _candidates);
+                _solids.Query(c.Shape.Min.X, c.Shape.Min.Y, c.Shape.Max.X, c.Shape.Max.Y, _candidates);
                 for (int j = 0; j < _candidates.Count; j++) Deepest(c, _candidates[j], ref bestDepth, ref bestNormal);
                 for (int j = 0; j < _bodyColliders.Count; j++)
                 {
@@ -311,7 +318,9 @@ public sealed class PhysicsWorld
             var c = _bodyColliders[i];
             ref readonly var s = ref c.Shape;
             _candidates.Clear();
-            _grid.Query(s.Min.X - ContactSkin, s.Min.Y - ContactSkin, s.Max.X + ContactSkin, s.Max.Y + ContactSkin, _candidates);
+            float minX = s.Min.X - ContactSkin, minZ = s.Min.Y - ContactSkin, maxX = s.Max.X + ContactSkin, maxZ = s.Max.Y + ContactSkin;
+            _solids.Query(minX, minZ, maxX, maxZ, _candidates);
+            _triggers.Query(minX, minZ, maxX, maxZ, _candidates);
             for (int j = 0; j < _candidates.Count; j++) { TestPair(c, _candidates[j]); tests++; }
             for (int j = i + 1; j < _bodyColliders.Count; j++)
             {
@@ -389,7 +398,10 @@ public sealed class PhysicsWorld
         var end = origin + dir * reach;
 
         _candidates.Clear();
-        _grid.Query(MathF.Min(origin.X, end.X), MathF.Min(origin.Z, end.Z), MathF.Max(origin.X, end.X), MathF.Max(origin.Z, end.Z), _candidates);
+        float minX = MathF.Min(origin.X, end.X), minZ = MathF.Min(origin.Z, end.Z);
+        float maxX = MathF.Max(origin.X, end.X), maxZ = MathF.Max(origin.Z, end.Z);
+        _solids.Query(minX, minZ, maxX, maxZ, _candidates);
+        if (includeTriggers) _triggers.Query(minX, minZ, maxX, maxZ, _candidates);
         float best = maxDistance;
         bool found = false;
         for (int i = 0; i < _candidates.Count; i++)

@@ -116,4 +116,22 @@ public class BodyMotionTests
         var p = f.Find("walker").Position;
         Assert.True(p.X < -0.5f, $"walker at {p}");
     }
+
+    [Fact]
+    public void A_wall_made_a_trigger_at_run_time_lets_the_body_through()
+    {
+        var f = new PhysicsFixture(s =>
+        {
+            Car(s, "car", new Vector3(0, 0, -3), kinematic: false).Velocity = new Vector3(0, 0, 6);
+            Box(s, "gate", new Vector3(0, 0, 2), new Vector3(10, 3, 1));
+        });
+        f.Step(60);
+        Assert.Equal(new[] { "hit gate" }, f.Log("car").Events);
+
+        f.Find("gate").Require<BoxCollider>().IsTrigger = true;
+        f.Find("car").Require<PhysicsBody>().Velocity = new Vector3(0, 0, 6);
+        f.Step(60);
+        Assert.True(f.Find("car").Position.Z > 5f);
+        Assert.Equal(new[] { "hit gate", "enter gate", "exit gate" }, f.Log("car").Events);
+    }
 }

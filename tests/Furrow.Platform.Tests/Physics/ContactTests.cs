@@ -255,4 +255,34 @@ public class ContactTests
         Assert.Equal(0, f.Scene.Physics.StaticColliderCount);
         Assert.Equal(0, f.Scene.Physics.ContactCount);
     }
+
+    public enum Shape { Box, Sphere, Capsule }
+
+    /// <summary>A unit kinematic box car beside a trigger of each shape, all of radius or half width 1.</summary>
+    [Theory]
+    [InlineData(Shape.Box, 1.45f, true)]
+    [InlineData(Shape.Box, 1.55f, false)]
+    [InlineData(Shape.Sphere, 1.45f, true)]
+    [InlineData(Shape.Sphere, 1.55f, false)]
+    [InlineData(Shape.Capsule, 1.45f, true)]
+    [InlineData(Shape.Capsule, 1.55f, false)]
+    public void Each_shape_overlaps_by_its_footprint(Shape shape, float gap, bool overlaps)
+    {
+        var f = new PhysicsFixture(s =>
+        {
+            Car(s, "car", Far);
+            var zone = s.Create("zone");
+            Collider c = shape switch
+            {
+                Shape.Box => new BoxCollider { Size = new Vector3(2, 2, 2) },
+                Shape.Sphere => new SphereCollider { Radius = 1 },
+                _ => new CapsuleCollider { Radius = 1, Height = 2 },
+            };
+            c.IsTrigger = true;
+            zone.Add(c);
+        });
+        f.Find("car").Position = new Vector3(gap, 0, 0);
+        f.Step();
+        Assert.Equal(overlaps, f.Log("car").Events.Contains("enter zone"));
+    }
 }

@@ -63,7 +63,7 @@ internal sealed class GameWindow
 
             Raylib.BeginDrawing();
             scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
-            ui.Draw(engine, width, height);
+            ui.Draw(engine);
             frame++;
             bool last = _options.Frames is { } frames && frame >= frames;
             if (last && _options.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);

@@ -37,6 +37,8 @@ internal sealed class DesktopInput
         (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
     };
 
+    private readonly TriggerMapper _leftTrigger = new();
+    private readonly TriggerMapper _rightTrigger = new();
     private bool _mouseDown;
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _hadFocus = true;
@@ -58,16 +60,16 @@ internal sealed class DesktopInput
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             _mouseDown = true;
-            ui.QueuePointer(new PointerEvent(-1, mouse, PointerPhase.Down));
+            ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Down));
         }
         else if (mouse != _lastMouse)
         {
-            ui.QueuePointer(new PointerEvent(-1, mouse, PointerPhase.Move));
+            ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Move));
         }
         if (_mouseDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             _mouseDown = false;
-            ui.QueuePointer(new PointerEvent(-1, mouse, PointerPhase.Up));
+            ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Up));
         }
         _lastMouse = mouse;
         input.ClearTouches();
@@ -76,13 +78,15 @@ internal sealed class DesktopInput
         PollPad(input);
     }
 
-    private static void PollPad(InputState input)
+    private void PollPad(InputState input)
     {
         const int pad = 0;
         bool connected = Raylib.IsGamepadAvailable(pad);
         input.PadConnected = connected;
         if (!connected)
         {
+            _leftTrigger.Reset();
+            _rightTrigger.Reset();
             for (int i = 0; i < (int)PadAxis.Count; i++) input.SetPadAxis((PadAxis)i, 0f);
             foreach (var (button, _) in Buttons) input.SetPadButton(button, false);
             return;
@@ -92,8 +96,8 @@ internal sealed class DesktopInput
         input.SetPadAxis(PadAxis.LeftY, Stick(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
         input.SetPadAxis(PadAxis.RightX, Stick(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)));
         input.SetPadAxis(PadAxis.RightY, Stick(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)));
-        input.SetPadAxis(PadAxis.LeftTrigger, PadAxes.Trigger(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger)));
-        input.SetPadAxis(PadAxis.RightTrigger, PadAxes.Trigger(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger)));
+        input.SetPadAxis(PadAxis.LeftTrigger, _leftTrigger.Map(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger)));
+        input.SetPadAxis(PadAxis.RightTrigger, _rightTrigger.Map(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger)));
     }
 
     private static float Stick(float raw) => PadAxes.Stick(raw, DeadZone);

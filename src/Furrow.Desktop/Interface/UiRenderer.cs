@@ -16,13 +16,10 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly UiFont _font;
     private readonly TextureCache _textures;
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _sorted = new();
+    private readonly List<UiElement> _elements = new();
     private readonly Dictionary<Label, WrappedText> _wrapped = new();
     private GameScene? _scene;
-    private int _componentCount = -1;
-    private int _persistentCount = -1;
-    private UiViewport _view;
+    private UiSystem _ui = null!;
 
     private sealed class WrappedText
     {
@@ -37,50 +34,17 @@ internal sealed class UiRenderer : IDisposable
         _textures = textures;
     }
 
-    public void Draw(Engine engine, int width, int height)
+    public void Draw(Engine engine)
     {
-        _view = UiViewport.For(width, height);
-        Refresh(engine);
-        _sorted.Clear();
-        foreach (var c in _canvases)
+        _ui = engine.Ui;
+        if (engine.ActiveScene != _scene)
         {
-            if (!c.IsActiveAndEnabled) continue;
-            int at = _sorted.Count;
-            while (at > 0 && _sorted[at - 1].SortOrder > c.SortOrder) at--;
-            _sorted.Insert(at, c);
+            _scene = engine.ActiveScene;
+            _wrapped.Clear();
         }
-        foreach (var c in _sorted) DrawObject(c.Owner);
-    }
-
-    private void Refresh(Engine engine)
-    {
-        var scene = engine.ActiveScene;
-        int count = scene?.AllComponents.Count ?? 0;
-        int persistent = engine.Persistent.AllComponents.Count;
-        if (scene == _scene && count == _componentCount && persistent == _persistentCount) return;
-        _scene = scene;
-        _componentCount = count;
-        _persistentCount = persistent;
-        _canvases.Clear();
-        _wrapped.Clear();
-        Collect(engine.Persistent);
-        if (scene is not null) Collect(scene);
-    }
-
-    private void Collect(GameScene scene)
-    {
-        var all = scene.AllComponents;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i] is Canvas c && !c.IsDestroyed) _canvases.Add(c);
-    }
-
-    private void DrawObject(SceneObject o)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var components = o.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is UiElement e && e.IsActiveAndEnabled) DrawElement(e);
-        for (int i = 0; i < o.ChildCount; i++) DrawObject(o.GetChild(i));
+        _ui.CollectDrawList(_elements);
+        for (int i = 0; i < _elements.Count; i++) DrawElement(_elements[i]);
+        _elements.Clear();
     }
 
     private void DrawElement(UiElement e)
@@ -97,9 +61,11 @@ internal sealed class UiRenderer : IDisposable
 
     private Rectangle ToWindow(UiRect rect)
     {
-        var p = _view.ToWindow(new Vector2(rect.X, rect.Y));
-        return new Rectangle(p.X, p.Y, rect.Width * _view.Scale, rect.Height * _view.Scale);
+        var r = _ui.ToWindow(rect);
+        return new Rectangle(r.X, r.Y, r.Width, r.Height);
     }
+
+    private float Scale => _ui.Scale;
 
     private void DrawPanel(Panel p, Rectangle r, Rgba color)
     {
@@ -115,7 +81,7 @@ internal sealed class UiRenderer : IDisposable
         }
         if (p.Outline is { } outline)
         {
-            float thick = MathF.Max(1f, 2f * _view.Scale);
+            float thick = MathF.Max(1f, 2f * Scale);
             if (p.CornerRadius > 0) Raylib.DrawRectangleRoundedLinesEx(r, Roundness(p.CornerRadius, r), 6, thick, SceneRenderer.ToColor(outline));
             else Raylib.DrawRectangleLinesEx(r, thick, SceneRenderer.ToColor(outline));
         }
@@ -124,7 +90,7 @@ internal sealed class UiRenderer : IDisposable
     private float Roundness(float radius, Rectangle r)
     {
         float shorter = MathF.Max(1f, MathF.Min(r.Width, r.Height));
-        return Math.Clamp(radius * _view.Scale * 2f / shorter, 0f, 1f);
+        return Math.Clamp(radius * Scale * 2f / shorter, 0f, 1f);
     }
 
     private void DrawButton(Button b, Rectangle r)
@@ -135,10 +101,10 @@ internal sealed class UiRenderer : IDisposable
         else if (b.Hovered) color = Rgba.Lerp(color, Rgba.White.WithAlpha(color.A), 0.25f);
         DrawPanel(b, r, color);
         if (b.Focused || (b.Hovered && b.Interactable))
-            Raylib.DrawRectangleRoundedLinesEx(r, Roundness(MathF.Max(b.CornerRadius, 4f), r), 6, MathF.Max(1f, 3f * _view.Scale), new Color(255, 255, 255, 200));
+            Raylib.DrawRectangleRoundedLinesEx(r, Roundness(MathF.Max(b.CornerRadius, 4f), r), 6, MathF.Max(1f, 3f * Scale), new Color(255, 255, 255, 200));
         if (b.Caption.Length > 0)
         {
-            float size = b.FontSize * _view.Scale;
+            float size = b.FontSize * Scale;
             var text = _font.Measure(b.Caption, size);
             var at = new Vector2(r.X + (r.Width - text.X) / 2f, r.Y + (r.Height - text.Y) / 2f);
             var tc = b.Interactable ? b.TextColor : b.TextColor.Scale(0.7f);
@@ -161,7 +127,7 @@ internal sealed class UiRenderer : IDisposable
     private void DrawLabel(Label l, Rectangle r)
     {
         if (l.Text.Length == 0) return;
-        float size = l.FontSize * _view.Scale;
+        float size = l.FontSize * Scale;
         var color = SceneRenderer.ToColor(l.Color);
         if (!l.Wrap)
         {

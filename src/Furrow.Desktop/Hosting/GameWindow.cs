@@ -36,13 +36,13 @@ internal sealed class GameWindow
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetTargetFPS(_options.Frames is null ? 60 : 0);
 
-        using var audio = new RaylibAudioOutput(Log);
+        var audio = new RaylibAudioOutput(Log);
         var session = createSession(audio);
         var engine = session.Engine;
         engine.Log.Sink ??= (level, text) => Console.Error.WriteLine($"[{level}] {text}");
-        using var scene = new SceneRenderer();
+        var scene = new SceneRenderer();
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
-        using var ui = new UiRenderer(Log, scene.Textures);
+        var ui = new UiRenderer(Log, scene.Textures);
         var input = new DesktopInput();
         if (_options.Fullscreen) ToggleFullscreen();
 
@@ -79,6 +79,10 @@ internal sealed class GameWindow
                               $"({frame / Math.Max(workSeconds, 1e-9):F0} fps possible); last frame {scene.DrawCalls} draws, {scene.Vertices} vertices");
         }
         engine.Settings.Save();
+        // GPU and sound resources go before the window and its GL context do.
+        ui.Dispose();
+        scene.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }

@@ -14,15 +14,15 @@ public static class LaunchParser
     public static LaunchRequest Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var level = new Option<int?>("--level") { Description = $"Open level N (0-{MaxLevel}) through the menu." };
-        level.Validators.Add(r => Range(r, r.GetValueOrDefault<int?>(), 0, MaxLevel, "--level"));
+        level.Validators.Add(r => Range(r, 0, MaxLevel, "--level"));
         var settings = new Option<string?>("--settings") { Description = "Settings file to read and save progress in." };
         settings.AcceptLegalFilePathsOnly();
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen." };
         var width = new Option<int?>("--width") { Description = "Window width in pixels (320-7680)." };
-        width.Validators.Add(r => Range(r, r.GetValueOrDefault<int?>(), 320, 7680, "--width"));
+        width.Validators.Add(r => Range(r, 320, 7680, "--width"));
         var height = new Option<int?>("--height") { Description = "Window height in pixels (240-4320)." };
-        height.Validators.Add(r => Range(r, r.GetValueOrDefault<int?>(), 240, 4320, "--height"));
+        height.Validators.Add(r => Range(r, 240, 4320, "--height"));
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window to this PNG file, then exit." };
         screenshot.AcceptLegalFilePathsOnly();
@@ -33,7 +33,7 @@ public static class LaunchParser
                 r.AddError($"--screenshot must name a .png file, not '{path}'.");
         });
         var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot or exit." };
-        frames.Validators.Add(r => Range(r, r.GetValueOrDefault<int?>(), 1, 1_000_000, "--frames"));
+        frames.Validators.Add(r => Range(r, 1, 1_000_000, "--frames"));
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advert banners." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game drive itself." };
         var demo = new Option<bool>("--demo") { Description = "Show the look-book scene of every shape and control." };
@@ -85,8 +85,10 @@ public static class LaunchParser
         return LaunchRequest.Run(options);
     }
 
-    private static void Range(OptionResult r, int? value, int min, int max, string name)
+    /// <summary>A number outside [min, max] is an error; a token that is no number is reported by the parser itself.</summary>
+    private static void Range(OptionResult r, int min, int max, string name)
     {
-        if (value is { } v && (v < min || v > max)) r.AddError($"{name} must be between {min} and {max}, not {v}.");
+        if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int v) && (v < min || v > max))
+            r.AddError($"{name} must be between {min} and {max}, not {v}.");
     }
 }

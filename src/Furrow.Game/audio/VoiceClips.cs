@@ -1,0 +1,43 @@
+using Furrow.Platform.Audio;
+using Furrow.Platform.Services;
+
+namespace Furrow.Game.Audio;
+
+/// <summary>
+/// The recorded voice lines under content/audio/voice beside the game. A missing or unreadable file gives the
+/// soft prompt tone instead, so the game runs without the recordings.
+/// </summary>
+public static class VoiceClips
+{
+    public const string Instruction = "instruction";
+    public const string CheckPostAhead = "checkpost_ahead";
+    public const string CheckPostClear = "checkpost_clear";
+    public const string AfterBoarding = "after_boarding";
+
+    private static readonly Dictionary<string, AudioClip> Loaded = new(StringComparer.Ordinal);
+
+    /// <summary>Where the voice files live: content/audio/voice beside the game's assemblies.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "audio", "voice");
+
+    /// <summary>The line <paramref name="name"/> (one of the constants above), read once and kept.</summary>
+    public static AudioClip Get(string name, EngineLog log)
+    {
+        if (Loaded.TryGetValue(name, out var clip)) return clip;
+        clip = Load(Path.Combine(Folder, name + ".wav"), name, log) ?? ToneSynth.Prompt;
+        Loaded[name] = clip;
+        return clip;
+    }
+
+    private static AudioClip? Load(string path, string name, EngineLog log)
+    {
+        if (!File.Exists(path))
+        {
+            log.Info($"voice line '{name}' not found; using the prompt tone");
+            return null;
+        }
+        // Until the platform's WAV reader is on main, the game reads its own small files itself.
+        var clip = PcmWavReader.TryRead(path, name);
+        if (clip is null) log.Warning($"voice line '{name}' could not be read; using the prompt tone");
+        return clip;
+    }
+}

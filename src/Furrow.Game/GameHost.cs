@@ -28,13 +28,17 @@ public sealed class GameHost
     public HeadlessHost Host { get; }
 
     /// <summary>
-    /// Launches the game: the progress store at <paramref name="settingsPath"/> (null: the default place, or
-    /// memory only), the scenes registered and the menu loaded.
+    /// Launches the game with the progress store at <paramref name="settingsPath"/> (null: the user's
+    /// configuration folder), the scenes registered and the menu loaded.
     /// </summary>
-    public static GameHost Create(string? settingsPath, IAudioOutput? audio = null)
+    public static GameHost Create(string? settingsPath, IAudioOutput? audio = null) =>
+        CreateWith(SettingsStore.Open(settingsPath, null), audio);
+
+    /// <summary>Launches the game over a given store (tests use one kept in memory).</summary>
+    public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null)
     {
         ResetLaunchState();
-        var engine = new Engine(OpenSettings(settingsPath), audio);
+        var engine = new Engine(settings, audio);
         RegisterScenes(engine);
         engine.LoadSceneNow(SceneNames.Menu);
         return new GameHost(engine);
@@ -45,13 +49,6 @@ public sealed class GameHost
         engine.Scenes.Register(SceneNames.Menu, SceneNames.MenuIndex, MenuScene.Build);
         MissionScene.Register(engine);
         engine.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, CutScene.Build);
-    }
-
-    // The file-backed store arrives with the settings work; this is its one call site.
-    private static SettingsStore OpenSettings(string? path)
-    {
-        _ = path;
-        return SettingsStore.InMemory();
     }
 
     public void Step(float dt) => Host.Step(dt);

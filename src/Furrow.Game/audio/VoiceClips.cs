@@ -1,3 +1,4 @@
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Services;
 
@@ -16,8 +17,8 @@ public static class VoiceClips
 
     private static readonly Dictionary<string, AudioClip> Loaded = new(StringComparer.Ordinal);
 
-    /// <summary>Where the voice files live: content/audio/voice beside the game's assemblies.</summary>
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "audio", "voice");
+    /// <summary>Where the voice files live: content/audio/voice.</summary>
+    public static string Folder => Path.Combine(ContentPaths.Root, "audio", "voice");
 
     /// <summary>The line <paramref name="name"/> (one of the constants above), read once and kept.</summary>
     public static AudioClip Get(string name, EngineLog log)
@@ -30,14 +31,8 @@ public static class VoiceClips
 
     private static AudioClip? Load(string path, string name, EngineLog log)
     {
-        if (!File.Exists(path))
-        {
-            log.Info($"voice line '{name}' not found; using the prompt tone");
-            return null;
-        }
-        // Until the platform's WAV reader is on main, the game reads its own small files itself.
-        var clip = PcmWavReader.TryRead(path, name);
-        if (clip is null) log.Warning($"voice line '{name}' could not be read; using the prompt tone");
+        var clip = WavFile.TryLoad(path, log);
+        if (clip is null) log.Info($"voice line '{name}' stands in as the prompt tone");
         return clip;
     }
 }

@@ -10,7 +10,7 @@ public readonly record struct RoutePoint(string Tag, Vector3 Position);
 /// theirs at set-up), the vehicle and player start points and the checkpoint route. The world builder will
 /// read these from data files; until then <see cref="MissionSceneLevels.For"/> is the one place they come from.
 /// </summary>
-public sealed record LevelLayout(
+public sealed record MissionLevelLayout(
     int Level,
     int SceneVehicle,
     Vector3 VehicleStart,
@@ -42,12 +42,12 @@ public static class MissionSceneLevels
     private static readonly Vector3 FarYard = new(-30, 0, 0);
     private static readonly Vector3 Road = new(0, 0, -60);
 
-    public static LevelLayout For(int level)
+    public static MissionLevelLayout For(int level)
     {
         bool farField = level is >= 6 and <= 10;
         Vector3 start = farField ? FarYard : level >= 12 ? Road : FarmYard;
         Vector3? player = level is 15 or 17 or 21 or 23 ? start + new Vector3(-12, 0, -8) : null;
-        return new LevelLayout(level, SceneVehicleFor(level), start, 0f, player, 45f, RouteFor(level, start));
+        return new MissionLevelLayout(level, SceneVehicleFor(level), start, 0f, player, 45f, RouteFor(level, start));
     }
 
     private static int SceneVehicleFor(int level) => level switch

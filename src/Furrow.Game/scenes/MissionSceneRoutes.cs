@@ -30,7 +30,7 @@ public static partial class MissionScene
         manager.Add(new MyPathManager { CheckPointManage = routes });
     }
 
-    private static Vector3? FindPickUp(LevelLayout layout)
+    private static Vector3? FindPickUp(MissionLevelLayout layout)
     {
         foreach (var p in layout.Route)
             if (p.Tag == "MainPickUp") return p.Position;

@@ -23,7 +23,7 @@ public static partial class MissionScene
     }
 
     /// <summary>One hidden content root per level, each holding that level's start points and route.</summary>
-    private static SceneObject[] BuildLevelRoots(GameScene scene, LevelLayout chosen)
+    private static SceneObject[] BuildLevelRoots(GameScene scene, MissionLevelLayout chosen)
     {
         var container = scene.Create("Levels");
         var roots = new SceneObject[MissionSceneLevels.LevelCount];

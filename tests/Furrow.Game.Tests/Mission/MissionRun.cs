@@ -1,5 +1,6 @@
 using Furrow.Game.Mission;
 using Furrow.Platform;
+using Furrow.Platform.Settings;
 
 namespace Furrow.Game.Tests.Mission;
 
@@ -15,7 +16,7 @@ internal sealed class MissionRun
     /// <summary>Opens <paramref name="level"/>'s mission, after optionally seeding the progress store.</summary>
     public static MissionRun Open(int level, Action<GameHost>? seed = null)
     {
-        var game = GameHost.Create(null);
+        var game = GameHost.CreateWith(SettingsStore.InMemory());
         seed?.Invoke(game);
         game.OpenMission(level);
         game.Step(1f / 60f);

@@ -24,15 +24,17 @@ public static class VoiceClips
     public static AudioClip Get(string name, EngineLog log)
     {
         if (Loaded.TryGetValue(name, out var clip)) return clip;
-        clip = Load(Path.Combine(Folder, name + ".wav"), name, log) ?? ToneSynth.Prompt;
+        clip = Load(Folder, name, log);
         Loaded[name] = clip;
         return clip;
     }
 
-    private static AudioClip? Load(string path, string name, EngineLog log)
+    /// <summary>Reads <paramref name="name"/>.wav from <paramref name="folder"/>, or gives the prompt tone.</summary>
+    internal static AudioClip Load(string folder, string name, EngineLog log)
     {
-        var clip = WavFile.TryLoad(path, log);
-        if (clip is null) log.Info($"voice line '{name}' stands in as the prompt tone");
-        return clip;
+        var clip = WavFile.TryLoad(Path.Combine(folder, name + ".wav"), log);
+        if (clip is not null) return clip;
+        log.Info($"voice line '{name}' stands in as the prompt tone");
+        return ToneSynth.Prompt;
     }
 }

@@ -42,13 +42,15 @@ public class LevelFileTests
     [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [] }", "route", "at least one checkpoint")]
     [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Chek\", \"at\": [0,0] } ] }", "route[0].tag", "unknown tag \"Chek\"")]
     [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ] }", "start", "StartingPoint")]
-    [InlineData("{ \"level\": 15, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ] }", "playerStart", "PlayerStartingPoint")]
+    [InlineData("{ \"level\": 15, \"title\": \"t\", \"instruction\": \"i\", \"vehicle\": \"Tractor\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ] }", "playerStart", "PlayerStartingPoint")]
     [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"MainPickUp\", \"at\": [0,0] } ] }", "pickUpPoint", "PP point")]
     [InlineData("{ \"level\": 30, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [] }", "level", "not a level number")]
     [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,\"x\"], \"route\": [] }", "start[1]", "expected a number")]
     [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ], \"waiting\": [ { \"item\": 40, \"at\": [0,0] } ] }", "waiting[0].item", "not a waiting copy")]
     [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ], \"hazards\": [ { \"kind\": \"People\", \"at\": [0,0], \"path\": [[1,1]] } ] }", "hazards[0].path", "at least two points")]
     [InlineData("{ \"level\": 3, \"title\": ", "line 1", "not valid JSON")]
+    [InlineData("{ \"level\": 14, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [] }", "vehicle", "which vehicle")]
+    [InlineData("{ \"level\": 14, \"title\": \"t\", \"instruction\": \"i\", \"vehicle\": \"Boat\", \"start\": [0,0], \"route\": [] }", "vehicle", "unknown vehicle")]
     public void A_broken_level_file_is_refused_naming_the_file_and_the_entry(string json, string entry, string problem)
     {
         var ex = Assert.Throws<LayoutException>(() => LevelFile.Parse(json, "level-03.json"));

@@ -15,7 +15,9 @@ public static class Program
             (request.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(request.Message);
             return request.ExitCode;
         }
-        Func<IAudioOutput?, IGameSession> create = audio => new LookBookSession(null, audio);
+        Func<IAudioOutput?, IGameSession> create = options.Demo
+            ? audio => new LookBookSession(null, audio)
+            : audio => new GameHostSession(options.SettingsPath, audio, options.Level);
         if (options.Headless) return RunHeadless(options, create(null));
         return new GameWindow(options).Run(create);
     }

@@ -61,7 +61,7 @@ public sealed class LookBookSession : IGameSession
                 tile.Add(new MeshRenderer((x + z) % 3 == 0 ? meadow : ploughed, tileParts) { Hint = RenderHint.Static });
                 var sprout = scene.Create("Crop", tile);
                 sprout.Add(new MeshRenderer(crop, cropParts) { Hint = RenderHint.Static });
-                sprout.SetActive(z % 2 == 0);
+                sprout.SetActive(x < 10);
             }
         field.Add(new TileCycler(ploughed, meadow));
 

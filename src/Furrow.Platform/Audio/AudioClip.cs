@@ -17,5 +17,9 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => SampleRate > 0 ? Samples.Length / (float)SampleRate : 0f;
 
+    /// <summary>A silent clip of <paramref name="seconds"/>, for tests and for content whose recording is missing.</summary>
+    public static AudioClip Silence(string name, float seconds, int sampleRate = 1000) =>
+        new(name, new float[Math.Max(0, (int)MathF.Round(seconds * sampleRate))], sampleRate);
+
     public override string ToString() => Name;
 }

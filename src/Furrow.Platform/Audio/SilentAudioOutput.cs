@@ -1,14 +1,84 @@
 namespace Furrow.Platform.Audio;
 
-/// <summary>Plays nothing and records what would have sounded, so tests can read it.</summary>
+/// <summary>
+/// Plays nothing and records what would have sounded, so tests can read it: every play, pause, resume and stop
+/// in <see cref="Records"/> (and as text in <see cref="Events"/>: "play L1", "pause L1", "resume L1", "stop L1"),
+/// and the current state of each sounding voice. Volume and pitch changes update the voice state only, so a
+/// long run does not grow the record every frame.
+/// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
+    private readonly Dictionary<int, SilentVoice> _voices = new();
+    private readonly List<AudioEvent> _records = new();
+
+    public IReadOnlyList<AudioEvent> Records => _records;
+
     public List<string> Events { get; } = new();
 
-    public void Play(int voice, AudioClip clip, bool loop, float volume, float pitch) => Events.Add($"play {clip.Name}");
-    public void Pause(int voice) => Events.Add($"pause {voice}");
-    public void Resume(int voice) => Events.Add($"resume {voice}");
-    public void Stop(int voice) => Events.Add($"stop {voice}");
-    public void SetVolume(int voice, float volume) { }
-    public void SetPitch(int voice, float pitch) { }
+    /// <summary>Voices started and not yet stopped (paused ones included).</summary>
+    public int VoiceCount => _voices.Count;
+
+    public bool TryGetVoice(int voice, out SilentVoice state) => _voices.TryGetValue(voice, out state);
+
+    public void Clear()
+    {
+        _records.Clear();
+        Events.Clear();
+    }
+
+    public void Play(int voice, AudioClip clip, bool loop, float volume, float pitch)
+    {
+        _voices[voice] = new SilentVoice(clip, loop, volume, pitch, Paused: false);
+        Record(AudioEventKind.Play, voice);
+    }
+
+    public void Pause(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { Paused = true };
+        Record(AudioEventKind.Pause, voice);
+    }
+
+    public void Resume(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { Paused = false };
+        Record(AudioEventKind.Resume, voice);
+    }
+
+    public void Stop(int voice)
+    {
+        Record(AudioEventKind.Stop, voice);
+        _voices.Remove(voice);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { Volume = volume };
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { Pitch = pitch };
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { Loop = loop };
+    }
+
+    private void Record(AudioEventKind kind, int voice)
+    {
+        _voices.TryGetValue(voice, out var v);
+        string clip = v.Clip?.Name ?? "?";
+        _records.Add(new AudioEvent(kind, voice, clip, v.Loop, v.Volume, v.Pitch));
+        Events.Add(kind switch
+        {
+            AudioEventKind.Play => "play " + clip,
+            AudioEventKind.Pause => "pause " + clip,
+            AudioEventKind.Resume => "resume " + clip,
+            _ => "stop " + clip,
+        });
+    }
 }
+
+/// <summary>What a silent voice is doing now.</summary>
+public readonly record struct SilentVoice(AudioClip Clip, bool Loop, float Volume, float Pitch, bool Paused);

@@ -1,0 +1,33 @@
+namespace Furrow.Game.Scenes.Layout;
+
+/// <summary>Where the game's content files are: beside the program, or in the source tree when run from it.</summary>
+public static class ContentPaths
+{
+    private static string? _root;
+
+    /// <summary>The content folder; tests may point it elsewhere.</summary>
+    public static string Root
+    {
+        get => _root ??= Find();
+        set => _root = value;
+    }
+
+    public static string Levels => Path.Combine(Root, "levels");
+
+    public static string LevelFile(int level) => Path.Combine(Levels, $"level-{level:00}.json");
+
+    public static string WorldFile => Path.Combine(Levels, "world.json");
+
+    private static string Find()
+    {
+        string beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        // Walk up from the program to the repository's content folder.
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "levels"))) return candidate;
+        }
+        return beside;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Text.Json;
+
+namespace Furrow.Game.Scenes.Layout;
+
+/// <summary>Reads and checks a level file (content/levels/level-NN.json).</summary>
+public static class LevelFile
+{
+    /// <summary>Tags a route checkpoint may carry; "Untagged" marks a place nothing reacts to (the walk to the vehicle).</summary>
+    public static readonly IReadOnlyList<string> RouteTags = new[] { "Check", "Check1", "MainPickUp", "Finish", "Work", "Untagged" };
+
+    /// <summary>Vehicles a transport level may give the player; the field levels choose theirs at set-up.</summary>
+    public static readonly IReadOnlyList<string> VehicleKinds = new[] { "Tractor", "Harvester", "BrokenTractor", "Truck", "Bus" };
+
+    public static readonly IReadOnlyList<string> HazardKinds = new[] { "Cow", "P1", "People", "Water", "Rock", "Crate" };
+
+    /// <summary>Levels whose player starts on foot at a start point of their own.</summary>
+    public static bool HasPlayerStart(int level) => level is 15 or 17 or 21 or 23;
+
+    public static LevelLayout Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LayoutException(name, "file", $"cannot be read ({ex.Message})", ex);
+        }
+        return Parse(text, name);
+    }
+
+    public static LevelLayout Parse(string json, string file)
+    {
+        var r = new JsonRead(file);
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException ex)
+        {
+            throw r.Fail($"line {(ex.LineNumber ?? 0) + 1}", $"is not valid JSON ({ex.Message})");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            int level = r.Integer(r.Required(root, "level", "level"), "level");
+            if (level is < 0 or > 23) throw r.Fail("level", $"{level} is not a level number 0-23");
+            string title = r.Text(r.Required(root, "title", "title"), "title");
+            string instruction = r.Text(r.Required(root, "instruction", "instruction"), "instruction");
+            if (string.IsNullOrWhiteSpace(instruction)) throw r.Fail("instruction", "is empty");
+
+            string? vehicle = r.Optional(root, "vehicle") is { } ve ? r.Text(ve, "vehicle") : null;
+            if (vehicle is not null && !VehicleKinds.Contains(vehicle))
+                throw r.Fail("vehicle", $"unknown vehicle \"{vehicle}\" (known: {string.Join(", ", VehicleKinds)})");
+            if (level >= 12 && vehicle is null) throw r.Fail("vehicle", $"level {level} must say which vehicle it is played with");
+
+            if (r.Optional(root, "start") is not { } startEl) throw r.Fail("start", "missing \"start\" (the StartingPoint of the vehicle)");
+            var start = r.Place(startEl, "start");
+
+            Placement? playerStart = r.Optional(root, "playerStart") is { } ps ? r.Place(ps, "playerStart") : null;
+            if (HasPlayerStart(level) && playerStart is null)
+                throw r.Fail("playerStart", $"level {level} starts the player at a PlayerStartingPoint of its own; it is missing");
+
+            Placement? pickUp = r.Optional(root, "pickUpPoint") is { } pp ? r.Place(pp, "pickUpPoint") : null;
+
+            var route = new List<RouteEntry>();
+            foreach (var (item, entry) in r.Items(r.Required(root, "route", "route"), "route"))
+            {
+                string tag = r.Text(r.Required(item, "tag", entry), entry + ".tag");
+                if (!RouteTags.Contains(tag))
+                    throw r.Fail(entry + ".tag", $"unknown tag \"{tag}\" (known: {string.Join(", ", RouteTags)})");
+                var at = r.Place(r.Required(item, "at", entry), entry + ".at");
+                var size = r.Optional(item, "size") is { } s ? r.Size(s, entry + ".size") : (8f, 4f, 0f);
+                route.Add(new RouteEntry(tag, at, size.Item1, size.Item2));
+            }
+            if (route.Count == 0) throw r.Fail("route", "a route needs at least one checkpoint");
+            bool hasPickUp = route.Exists(e => e.Tag == "MainPickUp");
+            if (hasPickUp && pickUp is null)
+                throw r.Fail("pickUpPoint", "the route has a MainPickUp checkpoint but no \"pickUpPoint\" (the PP point) to set the vehicle down on");
+
+            var waiting = new List<WaitingItem>();
+            if (r.Optional(root, "waiting") is { } w)
+            {
+                foreach (var (item, entry) in r.Items(w, "waiting"))
+                {
+                    int index = r.Integer(r.Required(item, "item", entry), entry + ".item");
+                    if (index is < 0 or > 17) throw r.Fail(entry + ".item", $"{index} is not a waiting copy 0-17");
+                    waiting.Add(new WaitingItem(index, r.Place(r.Required(item, "at", entry), entry + ".at")));
+                }
+            }
+
+            var hazards = new List<Hazard>();
+            if (r.Optional(root, "hazards") is { } hz)
+            {
+                foreach (var (item, entry) in r.Items(hz, "hazards"))
+                {
+                    string kind = r.Text(r.Required(item, "kind", entry), entry + ".kind");
+                    if (!HazardKinds.Contains(kind))
+                        throw r.Fail(entry + ".kind", $"unknown kind \"{kind}\" (known: {string.Join(", ", HazardKinds)})");
+                    var at = r.Place(r.Required(item, "at", entry), entry + ".at");
+                    var size = r.Optional(item, "size") is { } s ? r.Size(s, entry + ".size") : (1f, 1f, 0f);
+                    var path = r.Optional(item, "path") is { } p ? r.Places(p, entry + ".path") : new List<Placement>();
+                    if (kind == "People" && path.Count < 2) throw r.Fail(entry + ".path", "a walker needs a path of at least two points");
+                    hazards.Add(new Hazard(kind, at, size.Item1, size.Item2, path));
+                }
+            }
+
+            Placement? busStop = r.Optional(root, "busStop") is { } bs ? r.Place(bs, "busStop") : null;
+            var busRoute = r.Optional(root, "busRoute") is { } br ? r.Places(br, "busRoute") : new List<Placement>();
+            if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
+
+            return new LevelLayout(level, title, instruction, vehicle ?? "Tractor", start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file);
+        }
+    }
+}

@@ -37,7 +37,7 @@ public sealed class Joystick : UiElement, IPointerDownHandler, IPointerDragHandl
     /// <summary>Where to draw the knob: reference pixels from the stick's centre, y down.</summary>
     public Vector2 KnobOffset => new(Value.X * TravelRange, -Value.Y * TravelRange);
 
-    private float TravelRange => Range > 0f ? Range : Size.X * 0.5f;
+    private float TravelRange => Range > 0f ? Range : Rect.Width * 0.5f;
 
     public void OnPointerDown(PointerEvent e)
     {

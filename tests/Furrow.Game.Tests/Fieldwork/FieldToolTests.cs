@@ -85,6 +85,13 @@ public class FieldToolTests
         Assert.All(f.Gm.Field, t => Assert.Same(ploughed, FieldFixture.MaterialOf(t)));
         Assert.False(FieldFixture.Shows(f.Gm.Field[287], ClodsChild));
         Assert.All(f.Gm.Field1, t => Assert.Same(f.Soil, FieldFixture.MaterialOf(t)));
+
+        // The mission is reported complete 2 s later.
+        f.Advance(1.95f);
+        Assert.False(f.Gm.IsComp);
+        f.Advance(0.05f);
+        Assert.True(f.Gm.IsComp);
+        Assert.True(f.Gm.LevelCompPanal.ActiveSelf);
     }
 
     [Fact]
@@ -100,6 +107,16 @@ public class FieldToolTests
         Assert.Equal(260, f.Gm.FieldCount);
         Assert.Equal(FieldTool.FullBar, f.Bar.Value);
         Assert.False(FieldFixture.Shows(f.Gm.Field[0], ClodsChild));
+
+        // Each completion reports to the mission 2 s after its own tile (each one silences the vehicle's sounds).
+        f.Advance(2f);
+        Assert.True(f.Gm.IsComp);
+        f.Gm.TS.SetActive(true);
+        f.Touch(f.Gm.Field[260]);
+        f.Advance(1.95f);
+        Assert.True(f.Gm.TS.ActiveSelf);
+        f.Advance(0.05f);
+        Assert.False(f.Gm.TS.ActiveSelf);
     }
 
     public static TheoryData<FieldToolKind, int, bool, bool> CompletionLevelCases => new()

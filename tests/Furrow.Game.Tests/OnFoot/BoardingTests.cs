@@ -4,6 +4,7 @@ using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.OnFoot;
 using Furrow.Game.Vehicle;
+using Furrow.Platform.Audio;
 using Furrow.Platform.Input;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
@@ -20,6 +21,8 @@ public class BoardingTests
         public MyPathManager Route = null!;
         public SceneObject[] Checkpoints = null!;
         public SceneObject Trigger = null!;
+        public AudioSource Voice = null!;
+        public AudioClip AfterBoarding = null!;
     }
 
     private static Rig Build(string triggerTag)
@@ -56,8 +59,10 @@ public class BoardingTests
             MyPathManager._instance = rig.Route;
             CheckPoint.inst!.trans = rig.Checkpoints[0];
 
-            var voices = s.Create("VoiceOver").Add(new VoiceOver());
-            VoiceOver.Inst = voices;
+            var voiceObj = s.Create("VoiceOver");
+            rig.Voice = voiceObj.Add(new AudioSource());
+            rig.AfterBoarding = AudioClip.Silence("straight on", 2f);
+            voiceObj.Add(new VoiceOver { cli = new[] { AudioClip.Silence("ahead", 1f), AudioClip.Silence("clear", 1f), rig.AfterBoarding } });
 
             rig.Trigger = s.Create("PickTractor");
             rig.Trigger.Tag = triggerTag;
@@ -115,10 +120,13 @@ public class BoardingTests
         f.Step(29);  // 1.48 s
         Assert.True(f.Player.ActiveSelf);
         Assert.False(gm.TS.ActiveSelf);
-        f.Step();    // 1.5 s: the player goes, the flash ends and the vehicle's sounds come back
+        Assert.False(rig.Voice.IsPlaying);
+        f.Step();    // 1.5 s: the player goes, the flash ends, the vehicle's sounds come back and the voice-over starts
         Assert.False(f.Player.ActiveSelf);
         Assert.False(gm.FlickerPanal.ActiveSelf);
         Assert.True(gm.TS.ActiveSelf);
+        Assert.True(rig.Voice.IsPlaying);
+        Assert.Same(rig.AfterBoarding, rig.Voice.Clip);
         Assert.Equal(0, f.Engine.FaultCount);
     }
 

@@ -7,7 +7,7 @@ using Furrow.Platform.Scene;
 namespace Furrow.Game.Scenes;
 
 /// <summary>
-/// Builds the fields: <see cref="Rows"/> rows of <see cref="Columns"/> square tiles. A row runs along +z, so a
+/// Builds the fields: <see cref="Rows"/> rows of <see cref="Columns"/> square tiles. A row runs along +x, so a
 /// vehicle works the field one row per pass. Each tile has a renderer for its soil and the children the field tools
 /// use by index: 0 soil clods, 1 seedlings, 2 grown crop, 3 stubble (all hidden), 4 its "Field" trigger.
 /// </summary>
@@ -28,7 +28,7 @@ public static class FieldFactory
     private static readonly Rgba StalkGreen = Rgba.Hex(0x8fae3a);
     private static readonly Rgba StubbleStraw = Rgba.Hex(0xf0dc8c);
 
-    /// <summary>The field's tiles, row by row; <paramref name="corner"/> is the field's corner at low x and z.</summary>
+    /// <summary>The field's tiles, row by row; <paramref name="corner"/> is the centre of the first tile (row 0, column 0).</summary>
     public static SceneObject[] Build(GameScene scene, string name, Vector3 corner, Material soil)
     {
         var root = scene.Create(name);
@@ -57,7 +57,7 @@ public static class FieldFactory
     }
 
     /// <summary>A tile's centre in the field's own space.</summary>
-    public static Vector3 TileCentre(int row, int column) => new((row + 0.5f) * TileSize, 0, (column + 0.5f) * TileSize);
+    public static Vector3 TileCentre(int row, int column) => new(column * TileSize, 0, row * TileSize);
 
     /// <summary>Bare soil, the look of a field before it is worked.</summary>
     public static Material SoilMaterial() =>
@@ -77,7 +77,7 @@ public static class FieldFactory
 
     /// <summary>
     /// Standing crops for the harvesting levels, one on every <paramref name="spacing"/>-th tile of a field built at
-    /// <paramref name="corner"/>; each falls before the "Harvester" and removes itself.
+    /// <paramref name="corner"/> (the same corner as the field's); each falls before the "Harvester" and removes itself.
     /// </summary>
     public static SceneObject[] BuildCrops(GameScene scene, string name, Vector3 corner, int spacing = 2)
     {

@@ -10,22 +10,20 @@ namespace Furrow.Game.Tests.Fieldwork;
 public class FieldDriveTests
 {
     [Theory]
-    // width, x of the implement's centre across the field, rows it should work
-    [InlineData(2f, 3 * 2f + 1f, new[] { 3 })]          // one row, centred on it
-    [InlineData(4f, 5 * 2f, new[] { 4, 5 })]            // a wide plough over two rows
-    [InlineData(1.2f, 0 * 2f + 1.3f, new[] { 0 })]      // a narrow tool off-centre stays in its row
-    public void One_pass_works_exactly_the_tiles_under_the_implement(float width, float x, int[] rows)
+    // width, z of the implement's centre across the field, rows it should work
+    [InlineData(2f, 3 * 2f, new[] { 3 })]               // one row, centred on it
+    [InlineData(4f, 4 * 2f + 1f, new[] { 4, 5 })]       // a wide plough over two rows
+    [InlineData(1.2f, 0.3f, new[] { 0 })]               // a narrow tool off-centre stays in its row
+    public void One_pass_works_exactly_the_tiles_under_the_implement(float width, float z, int[] rows)
     {
         var f = FieldFixture.Build(FieldToolKind.Plough, 0, width);
         var implement = f.Tool.Owner.Parent!;
-        implement.Position = new Vector3(x, 0, -3f);
-        var body = implement.Add(new PhysicsBody());
-        body.Velocity = new Vector3(0, 0, 6f);
+        DriveAlongRows(implement, z, 6f);
 
         // 48 m of field plus the run-in and run-out at 6 m/s.
         f.Advance(9f);
 
-        Assert.True(implement.Position.Z > FieldFactory.Columns * FieldFactory.TileSize + 1f);
+        Assert.True(implement.Position.X > FieldFactory.Columns * FieldFactory.TileSize);
         Assert.Equal(rows.Length * FieldFactory.Columns, f.Gm.FieldCount);
         var ploughed = ((frontPlough)f.Tool).M1;
         for (int i = 0; i < f.Gm.Field.Length; i++)
@@ -36,15 +34,22 @@ public class FieldDriveTests
         }
     }
 
+    /// <summary>Sets the implement at the start of the field, turned to face +x, moving along the rows.</summary>
+    private static PhysicsBody DriveAlongRows(SceneObject implement, float z, float speed)
+    {
+        implement.Position = new Vector3(-4f, 0, z);
+        implement.LocalEulerAngles = new Vector3(0, 90, 0);
+        return implement.Add(new PhysicsBody { Velocity = new Vector3(speed, 0, 0) });
+    }
+
     [Fact]
     public void Driving_back_over_a_worked_row_counts_nothing_more()
     {
         var f = FieldFixture.Build(FieldToolKind.Plough, 0);
         var implement = f.Tool.Owner.Parent!;
-        implement.Position = new Vector3(1f, 0, -3f);
-        var body = implement.Add(new PhysicsBody { Velocity = new Vector3(0, 0, 6f) });
+        var body = DriveAlongRows(implement, 0f, 6f);
         f.Advance(9f);
-        body.Velocity = new Vector3(0, 0, -6f);
+        body.Velocity = new Vector3(-6f, 0, 0);
         f.Advance(9f);
         Assert.Equal(FieldFactory.Columns, f.Gm.FieldCount);
     }
@@ -56,13 +61,12 @@ public class FieldDriveTests
         var crops = FieldFactory.BuildCrops(f.Engine.ActiveScene!, "Crops", Vector3.Zero);
         f.Engine.Step(1 / 60f);
         var implement = f.Tool.Owner.Parent!;
-        implement.Position = new Vector3(1f, 0, -3f);
-        implement.Add(new PhysicsBody { Velocity = new Vector3(0, 0, 6f) });
+        DriveAlongRows(implement, 0f, 6f);
         f.Advance(10f);
 
         foreach (var crop in crops)
         {
-            bool inFirstRow = crop.Position.X < FieldFactory.TileSize;
+            bool inFirstRow = crop.Position.Z < FieldFactory.TileSize / 2;
             Assert.Equal(inFirstRow, crop.IsDestroyed);
         }
     }

@@ -1,9 +1,13 @@
+using Furrow.Game.Mission;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Audio;
 
-/// <summary>Plays the checkpoint chime and the level's spoken instruction.</summary>
+/// <summary>
+/// Plays the checkpoint chime and the level's spoken instruction through its one source, so a chime cuts the
+/// instruction off. The source's clip is never put back: after the first chime it holds the chime.
+/// </summary>
 public sealed class AudioManagerBG : Component
 {
     public static AudioManagerBG? instance1234;
@@ -14,6 +18,33 @@ public sealed class AudioManagerBG : Component
 
     internal AudioSource? Source => audiosource;
 
-    public void CKSound() { }
-    public void InStructionVoice() { }
+    /// <summary>Registers at creation so the mission set-up can start the instruction voice before the first frame.</summary>
+    protected override void OnCreate()
+    {
+        if (Slot.IsEmpty(instance1234)) instance1234 = this;
+        audiosource ??= Owner.Get<AudioSource>();
+    }
+
+    public void CKSound()
+    {
+        audiosource!.Clip = CheckPointSound;
+        audiosource.Play();
+    }
+
+    /// <summary>The vehicle stays quiet under the instruction until the player resumes or boards.</summary>
+    public void InStructionVoice()
+    {
+        GameManager.instance!.TS.SetActive(false);
+        audiosource!.Play();
+    }
+
+    public void StopCount() => audiosource!.Stop();
+
+    public void OnResume() => audiosource!.Play();
+
+    public void OnPause()
+    {
+        Engine.App.DebugLog("pagal");
+        audiosource!.Stop();
+    }
 }

@@ -1,10 +1,89 @@
+using Furrow.Game.Vehicle;
+using Furrow.Platform.Ads;
+
 namespace Furrow.Game.Mission;
 
 public sealed partial class GameManager
 {
-    /// <summary>Every button of the mission scene calls this with its command word.</summary>
+    /// <summary>Mission buttons' command words, compared exactly and in this order.</summary>
+    public static class Commands
+    {
+        public const string Restart = "Restart";
+        public const string Menu = "Menu";
+        public const string Next = "Next";
+        public const string Pause = "Pause";
+        public const string Resume = "Resume";
+        public const string Skip = "Skip";
+    }
+
+    /// <summary>Time scale while paused: the world slows a thousandfold rather than stopping.</summary>
+    public const float PausedTimeScale = 0.001f;
+
+    /// <summary>Every button of the mission scene calls this with its command word; other words do nothing.</summary>
     public void GamePlayUIFunc(string Btn_Name)
     {
-        _ = Btn_Name;
+        switch (Btn_Name)
+        {
+            case Commands.Restart:
+                Engine.LoadScene(Engine.ActiveSceneName);
+                break;
+            case Commands.Menu:
+                Engine.LoadScene(0);
+                break;
+            case Commands.Next:
+                // The menu saves the store when it opens.
+                Engine.Settings.SetInt(ProgressKeys.ReturnFlagFor(levelno), 1);
+                Engine.LoadScene(0);
+                break;
+            case Commands.Pause:
+                LevelPausePanal.SetActive(true);
+                TS.SetActive(false);
+                BgSound.Pause();
+                Engine.Ads.HideBanner(BannerPlacement.Smart);
+                Time.TimeScale = PausedTimeScale;
+                break;
+            case Commands.Resume:
+                LevelPausePanal.SetActive(false);
+                TS.SetActive(true);
+                BgSound.Play();
+                Time.TimeScale = 1f;
+                Engine.Ads.ShowBanner(BannerPlacement.Smart);
+                break;
+            case Commands.Skip:
+                StartOnFoot();
+                Time.TimeScale = 1f;
+                Engine.Ads.ShowBanner(BannerPlacement.Smart);
+                break;
+        }
+    }
+
+    /// <summary>Dismisses the instructions: every mission starts on foot, on the clock.</summary>
+    private void StartOnFoot()
+    {
+        InstructionPanal.SetActive(false);
+        ShowSkipEquipment();
+
+        DrvCam.SetActive(false);
+        THpsCam.SetActive(true);
+        BGCanvas.SetActive(true);
+        Player.SetActive(true);
+
+        m_leftTime = GetInitialTime();
+        m_startTimer = true;
+    }
+
+    /// <summary>Three player-start levels get their trolley and load when the instructions close.</summary>
+    private void ShowSkipEquipment()
+    {
+        if (levelno != 15 && levelno != 21 && levelno != 23) return;
+        var rules = CheckPoint.inst ?? throw new InvalidOperationException("no vehicle rules registered");
+        rules.Tractoritems[4].SetActive(true);
+        var load = levelno switch
+        {
+            15 => rules.item4,
+            21 => rules.item2,
+            _ => rules.item3,
+        };
+        load.SetActive(true);
     }
 }

@@ -1,14 +1,46 @@
+using Furrow.Game.Frontend;
+using Furrow.Platform.Ads;
+
 namespace Furrow.Game.Mission;
 
 public sealed partial class GameManager
 {
-    /// <summary>The mission was completed.</summary>
+    /// <summary>
+    /// The mission was completed. The first end decides: after a failure this only silences the mission and
+    /// writes no progress, so a late completion never unlocks the next level.
+    /// </summary>
     public void LevelComplete()
     {
+        TS.SetActive(false);
+        BgSound.Stop();
+        if (IsFail) return;
+
+        Unlock();
+        LevelCompPanal.SetActive(true);
+        IsComp = true;
+        Engine.Ads.HideBanner(BannerPlacement.Smart);
     }
 
-    /// <summary>The mission failed.</summary>
+    /// <summary>The mission failed: the countdown stops; the failure panel shows unless the mission already ended.</summary>
     public void LevelFailed()
     {
+        TS.SetActive(false);
+        BgSound.Stop();
+        m_startTimer = false;
+        if (IsComp || IsFail) return;
+
+        LevelFailedPanal.SetActive(true);
+        IsFail = true;
+        Engine.Ads.HideBanner(BannerPlacement.Smart);
+    }
+
+    /// <summary>Progress advances only when the mode's highest playable level is the one completed.</summary>
+    private void Unlock()
+    {
+        string? key = ProgressKeys.UnlockKeyFor(levelno);
+        if (key is null) return;
+        var store = Engine.Settings;
+        if (store.GetInt(key) == MainMenuManager.Level_num)
+            store.SetInt(key, store.GetInt(key) + 1);
     }
 }

@@ -2,46 +2,54 @@ using System.Numerics;
 
 namespace Furrow.Platform.Input;
 
-/// <summary>One finger on the screen, in window pixels.</summary>
+/// <summary>One finger on the screen, in window pixels; ids count from 0.</summary>
 public readonly record struct Touch(int Id, Vector2 Position);
 
 /// <summary>
 /// The input of one frame. The host writes the raw state between frames (keys held, mouse, touches, pad);
-/// the engine latches it at the start of each frame so presses are seen exactly once.
+/// the engine latches it at the start of each frame so every press is seen exactly once, in that frame.
+/// Game rules read named actions through <see cref="Actions"/> rather than keys.
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] _raw = new bool[(int)Key.Count];
-    private readonly bool[] _held = new bool[(int)Key.Count];
-    private readonly bool[] _prev = new bool[(int)Key.Count];
-    private readonly bool[] _padRaw = new bool[(int)PadButton.Count];
-    private readonly bool[] _padHeld = new bool[(int)PadButton.Count];
-    private readonly bool[] _padPrev = new bool[(int)PadButton.Count];
+    private readonly LatchedButtons _keys = new((int)Key.Count);
+    private readonly LatchedButtons _pad = new((int)PadButton.Count);
+    private readonly float[] _axesRaw = new float[(int)PadAxis.Count];
     private readonly float[] _axes = new float[(int)PadAxis.Count];
+    private readonly float[] _axesPrev = new float[(int)PadAxis.Count];
     private readonly List<Touch> _touches = new();
-    private readonly HashSet<string> _virtualDown = new();
     private readonly HashSet<string> _virtualRaw = new();
+    private readonly HashSet<string> _virtualPressed = new();
+    private readonly HashSet<string> _virtualHeld = new();
     private readonly HashSet<string> _virtualSinceFixed = new();
-    private readonly HashSet<string> _virtualPrev = new();
-    private bool _pressedSinceLatch;
+
+    public InputState() => Actions = new InputActions(this);
+
+    /// <summary>The named actions of the game, bound to keys, pad buttons and pad axes in one table.</summary>
+    public InputActions Actions { get; }
 
     // ---- host side ----
 
-    public void SetKey(Key key, bool down)
-    {
-        _raw[(int)key] = down;
-        if (down) _pressedKeys.Add(key);
-    }
+    public void SetKey(Key key, bool down) => _keys.Set((int)key, down);
 
-    private readonly HashSet<Key> _pressedKeys = new();
+    public void SetPadButton(PadButton button, bool down) => _pad.Set((int)button, down);
 
-    public void SetPadButton(PadButton button, bool down) => _padRaw[(int)button] = down;
-    public void SetPadAxis(PadAxis axis, float value) => _axes[(int)axis] = value;
+    /// <summary>Sticks −1 to 1 (y negative up, as on screen), triggers 0 (rest) to 1; see <see cref="TriggerMapper"/>.</summary>
+    public void SetPadAxis(PadAxis axis, float value) => _axesRaw[(int)axis] = value;
+
     public bool PadConnected { get; set; }
 
+    /// <summary>An on-screen control's named button ("Jump").</summary>
     public void SetVirtualButton(string name, bool down)
     {
-        if (down) _virtualRaw.Add(name); else _virtualRaw.Remove(name);
+        if (down)
+        {
+            if (_virtualRaw.Add(name)) _virtualPressed.Add(name);
+        }
+        else
+        {
+            _virtualRaw.Remove(name);
+        }
     }
 
     /// <summary>Mouse position in window pixels.</summary>
@@ -60,49 +68,54 @@ public sealed class InputState
 
     public void AddTouch(Touch t) => _touches.Add(t);
 
-    /// <summary>Releases everything (the window lost focus).</summary>
+    /// <summary>Releases everything (the window lost focus): keys, pad buttons, sticks and triggers, touches.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(_raw);
-        Array.Clear(_padRaw);
+        _keys.ReleaseAll();
+        _pad.ReleaseAll();
+        Array.Clear(_axesRaw);
         _virtualRaw.Clear();
         _touches.Clear();
+        MouseWheel = 0;
     }
 
     // ---- engine side ----
 
     internal void Latch()
     {
-        Array.Copy(_held, _prev, _held.Length);
-        Array.Copy(_raw, _held, _raw.Length);
-        // A key pressed and released between two frames still counts as pressed in the next frame.
-        foreach (var k in _pressedKeys) _held[(int)k] = true;
-        _pressedKeys.Clear();
-        Array.Copy(_padHeld, _padPrev, _padHeld.Length);
-        Array.Copy(_padRaw, _padHeld, _padRaw.Length);
-        _virtualPrev.Clear();
-        foreach (var v in _virtualDown) _virtualPrev.Add(v);
-        _virtualDown.Clear();
-        foreach (var v in _virtualRaw)
+        _keys.Latch();
+        _pad.Latch();
+        Array.Copy(_axes, _axesPrev, _axes.Length);
+        Array.Copy(_axesRaw, _axes, _axes.Length);
+
+        _virtualHeld.Clear();
+        foreach (var v in _virtualRaw) _virtualHeld.Add(v);
+        foreach (var v in _virtualPressed)
         {
-            _virtualDown.Add(v);
-            if (!_virtualPrev.Contains(v)) _virtualSinceFixed.Add(v);
+            // A tap between frames still reads held for this frame.
+            _virtualHeld.Add(v);
+            _virtualSinceFixed.Add(v);
         }
-        _pressedSinceLatch = false;
+        _virtualPressed.Clear();
     }
 
     internal void ConsumeFixedStep() => _virtualSinceFixed.Clear();
 
     // ---- game side ----
 
-    public bool IsHeld(Key key) => _held[(int)key];
-    public bool WentDown(Key key) => _held[(int)key] && !_prev[(int)key];
-    public bool WentUp(Key key) => !_held[(int)key] && _prev[(int)key];
+    public bool IsHeld(Key key) => _keys.IsHeld((int)key);
+    public bool WentDown(Key key) => _keys.WentDown((int)key);
+    public bool WentUp(Key key) => _keys.WentUp((int)key);
 
-    public bool IsHeld(PadButton b) => _padHeld[(int)b];
-    public bool WentDown(PadButton b) => _padHeld[(int)b] && !_padPrev[(int)b];
+    public bool IsHeld(PadButton b) => _pad.IsHeld((int)b);
+    public bool WentDown(PadButton b) => _pad.WentDown((int)b);
+    public bool WentUp(PadButton b) => _pad.WentUp((int)b);
 
+    /// <summary>This frame's value of <paramref name="axis"/>, as the host wrote it (no dead zone).</summary>
     public float Axis(PadAxis axis) => _axes[(int)axis];
+
+    /// <summary>Last frame's value of <paramref name="axis"/>.</summary>
+    public float PreviousAxis(PadAxis axis) => _axesPrev[(int)axis];
 
     /// <summary>The device back key (Escape) went down this frame.</summary>
     public bool BackKeyDown => WentDown(Key.Escape);
@@ -110,9 +123,8 @@ public sealed class InputState
     /// <summary>A virtual button ("Jump") went down since the last physics step.</summary>
     public bool VirtualButtonWentDown(string name) => _virtualSinceFixed.Contains(name);
 
-    public bool VirtualButtonHeld(string name) => _virtualDown.Contains(name);
+    public bool VirtualButtonHeld(string name) => _virtualHeld.Contains(name);
 
+    /// <summary>The fingers on the screen now, in window pixels.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
-
-    internal bool PressedSinceLatch => _pressedSinceLatch;
 }

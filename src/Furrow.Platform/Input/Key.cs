@@ -3,7 +3,7 @@ namespace Furrow.Platform.Input;
 /// <summary>Keys the game reads; the desktop host maps its native key codes onto these.</summary>
 public enum Key
 {
-    W, A, S, D, C, E, F, R, M, P,
+    W, A, S, D, C, E, F, R, M, P, V,
     Up, Down, Left, Right,
     Space, Enter, Escape, Tab, Backspace,
     LeftShift, RightShift,

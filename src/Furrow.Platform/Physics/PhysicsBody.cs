@@ -45,4 +45,10 @@ public sealed class PhysicsBody : Component
         Velocity = Vector3.Zero;
         YawRate = 0f;
     }
+
+    /// <summary>Colliders the world moves with this body (on its object and on children without a nearer body).</summary>
+    internal readonly List<Collider> Colliders = new();
+
+    protected internal override void OnCreate() => Scene.Physics.OnBodyAdded(this);
+    protected internal override void OnDestroyed() => Scene.Physics.OnBodyRemoved(this);
 }

@@ -1,25 +1,421 @@
+using System.Numerics;
+using Furrow.Platform.Maths;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Platform.Physics;
 
-/// <summary>Colliders and bodies of one scene; moves bodies and reports contacts on each physics step.</summary>
+/// <summary>
+/// Colliders and bodies of one scene; moves bodies and reports contacts on each physics step.
+/// <para>Colliders without a body sit in a grid and are only ever tested against body colliders, so a field of
+/// trigger tiles costs nothing until a vehicle drives over it. Moved static colliders are re-filed at the start of
+/// the next step. Contacts come from comparing this step's overlapping pairs with the last step's.</para>
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Solid colliders this close (world units) still count as touching, so a body resting against a wall stays in contact.</summary>
+    public const float ContactSkin = 0.01f;
+
+    /// <summary>Extra distance a pushed-out body is moved, so rounding does not leave it inside.</summary>
+    private const float PushSlop = 0.001f;
+    private const int ResolvePasses = 4;
+
     private readonly GameScene _scene;
     private readonly List<Collider> _colliders = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider> _bodyColliders = new();
+    // Bodies are pushed out of solid colliders only, so the trigger tiles are kept apart from them.
+    private readonly StaticGrid _solids = new(8f);
+    private readonly StaticGrid _triggers = new(8f);
+    private readonly List<Collider> _placementQueue = new();
+    private readonly HashSet<SceneObject> _moved = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly List<ContactPair> _dropped = new();
+    private readonly List<ContactEvent> _events = new();
+    private HashSet<ContactPair> _contacts = new();
+    private HashSet<ContactPair> _building = new();
+    private bool _reclassifyAll;
+    private bool _delivering;
+    private int _nextId = 1;
 
     internal PhysicsWorld(GameScene scene) => _scene = scene;
 
-    internal void Register(Collider c) => _colliders.Add(c);
-    internal void Unregister(Collider c) => _colliders.Remove(c);
-    internal void OnColliderActivity(Collider c) { }
-    internal void OnMoved(SceneObject obj) { }
-    internal void Clear() => _colliders.Clear();
+    /// <summary>Edge length of the static grid's cells in world units.</summary>
+    public float CellSize
+    {
+        get => _solids.CellSize;
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "A cell size is positive.");
+            _solids.Rebuild(value);
+            _triggers.Rebuild(value);
+        }
+    }
+
+    public int StaticColliderCount => _solids.Count + _triggers.Count;
+    public int BodyColliderCount => _bodyColliders.Count;
+
+    /// <summary>Pairs of colliders in contact as of the last physics step.</summary>
+    public int ContactCount => _contacts.Count;
+
+    /// <summary>Shape tests run by the last step's contact search (a measure of broad-phase quality).</summary>
+    public int LastStepShapeTests { get; private set; }
+
+    // ---- registration, called by the scene and the components ----
+
+    internal void Register(Collider c)
+    {
+        c.Id = _nextId++;
+        c.Registered = true;
+        _colliders.Add(c);
+        Queue(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        _colliders.Remove(c);
+        DropContacts(c);
+        Place(c);
+    }
+
+    internal void OnColliderActivity(Collider c)
+    {
+        // Hiding forgets the contacts at once, so showing again in the same frame is still a fresh entry.
+        if (!c.TakesPart) DropContacts(c);
+        Queue(c);
+    }
+
+    internal void OnBodyAdded(PhysicsBody b)
+    {
+        _bodies.Add(b);
+        _reclassifyAll = true;
+    }
+
+    internal void OnBodyRemoved(PhysicsBody b)
+    {
+        _bodies.Remove(b);
+        _reclassifyAll = true;
+    }
+
+    /// <summary>The object (and so its children) moved: its static colliders are re-filed at the next step.</summary>
+    internal void OnMoved(SceneObject obj) => _moved.Add(obj);
+
+    internal void Clear()
+    {
+        foreach (var c in _colliders) { c.Registered = false; c.Slot = ColliderSlot.None; c.PairCount = 0; }
+        foreach (var b in _bodies) b.Colliders.Clear();
+        _colliders.Clear();
+        _bodies.Clear();
+        _bodyColliders.Clear();
+        _solids.Clear();
+        _triggers.Clear();
+        _placementQueue.Clear();
+        _moved.Clear();
+        _contacts.Clear();
+        _building.Clear();
+        _events.Clear();
+    }
+
+    private void Queue(Collider c)
+    {
+        if (c.QueuedForPlacement) return;
+        c.QueuedForPlacement = true;
+        _placementQueue.Add(c);
+    }
+
+    private void DropContacts(Collider c)
+    {
+        if (c.PairCount == 0) return;
+        foreach (var p in _contacts)
+            if (p.Involves(c)) _dropped.Add(p);
+        for (int i = 0; i < _dropped.Count; i++)
+        {
+            var p = _dropped[i];
+            _contacts.Remove(p);
+            p.A.PairCount--;
+            p.B.PairCount--;
+        }
+        _dropped.Clear();
+    }
+
+    // ---- filing colliders ----
+
+    /// <summary>Applies queued activity changes, new bodies and moves to the grid and the body lists.</summary>
+    private void Sync()
+    {
+        if (_reclassifyAll)
+        {
+            _reclassifyAll = false;
+            for (int i = 0; i < _colliders.Count; i++) Place(_colliders[i]);
+        }
+        for (int i = 0; i < _placementQueue.Count; i++)
+        {
+            var c = _placementQueue[i];
+            c.QueuedForPlacement = false;
+            Place(c);
+        }
+        _placementQueue.Clear();
+        foreach (var obj in _moved) RefileStatics(obj);
+        _moved.Clear();
+    }
+
+    /// <summary>Puts <paramref name="c"/> where it belongs now: the grid, its body's list, or nowhere.</summary>
+    private void Place(Collider c)
+    {
+        var body = c.TakesPart ? Collider.FindBody(c.Owner) : null;
+        var want = !c.TakesPart ? ColliderSlot.None : body is null ? ColliderSlot.Static : ColliderSlot.Body;
+        if (c.Slot == ColliderSlot.Static)
+        {
+            if (want == ColliderSlot.Static && c.FiledAsTrigger == c.IsTrigger)
+            {
+                c.Shape = WorldShape.Of(c);
+                GridOf(c).Refile(c);
+                return;
+            }
+            GridOf(c).Remove(c);
+        }
+        else if (c.Slot == ColliderSlot.Body)
+        {
+            if (want == ColliderSlot.Body && ReferenceEquals(body, c.Body)) return;
+            RemoveBodyCollider(c);
+        }
+        c.Slot = want;
+        c.Body = body;
+        if (want == ColliderSlot.None) return;
+        c.Shape = WorldShape.Of(c);
+        if (want == ColliderSlot.Static)
+        {
+            c.FiledAsTrigger = c.IsTrigger;
+            GridOf(c).Add(c);
+        }
+        else
+        {
+            c.SlotIndex = _bodyColliders.Count;
+            _bodyColliders.Add(c);
+            body!.Colliders.Add(c);
+        }
+    }
+
+    private StaticGrid GridOf(Collider c) => c.FiledAsTrigger ? _triggers : _solids;
+
+    private void RemoveBodyCollider(Collider c)
+    {
+        int last = _bodyColliders.Count - 1;
+        var moved = _bodyColliders[last];
+        _bodyColliders[c.SlotIndex] = moved;
+        moved.SlotIndex = c.SlotIndex;
+        _bodyColliders.RemoveAt(last);
+        c.Body?.Colliders.Remove(c);
+    }
+
+    private void RefileStatics(SceneObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        if (obj.HasColliders)
+        {
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider { Slot: ColliderSlot.Static } c)
+                {
+                    c.Shape = WorldShape.Of(c);
+                    GridOf(c).Refile(c);
+                }
+            }
+        }
+        for (int i = 0; i < obj.ChildCount; i++) RefileStatics(obj.GetChild(i));
+    }
+
+    // ---- the step ----
 
     internal void Step(float dt)
     {
-        // Filled in by the physics implementation.
-        _ = dt;
-        _ = _scene;
+        // A handler that somehow steps physics again would corrupt the pair sets; ignore it.
+        if (_delivering) return;
+        Sync();
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.CanMove && b.IsActiveAndEnabled) Integrate(b, dt);
+        }
+        for (int i = 0; i < _bodyColliders.Count; i++)
+            _bodyColliders[i].Shape = WorldShape.Of(_bodyColliders[i]);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.CanMove && b.IsActiveAndEnabled && b.Colliders.Count > 0) Resolve(b);
+        }
+
+        FindContacts();
+        CompareContacts();
+        Deliver();
+    }
+
+    private static void Integrate(PhysicsBody b, float dt)
+    {
+        var obj = b.Owner;
+        var v = b.Velocity;
+        if (v != Vector3.Zero) obj.Position += v * dt;
+        if (b.YawRate != 0f) obj.Rotation = Angles.AboutUp(b.YawRate * dt) * obj.Rotation;
+    }
+
+    /// <summary>
+    /// Pushes a moving body out of the solid colliders it entered, along the shallowest way out in the ground plane,
+    /// and takes away the part of its velocity that drove it in. A contact shallower in height than in the ground
+    /// plane is the body resting on or under something (the ground) and pushes nothing.
+    /// </summary>
+    private void Resolve(PhysicsBody b)
+    {
+        for (int pass = 0; pass < ResolvePasses; pass++)
+        {
+            float bestDepth = 0f;
+            Vector2 bestNormal = default;
+            var colliders = b.Colliders;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.IsTrigger) continue;
+                _candidates.Clear();
+                _solids.Query(c.Shape.Min.X, c.Shape.Min.Y, c.Shape.Max.X, c.Shape.Max.Y, _candidates);
+                for (int j = 0; j < _candidates.Count; j++) Deepest(c, _candidates[j], ref bestDepth, ref bestNormal);
+                for (int j = 0; j < _bodyColliders.Count; j++)
+                {
+                    var o = _bodyColliders[j];
+                    if (!ReferenceEquals(o.Body, b)) Deepest(c, o, ref bestDepth, ref bestNormal);
+                }
+            }
+            if (bestDepth <= 0f) return;
+
+            var push = new Vector3(bestNormal.X, 0f, bestNormal.Y);
+            b.Owner.Position += push * (bestDepth + PushSlop);
+            var v = b.Velocity;
+            float into = Vector3.Dot(v, push);
+            if (into < 0f) b.Velocity = v - push * into;
+            for (int i = 0; i < colliders.Count; i++) colliders[i].Shape = WorldShape.Of(colliders[i]);
+        }
+    }
+
+    private static void Deepest(Collider c, Collider o, ref float bestDepth, ref Vector2 bestNormal)
+    {
+        if (o.IsTrigger || !o.TakesPart || !c.Shape.BoundsOverlap(o.Shape, 0f)) return;
+        ShapeTests.Penetration(c.Shape, o.Shape, out var normal, out float depth, out float height);
+        if (depth <= 0f || height <= 0f || height < depth) return;
+        if (depth > bestDepth)
+        {
+            bestDepth = depth;
+            bestNormal = normal;
+        }
+    }
+
+    private void FindContacts()
+    {
+        _building.Clear();
+        int tests = 0;
+        for (int i = 0; i < _bodyColliders.Count; i++)
+        {
+            var c = _bodyColliders[i];
+            ref readonly var s = ref c.Shape;
+            _candidates.Clear();
+            float minX = s.Min.X - ContactSkin, minZ = s.Min.Y - ContactSkin, maxX = s.Max.X + ContactSkin, maxZ = s.Max.Y + ContactSkin;
+            _solids.Query(minX, minZ, maxX, maxZ, _candidates);
+            _triggers.Query(minX, minZ, maxX, maxZ, _candidates);
+            for (int j = 0; j < _candidates.Count; j++) { TestPair(c, _candidates[j]); tests++; }
+            for (int j = i + 1; j < _bodyColliders.Count; j++)
+            {
+                var o = _bodyColliders[j];
+                // The colliders of one body never touch each other.
+                if (ReferenceEquals(o.Body, c.Body)) continue;
+                TestPair(c, o);
+                tests++;
+            }
+        }
+        LastStepShapeTests = tests;
+    }
+
+    private void TestPair(Collider c, Collider o)
+    {
+        if (!o.TakesPart) return;
+        bool trigger = c.IsTrigger || o.IsTrigger;
+        if (ShapeTests.Overlap(c.Shape, o.Shape, trigger ? 0f : ContactSkin))
+            _building.Add(new ContactPair(c, o, trigger));
+    }
+
+    /// <summary>Exits (pairs gone) first, then entries (pairs new); solid pairs report only their beginning.</summary>
+    private void CompareContacts()
+    {
+        foreach (var p in _contacts)
+        {
+            if (_building.Contains(p)) continue;
+            p.A.PairCount--;
+            p.B.PairCount--;
+            if (p.IsTrigger) _events.Add(new ContactEvent(ContactKind.TriggerExited, p.A, p.B));
+        }
+        foreach (var p in _building)
+        {
+            if (_contacts.Contains(p)) continue;
+            p.A.PairCount++;
+            p.B.PairCount++;
+            _events.Add(new ContactEvent(p.IsTrigger ? ContactKind.TriggerEntered : ContactKind.Collided, p.A, p.B));
+        }
+        (_contacts, _building) = (_building, _contacts);
+    }
+
+    /// <summary>Handlers may hide objects or disable colliders: they act on the contact set, never on the list being delivered.</summary>
+    private void Deliver()
+    {
+        if (_events.Count == 0) return;
+        _delivering = true;
+        try
+        {
+            var engine = _scene.Engine;
+            for (int i = 0; i < _events.Count; i++) ContactDelivery.Deliver(engine, _events[i]);
+        }
+        finally
+        {
+            _events.Clear();
+            _delivering = false;
+        }
+    }
+
+    // ---- queries ----
+
+    /// <summary>
+    /// The nearest static collider a ray meets within <paramref name="maxDistance"/>: solid ones only unless
+    /// <paramref name="includeTriggers"/>. Colliders the ray starts inside are not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 dir, float maxDistance, out RayHit hit, bool includeTriggers = false)
+    {
+        hit = default;
+        // Safe from a contact handler too: delivery walks its own event list, not the grid.
+        Sync();
+        float len = dir.Length();
+        if (!(len > 1e-9f) || !(maxDistance > 0f) || float.IsNaN(origin.X + origin.Y + origin.Z)) return false;
+        dir /= len;
+        if (float.IsPositiveInfinity(maxDistance)) maxDistance = float.MaxValue;
+        float reach = MathF.Min(maxDistance, 1e6f);
+        var end = origin + dir * reach;
+
+        _candidates.Clear();
+        float minX = MathF.Min(origin.X, end.X), minZ = MathF.Min(origin.Z, end.Z);
+        float maxX = MathF.Max(origin.X, end.X), maxZ = MathF.Max(origin.Z, end.Z);
+        _solids.Query(minX, minZ, maxX, maxZ, _candidates);
+        if (includeTriggers) _triggers.Query(minX, minZ, maxX, maxZ, _candidates);
+        float best = maxDistance;
+        bool found = false;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if ((c.IsTrigger && !includeTriggers) || !c.TakesPart) continue;
+            if (ShapeTests.Ray(c.Shape, origin, dir, best, out float d, out var normal))
+            {
+                best = d;
+                found = true;
+                hit = new RayHit(c, origin + dir * d, normal, d);
+            }
+        }
+        _candidates.Clear();
+        return found;
     }
 }

@@ -34,6 +34,6 @@ public sealed class Button : Panel
     /// <summary>A pointer went down on the button and has not come up.</summary>
     public bool Pressed { get; internal set; }
 
-    /// <summary>Has the keyboard or pad focus.</summary>
+    /// <summary>Has the keyboard or pad focus (move it with <see cref="UiSystem.Focus"/>; the flag alone is only drawn).</summary>
     public bool Focused { get; set; }
 }

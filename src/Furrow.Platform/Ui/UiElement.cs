@@ -25,25 +25,31 @@ public abstract class UiElement : Component
     /// <summary>This element's rectangle in reference pixels: x, y (top-left), width, height.</summary>
     public UiRect Rect
     {
-        get
-        {
-            UiRect parent = ParentRect();
-            if (Stretch) return parent;
-            float x = parent.X + parent.Width * Anchor.X + Offset.X - Size.X * Pivot.X;
-            float y = parent.Y + parent.Height * Anchor.Y + Offset.Y - Size.Y * Pivot.Y;
-            return new UiRect(x, y, Size.X, Size.Y);
-        }
+        get => RectIn(ParentRect());
     }
 
+    /// <summary>This element's rectangle inside <paramref name="parent"/> (the walks pass the parent down).</summary>
+    public UiRect RectIn(UiRect parent)
+    {
+        if (Stretch) return parent;
+        float x = parent.X + parent.Width * Anchor.X + Offset.X - Size.X * Pivot.X;
+        float y = parent.Y + parent.Height * Anchor.Y + Offset.Y - Size.Y * Pivot.Y;
+        return new UiRect(x, y, Size.X, Size.Y);
+    }
+
+    // The first element of the nearest ancestor inside the same canvas; a canvas itself spans the reference layout.
     private UiRect ParentRect()
     {
-        for (var p = Owner.Parent; p is not null; p = p.Parent)
+        if (Owner.Get<Canvas>() is null)
         {
-            var e = p.Get<UiElement>();
-            if (e is not null) return e.Rect;
-            if (p.Get<Canvas>() is not null) break;
+            for (var p = Owner.Parent; p is not null; p = p.Parent)
+            {
+                var e = p.Get<UiElement>();
+                if (e is not null) return e.Rect;
+                if (p.Get<Canvas>() is not null) break;
+            }
         }
-        return new UiRect(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
+        return UiRect.Reference;
     }
 }
 
@@ -51,13 +57,9 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
 {
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
     public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
-}
 
-/// <summary>The root of a group of interface elements; shown and hidden with its object.</summary>
-public sealed class Canvas : Component
-{
-    /// <summary>Higher canvases draw over lower ones and get pointer presses first.</summary>
-    public int SortOrder { get; set; }
+    /// <summary>The whole reference layout.</summary>
+    public static UiRect Reference => new(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
 }
 
 /// <summary>A filled rectangle, optionally rounded, textured or outlined.</summary>

@@ -1,30 +1,250 @@
 using System.Numerics;
+using Furrow.Platform.Scene;
 
 namespace Furrow.Platform.Ui;
 
 /// <summary>
-/// Routes pointer events to the interface: the topmost shown element that takes presses gets the press.
-/// Events queued by the host between frames are handled at the start of the next frame.
+/// Routes pointer events to the interface. Events queued by the host between frames are handled at the start of
+/// the next frame, before any per-frame step: a press goes to the topmost shown element that takes presses; that
+/// element's object then holds the pointer, so its moves (drags) and its release go there wherever they happen.
+/// A button clicks when the pointer that went down on it comes up over it.
 /// </summary>
 public sealed class UiSystem
 {
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
-    private readonly Engine _engine;
-    private readonly List<PointerEvent> _queue = new();
+    /// <summary>Pointer id of the mouse; fingers are 0 and up.</summary>
+    public const int MousePointerId = -1;
 
-    internal UiSystem(Engine engine) => _engine = engine;
+    /// <summary>Pointer id of the presses made by <see cref="Click"/> (tests, autopilot, keyboard focus).</summary>
+    public const int SyntheticPointerId = -2;
+
+    private readonly Engine _engine;
+    private List<PointerEvent> _queue = new();
+    private List<PointerEvent> _handling = new();
+    private readonly List<PointerCapture> _captures = new();
+    private readonly FocusNavigator _focus;
+    private Button? _hovered;
+
+    internal UiSystem(Engine engine)
+    {
+        _engine = engine;
+        Canvases = new CanvasStack(engine);
+        _focus = new FocusNavigator(this);
+    }
+
+    internal CanvasStack Canvases { get; }
+
+    // ---- layout ----
 
     /// <summary>Window size in pixels; the reference layout is scaled to fit it.</summary>
     public Vector2 WindowSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
 
+    public UiViewport Viewport => new(WindowSize);
+
+    /// <summary>Window pixels per reference pixel.</summary>
+    public float Scale => Viewport.Scale;
+
+    /// <summary>Window pixels from the window's corner to the reference layout's corner (the letterbox bars).</summary>
+    public Vector2 LetterboxOffset => Viewport.Offset;
+
+    public Vector2 ToReference(Vector2 windowPx) => Viewport.ToReference(windowPx);
+    public Vector2 ToWindow(Vector2 referencePx) => Viewport.ToWindow(referencePx);
+    public UiRect ToWindow(UiRect reference) => Viewport.ToWindow(reference);
+
+    /// <summary>The mouse position in reference pixels.</summary>
+    public Vector2 MouseReference => ToReference(_engine.Input.MousePosition);
+
+    // ---- queries ----
+
+    /// <summary>The topmost shown element that takes presses at <paramref name="referencePos"/>, or null.</summary>
+    public UiElement? HitTest(Vector2 referencePos) => Canvases.HitTest(referencePos);
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with every shown element, in draw order.</summary>
+    public void CollectDrawList(List<UiElement> into) => Canvases.CollectDrawList(into);
+
+    /// <summary>The button under the mouse, if any.</summary>
+    public Button? Hovered => _hovered;
+
+    // ---- keyboard and pad focus ----
+
+    /// <summary>Arrow keys and the pad's cross move a focus among the reachable buttons; Enter or pad A clicks it.
+    /// Switch off while the arrow keys drive.</summary>
+    public bool FocusNavigationEnabled
+    {
+        get => _focus.Enabled;
+        set => _focus.Enabled = value;
+    }
+
+    public Button? FocusedButton => _focus.Focused;
+
+    /// <summary>Moves the focus to <paramref name="button"/> (null drops it).</summary>
+    public void Focus(Button? button) => _focus.SetFocus(button);
+
+    // ---- pointer input ----
+
     public void QueuePointer(PointerEvent e) => _queue.Add(e);
+
+    /// <summary>Queues a press and release at the centre of <paramref name="button"/>; it takes effect at the next
+    /// frame's dispatch through the normal route, so a covered or hidden button does not click.</summary>
+    public void Click(Button button)
+    {
+        var at = ToWindow(button.Rect.Center);
+        _queue.Add(new PointerEvent(SyntheticPointerId, at, PointerPhase.Down));
+        _queue.Add(new PointerEvent(SyntheticPointerId, at, PointerPhase.Up));
+    }
 
     internal void Dispatch()
     {
-        // Filled in by the interface implementation.
-        _queue.Clear();
-        _ = _engine;
+        DropLostCaptures();
+        _focus.Step(_engine.Input);
+
+        // Handlers may queue more events (a click handler calling Click); those wait for the next frame.
+        (_queue, _handling) = (_handling, _queue);
+        for (int i = 0; i < _handling.Count; i++)
+        {
+            var e = _handling[i];
+            e = e with { ReferencePosition = ToReference(e.Position) };
+            switch (e.Phase)
+            {
+                case PointerPhase.Down: PointerDown(e); break;
+                case PointerPhase.Move: PointerMove(e); break;
+                case PointerPhase.Up: PointerUp(e); break;
+            }
+        }
+        _handling.Clear();
+
+        UpdateHover();
     }
+
+    private void PointerDown(in PointerEvent e)
+    {
+        // A second press without a release (a lost event): the old one ends quietly.
+        int old = FindCapture(e.PointerId);
+        if (old >= 0) Release(old);
+
+        var hit = HitTest(e.ReferencePosition);
+        if (hit is null) return;
+        var target = PressTarget(hit);
+        if (target is null) return;
+        var button = ShownButton(target);
+        if (button is not null && !button.Interactable) return;
+
+        _captures.Add(new PointerCapture(e.PointerId, target, button));
+        if (button is not null) button.Pressed = true;
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPointerDownHandler h || !comps[i].IsActiveAndEnabled) continue;
+            try { h.OnPointerDown(e); }
+            catch (Exception ex) { _engine.ReportFault(comps[i], "pointer down", ex); }
+        }
+    }
+
+    private void PointerMove(in PointerEvent e)
+    {
+        int idx = FindCapture(e.PointerId);
+        if (idx < 0) return;
+        var comps = _captures[idx].Target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPointerDragHandler h || !comps[i].IsActiveAndEnabled) continue;
+            try { h.OnPointerDrag(e); }
+            catch (Exception ex) { _engine.ReportFault(comps[i], "pointer drag", ex); }
+        }
+    }
+
+    private void PointerUp(in PointerEvent e)
+    {
+        int idx = FindCapture(e.PointerId);
+        if (idx < 0) return;
+        var cap = _captures[idx];
+        Release(idx);
+
+        var comps = cap.Target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPointerUpHandler h || !comps[i].IsActiveAndEnabled) continue;
+            try { h.OnPointerUp(e); }
+            catch (Exception ex) { _engine.ReportFault(comps[i], "pointer up", ex); }
+        }
+
+        var button = cap.Button;
+        if (button is null || !button.IsActiveAndEnabled || !button.Interactable) return;
+        var over = HitTest(e.ReferencePosition);
+        if (over is null || PressTarget(over) != cap.Target) return;
+        var clicked = button.Clicked;
+        if (clicked is null) return;
+        try { clicked(button); }
+        catch (Exception ex) { _engine.ReportFault(button, "click", ex); }
+    }
+
+    // The first object from the hit element up to its canvas that takes presses; none means the press is swallowed.
+    private static SceneObject? PressTarget(UiElement hit)
+    {
+        for (var o = hit.Owner; o is not null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsActiveAndEnabled &&
+                    (c is Button || c is IPointerDownHandler || c is IPointerUpHandler || c is IPointerDragHandler))
+                    return o;
+            }
+            if (o.Get<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static Button? ShownButton(SceneObject o)
+    {
+        var b = o.Get<Button>();
+        return b is not null && b.IsActiveAndEnabled ? b : null;
+    }
+
+    /// <summary>The button whose press <paramref name="referencePos"/> would reach, or null.</summary>
+    internal Button? ButtonAt(Vector2 referencePos)
+    {
+        var hit = HitTest(referencePos);
+        var target = hit is null ? null : PressTarget(hit);
+        return target is null ? null : ShownButton(target);
+    }
+
+    private int FindCapture(int pointerId)
+    {
+        for (int i = 0; i < _captures.Count; i++)
+            if (_captures[i].PointerId == pointerId) return i;
+        return -1;
+    }
+
+    private void Release(int index)
+    {
+        var button = _captures[index].Button;
+        _captures.RemoveAt(index);
+        if (button is null) return;
+        bool stillHeld = false;
+        for (int i = 0; i < _captures.Count; i++)
+            if (_captures[i].Button == button) stillHeld = true;
+        button.Pressed = stillHeld;
+    }
+
+    // A pressed object that was hidden or destroyed loses its pointer without hearing of the release.
+    private void DropLostCaptures()
+    {
+        for (int i = _captures.Count - 1; i >= 0; i--)
+            if (!_captures[i].Target.ActiveInHierarchy) Release(i);
+    }
+
+    private void UpdateHover()
+    {
+        var now = ButtonAt(MouseReference);
+        if (now == _hovered) return;
+        if (_hovered is not null) _hovered.Hovered = false;
+        _hovered = now;
+        if (now is not null) now.Hovered = true;
+    }
+
+    private readonly record struct PointerCapture(int PointerId, SceneObject Target, Button? Button);
 }

@@ -8,6 +8,9 @@ public static class LevelFile
     /// <summary>Tags a route checkpoint may carry; "Untagged" marks a place nothing reacts to (the walk to the vehicle).</summary>
     public static readonly IReadOnlyList<string> RouteTags = new[] { "Check", "Check1", "MainPickUp", "Finish", "Work", "Untagged" };
 
+    /// <summary>Vehicles a transport level may give the player; the field levels choose theirs at set-up.</summary>
+    public static readonly IReadOnlyList<string> VehicleKinds = new[] { "Tractor", "Harvester", "BrokenTractor", "Truck", "Bus" };
+
     public static readonly IReadOnlyList<string> HazardKinds = new[] { "Cow", "P1", "People", "Water", "Rock", "Crate" };
 
     /// <summary>Levels whose player starts on foot at a start point of their own.</summary>
@@ -48,6 +51,11 @@ public static class LevelFile
             string title = r.Text(r.Required(root, "title", "title"), "title");
             string instruction = r.Text(r.Required(root, "instruction", "instruction"), "instruction");
             if (string.IsNullOrWhiteSpace(instruction)) throw r.Fail("instruction", "is empty");
+
+            string? vehicle = r.Optional(root, "vehicle") is { } ve ? r.Text(ve, "vehicle") : null;
+            if (vehicle is not null && !VehicleKinds.Contains(vehicle))
+                throw r.Fail("vehicle", $"unknown vehicle \"{vehicle}\" (known: {string.Join(", ", VehicleKinds)})");
+            if (level >= 12 && vehicle is null) throw r.Fail("vehicle", $"level {level} must say which vehicle it is played with");
 
             if (r.Optional(root, "start") is not { } startEl) throw r.Fail("start", "missing \"start\" (the StartingPoint of the vehicle)");
             var start = r.Place(startEl, "start");
@@ -104,7 +112,7 @@ public static class LevelFile
             var busRoute = r.Optional(root, "busRoute") is { } br ? r.Places(br, "busRoute") : new List<Placement>();
             if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
 
-            return new LevelLayout(level, title, instruction, start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file);
+            return new LevelLayout(level, title, instruction, vehicle ?? "Tractor", start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file);
         }
     }
 }

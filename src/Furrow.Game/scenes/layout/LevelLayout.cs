@@ -22,6 +22,7 @@ public sealed record LevelLayout(
     int Level,
     string Title,
     string Instruction,
+    string Vehicle,
     Placement Start,
     Placement? PlayerStart,
     Placement? PickUpPoint,

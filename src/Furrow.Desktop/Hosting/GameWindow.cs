@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Numerics;
+using Furrow.Desktop.Audio;
+using Furrow.Desktop.Input;
+using Furrow.Desktop.Interface;
+using Furrow.Desktop.Launch;
+using Furrow.Desktop.Rendering;
+using Furrow.Platform.Audio;
+using Raylib_cs;
+
+namespace Furrow.Desktop.Hosting;
+
+/// <summary>
+/// The native window: polls input, steps the game, draws the scene and the interface, and plays sound.
+/// Escape belongs to the game; the close button quits and saves; F11 toggles borderless fullscreen.
+/// </summary>
+internal sealed class GameWindow
+{
+    private readonly LaunchOptions _options;
+    private Vector2 _windowedSize;
+    private Vector2 _windowedPosition;
+
+    public GameWindow(LaunchOptions options) => _options = options;
+
+    public int Run(Func<IAudioOutput?, IGameSession> createSession)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, "Furrow");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetTargetFPS(_options.Frames is null ? 60 : 0);
+
+        var audio = new RaylibAudioOutput(Log);
+        var session = createSession(audio);
+        var engine = session.Engine;
+        engine.Log.Sink ??= (level, text) => Console.Error.WriteLine($"[{level}] {text}");
+        var scene = new SceneRenderer();
+        if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
+        var ui = new UiRenderer(Log, scene.Textures);
+        var input = new DesktopInput();
+        if (_options.Fullscreen) ToggleFullscreen();
+
+        var clock = Stopwatch.StartNew();
+        double workSeconds = 0;
+        int frame = 0;
+        int exitCode = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            long start = Stopwatch.GetTimestamp();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            engine.Ui.WindowSize = new Vector2(width, height);
+            input.Poll(engine);
+            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            session.Step(dt);
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
+            ui.Draw(engine);
+            frame++;
+            bool last = _options.Frames is { } frames && frame >= frames;
+            if (last && _options.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);
+            Raylib.EndDrawing();
+            workSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (last) break;
+        }
+
+        if (_options.Frames is not null && frame > 0)
+        {
+            double wall = clock.Elapsed.TotalSeconds;
+            Console.WriteLine($"frames {frame}: {frame / wall:F1} fps over {wall:F2} s; work {workSeconds / frame * 1000:F2} ms a frame " +
+                              $"({frame / Math.Max(workSeconds, 1e-9):F0} fps possible); last frame {scene.DrawCalls} draws, {scene.Vertices} vertices");
+        }
+        engine.Settings.Save();
+        // GPU and sound resources go before the window and its GL context do.
+        ui.Dispose();
+        scene.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    /// <summary>Reads the finished frame before it is shown and saves it as PNG.</summary>
+    private static int SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            Console.Error.WriteLine($"Could not save the screenshot to {full}.");
+            return 1;
+        }
+        Console.WriteLine($"screenshot saved: {full}");
+        return 0;
+    }
+
+    /// <summary>Borderless fullscreen on the current monitor, and back to the window's old size and place.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowedSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowedPosition = Raylib.GetWindowPosition();
+            Raylib.ToggleBorderlessWindowed();
+        }
+        else
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowSize((int)_windowedSize.X, (int)_windowedSize.Y);
+            Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
+        }
+    }
+
+    private static void Log(string text) => Console.Error.WriteLine(text);
+}

@@ -1,0 +1,12 @@
+using Furrow.Platform;
+
+namespace Furrow.Desktop.Hosting;
+
+/// <summary>What the window runs: an engine and a way to step it one frame.</summary>
+public interface IGameSession
+{
+    Engine Engine { get; }
+
+    /// <summary>Steps one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    void Step(float deltaSeconds);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Furrow.Desktop.Interface;
+
+/// <summary>
+/// The interface font: a TTF found on the system, else raylib's built-in one. Text is turned into UTF-8 once
+/// per distinct string and kept, so drawing the same label every frame allocates nothing.
+/// </summary>
+internal sealed unsafe class UiFont : IDisposable
+{
+    private const int AtlasSize = 48;
+    private const int CacheLimit = 1024;
+
+    private static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+        "C:/Windows/Fonts/arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+    };
+
+    private readonly Dictionary<string, byte[]> _utf8 = new();
+    private readonly bool _owned;
+
+    public UiFont(Action<string> log)
+    {
+        var codepoints = new int[256 - 32];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        foreach (var path in Candidates)
+        {
+            if (!File.Exists(path)) continue;
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            Font = font;
+            _owned = true;
+            log($"interface font: {path}");
+            return;
+        }
+        Font = Raylib.GetFontDefault();
+        log("interface font: no TTF found, using the built-in font");
+    }
+
+    public Font Font { get; }
+
+    private byte[] Bytes(string text)
+    {
+        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (_utf8.Count >= CacheLimit) _utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
+        _utf8[text] = bytes;
+        return bytes;
+    }
+
+    public Vector2 Measure(string text, float size)
+    {
+        fixed (byte* p = Bytes(text)) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+    }
+
+    public void Draw(string text, Vector2 position, float size, Color color)
+    {
+        fixed (byte* p = Bytes(text)) Raylib.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), color);
+    }
+
+    private static float Spacing(float size) => size * 0.02f;
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(Font);
+    }
+}

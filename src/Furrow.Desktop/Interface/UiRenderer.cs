@@ -1,0 +1,198 @@
+using System.Numerics;
+using Furrow.Platform;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Ui;
+using Raylib_cs;
+using Furrow.Desktop.Rendering;
+
+namespace Furrow.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface model over the scene: shown canvases by sort order, each element before its children.
+/// Buttons light up under the pointer, darken when pressed and grey out (with a lock) when not interactable.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly UiFont _font;
+    private readonly TextureCache _textures;
+    private readonly List<UiElement> _elements = new();
+    private readonly Dictionary<Label, WrappedText> _wrapped = new();
+    private GameScene? _scene;
+    private UiSystem _ui = null!;
+
+    private sealed class WrappedText
+    {
+        public string Text = "";
+        public float Width, Size;
+        public readonly List<string> Lines = new();
+    }
+
+    public UiRenderer(Action<string> log, TextureCache textures)
+    {
+        _font = new UiFont(log);
+        _textures = textures;
+    }
+
+    public void Draw(Engine engine)
+    {
+        _ui = engine.Ui;
+        if (engine.ActiveScene != _scene)
+        {
+            _scene = engine.ActiveScene;
+            _wrapped.Clear();
+        }
+        _ui.CollectDrawList(_elements);
+        for (int i = 0; i < _elements.Count; i++) DrawElement(_elements[i]);
+        _elements.Clear();
+    }
+
+    private void DrawElement(UiElement e)
+    {
+        var r = ToWindow(e.Rect);
+        switch (e)
+        {
+            case Button b: DrawButton(b, r); break;
+            case Panel p: DrawPanel(p, r, p.Color); break;
+            case Label l: DrawLabel(l, r); break;
+            case Slider s: DrawSlider(s, r); break;
+        }
+    }
+
+    private Rectangle ToWindow(UiRect rect)
+    {
+        var r = _ui.ToWindow(rect);
+        return new Rectangle(r.X, r.Y, r.Width, r.Height);
+    }
+
+    private float Scale => _ui.Scale;
+
+    private void DrawPanel(Panel p, Rectangle r, Rgba color)
+    {
+        if (p.Image is not null)
+        {
+            var t = _textures.Get(p.Image);
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0f, SceneRenderer.ToColor(color));
+        }
+        else if (color.A > 0)
+        {
+            if (p.CornerRadius > 0) Raylib.DrawRectangleRounded(r, Roundness(p.CornerRadius, r), 6, SceneRenderer.ToColor(color));
+            else Raylib.DrawRectangleRec(r, SceneRenderer.ToColor(color));
+        }
+        if (p.Outline is { } outline)
+        {
+            float thick = MathF.Max(1f, 2f * Scale);
+            if (p.CornerRadius > 0) Raylib.DrawRectangleRoundedLinesEx(r, Roundness(p.CornerRadius, r), 6, thick, SceneRenderer.ToColor(outline));
+            else Raylib.DrawRectangleLinesEx(r, thick, SceneRenderer.ToColor(outline));
+        }
+    }
+
+    private float Roundness(float radius, Rectangle r)
+    {
+        float shorter = MathF.Max(1f, MathF.Min(r.Width, r.Height));
+        return Math.Clamp(radius * Scale * 2f / shorter, 0f, 1f);
+    }
+
+    private void DrawButton(Button b, Rectangle r)
+    {
+        var color = b.Color;
+        if (!b.Interactable) color = Rgba.Lerp(color, new Rgba(110, 110, 110, color.A), 0.7f);
+        else if (b.Pressed) color = color.Scale(0.75f);
+        else if (b.Hovered) color = Rgba.Lerp(color, Rgba.White.WithAlpha(color.A), 0.25f);
+        DrawPanel(b, r, color);
+        if (b.Focused || (b.Hovered && b.Interactable))
+            Raylib.DrawRectangleRoundedLinesEx(r, Roundness(MathF.Max(b.CornerRadius, 4f), r), 6, MathF.Max(1f, 3f * Scale), new Color(255, 255, 255, 200));
+        if (b.Caption.Length > 0)
+        {
+            float size = b.FontSize * Scale;
+            var text = _font.Measure(b.Caption, size);
+            var at = new Vector2(r.X + (r.Width - text.X) / 2f, r.Y + (r.Height - text.Y) / 2f);
+            var tc = b.Interactable ? b.TextColor : b.TextColor.Scale(0.7f);
+            _font.Draw(b.Caption, at, size, SceneRenderer.ToColor(tc));
+        }
+        if (b.ShowLock && !b.Interactable) DrawLock(r);
+    }
+
+    /// <summary>A padlock in the middle of a locked button.</summary>
+    private void DrawLock(Rectangle r)
+    {
+        float s = MathF.Min(r.Width, r.Height) * 0.45f;
+        var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        var body = new Rectangle(c.X - s * 0.45f, c.Y - s * 0.05f, s * 0.9f, s * 0.6f);
+        Raylib.DrawRing(new Vector2(c.X, c.Y - s * 0.05f), s * 0.22f, s * 0.34f, 180f, 360f, 12, new Color(40, 40, 40, 230));
+        Raylib.DrawRectangleRounded(body, 0.3f, 4, new Color(40, 40, 40, 230));
+        Raylib.DrawCircleV(new Vector2(c.X, body.Y + body.Height * 0.45f), s * 0.08f, new Color(200, 200, 200, 255));
+    }
+
+    private void DrawLabel(Label l, Rectangle r)
+    {
+        if (l.Text.Length == 0) return;
+        float size = l.FontSize * Scale;
+        var color = SceneRenderer.ToColor(l.Color);
+        if (!l.Wrap)
+        {
+            var m = _font.Measure(l.Text, size);
+            _font.Draw(l.Text, new Vector2(AlignX(l.Align, r, m.X), r.Y + (r.Height - m.Y) / 2f), size, color);
+            return;
+        }
+        var lines = Wrap(l, r.Width, size);
+        float lineHeight = size * 1.15f;
+        float y = r.Y + (r.Height - lineHeight * lines.Count) / 2f;
+        foreach (var line in lines)
+        {
+            var m = _font.Measure(line, size);
+            _font.Draw(line, new Vector2(AlignX(l.Align, r, m.X), y), size, color);
+            y += lineHeight;
+        }
+    }
+
+    private static float AlignX(TextAlign align, Rectangle r, float textWidth) => align switch
+    {
+        TextAlign.Left => r.X,
+        TextAlign.Right => r.X + r.Width - textWidth,
+        _ => r.X + (r.Width - textWidth) / 2f,
+    };
+
+    /// <summary>Splits a label into lines that fit; kept until its text, width or size changes.</summary>
+    private List<string> Wrap(Label l, float width, float size)
+    {
+        if (!_wrapped.TryGetValue(l, out var w))
+        {
+            w = new WrappedText();
+            _wrapped[l] = w;
+        }
+        if (ReferenceEquals(w.Text, l.Text) && w.Width == width && w.Size == size) return w.Lines;
+        w.Text = l.Text;
+        w.Width = width;
+        w.Size = size;
+        w.Lines.Clear();
+        foreach (var paragraph in l.Text.Split('\n'))
+        {
+            string current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                string attempt = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && _font.Measure(attempt, size).X > width)
+                {
+                    w.Lines.Add(current);
+                    current = word;
+                }
+                else current = attempt;
+            }
+            w.Lines.Add(current);
+        }
+        return w.Lines;
+    }
+
+    private void DrawSlider(Slider s, Rectangle r)
+    {
+        float range = s.Max - s.Min;
+        float t = range != 0 ? Math.Clamp((s.Value - s.Min) / range, 0f, 1f) : 0f;
+        float round = 0.5f;
+        Raylib.DrawRectangleRounded(r, round, 6, SceneRenderer.ToColor(s.Back));
+        if (t > 0)
+            Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width * t, r.Height), round, 6, SceneRenderer.ToColor(s.Fill));
+    }
+
+    public void Dispose() => _font.Dispose();
+}

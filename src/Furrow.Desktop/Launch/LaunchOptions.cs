@@ -1,0 +1,34 @@
+namespace Furrow.Desktop.Launch;
+
+/// <summary>What the command line asked for, already checked.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>Level to open through the menu, or null for the menu.</summary>
+    public int? Level { get; init; }
+    public string? SettingsPath { get; init; }
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Headless { get; init; }
+    /// <summary>Where to save the window as PNG after <see cref="Frames"/> frames.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Frames to run before leaving, or null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+    public bool NoAds { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>Show the look-book scene instead of the game.</summary>
+    public bool Demo { get; init; }
+}
+
+/// <summary>The outcome of reading the command line: options to run with, or a message and exit code.</summary>
+public readonly record struct LaunchRequest(LaunchOptions? Options, int ExitCode, string Message)
+{
+    public const int UsageError = 2;
+
+    public static LaunchRequest Run(LaunchOptions options) => new(options, 0, "");
+    public static LaunchRequest Exit(int code, string message) => new(null, code, message);
+}

@@ -1,0 +1,94 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+
+namespace Furrow.Desktop.Launch;
+
+/// <summary>Reads the command line. Unknown flags, bad values and a missing display end with exit code 2.</summary>
+public static class LaunchParser
+{
+    public const int MaxLevel = 23;
+
+    /// <param name="args">The process arguments.</param>
+    /// <param name="environment">Reads an environment variable (DISPLAY, WAYLAND_DISPLAY).</param>
+    public static LaunchRequest Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var level = new Option<int?>("--level") { Description = $"Open level N (0-{MaxLevel}) through the menu." };
+        level.Validators.Add(r => Range(r, 0, MaxLevel, "--level"));
+        var settings = new Option<string?>("--settings") { Description = "Settings file to read and save progress in." };
+        settings.AcceptLegalFilePathsOnly();
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen." };
+        var width = new Option<int?>("--width") { Description = "Window width in pixels (320-7680)." };
+        width.Validators.Add(r => Range(r, 320, 7680, "--width"));
+        var height = new Option<int?>("--height") { Description = "Window height in pixels (240-4320)." };
+        height.Validators.Add(r => Range(r, 240, 4320, "--height"));
+        var headless = new Option<bool>("--headless") { Description = "Run the game without a window." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the window to this PNG file, then exit." };
+        screenshot.AcceptLegalFilePathsOnly();
+        screenshot.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (path is not null && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"--screenshot must name a .png file, not '{path}'.");
+        });
+        var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot or exit." };
+        frames.Validators.Add(r => Range(r, 1, 1_000_000, "--frames"));
+        var noAds = new Option<bool>("--no-ads") { Description = "Show no advert banners." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game drive itself." };
+        var demo = new Option<bool>("--demo") { Description = "Show the look-book scene of every shape and control." };
+
+        var root = new RootCommand("Furrow: farming and transport missions.")
+        {
+            level, settings, windowed, fullscreen, width, height, headless, screenshot, frames, noAds, autoplay, demo,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window; drop --headless.");
+        });
+
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            var lines = new List<string>();
+            foreach (var e in result.Errors) lines.Add(e.Message);
+            lines.Add("Run with --help to see the options.");
+            return LaunchRequest.Exit(LaunchRequest.UsageError, string.Join(Environment.NewLine, lines));
+        }
+        if (result.Action is HelpAction)
+        {
+            var text = new StringWriter();
+            result.Invoke(new InvocationConfiguration { Output = text });
+            return LaunchRequest.Exit(0, text.ToString());
+        }
+
+        var options = new LaunchOptions
+        {
+            Level = result.GetValue(level),
+            SettingsPath = result.GetValue(settings),
+            Fullscreen = result.GetValue(fullscreen),
+            Width = result.GetValue(width) ?? LaunchOptions.DefaultWidth,
+            Height = result.GetValue(height) ?? LaunchOptions.DefaultHeight,
+            Headless = result.GetValue(headless),
+            ScreenshotPath = result.GetValue(screenshot),
+            Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null ? LaunchOptions.DefaultScreenshotFrames : null),
+            NoAds = result.GetValue(noAds),
+            Autoplay = result.GetValue(autoplay),
+            Demo = result.GetValue(demo),
+        };
+
+        if (!options.Headless && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+            return LaunchRequest.Exit(LaunchRequest.UsageError,
+                "No display found: neither DISPLAY nor WAYLAND_DISPLAY is set. Start a display server, or run with --headless.");
+
+        return LaunchRequest.Run(options);
+    }
+
+    /// <summary>A number outside [min, max] is an error; a token that is no number is reported by the parser itself.</summary>
+    private static void Range(OptionResult r, int min, int max, string name)
+    {
+        if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int v) && (v < min || v > max))
+            r.AddError($"{name} must be between {min} and {max}, not {v}.");
+    }
+}

@@ -1,0 +1,98 @@
+using Furrow.Platform.Looks;
+
+namespace Furrow.Desktop.Rendering;
+
+/// <summary>Paints a procedural texture's pixels (row-major, top row first) from its pattern, colours and seed.</summary>
+public static class TexturePixels
+{
+    public static Rgba[] Generate(Texture texture)
+    {
+        int n = Math.Clamp(texture.Size, 4, 512);
+        var pixels = new Rgba[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
+                float t = Mix(texture.Pattern, u, v, x, y, n, texture.Seed);
+                pixels[y * n + x] = Rgba.Lerp(texture.Primary, texture.Secondary, Math.Clamp(t, 0f, 1f));
+            }
+        return pixels;
+    }
+
+    /// <summary>How much of the secondary colour a pixel takes, 0–1.</summary>
+    private static float Mix(TexturePattern pattern, float u, float v, int x, int y, int n, int seed)
+    {
+        switch (pattern)
+        {
+            case TexturePattern.Solid:
+                return 0f;
+            case TexturePattern.Noise:
+                return Hash(x, y, seed) * 0.6f;
+            case TexturePattern.Stripes:
+                return ((int)(u * 8)) % 2 == 0 ? 0f : 1f;
+            case TexturePattern.Checker:
+                return (((int)(u * 8)) + ((int)(v * 8))) % 2 == 0 ? 0f : 1f;
+            case TexturePattern.Furrows:
+            {
+                // Ridges across v with soft shading and a little grit.
+                float ridge = 0.5f + 0.5f * MathF.Sin(v * MathF.Tau * 6f);
+                return ridge * 0.85f + Hash(x, y, seed) * 0.25f;
+            }
+            case TexturePattern.Planks:
+            {
+                int plank = (int)(v * 5);
+                bool seam = (v * 5 - plank) < 0.06f;
+                float grain = 0.5f + 0.5f * MathF.Sin(u * 40f + Hash(plank, 0, seed) * 6f);
+                return seam ? 1f : grain * 0.35f;
+            }
+            case TexturePattern.Bricks:
+            {
+                float rows = 8f;
+                int row = (int)(v * rows);
+                float shift = row % 2 == 0 ? 0f : 0.125f;
+                float bu = (u + shift) * 4f;
+                bool mortar = (v * rows - row) < 0.12f || (bu - MathF.Floor(bu)) < 0.06f;
+                return mortar ? 1f : Hash(row, (int)bu, seed) * 0.3f;
+            }
+            case TexturePattern.Ripples:
+            {
+                float du = u - 0.5f, dv = v - 0.5f;
+                float r = MathF.Sqrt(du * du + dv * dv);
+                return 0.5f + 0.5f * MathF.Sin(r * 60f + Hash(0, 0, seed) * 6f) * 0.8f;
+            }
+            case TexturePattern.Camo:
+                return Smooth(u, v, 4, seed) > 0.5f ? 1f : 0f;
+            case TexturePattern.Flames:
+            {
+                float wave = 0.5f + 0.25f * MathF.Sin(u * MathF.Tau * 3f + seed);
+                return v > wave ? 1f : 0f;
+            }
+            default:
+                return 0f;
+        }
+    }
+
+    private static float Hash(int x, int y, int seed)
+    {
+        unchecked
+        {
+            uint h = (uint)(x * 374761393 + y * 668265263 + seed * 982451653);
+            h = (h ^ (h >> 13)) * 1274126177u;
+            h ^= h >> 16;
+            return (h & 0xffffff) / (float)0x1000000;
+        }
+    }
+
+    /// <summary>Value noise on a <paramref name="cells"/>-wide grid that wraps, so the texture tiles.</summary>
+    private static float Smooth(float u, float v, int cells, int seed)
+    {
+        float fx = u * cells, fy = v * cells;
+        int x0 = (int)fx, y0 = (int)fy;
+        float tx = fx - x0, ty = fy - y0;
+        tx = tx * tx * (3 - 2 * tx);
+        ty = ty * ty * (3 - 2 * ty);
+        int x1 = (x0 + 1) % cells, y1 = (y0 + 1) % cells;
+        float a = Hash(x0, y0, seed), b = Hash(x1, y0, seed), c = Hash(x0, y1, seed), d = Hash(x1, y1, seed);
+        return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
+    }
+}

@@ -1,0 +1,92 @@
+using Furrow.Game.Audio;
+using Furrow.Game.Frontend;
+using Furrow.Game.Mission;
+using Furrow.Game.Scenes;
+using Furrow.Game.Vehicle;
+using Furrow.Platform;
+using Furrow.Platform.Audio;
+using Furrow.Platform.Hosting;
+using Furrow.Platform.Settings;
+
+namespace Furrow.Game;
+
+/// <summary>
+/// The game as a whole, shared by the command line and the tests: the engine with its settings store, the
+/// three scenes registered, and the menu open, as on every launch.
+/// </summary>
+public sealed class GameHost
+{
+    private GameHost(Engine engine)
+    {
+        Engine = engine;
+        Host = new HeadlessHost(engine);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Steps the engine by hand at 60 frames a second.</summary>
+    public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Launches the game with the progress store at <paramref name="settingsPath"/> (null: the user's
+    /// configuration folder), the scenes registered and the menu loaded.
+    /// </summary>
+    public static GameHost Create(string? settingsPath, IAudioOutput? audio = null) =>
+        CreateWith(SettingsStore.Open(settingsPath, null), audio);
+
+    /// <summary>Launches the game over a given store (tests use one kept in memory).</summary>
+    public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null)
+    {
+        ResetLaunchState();
+        var engine = new Engine(settings, audio);
+        RegisterScenes(engine);
+        engine.LoadSceneNow(SceneNames.Menu);
+        return new GameHost(engine);
+    }
+
+    public static void RegisterScenes(Engine engine)
+    {
+        engine.Scenes.Register(SceneNames.Menu, SceneNames.MenuIndex, MenuScene.Build);
+        MissionScene.Register(engine);
+        engine.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, CutScene.Build);
+    }
+
+    public void Step(float dt) => Host.Step(dt);
+
+    public void Advance(float seconds) => Host.Advance(seconds);
+
+    /// <summary>
+    /// Plays level <paramref name="level"/> as the menu would start it: the phone call first for the levels that
+    /// have one, else the mission. The menu has already opened (and written its progress defaults).
+    /// </summary>
+    public void ChooseLevel(int level)
+    {
+        // Until the menu's own launch exists, the choice is made here: this is the call site to hand over.
+        MainMenuManager.Level_num = level;
+        Engine.LoadSceneNow(HasPhoneCall(level) ? SceneNames.CutScene : SceneNames.Mission);
+    }
+
+    /// <summary>Opens the mission scene for <paramref name="level"/> straight away, without a phone call.</summary>
+    public void OpenMission(int level)
+    {
+        MainMenuManager.Level_num = level;
+        Engine.LoadSceneNow(SceneNames.Mission);
+    }
+
+    /// <summary>The levels whose mission begins with a phone call in the cut scene.</summary>
+    public static bool HasPhoneCall(int level) => level is 12 or 13 or 17 or 19;
+
+    /// <summary>A new launch starts with the game's static state empty, as a freshly started process does.</summary>
+    private static void ResetLaunchState()
+    {
+        MainMenuManager.Level_num = 0;
+        MainMenuManager._instance = null;
+        GameManager.instance = null;
+        GameManager.m_startTimer = false;
+        GameManager.isF = false;
+        AudioManagerBG.instance1234 = null;
+        VoiceOver.Inst = null;
+        MyPathManager._instance = null;
+        CheckPoint.inst = null;
+    }
+}

@@ -1,0 +1,40 @@
+using Furrow.Game.Scenes.Layout;
+using Furrow.Platform.Audio;
+using Furrow.Platform.Services;
+
+namespace Furrow.Game.Audio;
+
+/// <summary>
+/// The recorded voice lines under content/audio/voice beside the game. A missing or unreadable file gives the
+/// soft prompt tone instead, so the game runs without the recordings.
+/// </summary>
+public static class VoiceClips
+{
+    public const string Instruction = "instruction";
+    public const string CheckPostAhead = "checkpost_ahead";
+    public const string CheckPostClear = "checkpost_clear";
+    public const string AfterBoarding = "after_boarding";
+
+    private static readonly Dictionary<string, AudioClip> Loaded = new(StringComparer.Ordinal);
+
+    /// <summary>Where the voice files live: content/audio/voice.</summary>
+    public static string Folder => Path.Combine(ContentPaths.Root, "audio", "voice");
+
+    /// <summary>The line <paramref name="name"/> (one of the constants above), read once and kept.</summary>
+    public static AudioClip Get(string name, EngineLog log)
+    {
+        if (Loaded.TryGetValue(name, out var clip)) return clip;
+        clip = Load(Folder, name, log);
+        Loaded[name] = clip;
+        return clip;
+    }
+
+    /// <summary>Reads <paramref name="name"/>.wav from <paramref name="folder"/>, or gives the prompt tone.</summary>
+    internal static AudioClip Load(string folder, string name, EngineLog log)
+    {
+        var clip = WavFile.TryLoad(Path.Combine(folder, name + ".wav"), log);
+        if (clip is not null) return clip;
+        log.Info($"voice line '{name}' stands in as the prompt tone");
+        return ToneSynth.Prompt;
+    }
+}

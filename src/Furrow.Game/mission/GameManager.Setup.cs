@@ -1,0 +1,88 @@
+using Furrow.Game.Audio;
+using Furrow.Game.Frontend;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Game.Mission;
+
+public sealed partial class GameManager
+{
+    /// <summary>A restarted mission may arrive paused; the mission always opens at full speed.</summary>
+    protected override void OnCreate()
+    {
+        Time.TimeScale = 1f;
+        env.SetActive(true);
+        if (Slot.IsEmpty(instance)) instance = this;
+    }
+
+    /// <summary>Prepares the scene for the level chosen in the menu. A missing piece of scene data stops it there.</summary>
+    protected override void OnStart()
+    {
+        FieldCount = 0;
+        FieldSlider.Value = 0;
+
+        levelno = MainMenuManager.Level_num;
+        Levels[levelno].SetActive(true);
+
+        StartLevelMusic();
+        PrepareField();
+        PlaceVehicle();
+        PlacePlayer();
+
+        if (levelno == 5) TrollyCorn.SetActive(true);
+        if (levelno == 11) Trollypum.SetActive(true);
+
+        TS = Scene.FindByName(VehicleSoundRootName)
+             ?? throw new InvalidOperationException($"no shown object named '{VehicleSoundRootName}'");
+        Inst.Text = Instruc[levelno];
+        AudioManagerBG.instance1234!.InStructionVoice();
+    }
+
+    /// <summary>The object under which the shown vehicle keeps its sound sources.</summary>
+    public const string VehicleSoundRootName = "All Audio Sources";
+
+    private void StartLevelMusic()
+    {
+        // Transport levels keep whatever the scene gave the music source.
+        if (!FieldLevels.IsFieldMode(levelno)) return;
+        BgSound.Clip = levelno % 2 == 0 ? L1 : L2;
+        BgSound.Play();
+    }
+
+    private void PrepareField()
+    {
+        if (!FieldLevels.IsFieldMode(levelno)) return;
+        var row = FieldLevels.Row(levelno);
+        vheno = row.Vehicle;
+        var tiles = row.SecondField ? Field1 : Field;
+        Material soil = Tex[levelno];
+        foreach (var tile in tiles)
+        {
+            tile.Require<MeshRenderer>().Material = soil;
+            tile.GetChild(0).SetActive(true);
+            if (row.ExtraChild > 0) tile.GetChild(row.ExtraChild).SetActive(true);
+        }
+    }
+
+    private void PlaceVehicle()
+    {
+        TractorStartPosition = Scene.FindWithTag("StartingPoint")
+                               ?? throw new InvalidOperationException("no shown object tagged 'StartingPoint'");
+        var vehicle = Vehicale[vheno];
+        vehicle.LocalPosition = TractorStartPosition.Position;
+        vehicle.LocalEulerAngles = TractorStartPosition.LocalEulerAngles;
+        vehicle.SetActive(true);
+        // The vehicle rules freeze and release the vehicle in play: the one placed here, after the field row
+        // may have switched to the harvester.
+        ActiveTractor = vehicle;
+    }
+
+    private void PlacePlayer()
+    {
+        if (!FieldLevels.StartsAtPlayerPoint(levelno)) return;
+        PlayerStartingPoint = Scene.FindWithTag("PlayerStartingPoint")
+                              ?? throw new InvalidOperationException("no shown object tagged 'PlayerStartingPoint'");
+        Player.LocalPosition = PlayerStartingPoint.Position + new System.Numerics.Vector3(0, 1, 0);
+        Player.LocalEulerAngles = PlayerStartingPoint.LocalEulerAngles;
+    }
+}

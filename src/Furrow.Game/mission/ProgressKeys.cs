@@ -1,0 +1,42 @@
+namespace Furrow.Game.Mission;
+
+/// <summary>The progress the game keeps in the settings store, and which key a level reads or writes.</summary>
+public static class ProgressKeys
+{
+    /// <summary>Highest playable level of mode 1 (an absolute level number, 0–11).</summary>
+    public const string LevelsUnlocked = "LevelsUnlocked";
+
+    /// <summary>Highest playable level of mode 2 (an absolute level number, 12–23).</summary>
+    public const string LevelsUnlocked1 = "LevelsUnlocked1";
+
+    /// <summary>After "Next" from a level 0–10: the menu reopens mode 1's level panel.</summary>
+    public const string IsNext = "isnext";
+
+    /// <summary>After "Next" from a level 12–22: the menu reopens mode 2's level panel.</summary>
+    public const string IsNext1 = "isnext1";
+
+    /// <summary>After "Next" from the last level of a mode (11, 23): the menu reopens the mode selection.</summary>
+    public const string IsNext2 = "isnext2";
+
+    /// <summary>The last level chosen in the menu.</summary>
+    public const string LevelsNo = "Levels_no";
+
+    public const int LastLevelOfMode1 = 11;
+    public const int LastLevelOfMode2 = 23;
+
+    /// <summary>The unlock key a completion of <paramref name="level"/> raises, or null for the last level of a mode.</summary>
+    public static string? UnlockKeyFor(int level)
+    {
+        if (level >= 0 && level < LastLevelOfMode1) return LevelsUnlocked;
+        if (level > LastLevelOfMode1 && level < LastLevelOfMode2) return LevelsUnlocked1;
+        return null;
+    }
+
+    /// <summary>The return flag "Next" sets after <paramref name="level"/>.</summary>
+    public static string ReturnFlagFor(int level)
+    {
+        if (level >= 0 && level < LastLevelOfMode1) return IsNext;
+        if (level > LastLevelOfMode1 && level < LastLevelOfMode2) return IsNext1;
+        return IsNext2;
+    }
+}

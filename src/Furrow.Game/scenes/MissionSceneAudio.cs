@@ -1,0 +1,49 @@
+using Furrow.Game.Audio;
+using Furrow.Game.Mission;
+using Furrow.Platform.Audio;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Game.Scenes;
+
+public static partial class MissionScene
+{
+    /// <summary>
+    /// The music source. Field levels choose their loop at set-up; transport levels play what the scene gives
+    /// the source: the loop of their parity, started when the scene opens.
+    /// </summary>
+    private static void BuildMusic(GameScene scene, GameManager gm, int level)
+    {
+        gm.L1 = ToneSynth.MusicL1;
+        gm.L2 = ToneSynth.MusicL2;
+        var music = scene.Create("BgSound");
+        var source = music.Add(new AudioSource { Channel = AudioChannel.Music, Loop = true, Volume = 0.5f });
+        if (!FieldLevels.IsFieldMode(level))
+        {
+            source.Clip = level % 2 == 0 ? gm.L1 : gm.L2;
+            source.PlayOnEnable = true;
+        }
+        gm.BgSound = source;
+    }
+
+    /// <summary>The chime and instruction source, and the voice-over source, each on its own object.</summary>
+    private static void BuildSoundCues(GameScene scene)
+    {
+        var log = scene.Engine.Log;
+
+        var cues = scene.Create("AudioManagerBG");
+        cues.Add(new AudioSource { Channel = AudioChannel.Voice, Clip = VoiceClips.Get(VoiceClips.Instruction, log) });
+        cues.Add(new AudioManagerBG { CheckPointSound = ToneSynth.CheckpointChime });
+
+        var voice = scene.Create("VoiceOver");
+        voice.Add(new AudioSource { Channel = AudioChannel.Voice });
+        voice.Add(new VoiceOver
+        {
+            cli = new[]
+            {
+                VoiceClips.Get(VoiceClips.CheckPostAhead, log),
+                VoiceClips.Get(VoiceClips.CheckPostClear, log),
+                VoiceClips.Get(VoiceClips.AfterBoarding, log),
+            },
+        });
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Furrow.Game.Mission;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Ui;
+
+namespace Furrow.Game.Scenes;
+
+/// <summary>
+/// The mission scene's interface: the heads-up canvas (countdown, field bar, pause), the instruction, pause,
+/// completion, failure, checkpoint and flash panels, and the on-foot and driving control canvases.
+/// Every button carries a command word and calls <see cref="GameManager.GamePlayUIFunc"/>.
+/// </summary>
+public static class MissionUi
+{
+    private static readonly Rgba PanelColour = new(20, 32, 24, 220);
+    private static readonly Rgba ButtonColour = Rgba.Hex(0x3f8f3a);
+
+    public static void Build(GameScene scene, GameManager gm)
+    {
+        BuildHud(scene, gm);
+        gm.BGCanvas = ControlCanvas(scene, "BGCanvas");
+        gm.DrvCanvas = ControlCanvas(scene, "DrvCanvas");
+
+        var panels = Canvas(scene, "PanelCanvas", sortOrder: 10);
+        gm.InstructionPanal = InstructionPanel(scene, panels, gm);
+        gm.LevelPausePanal = MenuPanel(scene, panels, gm, "LevelPausePanal", "Paused",
+            GameManager.Commands.Resume, GameManager.Commands.Restart, GameManager.Commands.Menu);
+        gm.LevelCompPanal = MenuPanel(scene, panels, gm, "LevelCompPanal", "Well done! Mission complete",
+            GameManager.Commands.Next, GameManager.Commands.Restart, GameManager.Commands.Menu);
+        gm.LevelFailedPanal = MenuPanel(scene, panels, gm, "LevelFailedPanal", "Mission failed",
+            GameManager.Commands.Restart, GameManager.Commands.Menu);
+        gm.CheckPointPanal = CheckPointPanel(scene, panels);
+
+        var flash = Canvas(scene, "FlashCanvas", sortOrder: 20);
+        gm.FlickerPanal = scene.Create("FlickerPanal", flash);
+        gm.FlickerPanal.Add(new Panel { Stretch = true, Color = new Rgba(255, 255, 255, 235) });
+        gm.FlickerPanal.SetActive(false);
+    }
+
+    private static void BuildHud(GameScene scene, GameManager gm)
+    {
+        var hud = Canvas(scene, "HudCanvas", sortOrder: 0);
+
+        var timer = scene.Create("Timer", hud);
+        gm.m_timerLabel = timer.Add(new Label
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 12),
+            Size = new Vector2(220, 44), FontSize = 34,
+            Text = TimerText.For(gm.m_startingMinutes, gm.m_seconds),
+        });
+
+        var bar = scene.Create("FieldSlider", hud);
+        gm.FieldSlider = bar.Add(new Slider
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 62),
+            Size = new Vector2(360, 18), Min = 0, Max = FieldFactory.Rows * FieldFactory.Columns - 1,
+        });
+
+        var pause = scene.Create("PauseButton", hud);
+        pause.Add(CommandButton(gm, GameManager.Commands.Pause, "II",
+            new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(64, 64)));
+    }
+
+    private static SceneObject InstructionPanel(GameScene scene, SceneObject canvas, GameManager gm)
+    {
+        var panel = PanelObject(scene, canvas, "InstructionPanal", new Vector2(760, 420));
+        var title = scene.Create("Title", panel);
+        title.Add(new Label { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 24),
+            Size = new Vector2(700, 44), FontSize = 36, Text = "Your task" });
+        var text = scene.Create("Inst", panel);
+        gm.Inst = text.Add(new Label { Size = new Vector2(680, 220), FontSize = 26, Wrap = true });
+        var skip = scene.Create("SkipButton", panel);
+        skip.Add(CommandButton(gm, GameManager.Commands.Skip, "Start",
+            new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(220, 64)));
+        return panel;
+    }
+
+    private static SceneObject MenuPanel(GameScene scene, SceneObject canvas, GameManager gm, string name, string heading,
+        params string[] commands)
+    {
+        var panel = PanelObject(scene, canvas, name, new Vector2(560, 200 + 84 * commands.Length));
+        var title = scene.Create("Title", panel);
+        title.Add(new Label { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 28),
+            Size = new Vector2(520, 48), FontSize = 38, Text = heading });
+        for (int i = 0; i < commands.Length; i++)
+        {
+            var button = scene.Create($"{commands[i]}Button", panel);
+            button.Add(CommandButton(gm, commands[i], commands[i],
+                new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 120 + 84 * i), new Vector2(280, 64)));
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject CheckPointPanel(GameScene scene, SceneObject canvas)
+    {
+        var panel = scene.Create("CheckPointPanal", canvas);
+        panel.Add(new Panel { Anchor = new Vector2(0.5f, 0.3f), Size = new Vector2(420, 80), Color = PanelColour, CornerRadius = 14 });
+        var text = scene.Create("Text", panel);
+        text.Add(new Label { Stretch = true, FontSize = 34, Text = "Checkpoint reached!", Color = Rgba.Hex(0xffd21f) });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject PanelObject(GameScene scene, SceneObject canvas, string name, Vector2 size)
+    {
+        var panel = scene.Create(name, canvas);
+        panel.Add(new Panel { Size = size, Color = PanelColour, CornerRadius = 18 });
+        return panel;
+    }
+
+    private static Button CommandButton(GameManager gm, string command, string caption,
+        Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) => new()
+    {
+        Command = command, Caption = caption, Anchor = anchor, Pivot = pivot, Offset = offset, Size = size,
+        Color = ButtonColour, CornerRadius = 12,
+        Clicked = b => gm.GamePlayUIFunc(b.Command),
+    };
+
+    /// <summary>A hidden canvas the on-foot and driving kits fill with their controls.</summary>
+    private static SceneObject ControlCanvas(GameScene scene, string name)
+    {
+        var canvas = Canvas(scene, name, sortOrder: 5);
+        canvas.SetActive(false);
+        return canvas;
+    }
+
+    private static SceneObject Canvas(GameScene scene, string name, int sortOrder)
+    {
+        var canvas = scene.Create(name);
+        canvas.Add(new Canvas { SortOrder = sortOrder });
+        return canvas;
+    }
+}

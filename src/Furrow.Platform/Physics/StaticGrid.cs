@@ -1,0 +1,160 @@
+namespace Furrow.Platform.Physics;
+
+/// <summary>
+/// Uniform grid over the ground plane holding the colliders that have no body. A collider is filed in every cell
+/// its footprint bounds touch; one too big for the grid goes in a short list tested against everything.
+/// Cell lists are kept once made, so re-filing a moving collider allocates nothing.
+/// </summary>
+internal sealed class StaticGrid
+{
+    /// <summary>A collider covering more cells than this is kept in the big list instead.</summary>
+    private const int MaxCellsPerCollider = 64;
+
+    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly List<Collider> _big = new();
+    private readonly List<Collider> _all = new();
+    private int _stamp;
+
+    public StaticGrid(float cellSize) => CellSize = cellSize;
+
+    /// <summary>Cell edge length in world units.</summary>
+    public float CellSize { get; private set; }
+
+    public int Count => _all.Count;
+    public IReadOnlyList<Collider> All => _all;
+
+    public void Add(Collider c)
+    {
+        c.SlotIndex = _all.Count;
+        _all.Add(c);
+        File(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        Unfile(c);
+        int last = _all.Count - 1;
+        var moved = _all[last];
+        _all[c.SlotIndex] = moved;
+        moved.SlotIndex = c.SlotIndex;
+        _all.RemoveAt(last);
+    }
+
+    /// <summary>Files <paramref name="c"/> again after its shape changed; nothing happens if it stays in the same cells.</summary>
+    public void Refile(Collider c)
+    {
+        var cells = CellsOf(c.Shape);
+        if (cells.Equals(c.Cells) && !c.InBigList) return;
+        Unfile(c);
+        File(c);
+    }
+
+    public void Rebuild(float cellSize)
+    {
+        for (int i = 0; i < _all.Count; i++) Unfile(_all[i]);
+        CellSize = cellSize;
+        for (int i = 0; i < _all.Count; i++) File(_all[i]);
+    }
+
+    public void Clear()
+    {
+        foreach (var list in _cells.Values) list.Clear();
+        _big.Clear();
+        _all.Clear();
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="results"/> every filed collider whose cells touch the bounds, each once.
+    /// The caller still tests the shapes.
+    /// </summary>
+    public void Query(float minX, float minZ, float maxX, float maxZ, List<Collider> results)
+    {
+        int stamp = ++_stamp;
+        for (int i = 0; i < _big.Count; i++)
+        {
+            var c = _big[i];
+            c.QueryStamp = stamp;
+            results.Add(c);
+        }
+        var range = Range(minX, minZ, maxX, maxZ);
+        if (range.Count > MaxCellsPerCollider * 4)
+        {
+            // A huge query (a long ray): every collider is cheaper than walking the cells.
+            for (int i = 0; i < _all.Count; i++)
+                if (_all[i].QueryStamp != stamp) results.Add(_all[i]);
+            return;
+        }
+        for (int z = range.MinZ; z <= range.MaxZ; z++)
+        for (int x = range.MinX; x <= range.MaxX; x++)
+        {
+            if (!_cells.TryGetValue(Key(x, z), out var list)) continue;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                results.Add(c);
+            }
+        }
+    }
+
+    private void File(Collider c)
+    {
+        var cells = CellsOf(c.Shape);
+        c.Cells = cells;
+        if (cells.Count > MaxCellsPerCollider)
+        {
+            c.InBigList = true;
+            _big.Add(c);
+            return;
+        }
+        c.InBigList = false;
+        for (int z = cells.MinZ; z <= cells.MaxZ; z++)
+        for (int x = cells.MinX; x <= cells.MaxX; x++)
+        {
+            long key = Key(x, z);
+            if (!_cells.TryGetValue(key, out var list))
+            {
+                list = new List<Collider>(4);
+                _cells.Add(key, list);
+            }
+            list.Add(c);
+        }
+    }
+
+    private void Unfile(Collider c)
+    {
+        if (c.InBigList)
+        {
+            _big.Remove(c);
+            c.InBigList = false;
+            return;
+        }
+        var cells = c.Cells;
+        for (int z = cells.MinZ; z <= cells.MaxZ; z++)
+        for (int x = cells.MinX; x <= cells.MaxX; x++)
+            if (_cells.TryGetValue(Key(x, z), out var list)) list.Remove(c);
+    }
+
+    private CellRange CellsOf(in WorldShape s) => Range(s.Min.X, s.Min.Y, s.Max.X, s.Max.Y);
+
+    private CellRange Range(float minX, float minZ, float maxX, float maxZ)
+    {
+        float inv = 1f / CellSize;
+        return new CellRange(Cell(minX * inv), Cell(minZ * inv), Cell(maxX * inv), Cell(maxZ * inv));
+    }
+
+    private static int Cell(float v)
+    {
+        if (float.IsNaN(v)) return 0;
+        return (int)Math.Clamp(MathF.Floor(v), -1_000_000f, 1_000_000f);
+    }
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}
+
+/// <summary>Inclusive range of grid cells.</summary>
+internal readonly record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)
+{
+    public long Count => (long)(MaxX - MinX + 1) * (MaxZ - MinZ + 1);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Platform.Ui;
+
+/// <summary>
+/// The shown canvases in draw order: by <see cref="Canvas.SortOrder"/>, then the persistent scene's over the
+/// active scene's, then by creation. Within a canvas elements draw depth-first (an object's own elements, then its
+/// children in order), so the topmost element is the last one drawn.
+/// </summary>
+internal sealed class CanvasStack
+{
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new();
+
+    public CanvasStack(Engine engine) => _engine = engine;
+
+    public int Count => _canvases.Count;
+
+    public void Add(Canvas c)
+    {
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+    }
+
+    public void Remove(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>Canvas <paramref name="i"/> in draw order (call <see cref="Sort"/> first).</summary>
+    public Canvas this[int i] => _canvases[i];
+
+    /// <summary>Insertion sort: the list is nearly always in order already, and sort orders may change at any time.</summary>
+    public void Sort()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(_canvases[j], c) > 0)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private int Compare(Canvas a, Canvas b)
+    {
+        int o = a.SortOrder.CompareTo(b.SortOrder);
+        if (o != 0) return o;
+        o = Rank(a).CompareTo(Rank(b));
+        if (o != 0) return o;
+        return a.Owner.CreationIndex.CompareTo(b.Owner.CreationIndex);
+    }
+
+    private int Rank(Canvas c) => c.Scene == _engine.Persistent ? 1 : 0;
+
+    /// <summary>The topmost shown, enabled element that takes presses and contains <paramref name="p"/> (reference pixels).</summary>
+    public UiElement? HitTest(Vector2 p)
+    {
+        Sort();
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var c = _canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            var hit = TopmostIn(c.Owner, UiRect.Reference, p);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    // Reverse draw order: children last to first (deepest first), then the object's own elements last to first.
+    private static UiElement? TopmostIn(SceneObject o, UiRect parentRect, Vector2 p)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        var first = o.Get<UiElement>();
+        var childParent = first is null ? parentRect : first.RectIn(parentRect);
+        for (int i = o.ChildCount - 1; i >= 0; i--)
+        {
+            var child = o.GetChild(i);
+            if (child.Get<Canvas>() is not null) continue;
+            var hit = TopmostIn(child, childParent, p);
+            if (hit is not null) return hit;
+        }
+        var comps = o.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            if (comps[i] is UiElement e && e.RaycastTarget && e.IsActiveAndEnabled && e.RectIn(parentRect).Contains(p))
+                return e;
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the shown, enabled elements in draw order.</summary>
+    public void CollectDrawList(List<UiElement> into)
+    {
+        into.Clear();
+        Sort();
+        for (int i = 0; i < _canvases.Count; i++) CollectCanvas(i, into);
+    }
+
+    /// <summary>Appends the shown, enabled elements of canvas <paramref name="index"/> in draw order.</summary>
+    public void CollectCanvas(int index, List<UiElement> into)
+    {
+        var c = _canvases[index];
+        if (c.IsActiveAndEnabled) Collect(c.Owner, into);
+    }
+
+    private static void Collect(SceneObject o, List<UiElement> into)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiElement e && e.IsActiveAndEnabled) into.Add(e);
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            if (child.Get<Canvas>() is null) Collect(child, into);
+        }
+    }
+}

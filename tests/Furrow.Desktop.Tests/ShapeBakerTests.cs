@@ -1,0 +1,106 @@
+using System.Numerics;
+using Furrow.Desktop.Rendering;
+using Furrow.Platform.Looks;
+
+namespace Furrow.Desktop.Tests;
+
+public class ShapeBakerTests
+{
+    public static TheoryData<ShapeKind> Kinds()
+    {
+        var data = new TheoryData<ShapeKind>();
+        foreach (var k in Enum.GetValues<ShapeKind>()) data.Add(k);
+        return data;
+    }
+
+    private static MeshData Bake(ShapeKind kind, Vector3 size, Vector3 euler = default, Matrix4x4? placement = null)
+    {
+        var mesh = new MeshData();
+        ShapeBaker.Bake(mesh, new[] { new ShapePart(kind, Vector3.Zero, size, euler) }, Rgba.White, placement ?? Matrix4x4.Identity);
+        return mesh;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_triangle_faces_outward_counter_clockwise_in_renderer_space(ShapeKind kind)
+    {
+        // A non-uniform size and a turn, under a placement that also turns, so mirroring and normals all count.
+        var placement = Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(3, 1, 5);
+        var mesh = Bake(kind, new Vector3(1.5f, 2f, 0.8f), new Vector3(10, 30, 0), placement);
+        Assert.True(mesh.TriangleCount > 0);
+        var (min, max) = mesh.Bounds();
+        var center = (min + max) / 2;
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[t]];
+            var b = mesh.Positions[mesh.Indices[t + 1]];
+            var c = mesh.Positions[mesh.Indices[t + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-10f) continue;
+            var n = mesh.Normals[mesh.Indices[t]] + mesh.Normals[mesh.Indices[t + 1]] + mesh.Normals[mesh.Indices[t + 2]];
+            Assert.True(Vector3.Dot(face, n) > 0, $"{kind}: triangle {t / 3} is wound against its normals");
+            if (kind != ShapeKind.Plane)
+                Assert.True(Vector3.Dot(face, (a + b + c) / 3 - center) > -1e-4f, $"{kind}: triangle {t / 3} faces inward");
+        }
+    }
+
+    [Fact]
+    public void Engine_z_is_mirrored_and_x_kept()
+    {
+        var mesh = Bake(ShapeKind.Box, Vector3.One, placement: Matrix4x4.CreateTranslation(4, 2, 10));
+        var (min, max) = mesh.Bounds();
+        Assert.Equal(new Vector3(3.5f, 1.5f, -10.5f), min);
+        Assert.Equal(new Vector3(4.5f, 2.5f, -9.5f), max);
+    }
+
+    [Fact]
+    public void A_positive_turn_about_up_stays_clockwise_seen_from_above()
+    {
+        // Engine: yaw +90 turns forward (+z) to right (+x). A long box along z must lie along x after the turn.
+        var mesh = Bake(ShapeKind.Box, new Vector3(0.2f, 0.2f, 4f), new Vector3(0, 90, 0));
+        var (min, max) = mesh.Bounds();
+        Assert.InRange(max.X - min.X, 3.99f, 4.01f);
+        Assert.InRange(max.Z - min.Z, 0.19f, 0.21f);
+    }
+
+    [Theory]
+    [InlineData(ShapeKind.Box, 2f, 4f, 6f)]
+    [InlineData(ShapeKind.Cylinder, 2f, 4f, 2f)]
+    [InlineData(ShapeKind.Sphere, 3f, 3f, 3f)]
+    [InlineData(ShapeKind.Capsule, 1f, 3f, 1f)]
+    [InlineData(ShapeKind.Cone, 2f, 3f, 2f)]
+    [InlineData(ShapeKind.Wedge, 2f, 1f, 3f)]
+    public void Shapes_fill_their_size_around_their_offset(ShapeKind kind, float x, float y, float z)
+    {
+        var (min, max) = Bake(kind, new Vector3(x, y, z)).Bounds();
+        Assert.Equal(x, max.X - min.X, 2);
+        Assert.Equal(y, max.Y - min.Y, 2);
+        Assert.Equal(z, max.Z - min.Z, 2);
+        Assert.Equal(0f, (max.Y + min.Y) / 2, 2);
+    }
+
+    [Fact]
+    public void Wedge_is_tall_at_engine_back_and_flat_at_front()
+    {
+        var mesh = Bake(ShapeKind.Wedge, new Vector3(1, 1, 2));
+        foreach (var p in mesh.Positions)
+            if (p.Y > 0.4f) Assert.Equal(1f, p.Z, 3); // engine −z is renderer +z
+    }
+
+    [Fact]
+    public void Tinted_parts_keep_their_colour_and_skip_the_texture()
+    {
+        var mesh = new MeshData();
+        var tint = new Rgba(10, 20, 30);
+        ShapeBaker.Bake(mesh, new[]
+        {
+            ShapePart.Box(Vector3.Zero, Vector3.One),
+            ShapePart.Box(Vector3.UnitX, Vector3.One, tint),
+        }, new Rgba(200, 100, 50), Matrix4x4.Identity);
+        int half = mesh.VertexCount / 2;
+        Assert.All(mesh.Colors.Take(half), c => Assert.Equal(new Rgba(200, 100, 50), c));
+        Assert.All(mesh.Colors.Skip(half), c => Assert.Equal(tint, c));
+        Assert.All(mesh.Uvs.Skip(half), uv => Assert.Equal(MeshData.Untextured, uv));
+        Assert.All(mesh.Uvs.Take(half), uv => Assert.InRange(uv.X, 0f, 1f));
+    }
+}

@@ -1,0 +1,77 @@
+using Furrow.Game.Scenes.Layout;
+
+namespace Furrow.Game.Tests.Layout;
+
+public class LevelFileTests
+{
+    public static IEnumerable<object[]> AllLevels() => Enumerable.Range(0, 24).Select(i => new object[] { i });
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Every_shipped_level_file_loads_and_names_its_own_level(int level)
+    {
+        var layout = LevelFile.Load(ContentPaths.LevelFile(level));
+        Assert.Equal(level, layout.Level);
+        Assert.Equal("Untagged", layout.Route[0].Tag);
+        Assert.Equal(LevelFile.HasPlayerStart(level), layout.PlayerStart is not null);
+    }
+
+    [Fact]
+    public void No_two_levels_share_a_route()
+    {
+        var routes = Enumerable.Range(0, 24)
+            .Select(i => string.Join(";", LevelFile.Load(ContentPaths.LevelFile(i)).Route.Select(r => $"{r.Tag}@{r.At.X},{r.At.Z}")))
+            .ToList();
+        Assert.Equal(24, routes.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_shipped_world_file_loads()
+    {
+        var world = WorldFile.Load(ContentPaths.WorldFile);
+        Assert.NotEmpty(world.Roads);
+        Assert.Equal(18, world.EquipmentYard.Count);
+    }
+
+    private const string Good = """
+        { "level": 3, "title": "t", "instruction": "do it", "start": [1, 2, 90],
+          "pickUpPoint": [0, 0], "route": [ { "tag": "MainPickUp", "at": [5, 5] } ] }
+        """;
+
+    [Theory]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [] }", "route", "at least one checkpoint")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Chek\", \"at\": [0,0] } ] }", "route[0].tag", "unknown tag \"Chek\"")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ] }", "start", "StartingPoint")]
+    [InlineData("{ \"level\": 15, \"title\": \"t\", \"instruction\": \"i\", \"vehicle\": \"Tractor\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ] }", "playerStart", "PlayerStartingPoint")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"MainPickUp\", \"at\": [0,0] } ] }", "pickUpPoint", "PP point")]
+    [InlineData("{ \"level\": 30, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [] }", "level", "not a level number")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,\"x\"], \"route\": [] }", "start[1]", "expected a number")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ], \"waiting\": [ { \"item\": 40, \"at\": [0,0] } ] }", "waiting[0].item", "not a waiting copy")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ], \"hazards\": [ { \"kind\": \"People\", \"at\": [0,0], \"path\": [[1,1]] } ] }", "hazards[0].path", "at least two points")]
+    [InlineData("{ \"level\": 3, \"title\": ", "line 1", "not valid JSON")]
+    [InlineData("{ \"level\": 14, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [] }", "vehicle", "which vehicle")]
+    [InlineData("{ \"level\": 14, \"title\": \"t\", \"instruction\": \"i\", \"vehicle\": \"Boat\", \"start\": [0,0], \"route\": [] }", "vehicle", "unknown vehicle")]
+    public void A_broken_level_file_is_refused_naming_the_file_and_the_entry(string json, string entry, string problem)
+    {
+        var ex = Assert.Throws<LayoutException>(() => LevelFile.Parse(json, "level-03.json"));
+        Assert.Equal("level-03.json", ex.File);
+        Assert.Equal(entry, ex.Entry);
+        Assert.Contains(problem, ex.Problem);
+        Assert.StartsWith("level-03.json: ", ex.Message);
+    }
+
+    [Fact]
+    public void A_good_file_reads_its_placements()
+    {
+        var layout = LevelFile.Parse(Good, "level-03.json");
+        Assert.Equal(new Placement(1, 2, 90), layout.Start);
+        Assert.Equal("MainPickUp", layout.Route[0].Tag);
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_with_its_name()
+    {
+        var ex = Assert.Throws<LayoutException>(() => LevelFile.Load(Path.Combine(Path.GetTempPath(), "no-such-dir", "level-07.json")));
+        Assert.Equal("level-07.json", ex.File);
+    }
+}

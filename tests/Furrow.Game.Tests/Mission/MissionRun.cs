@@ -1,0 +1,32 @@
+using Furrow.Game.Mission;
+using Furrow.Platform;
+using Furrow.Platform.Settings;
+
+namespace Furrow.Game.Tests.Mission;
+
+/// <summary>A launched game with one mission open and its first frame run.</summary>
+internal sealed class MissionRun
+{
+    private MissionRun(GameHost game) => Game = game;
+
+    public GameHost Game { get; }
+    public Engine Engine => Game.Engine;
+    public GameManager Gm => GameManager.instance!;
+
+    /// <summary>Opens <paramref name="level"/>'s mission, after optionally seeding the progress store.</summary>
+    public static MissionRun Open(int level, Action<GameHost>? seed = null)
+    {
+        var game = GameHost.CreateWith(SettingsStore.InMemory());
+        seed?.Invoke(game);
+        game.OpenMission(level);
+        game.Step(1f / 60f);
+        return new MissionRun(game);
+    }
+
+    public void Press(string command)
+    {
+        Gm.GamePlayUIFunc(command);
+    }
+
+    public void Frame(float dt = 1f / 60f) => Game.Step(dt);
+}

@@ -1,0 +1,35 @@
+using Furrow.Game.Scenes;
+
+namespace Furrow.Game.Tests.Mission;
+
+public class ProgressStoreTests
+{
+    [Fact]
+    public void An_unlock_saved_by_one_run_is_read_by_the_next()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "furrow-progress-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(folder, "settings.json");
+        try
+        {
+            var first = GameHost.Create(path);
+            first.Engine.Settings.SetInt("LevelsUnlocked", 0);
+            first.OpenMission(0);
+            first.Step(1f / 60f);
+            Furrow.Game.Mission.GameManager.instance!.LevelComplete();
+            Furrow.Game.Mission.GameManager.instance.GamePlayUIFunc("Next");
+            first.Step(1f / 60f);
+            Assert.Equal(SceneNames.Menu, first.Engine.ActiveSceneName);
+            // The menu saves the store when it opens; until its controller exists the test saves for it.
+            first.Engine.Settings.Save();
+
+            var second = GameHost.Create(path);
+
+            Assert.Equal(1, second.Engine.Settings.GetInt("LevelsUnlocked"));
+            Assert.Equal(1, second.Engine.Settings.GetInt("isnext"));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -27,7 +27,7 @@ internal static class CutSceneProps
             ShapePart.Sphere(new Vector3(0.2f, 2.6f, 1.7f), new Vector3(0.9f, 0.7f, 0.9f), Smoke),
             ShapePart.Sphere(new Vector3(0.5f, 3.3f, 1.9f), new Vector3(1.2f, 0.9f, 1.2f), Smoke),
             ShapePart.Sphere(new Vector3(0.9f, 4.1f, 2.1f), new Vector3(1.5f, 1.1f, 1.5f), Smoke));
-        tractor.LocalEulerAngles = new Vector3(-6, 30, 4);
+        tractor.LocalEulerAngles = new Vector3(-6, 115, 4);
         Prop(scene, "LooseWheel", root, new Material("Wheel", Tyre),
             ShapePart.Cylinder(new Vector3(2.6f, 0.2f, 2.4f), new Vector3(1.1f, 0.4f, 1.1f)));
     }

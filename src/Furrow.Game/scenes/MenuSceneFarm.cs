@@ -49,8 +49,8 @@ internal static class MenuSceneFarm
         tractor.Add(new MeshRenderer(TractorPaint.Tractorbody, TractorParts()) { BlobShadow = true });
 
         var camera = scene.Create("MenuCamera");
-        camera.LocalPosition = new Vector3(-7.5f, 4.2f, -9.5f);
-        camera.LookAt(new Vector3(-3.2f, 1.3f, 0));
+        camera.LocalPosition = new Vector3(-10f, 5f, -12.5f);
+        camera.LookAt(new Vector3(-3.6f, 1.6f, 1f));
         camera.Add(new Camera { FieldOfView = 50f, Depth = 0 });
     }
 

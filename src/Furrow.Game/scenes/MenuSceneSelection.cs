@@ -15,8 +15,8 @@ internal static class MenuSceneSelection
     /// <summary>A dusk town skyline behind the chosen level.</summary>
     public static SceneObject BuildCity(GameScene scene, SceneObject canvas)
     {
-        var city = Screen(scene, "City", canvas, new Rgba(22, 30, 58, 200));
-        var windows = new Texture("CityWindows", TexturePattern.Checker, Rgba.Hex(0x37415e), Rgba.Hex(0xffd86b), seed: 7, size: 16);
+        var city = Screen(scene, "City", canvas, new Rgba(16, 22, 44, 225));
+        var windows = new Texture("CityWindows", TexturePattern.Checker, Rgba.Hex(0x2c3550), Rgba.Hex(0x9c8a4e), seed: 7, size: 16);
         var rng = new Random(11);
         float x = 0;
         int i = 0;
@@ -25,7 +25,7 @@ internal static class MenuSceneSelection
             float w = 70 + rng.Next(0, 70);
             float h = 120 + rng.Next(0, 200);
             Box(scene, "Building" + i.ToString(CultureInfo.InvariantCulture), city,
-                new Vector2(x + w / 2, UiSystem.ReferenceHeight - h / 2), new Vector2(w - 6, h), new Rgba(200, 200, 220), 4, windows);
+                new Vector2(x + w / 2, UiSystem.ReferenceHeight - h / 2), new Vector2(w - 6, h), new Rgba(150, 155, 180), 4, windows);
             x += w;
             i++;
         }

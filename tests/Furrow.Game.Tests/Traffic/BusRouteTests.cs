@@ -23,6 +23,8 @@ public sealed class BusRouteTests
             bus = fx.Vehicle.Add(new BusControlScript { MovToW = route, Speed = speed, Distence = distence });
             stop = s.Create("Stop");
             stop.Tag = "BusStop";
+            // Out of the bus's way: the tests make the contact themselves.
+            stop.LocalPosition = new Vector3(-50, 0, -50);
             stop.Add(new Platform.Physics.BoxCollider { IsTrigger = true });
         });
         return (f, bus!, stop!);

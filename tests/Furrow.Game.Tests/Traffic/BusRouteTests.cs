@@ -80,7 +80,7 @@ public sealed class BusRouteTests
         Assert.False(bus.MoveToward);
     }
 
-    [Fact(Skip = Pending.MissionOutcome)]
+    [Fact]
     public void The_mission_completes_three_seconds_after_the_stop_even_standing_still()
     {
         var (f, bus, stop) = Bus(0, 0.5f, new Vector3(0, 0, 10));

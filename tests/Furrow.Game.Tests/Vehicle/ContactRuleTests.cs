@@ -25,7 +25,7 @@ public sealed class ContactRuleTests
         Assert.False(panel.ActiveSelf);
     }
 
-    [Theory(Skip = Pending.MissionOutcome)]
+    [Theory]
     [InlineData(0f, true)]
     [InlineData(20f, true)]
     [InlineData(21f, false)]
@@ -121,7 +121,7 @@ public sealed class ContactRuleTests
         Assert.True(f.Body.IsKinematic);
     }
 
-    [Fact(Skip = Pending.MissionOutcome)]
+    [Fact]
     public void Outcomes_fall_at_their_times()
     {
         var cow = new MissionFixture();
@@ -150,7 +150,7 @@ public sealed class ContactRuleTests
         Assert.True(water.Gm.IsFail);
     }
 
-    [Fact(Skip = Pending.MissionOutcome)]
+    [Fact]
     public void Each_checkpoint_entry_plays_the_chime_even_on_the_last()
     {
         var f = new MissionFixture(route: new[] { "Check" });

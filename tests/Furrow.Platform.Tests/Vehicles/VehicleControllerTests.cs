@@ -175,7 +175,7 @@ public sealed class VehicleControllerTests
     private static void PointerAt(Rig r, PedalControl c, PointerPhase phase, int id) =>
         r.Engine.Ui.QueuePointer(new PointerEvent(id, r.Engine.Ui.ToWindow(c.Rect.Center), phase));
 
-    [Fact(Skip = "waits for the physics step (body motion, wall push-out) to reach main")]
+    [Fact]
     public void Driving_moves_forward_turns_clockwise_and_a_wall_stops_it()
     {
         var r = new Rig(wall: true);

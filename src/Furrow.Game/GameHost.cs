@@ -99,5 +99,7 @@ public sealed class GameHost
         VoiceOver.Inst = null;
         MyPathManager._instance = null;
         CheckPoint.inst = null;
+        PoliceWayPointScript._inst = null;
+        Furrow.Game.Traffic.BusControlScript.inst = null;
     }
 }

@@ -123,8 +123,11 @@ public static class VehicleFactory
                 Wheels(scene, v, controller, front: 3.7f, rear: -3.3f, frontTrack: 1.12f, rearTrack: 1.12f, frontRadius: 0.55f, rearRadius: 0.55f);
                 break;
             default:
-                var paint = kind == VehicleKind.BrokenTractor ? Rust : Rgba.Hex(0xc8321e);
-                Part(scene, v, "Body", Paint("Tractor", paint), Vector3.Zero, TractorBody(paint));
+                // The farm's own tractor wears the body paint chosen in the menu; the broken one keeps its rust.
+                if (kind == VehicleKind.BrokenTractor)
+                    Part(scene, v, "Body", Paint("Tractor", Rust), Vector3.Zero, TractorBody(Rust));
+                else
+                    Part(scene, v, "Body", Furrow.Game.Frontend.TractorPaint.Tractorbody, Vector3.Zero, TractorBody(null));
                 // Large driven wheels at the back, small steering wheels at the front.
                 Wheels(scene, v, controller, front: 1.5f, rear: -0.8f, frontTrack: 0.78f, rearTrack: 1.0f, frontRadius: 0.45f, rearRadius: 0.82f);
                 if (kind == VehicleKind.TractorWithTrailer)

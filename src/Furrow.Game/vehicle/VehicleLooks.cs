@@ -42,7 +42,8 @@ internal static class VehicleLooks
         return o;
     }
 
-    public static ShapePart[] TractorBody(Rgba paint) => new[]
+    /// <summary>The tractor's body; panels without a <paramref name="paint"/> take the renderer's material (the chosen body paint).</summary>
+    public static ShapePart[] TractorBody(Rgba? paint) => new[]
     {
         // Chassis, bonnet, cab floor, mudguards, cab pillars and roof, exhaust.
         Box(new Vector3(0, 0.85f, 0.2f), new Vector3(1.1f, 0.5f, 3.6f), DarkSteel),

@@ -26,7 +26,11 @@ public sealed class GameHost
         var keys = engine.Persistent.Create("MissionShortcuts");
         Help = HelpOverlayBuilder.Build(engine.Persistent);
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
+        Instruments = DrivingHudBuilder.Build(engine.Persistent);
     }
+
+    /// <summary>The speedometer and map shown while driving.</summary>
+    public Furrow.Game.Hud.DrivingHud Instruments { get; }
 
     /// <summary>The controls screen, over every scene.</summary>
     public HelpOverlay Help { get; }

@@ -16,9 +16,11 @@ public sealed class MissionShortcuts : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.ActiveSceneName != SceneNames.Mission) return;
         var gm = GameManager.instance;
-        if (Slot.IsEmpty(gm) || KeysTaken?.Invoke() == true) return;
+        bool mission = Engine.ActiveSceneName == SceneNames.Mission && !Slot.IsEmpty(gm);
+        // The arrow keys walk and drive during play; on every panel and menu they move the button focus.
+        Engine.Ui.FocusNavigationEnabled = !mission || !InPlay(gm!) || gm!.LevelPausePanal.ActiveSelf || KeysTaken?.Invoke() == true;
+        if (!mission || KeysTaken?.Invoke() == true) return;
         var input = Engine.Input;
         if (!input.BackKeyDown && !input.Actions.WentDown(GameAction.Pause)) return;
         if (gm!.LevelPausePanal.ActiveSelf) gm.GamePlayUIFunc("Resume");

@@ -44,6 +44,21 @@ public static class DrivingHudBuilder
             Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(20, 40), Size = new Vector2(230, 230),
         });
         panel.SetActive(false);
+
+        var prompt = root.Add(new BoardingPrompt());
+        var box = scene.Create("BoardingPrompt", root);
+        box.Add(new Panel
+        {
+            Color = new Rgba(15, 20, 18, 200), CornerRadius = 12, Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f),
+            Offset = new Vector2(0, -150), Size = new Vector2(640, 54),
+        });
+        scene.Create("BoardingText", box).Add(new Label
+        {
+            Text = "Walk into the yellow marker by the driver's door to climb aboard", FontSize = 22, Stretch = true,
+            Color = Rgba.Hex(0xffe27a),
+        });
+        prompt.Panel = box;
+        box.SetActive(false);
         return hud;
     }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Furrow.Game.Mission;
+using Furrow.Game.Scenes.Layout;
+using Furrow.Game.Scenes.World;
+using Furrow.Game.Vehicle;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
@@ -9,13 +12,25 @@ namespace Furrow.Game.Scenes;
 public static partial class MissionScene
 {
     /// <summary>The drivable vehicles, hidden at the top of the scene; set-up places and shows the one in play.</summary>
-    private static SceneObject[] BuildVehicles(GameScene scene)
+    private static SceneObject[] BuildVehicles(GameScene scene, WorldBuilder.Built world)
     {
         var kinds = MissionSceneLevels.Vehicles.Kinds;
         var vehicles = new SceneObject[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
+        {
             vehicles[i] = VehicleFactory.Build(scene, kinds[i], kinds[i].ToString());
+            // Every vehicle's rules hold the check post's walk-point switches.
+            if (vehicles[i].Get<CheckPoint>() is { } rules) rules.WayPo = world.WalkSwitches;
+        }
         return vehicles;
+    }
+
+    /// <summary>The bus drives its round from the stop on the bus levels; the round's points are the level's.</summary>
+    private static void WireBus(SceneObject bus, SceneObject[] round)
+    {
+        // The bus's route script arrives with the bus; until then the round waits under the level root.
+        _ = bus;
+        _ = round;
     }
 
     /// <summary>
@@ -34,22 +49,28 @@ public static partial class MissionScene
             ShapePart.Capsule(new Vector3(0, 0.9f, 0), new Vector3(0.6f, 1.8f, 0.6f))) { BlobShadow = true });
         player.Add(new PhysicsBody());
         player.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
-        player.LocalPosition = new Vector3(2, 0, -4);
+        player.LocalPosition = MissionSceneLevels.PlayerHome;
+        player.LocalEulerAngles = new Vector3(0, MissionSceneLevels.PlayerHomeYaw, 0);
         player.SetActive(false);
         return player;
     }
 
     /// <summary>The chase camera looks on while the instructions are up; the on-foot camera takes over on "Skip".</summary>
-    private static void BuildCameras(GameScene scene, GameManager gm)
+    private static void BuildCameras(GameScene scene, GameManager gm, LevelLayout level)
     {
+        // Behind and above the waiting vehicle, looking at it, while the instructions are read.
+        var start = level.Start;
+        var back = -start.Forward;
         gm.DrvCam = scene.Create("DrvCam");
         gm.DrvCam.Add(new Camera { Depth = 2 });
-        gm.DrvCam.LocalPosition = new Vector3(0, 8, -14);
-        gm.DrvCam.LookAt(new Vector3(8, 0, 10));
+        gm.DrvCam.LocalPosition = start.Position + back * 13 + new Vector3(0, 6.5f, 0);
+        gm.DrvCam.LookAt(start.Position + new Vector3(0, 1.2f, 0));
 
+        var home = level.PlayerStart?.Position ?? MissionSceneLevels.PlayerHome;
         gm.THpsCam = scene.Create("THpsCam");
         gm.THpsCam.Add(new Camera { Depth = 1 });
-        gm.THpsCam.LocalPosition = new Vector3(2, 3, -9);
+        gm.THpsCam.LocalPosition = home + new Vector3(-6, 3, 0);
+        gm.THpsCam.LookAt(home + new Vector3(0, 1.5f, 0));
         gm.THpsCam.SetActive(false);
     }
 }

@@ -6,6 +6,7 @@ using Furrow.Game.Vehicle;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Hosting;
+using Furrow.Platform.Scene;
 using Furrow.Platform.Settings;
 
 namespace Furrow.Game;
@@ -56,14 +57,24 @@ public sealed class GameHost
     public void Advance(float seconds) => Host.Advance(seconds);
 
     /// <summary>
-    /// Plays level <paramref name="level"/> as the menu would start it: the phone call first for the levels that
-    /// have one, else the mission. The menu has already opened (and written its progress defaults).
+    /// Plays level <paramref name="level"/> as the menu would start it: the menu's own level choice and start
+    /// button, then its loading panel, then the phone call for the levels that have one, else the mission.
     /// </summary>
     public void ChooseLevel(int level)
     {
-        // Until the menu's own launch exists, the choice is made here: this is the call site to hand over.
-        MainMenuManager.Level_num = level;
-        Engine.LoadSceneNow(HasPhoneCall(level) ? SceneNames.CutScene : SceneNames.Mission);
+        if (level is < 0 or > 23) throw new ArgumentOutOfRangeException(nameof(level), level, "a level is 0-23");
+        var menu = MainMenuManager._instance;
+        if (Engine.ActiveSceneName != SceneNames.Menu || Slot.IsEmpty(menu))
+        {
+            MainMenuManager.Level_num = level;
+            Engine.LoadSceneNow(HasPhoneCall(level) ? SceneNames.CutScene : SceneNames.Mission);
+            return;
+        }
+        // The first frame runs the menu's own start-up (return flags, banners) before the choice.
+        Host.Step();
+        if (level <= 11) menu!.Level(level); else menu!.Level1(level);
+        menu.StartMission();
+        Host.StepUntil(() => Engine.ActiveSceneName != SceneNames.Menu, 8f);
     }
 
     /// <summary>Opens the mission scene for <paramref name="level"/> straight away, without a phone call.</summary>
@@ -88,5 +99,7 @@ public sealed class GameHost
         VoiceOver.Inst = null;
         MyPathManager._instance = null;
         CheckPoint.inst = null;
+        PoliceWayPointScript._inst = null;
+        Furrow.Game.Traffic.BusControlScript.inst = null;
     }
 }

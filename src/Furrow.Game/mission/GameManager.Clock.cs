@@ -28,6 +28,7 @@ public sealed partial class GameManager
 
         m_timerLabel.Text = TimerText.Expired;
         m_startTimer = false;
+        NoteFailureCause(FailureCauses.Clock);
         LevelFailed();
     }
 }

@@ -1,17 +1,34 @@
 using System.Numerics;
+using Furrow.Game.Fieldwork;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>Builds a field of tiles: each tile has a renderer, looks as children 0–3 and a "Field" trigger child.</summary>
+/// <summary>
+/// Builds the fields: <see cref="Rows"/> rows of <see cref="Columns"/> square tiles. A row runs along +x, so a
+/// vehicle works the field one row per pass. Each tile has a renderer for its soil and the children the field tools
+/// use by index: 0 soil clods, 1 seedlings, 2 grown crop, 3 stubble (all hidden), 4 its "Field" trigger.
+/// </summary>
 public static class FieldFactory
 {
     public const int Rows = 12;
     public const int Columns = 24;
     public const float TileSize = 2f;
 
+    /// <summary>Size of a tile trigger across the ground; the gap keeps a row's tool off the next row.</summary>
+    public const float TriggerSize = TileSize * 0.9f;
+
+    public const int ClodsChild = 0, SeedlingsChild = 1, CropChild = 2, StubbleChild = 3, TriggerChild = 4;
+
+    private static readonly Rgba ClodBrown = Rgba.Hex(0x5b3a1f);
+    private static readonly Rgba SeedlingGreen = Rgba.Hex(0x5fd14a);
+    private static readonly Rgba WheatGold = Rgba.Hex(0xd8b23c);
+    private static readonly Rgba StalkGreen = Rgba.Hex(0x8fae3a);
+    private static readonly Rgba StubbleStraw = Rgba.Hex(0xf0dc8c);
+
+    /// <summary>The field's tiles, row by row; <paramref name="corner"/> is the centre of the first tile (row 0, column 0).</summary>
     public static SceneObject[] Build(GameScene scene, string name, Vector3 corner, Material soil)
     {
         var root = scene.Create(name);
@@ -21,19 +38,117 @@ public static class FieldFactory
         for (int c = 0; c < Columns; c++)
         {
             var tile = scene.Create($"Tile{r}_{c}", root);
-            tile.LocalPosition = new Vector3(c * TileSize, 0, r * TileSize);
+            tile.LocalPosition = TileCentre(r, c);
             tile.Add(new MeshRenderer(soil, ShapePart.Box(new Vector3(0, 0.05f, 0), new Vector3(TileSize, 0.1f, TileSize)))
                 { Hint = RenderHint.Static });
-            for (int k = 0; k < 4; k++)
-            {
-                var look = scene.Create($"Look{k}", tile);
-                look.SetActive(false);
-            }
+            AddLook(scene, tile, "Clods", Clods(r * Columns + c));
+            AddLook(scene, tile, "Seedlings", Seedlings());
+            AddLook(scene, tile, "Crop", GrownCrop());
+            AddLook(scene, tile, "Stubble", Stubble());
             var trigger = scene.Create("Trigger", tile);
-            trigger.Tag = "Field";
-            trigger.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(TileSize * 0.9f, 1, TileSize * 0.9f) });
+            trigger.Tag = FieldTool.FieldTag;
+            trigger.Add(new BoxCollider
+            {
+                IsTrigger = true, Center = new Vector3(0, 0.5f, 0), Size = new Vector3(TriggerSize, 1f, TriggerSize),
+            });
             tiles[r * Columns + c] = tile;
         }
         return tiles;
     }
+
+    /// <summary>A tile's centre in the field's own space.</summary>
+    public static Vector3 TileCentre(int row, int column) => new(column * TileSize, 0, row * TileSize);
+
+    /// <summary>Bare soil, the look of a field before it is worked.</summary>
+    public static Material SoilMaterial() =>
+        new("Soil", Rgba.Hex(0x8a6a43), new Texture("SoilNoise", TexturePattern.Noise, Rgba.Hex(0x8a6a43), Rgba.Hex(0x76593a), seed: 7));
+
+    /// <summary>The look a tool leaves on a worked tile (its M1). The seeder leaves the soil as it is.</summary>
+    public static Material WorkedMaterial(FieldToolKind kind) => kind switch
+    {
+        FieldToolKind.Plough => new Material("Ploughed", Rgba.Hex(0x5a3a20),
+            new Texture("Furrows", TexturePattern.Furrows, Rgba.Hex(0x4a2e18), Rgba.Hex(0x6e4a2a), seed: 3)),
+        FieldToolKind.WaterTank => new Material("Watered", Rgba.Hex(0x3b2a1c),
+            new Texture("WetSoil", TexturePattern.Ripples, Rgba.Hex(0x33241a), Rgba.Hex(0x4a3a2e), seed: 5)) { Gloss = 0.6f },
+        FieldToolKind.HarvesterHead => new Material("Harvested", Rgba.Hex(0xb89a52),
+            new Texture("CutStraw", TexturePattern.Stripes, Rgba.Hex(0xc9ab5e), Rgba.Hex(0xa88a46), seed: 9)),
+        _ => SoilMaterial(),
+    };
+
+    /// <summary>
+    /// Standing crops for the harvesting levels, one on every <paramref name="spacing"/>-th tile of a field built at
+    /// <paramref name="corner"/> (the same corner as the field's); each falls before the "Harvester" and removes itself.
+    /// </summary>
+    public static SceneObject[] BuildCrops(GameScene scene, string name, Vector3 corner, int spacing = 2)
+    {
+        var root = scene.Create(name);
+        root.LocalPosition = corner;
+        var crops = new List<SceneObject>();
+        var stalk = new Material("CornStalk", StalkGreen);
+        for (int r = 0; r < Rows; r++)
+        for (int c = (r % spacing); c < Columns; c += spacing)
+        {
+            var crop = scene.Create($"Crop{r}_{c}", root);
+            crop.LocalPosition = TileCentre(r, c);
+            crop.Add(new MeshRenderer(stalk,
+                ShapePart.Cylinder(new Vector3(0, 0.8f, 0), new Vector3(0.12f, 1.6f, 0.12f)),
+                ShapePart.Box(new Vector3(0.18f, 1.0f, 0), new Vector3(0.4f, 0.05f, 0.12f), euler: new Vector3(0, 0, 25)),
+                ShapePart.Box(new Vector3(-0.18f, 0.7f, 0), new Vector3(0.4f, 0.05f, 0.12f), euler: new Vector3(0, 0, -25)),
+                ShapePart.Capsule(new Vector3(0, 1.55f, 0.08f), new Vector3(0.16f, 0.45f, 0.16f), WheatGold)));
+            crop.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.8f, 0), Size = new Vector3(0.6f, 1.6f, 0.6f) });
+            crop.Add(new CropAnimation());
+            crop.Add(new Crop());
+            crops.Add(crop);
+        }
+        return crops.ToArray();
+    }
+
+    private static void AddLook(GameScene scene, SceneObject tile, string name, ShapePart[] parts)
+    {
+        var look = scene.Create(name, tile);
+        // Parts carry their own tints; the material is only a fallback.
+        look.Add(new MeshRenderer(new Material(name, parts[0].Tint ?? Rgba.White), parts));
+        look.SetActive(false);
+    }
+
+    private static ShapePart[] Clods(int seed)
+    {
+        // Three lumps placed a little differently on each tile so the field does not look stamped.
+        float j = (seed * 37 % 10) / 10f - 0.5f;
+        return new[]
+        {
+            ShapePart.Sphere(new Vector3(-0.5f + 0.2f * j, 0.12f, -0.4f), new Vector3(0.35f, 0.18f, 0.3f), ClodBrown),
+            ShapePart.Sphere(new Vector3(0.45f, 0.12f, 0.1f - 0.3f * j), new Vector3(0.3f, 0.16f, 0.35f), ClodBrown),
+            ShapePart.Sphere(new Vector3(-0.1f, 0.12f, 0.55f + 0.1f * j), new Vector3(0.28f, 0.15f, 0.25f), ClodBrown),
+        };
+    }
+
+    private static ShapePart[] Seedlings()
+    {
+        var parts = new ShapePart[6];
+        for (int i = 0; i < 6; i++)
+        {
+            float x = i < 3 ? -0.45f : 0.45f;
+            float z = -0.6f + (i % 3) * 0.6f;
+            parts[i] = ShapePart.Cone(new Vector3(x, 0.2f, z), new Vector3(0.22f, 0.25f, 0.22f), SeedlingGreen);
+        }
+        return parts;
+    }
+
+    private static ShapePart[] GrownCrop() => new[]
+    {
+        // Two drills of ripe wheat: green stalks with golden ears on top.
+        ShapePart.Box(new Vector3(-0.45f, 0.4f, 0), new Vector3(0.55f, 0.6f, 1.85f), StalkGreen),
+        ShapePart.Box(new Vector3(0.45f, 0.4f, 0), new Vector3(0.55f, 0.6f, 1.85f), StalkGreen),
+        ShapePart.Box(new Vector3(-0.45f, 0.8f, 0), new Vector3(0.6f, 0.25f, 1.85f), WheatGold),
+        ShapePart.Box(new Vector3(0.45f, 0.8f, 0), new Vector3(0.6f, 0.25f, 1.85f), WheatGold),
+    };
+
+    private static ShapePart[] Stubble() => new[]
+    {
+        // Short pale stubble lines and a swath of cut straw.
+        ShapePart.Box(new Vector3(-0.45f, 0.14f, 0), new Vector3(0.5f, 0.08f, 1.9f), StubbleStraw),
+        ShapePart.Box(new Vector3(0.45f, 0.14f, 0), new Vector3(0.5f, 0.08f, 1.9f), StubbleStraw),
+        ShapePart.Cylinder(new Vector3(0, 0.2f, 0), new Vector3(0.35f, 1.9f, 0.35f), Rgba.Hex(0xe3c56a), new Vector3(90, 0, 0)),
+    };
 }

@@ -1,0 +1,270 @@
+using System.Numerics;
+using Furrow.Game.Mission;
+using Furrow.Game.Scenes;
+using Furrow.Game.Scenes.Layout;
+using Furrow.Game.Vehicle;
+using Furrow.Platform;
+using Furrow.Platform.Physics;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Ui;
+
+namespace Furrow.Game.Autopilot;
+
+/// <summary>
+/// Plays a mission through the player's own controls: it presses the shown buttons, walks with the stick, and
+/// drives with the stick and triggers along the world's roads to the checkpoint the arrow points at, working a
+/// field in rows. It reads the scene as a player reads the screen and never changes the game's state itself.
+/// Call <see cref="BeforeFrame"/> once before every frame.
+/// </summary>
+public sealed class Autopilot
+{
+    private const float FieldSpacing = 3.2f;
+    private readonly Engine _engine;
+    private readonly WorldLayout _world;
+    private readonly RoadGraph _roads;
+    private readonly ControlSurface _pad;
+    private readonly PathFollower _follower = new();
+    private readonly List<Button> _buttons = new();
+
+    private SceneObject? _target;
+    private Vector2 _lastPosition;
+    private bool _fieldMode;
+    private int _fieldPasses;
+    private float _stuckFor;
+    private float _reverseFor;
+    private float _lastSteer;
+    private double _missionOpenedAt = -1;
+    private GameScene? _scene;
+
+    public Autopilot(Engine engine, WorldLayout world)
+    {
+        _engine = engine;
+        _world = world;
+        _roads = new RoadGraph(world.Roads);
+        _pad = new ControlSurface(engine.Input);
+    }
+
+    public static Autopilot ForShippedWorld(Engine engine) => new(engine, WorldFile.Load(ContentPaths.WorldFile));
+
+    public AutopilotResult? Result { get; private set; }
+
+    /// <summary>What the autopilot is doing, for a caption in the window.</summary>
+    public string Activity { get; private set; } = "";
+
+    /// <summary>Plays the current mission headless until it ends or <paramref name="maxGameSeconds"/> pass.</summary>
+    public AutopilotResult Run(int level, float maxGameSeconds = 700f, float frameDelta = 1f / 60f)
+    {
+        int frames = (int)(maxGameSeconds / frameDelta);
+        for (int i = 0; i < frames && Result is null; i++)
+        {
+            BeforeFrame();
+            _engine.Step(frameDelta);
+        }
+        _pad.Release();
+        return Result ?? new AutopilotResult(level, false, MissionSeconds(), "the autopilot ran out of time");
+    }
+
+    public void BeforeFrame()
+    {
+        if (Result is not null) return;
+        var scene = _engine.ActiveScene;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _target = null;
+            if (_engine.ActiveSceneName == SceneNames.Mission) _missionOpenedAt = _engine.Time.Time;
+        }
+        if (_engine.ActiveSceneName == SceneNames.CutScene)
+        {
+            Activity = "skipping the phone call";
+            PressShown(b => b.Caption.Contains("Skip", StringComparison.OrdinalIgnoreCase));
+            return;
+        }
+        var gm = GameManager.instance;
+        if (_engine.ActiveSceneName != SceneNames.Mission || Slot.IsEmpty(gm)) { _pad.Release(); return; }
+
+        if (gm!.LevelCompPanal.ActiveInHierarchy) { Finish(gm, true, ""); return; }
+        if (gm.LevelFailedPanal.ActiveInHierarchy) { Finish(gm, false, FailureReason(gm)); return; }
+        if (gm.InstructionPanal.ActiveInHierarchy)
+        {
+            Activity = "reading the task";
+            _pad.Release();
+            PressShown(b => b.Command == "Skip");
+            return;
+        }
+        if (gm.Player.ActiveInHierarchy && gm.BGCanvas.ActiveInHierarchy) { Walk(gm); return; }
+        if (gm.DrvCanvas.ActiveInHierarchy) { Drive(gm); return; }
+        _pad.Release();
+    }
+
+    private void Finish(GameManager gm, bool completed, string reason)
+    {
+        _pad.Release();
+        Result = new AutopilotResult(gm.levelno, completed, MissionSeconds(), reason);
+        Activity = completed ? "mission complete" : "mission failed";
+    }
+
+    private float MissionSeconds() => _missionOpenedAt < 0 ? 0f : (float)(_engine.Time.Time - _missionOpenedAt);
+
+    private static string FailureReason(GameManager gm)
+    {
+        if (gm.FailureCause is { Length: > 0 } cause) return cause;
+        return "unknown cause";
+    }
+
+    // ---- buttons ----
+
+    private bool _pressPending;
+
+    private void PressShown(Func<Button, bool> which)
+    {
+        if (_pressPending) { _pressPending = false; return; }
+        _buttons.Clear();
+        var objects = _scene?.Objects;
+        if (objects is null) return;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
+            var b = o.Get<Button>();
+            if (b is not null && b.Enabled && b.Interactable && which(b)) _buttons.Add(b);
+        }
+        if (_buttons.Count == 0) return;
+        _engine.Ui.Click(_buttons[0]);
+        _pressPending = true;
+    }
+
+    // ---- on foot ----
+
+    private void Walk(GameManager gm)
+    {
+        var player = gm.Player;
+        var goal = BoardingTrigger(gm) ?? CheckPoint.inst?.trans;
+        if (goal is null) { _pad.Release(); return; }
+        Activity = "walking to the vehicle";
+        var to = goal.Position - player.Position;
+        to.Y = 0;
+        if (to.LengthSquared() < 1e-4f) { _pad.Walk(0, 1); return; }
+        to = Vector3.Normalize(to);
+        var cam = _scene?.MainCamera?.Owner;
+        Vector3 f = cam is null ? Vector3.UnitZ : Flat(cam.Forward);
+        Vector3 r = cam is null ? Vector3.UnitX : Flat(cam.Right);
+        float x = Vector3.Dot(to, r), y = Vector3.Dot(to, f);
+        float m = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        _pad.Walk(x / m, y / m);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+
+    private static SceneObject? BoardingTrigger(GameManager gm)
+    {
+        if (gm.vheno < 0 || gm.vheno >= gm.Vehicale.Length) return null;
+        return FindTagged(gm.Vehicale[gm.vheno], "PickTractor");
+    }
+
+    private static SceneObject? FindTagged(SceneObject root, string tag)
+    {
+        if (root.Tag == tag && root.ActiveInHierarchy) return root;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (FindTagged(root.GetChild(i), tag) is { } found) return found;
+        return null;
+    }
+
+    // ---- driving ----
+
+    private void Drive(GameManager gm)
+    {
+        var vehicle = gm.Vehicale[gm.vheno];
+        var body = vehicle.Get<PhysicsBody>();
+        var target = CheckPoint.inst?.trans;
+        var pos = new Vector2(vehicle.Position.X, vehicle.Position.Z);
+        var fwd = Flat(vehicle.Forward);
+        var heading = new Vector2(fwd.X, fwd.Z);
+        float speed = body is null ? 0f : Vector3.Dot(body.Velocity, fwd);
+        float dt = _engine.Time.DeltaTime;
+
+        bool jumped = Vector2.Distance(pos, _lastPosition) > 4f;
+        _lastPosition = pos;
+        if (target is null) { _pad.Release(); return; }
+        if (target != _target || jumped || !_follower.HasPath) Plan(gm, target, pos, heading);
+
+        if (body is not null && !body.CanMove)
+        {
+            Activity = "waiting";
+            _stuckFor = 0;
+            _reverseFor = 0;
+            _pad.Release();
+            return;
+        }
+
+        if (_follower.Finished(pos))
+        {
+            if (_fieldMode)
+            {
+                // The field is not done yet: go over it again between the earlier lanes.
+                _fieldPasses++;
+                Plan(gm, target, pos, heading);
+            }
+            else
+            {
+                Activity = "arrived";
+                _pad.Drive(new DriveCommand(0, 0, 1));
+                return;
+            }
+        }
+
+        if (_reverseFor > 0)
+        {
+            _reverseFor -= dt;
+            _pad.Drive(new DriveCommand(-_lastSteer, 0, 1));
+            if (_reverseFor <= 0) Plan(gm, target, pos, heading);
+            return;
+        }
+
+        var cmd = _follower.Steer(pos, heading, speed);
+        if (cmd.Throttle > 0.2f && MathF.Abs(speed) < 0.3f) _stuckFor += dt; else _stuckFor = 0;
+        if (_stuckFor > 2.5f)
+        {
+            _stuckFor = 0;
+            _reverseFor = 1.6f;
+            _lastSteer = cmd.Steer;
+        }
+        _pad.Drive(cmd);
+    }
+
+    private void Plan(GameManager gm, SceneObject target, Vector2 pos, Vector2 heading)
+    {
+        bool newTarget = target != _target;
+        _target = target;
+        var goal = new Vector2(target.Position.X, target.Position.Z);
+        if (target.Tag == "Work")
+        {
+            if (newTarget) _fieldPasses = 0;
+            _fieldMode = true;
+            var field = gm.levelno is >= 6 and <= 10 ? _world.Field1 : _world.Field;
+            float shift = _fieldPasses % 2 == 1 ? FieldSpacing / 2f : 0f;
+            var area = field with { Z = field.Z + shift };
+            bool fromWest = Vector2.Distance(pos, new Vector2(field.X - field.Width / 2, field.Z))
+                            <= Vector2.Distance(pos, new Vector2(field.X + field.Width / 2, field.Z));
+            var lanes = FieldPlan.Lanes(area, FieldSpacing, fromWest);
+            var path = _roads.Plan(pos, lanes[0]);
+            path.AddRange(lanes);
+            _follower.CruiseSpeed = 7f;
+            _follower.SetPath(path);
+            Activity = "working the field";
+            return;
+        }
+        _fieldMode = false;
+        var way = _roads.Plan(pos, goal);
+        // Carry on a little past the checkpoint so the vehicle passes right through its trigger.
+        var last = way.Count >= 2 ? way[^1] - way[^2] : heading;
+        if (last.LengthSquared() > 1e-4f) way.Add(goal + Vector2.Normalize(last) * 6f);
+        _follower.CruiseSpeed = 8f;
+        _follower.SetPath(way);
+        Activity = $"driving to the {target.Tag} checkpoint";
+    }
+}

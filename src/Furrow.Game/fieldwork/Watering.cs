@@ -1,0 +1,33 @@
+using Furrow.Game.Mission;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Game.Fieldwork;
+
+/// <summary>The water tank: wets each tile it passes and the seedlings there grow into the crop.</summary>
+public sealed class Watering : FieldTool
+{
+    /// <summary>The watered look.</summary>
+    public Material M1 = null!;
+
+    protected override void WorkTile(SceneObject tile)
+    {
+        Paint(tile, M1);
+        Show(tile, 2);
+        Hide(tile, 1);
+    }
+
+    protected override SceneObject[]? CompletionField(GameManager gm, int levelno) => levelno switch
+    {
+        3 => gm.Field,
+        9 => gm.Field1,
+        _ => null,
+    };
+
+    protected override void ApplyCompletionLook(SceneObject tile)
+    {
+        Paint(tile, M1);
+        Show(tile, 2);
+        Hide(tile, 0);
+    }
+}

@@ -1,0 +1,27 @@
+using Furrow.Game.Mission;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Game.Fieldwork;
+
+/// <summary>The plough: turns each tile it passes into ploughed soil.</summary>
+public sealed class frontPlough : FieldTool
+{
+    /// <summary>The ploughed look.</summary>
+    public Material M1 = null!;
+
+    protected override void WorkTile(SceneObject tile) => Paint(tile, M1);
+
+    protected override SceneObject[]? CompletionField(GameManager gm, int levelno) => levelno switch
+    {
+        0 or 1 => gm.Field,
+        6 or 7 => gm.Field1,
+        _ => null,
+    };
+
+    protected override void ApplyCompletionLook(SceneObject tile)
+    {
+        Paint(tile, M1);
+        Hide(tile, 0);
+    }
+}

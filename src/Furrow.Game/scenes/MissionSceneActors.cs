@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Scenes.World;
+using Furrow.Game.Traffic;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;
@@ -17,20 +18,22 @@ public static partial class MissionScene
         var kinds = MissionSceneLevels.Vehicles.Kinds;
         var vehicles = new SceneObject[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
-        {
             vehicles[i] = VehicleFactory.Build(scene, kinds[i], kinds[i].ToString());
-            // Every vehicle's rules hold the check post's walk-point switches.
-            if (vehicles[i].Get<CheckPoint>() is { } rules) rules.WayPo = world.WalkSwitches;
-        }
+        // The officer tells the vehicle at the gate by its kind; every vehicle holds the post's walk-point switches.
+        // The broken tractor is tractor-sized, so the officer walks round it as round a tractor with a trailer.
+        CheckPostFactory.Serve(world.Post,
+            vehicles[MissionSceneLevels.Vehicles.Tractor], vehicles[MissionSceneLevels.Vehicles.BrokenTractor],
+            vehicles[MissionSceneLevels.Vehicles.Truck], vehicles[MissionSceneLevels.Vehicles.Bus]);
+        // The harvester never meets the post on its levels, but its rules hold the same switches.
+        vehicles[MissionSceneLevels.Vehicles.Harvester].Require<CheckPoint>().WayPo = world.Post.Switches;
         return vehicles;
     }
 
     /// <summary>The bus drives its round from the stop on the bus levels; the round's points are the level's.</summary>
     private static void WireBus(SceneObject bus, SceneObject[] round)
     {
-        // The bus's route script arrives with the bus; until then the round waits under the level root.
-        _ = bus;
-        _ = round;
+        if (round.Length == 0) return;
+        bus.Add(new BusControlScript { MovToW = round, Distence = 1.5f, Speed = 8 });
     }
 
     /// <summary>
@@ -63,7 +66,7 @@ public static partial class MissionScene
         var back = -start.Forward;
         gm.DrvCam = scene.Create("DrvCam");
         gm.DrvCam.Add(new Camera { Depth = 2 });
-        gm.DrvCam.LocalPosition = start.Position + back * 13 + new Vector3(0, 6.5f, 0);
+        gm.DrvCam.LocalPosition = start.Position + back * 15 + new Vector3(0, 9f, 0);
         gm.DrvCam.LookAt(start.Position + new Vector3(0, 1.2f, 0));
 
         var home = level.PlayerStart?.Position ?? MissionSceneLevels.PlayerHome;

@@ -32,7 +32,7 @@ internal static class CreatureBuilder
         walker.Tag = WalkerTag;
         var points = new Vector3[path.Count];
         for (int i = 0; i < path.Count; i++) points[i] = path[i].Position;
-        walker.Add(new Stroll { Points = points, NextPoint = 1 % points.Length, Speed = 1.2f + seed % 3 * 0.15f });
+        walker.Add(new PathFollower { Points = points, NextPoint = 1 % points.Length, Speed = 1.2f + seed % 3 * 0.15f });
         return walker;
     }
 
@@ -50,6 +50,8 @@ internal static class CreatureBuilder
         person.LocalEulerAngles = at.Euler;
         person.Add(new MeshRenderer(looks.Cloth, CreatureLooks.Person(seed)) { BlobShadow = true });
         person.Add(new Animator());
+        // Knocked over: falls flat on its back.
+        person.Add(new AnimatedPose { Parameter = "Death", EulerOffset = new Vector3(-85, 0, 0), PositionOffset = new Vector3(0, 0.2f, 0), Seconds = 0.6f });
         person.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         return person;
     }

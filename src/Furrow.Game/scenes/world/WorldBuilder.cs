@@ -17,11 +17,8 @@ public static class WorldBuilder
     {
         /// <summary>The waiting copies of the equipment, entry i at the yard's place i.</summary>
         public required SceneObject[] Items { get; init; }
-        public required SceneObject Gate { get; init; }
-        public required SceneObject Officer { get; init; }
-        /// <summary>The six walk-point switches every vehicle's rules hold.</summary>
-        public required SceneObject[] WalkSwitches { get; init; }
-        public required SceneObject[] WalkPoints { get; init; }
+        /// <summary>The police check post: gate, officer, announcement zone and walk-point switches.</summary>
+        public required CheckPost Post { get; init; }
     }
 
     public const int ItemCount = 18;
@@ -47,9 +44,10 @@ public static class WorldBuilder
         for (int i = 0; i < world.Walkers.Count; i++) CreatureBuilder.AddWalker(scene, people, looks, world.Walkers[i], i);
         for (int i = 0; i < world.Standing.Count; i++) CreatureBuilder.AddStanding(scene, people, looks, world.Standing[i], i);
 
-        var post = CheckPostBuilder.Build(scene, env, looks, world.CheckPost);
+        // The post's road runs along its +z: the heading is the way traffic meets the announcement zone first.
+        var post = CheckPostFactory.Build(scene, "CheckPost", world.CheckPost.Position, world.CheckPost.Yaw);
         var items = BuildItems(scene, looks, world.EquipmentYard);
-        return new Built { Items = items, Gate = post.Gate, Officer = post.Officer, WalkSwitches = post.Switches, WalkPoints = post.WalkPoints };
+        return new Built { Items = items, Post = post };
     }
 
     /// <summary>The equipment waiting in the yard, at the top of the scene so the pick-up's moves are plain.</summary>
@@ -87,13 +85,4 @@ public static class WorldBuilder
         clear.Add(Rect.Around(cp.X, cp.Z, 44, 44));
         return clear;
     }
-
-    /// <summary>Moves a placed object onto a level's placement.</summary>
-    internal static void Place(SceneObject obj, Placement at)
-    {
-        obj.LocalPosition = at.Position;
-        obj.LocalEulerAngles = at.Euler;
-    }
-
-    internal static Vector3 Ground(Placement at) => at.Position;
 }

@@ -43,8 +43,9 @@ public static partial class MissionScene
         gm.Vehicale = BuildVehicles(scene, world);
         gm.ActiveTractor = gm.Vehicale[gm.vheno];
         WireBus(gm.Vehicale[MissionSceneLevels.Vehicles.Bus], busRound);
-        gm.Player = BuildPlayer(scene);
-        BuildCameras(scene, gm, chosen);
+        BuildDrivingControls(scene, gm);
+        BuildPlayer(scene, gm);
+        BuildCamera(scene, gm, chosen);
 
         BuildMusic(scene, gm, level);
         BuildSoundCues(scene);

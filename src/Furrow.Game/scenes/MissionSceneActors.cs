@@ -4,6 +4,7 @@ using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Scenes.World;
 using Furrow.Game.Traffic;
 using Furrow.Game.Vehicle;
+using Furrow.Platform.Vehicles;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
@@ -37,29 +38,30 @@ public static partial class MissionScene
     }
 
     /// <summary>
-    /// The player on foot, hidden until the instructions are dismissed. Stand-in until the on-foot kit provides
-    /// its own builder: a body and the pointing arrow as child 0.
+    /// The player on foot from the on-foot kit (character, arrow as child 0, third-person camera, joystick canvas),
+    /// hidden until the instructions are dismissed, waiting in the farmyard unless the level starts him elsewhere.
     /// </summary>
-    public static SceneObject BuildPlayer(GameScene scene)
+    private static void BuildPlayer(GameScene scene, GameManager gm)
     {
-        var player = scene.Create("Player");
-        player.Tag = "Player";
-        var arrow = scene.Create("PlayerArrow", player);
-        arrow.LocalPosition = new Vector3(0, 2.4f, 0);
-        arrow.Add(new MeshRenderer(new Material("PlayerArrow", Rgba.Hex(0xffd21f)),
-            ShapePart.Cone(new Vector3(0, 0, 0.3f), new Vector3(0.4f, 0.6f, 0.4f), euler: new Vector3(90, 0, 0))));
-        player.Add(new MeshRenderer(new Material("Farmer", Rgba.Hex(0x2f5fa8)),
-            ShapePart.Capsule(new Vector3(0, 0.9f, 0), new Vector3(0.6f, 1.8f, 0.6f))) { BlobShadow = true });
-        player.Add(new PhysicsBody());
-        player.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        var (player, thpsCam, bgCanvas, _, _) = PlayerFactory.Build(scene);
         player.LocalPosition = MissionSceneLevels.PlayerHome;
         player.LocalEulerAngles = new Vector3(0, MissionSceneLevels.PlayerHomeYaw, 0);
-        player.SetActive(false);
-        return player;
+        gm.Player = player;
+        gm.THpsCam = thpsCam;
+        gm.BGCanvas = bgCanvas;
+    }
+
+    /// <summary>One set of pedals and steering drives whichever vehicle is shown.</summary>
+    private static void BuildDrivingControls(GameScene scene, GameManager gm)
+    {
+        var input = new VehicleInput();
+        foreach (var v in gm.Vehicale) VehicleFactory.Controller(v).Input = input;
+        gm.DrvCanvas = DrivingCanvas.Build(scene, input);
+        gm.DrvCanvas.SetActive(false);
     }
 
     /// <summary>The chase camera looks on while the instructions are up; the on-foot camera takes over on "Skip".</summary>
-    private static void BuildCameras(GameScene scene, GameManager gm, LevelLayout level)
+    private static void BuildCamera(GameScene scene, GameManager gm, LevelLayout level)
     {
         // Behind and above the waiting vehicle, looking at it, while the instructions are read.
         var start = level.Start;
@@ -68,12 +70,6 @@ public static partial class MissionScene
         gm.DrvCam.Add(new Camera { Depth = 2 });
         gm.DrvCam.LocalPosition = start.Position + back * 15 + new Vector3(0, 9f, 0);
         gm.DrvCam.LookAt(start.Position + new Vector3(0, 1.2f, 0));
-
-        var home = level.PlayerStart?.Position ?? MissionSceneLevels.PlayerHome;
-        gm.THpsCam = scene.Create("THpsCam");
-        gm.THpsCam.Add(new Camera { Depth = 1 });
-        gm.THpsCam.LocalPosition = home + new Vector3(-6, 3, 0);
-        gm.THpsCam.LookAt(home + new Vector3(0, 1.5f, 0));
-        gm.THpsCam.SetActive(false);
+        gm.DrvCam.Add(new ChaseCamera { Targets = gm.Vehicale });
     }
 }

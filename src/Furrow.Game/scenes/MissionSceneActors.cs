@@ -70,6 +70,7 @@ public static partial class MissionScene
         gm.DrvCam.Add(new Camera { Depth = 2 });
         gm.DrvCam.LocalPosition = start.Position + back * 15 + new Vector3(0, 9f, 0);
         gm.DrvCam.LookAt(start.Position + new Vector3(0, 1.2f, 0));
-        gm.DrvCam.Add(new ChaseCamera { Targets = gm.Vehicale });
+        // Far enough back that the bus, the longest vehicle, stays in view.
+        gm.DrvCam.Add(new ChaseCamera { Targets = gm.Vehicale, Distance = 12f, Height = 5.5f });
     }
 }

@@ -7,7 +7,7 @@ internal sealed class WorldLooks
 {
     public readonly Material Grass = Textured("Grass", TexturePattern.Noise, 0x6ea34a, 0x5f9340, 11);
     public readonly Material FarGrass = new("FarGrass", Rgba.Hex(0x679b45));
-    public readonly Material Meadow = Textured("Meadow", TexturePattern.Camo, 0x79ad52, 0x679a44, 12);
+    public readonly Material Meadow = Textured("Meadow", TexturePattern.Noise, 0x71a64c, 0x619542, 12);
     public readonly Material Asphalt = Textured("Asphalt", TexturePattern.Noise, 0x4b4e53, 0x404348, 13);
     public readonly Material Dirt = Textured("Dirt", TexturePattern.Noise, 0x9c7f56, 0x866a47, 14);
     public readonly Material Water = new("Water", Rgba.Hex(0x3b7fb8, 210), new Texture("Ripples", TexturePattern.Ripples, Rgba.Hex(0x3b7fb8), Rgba.Hex(0x5b9fd0), 15)) { IsWater = true, Gloss = 0.8f };

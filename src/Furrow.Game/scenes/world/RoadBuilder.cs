@@ -60,10 +60,10 @@ internal static class RoadBuilder
         else
         {
             // Two worn wheel ruts and a grassy crown between them.
-            var rut = Rgba.Hex(0x8a6f4c);
+            var rut = Rgba.Hex(0x5a4330);
             foreach (float s in new[] { -1.1f, 1.1f })
                 parts.Add(ShapePart.Box(mid + side * s + new Vector3(0, top + 0.004f, 0), new Vector3(0.6f, 0.008f, length), rut, euler));
-            parts.Add(ShapePart.Box(mid + new Vector3(0, top + 0.003f, 0), new Vector3(0.45f, 0.006f, length), Rgba.Hex(0x8f8a52), euler));
+            parts.Add(ShapePart.Box(mid + new Vector3(0, top + 0.003f, 0), new Vector3(0.45f, 0.006f, length), Rgba.Hex(0x5f6a34), euler));
         }
     }
 }

@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly SceneDrawer _drawer = new();
     private readonly StaticBatcher _static = new();
-    private readonly StaticBatcher _settled = new() { EvictMoved = true };
+    private readonly StaticBatcher _settled = new() { EvictMoved = true, GroupVertexBudget = 12000 };
     private readonly Dictionary<(ShapePart[], Material), CachedMesh> _meshes = new();
     private readonly List<Tracked> _dynamic = new();
     private readonly Dictionary<MeshRenderer, Tracked> _tracked = new();

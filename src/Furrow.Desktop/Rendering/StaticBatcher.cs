@@ -24,6 +24,9 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Moved members leave instead of rebuilding their cell in place (for props that only usually stand still).</summary>
     public bool EvictMoved { get; init; }
 
+    /// <summary>Vertices a cell mesh may hold; smaller meshes make a rebuild (after a move) cheaper.</summary>
+    public int GroupVertexBudget { get; init; } = MeshData.MaxVertices;
+
     public int GroupCount => _groups.Count;
     public int MemberCount => _entries.Count;
     public int DrawnLastFrame { get; private set; }
@@ -79,7 +82,7 @@ internal sealed class StaticBatcher : IDisposable
         var key = new GroupKey((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.Material.MainTexture, r.Material.IsWater);
         Group? target = null;
         foreach (var g in _groups)
-            if (g.Key == key && g.Budget + count <= MeshData.MaxVertices) { target = g; break; }
+            if (g.Key == key && g.Budget + count <= GroupVertexBudget) { target = g; break; }
         if (target is null)
         {
             target = new Group { Key = key };

@@ -6,6 +6,7 @@ using Furrow.Game.Vehicle;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Hosting;
+using Furrow.Platform.Scene;
 using Furrow.Platform.Settings;
 
 namespace Furrow.Game;
@@ -16,10 +17,24 @@ namespace Furrow.Game;
 /// </summary>
 public sealed class GameHost
 {
-    private GameHost(Engine engine)
+    private GameHost(Engine engine, Preferences preferences)
     {
         Engine = engine;
         Host = new HeadlessHost(engine);
+        Preferences = preferences;
+        ApplyPreferences();
+    }
+
+    /// <summary>The player's volumes, window and advert choices, kept beside the progress store.</summary>
+    public Preferences Preferences { get; }
+
+    /// <summary>Applies the volumes and the advert choice to the running game (the window applies its own).</summary>
+    public void ApplyPreferences()
+    {
+        Engine.Audio.SetChannelVolume(AudioChannel.Music, Preferences.MusicVolume / 100f);
+        Engine.Audio.SetChannelVolume(AudioChannel.Effects, Preferences.EffectsVolume / 100f);
+        Engine.Audio.SetChannelVolume(AudioChannel.Voice, Preferences.VoiceVolume / 100f);
+        Engine.Ads.Disabled = !Preferences.AdvertsOn;
     }
 
     public Engine Engine { get; }
@@ -41,7 +56,7 @@ public sealed class GameHost
         var engine = new Engine(settings, audio);
         RegisterScenes(engine);
         engine.LoadSceneNow(SceneNames.Menu);
-        return new GameHost(engine);
+        return new GameHost(engine, Preferences.Beside(settings, engine.Log));
     }
 
     public static void RegisterScenes(Engine engine)
@@ -56,14 +71,24 @@ public sealed class GameHost
     public void Advance(float seconds) => Host.Advance(seconds);
 
     /// <summary>
-    /// Plays level <paramref name="level"/> as the menu would start it: the phone call first for the levels that
-    /// have one, else the mission. The menu has already opened (and written its progress defaults).
+    /// Plays level <paramref name="level"/> as the menu would start it: the menu's own level choice and start
+    /// button, then its loading panel, then the phone call for the levels that have one, else the mission.
     /// </summary>
     public void ChooseLevel(int level)
     {
-        // Until the menu's own launch exists, the choice is made here: this is the call site to hand over.
-        MainMenuManager.Level_num = level;
-        Engine.LoadSceneNow(HasPhoneCall(level) ? SceneNames.CutScene : SceneNames.Mission);
+        if (level is < 0 or > 23) throw new ArgumentOutOfRangeException(nameof(level), level, "a level is 0-23");
+        var menu = MainMenuManager._instance;
+        if (Engine.ActiveSceneName != SceneNames.Menu || Slot.IsEmpty(menu))
+        {
+            MainMenuManager.Level_num = level;
+            Engine.LoadSceneNow(HasPhoneCall(level) ? SceneNames.CutScene : SceneNames.Mission);
+            return;
+        }
+        // The first frame runs the menu's own start-up (return flags, banners) before the choice.
+        Host.Step();
+        if (level <= 11) menu!.Level(level); else menu!.Level1(level);
+        menu.StartMission();
+        Host.StepUntil(() => Engine.ActiveSceneName != SceneNames.Menu, 8f);
     }
 
     /// <summary>Opens the mission scene for <paramref name="level"/> straight away, without a phone call.</summary>
@@ -88,5 +113,7 @@ public sealed class GameHost
         VoiceOver.Inst = null;
         MyPathManager._instance = null;
         CheckPoint.inst = null;
+        PoliceWayPointScript._inst = null;
+        Furrow.Game.Traffic.BusControlScript.inst = null;
     }
 }

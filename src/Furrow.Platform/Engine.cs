@@ -12,7 +12,7 @@ namespace Furrow.Platform;
 /// <summary>
 /// The engine: one active scene plus a persistent scene for long-lived objects, the clock, and the services.
 /// A host (headless or the window) feeds input and calls <see cref="Step"/> once per frame.
-/// <para>Order of one frame: clock; input latch; interface events (button handlers); before-first-frame steps;
+/// <para>Order of one frame: clock; input latch; before-first-frame steps; interface events (button handlers);
 /// physics steps (fixed updates, then contacts); per-frame steps; timed sequences; delayed calls; late steps;
 /// audio; then, at the one fixed point of the frame, destroyed objects go and a requested scene load happens.</para>
 /// </summary>
@@ -113,10 +113,11 @@ public sealed class Engine
         Input.Latch();
         var scene = ActiveScene;
 
-        Ui.Dispatch();
-
+        // Before-first-frame steps come first, so a press in a scene's first frame finds it set up.
         Persistent.RunStarts();
         scene?.RunStarts();
+
+        Ui.Dispatch();
 
         float fixedDt = Time.FixedDeltaTime;
         int steps = 0;

@@ -120,12 +120,15 @@ public sealed class Autopilot
     {
         if (_pressPending) { _pressPending = false; return; }
         _buttons.Clear();
-        _scene?.Objects.ToList().ForEach(o =>
+        var objects = _scene?.Objects;
+        if (objects is null) return;
+        for (int i = 0; i < objects.Count; i++)
         {
-            if (!o.ActiveInHierarchy) return;
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
             var b = o.Get<Button>();
             if (b is not null && b.Enabled && b.Interactable && which(b)) _buttons.Add(b);
-        });
+        }
         if (_buttons.Count == 0) return;
         _engine.Ui.Click(_buttons[0]);
         _pressPending = true;

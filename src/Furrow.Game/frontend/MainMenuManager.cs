@@ -1,14 +1,103 @@
+using Furrow.Platform.Audio;
+using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
+using Furrow.Platform.Services;
+using Furrow.Platform.Ui;
 
 namespace Furrow.Game.Frontend;
 
-/// <summary>The menu scene's controller. Its level choice travels to the other scenes in <see cref="Level_num"/>.</summary>
+/// <summary>
+/// The menu scene's controller: owns every menu panel and is the target of every menu button. Its level choice
+/// travels to the other scenes in <see cref="Level_num"/>. Commands, level choice and adverts live in the partial
+/// files beside this one.
+/// </summary>
 public sealed partial class MainMenuManager : Component
 {
     public static MainMenuManager? _instance;
+
+    public SceneObject LevelPanel1 = null!;
+    public SceneObject LevelPanel2 = null!;
+    public SceneObject ModeSelection = null!;
+    public SceneObject MainCanvas = null!;
+    public SceneObject Quite = null!;
+    public SceneObject loading = null!;
+    public SceneObject SelectionPanal = null!;
+    public SceneObject City = null!;
+    public SceneObject[] Sel = Array.Empty<SceneObject>();
 
     /// <summary>The chosen level; survives scene loads but not a restart of the game.</summary>
     public static int Level_num;
 
     public static int Carnum;
+
+    private SceneObject? Stposition;
+
+    public AudioSource Sadss = null!;
+    public Button S1 = null!;
+    public Button S2 = null!;
+    public Texture[] TextureTractor = Array.Empty<Texture>();
+    public Material Tractorbody = null!;
+
+    /// <summary>The address "Rate" opens: the game's store listing page. Only http and https addresses are opened.</summary>
+    public string StorePageAddress = "";
+
+    /// <summary>The level panel the chosen level came from, so backing out returns to the same mode.</summary>
+    private SceneObject? _chosenFrom;
+
+    protected override void OnCreate()
+    {
+        // A mission paused at a reduced time scale may have loaded the menu.
+        Engine.Time.TimeScale = 1f;
+        if (Slot.IsEmpty(_instance)) _instance = this;
+        var settings = Engine.Settings;
+        if (!settings.HasKey(MenuKeys.LevelsUnlocked)) settings.SetInt(MenuKeys.LevelsUnlocked, 0);
+        if (!settings.HasKey(MenuKeys.LevelsUnlocked1)) settings.SetInt(MenuKeys.LevelsUnlocked1, 12);
+        settings.Save();
+    }
+
+    protected override void OnStart()
+    {
+        OpenReturnPanel();
+        StartSequence(StartAds(), nameof(StartAds));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Engine.Input.BackKeyDown) BackPressOperation();
+    }
+
+    /// <summary>After "Next" in a mission exactly one flag is 1; the first set one, in this order, picks the panel.</summary>
+    private void OpenReturnPanel()
+    {
+        var settings = Engine.Settings;
+        if (settings.GetInt(MenuKeys.IsNext) == 1)
+        {
+            settings.SetInt(MenuKeys.IsNext, 0);
+            MainCanvas.SetActive(false);
+            LevelPanel1.SetActive(true);
+        }
+        else if (settings.GetInt(MenuKeys.IsNext1) == 1)
+        {
+            settings.SetInt(MenuKeys.IsNext1, 0);
+            MainCanvas.SetActive(false);
+            LevelPanel2.SetActive(true);
+        }
+        else if (settings.GetInt(MenuKeys.IsNext2) == 1)
+        {
+            settings.SetInt(MenuKeys.IsNext2, 0);
+            MainCanvas.SetActive(false);
+            ModeSelection.SetActive(true);
+        }
+    }
+
+    /// <summary>Opens the store page when the address is a plain http or https one; anything else is refused and logged.</summary>
+    private void Rate()
+    {
+        if (!AppServices.TryCheckUrl(StorePageAddress, out _, out string reason))
+        {
+            Engine.Log.Warning($"store page address refused: {reason}");
+            return;
+        }
+        Engine.App.OpenUrl(StorePageAddress);
+    }
 }

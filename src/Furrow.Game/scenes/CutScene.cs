@@ -1,12 +1,71 @@
+using System.Numerics;
+using Furrow.Game.Frontend;
+using Furrow.Platform.Audio;
+using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
+using Furrow.Platform.Ui;
+using static Furrow.Game.Scenes.MenuSceneWidgets;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>Builds the phone-call cut scene.</summary>
+/// <summary>
+/// Builds the phone-call cut scene "CutScene": a backdrop per calling level (all hidden until the call picks one),
+/// the subtitle band, the skip button, the blur panel and the voice clips of the four calls.
+/// </summary>
 public static class CutScene
 {
+    /// <summary>Backdrops indexed by level − 12; the calls use entries 0, 1, 5 and 7.</summary>
+    public const int BackdropCount = 12;
+
     public static void Build(GameScene scene)
     {
-        scene.Create("CutScene");
+        scene.Look.SkyTop = Rgba.Hex(0x3e6fb0);
+        scene.Look.SkyHorizon = Rgba.Hex(0xf6c89a);
+        scene.Look.Ground = Rgba.Hex(0x6f9a48);
+
+        var backdrops = new SceneObject[BackdropCount];
+        for (int i = 0; i < backdrops.Length; i++)
+        {
+            backdrops[i] = scene.Create("Backdrop" + (i + 12));
+            backdrops[i].SetActive(false);
+        }
+        CutSceneProps.BrokenTractorYard(scene, backdrops[0]);
+        CutSceneProps.BusOnCountryRoad(scene, backdrops[1]);
+        CutSceneProps.TruckAtRoadside(scene, backdrops[5]);
+        CutSceneProps.BusInTown(scene, backdrops[7]);
+
+        var camera = scene.Create("CutSceneCamera");
+        camera.LocalPosition = new Vector3(-9f, 3.2f, -11f);
+        camera.LookAt(new Vector3(0, 1.5f, 0));
+        camera.Add(new Camera { FieldOfView = 50f });
+
+        var canvas = Canvas(scene, "CutSceneCanvas", 0);
+        var phone = Box(scene, "Phone", canvas, new Vector2(150, 150), new Vector2(220, 110), Card, 20);
+        Text(scene, "PhoneIcon", phone, new Vector2(110, 40), new Vector2(200, 40), "PHONE CALL", 24, Orange);
+        Text(scene, "PhoneState", phone, new Vector2(110, 78), new Vector2(200, 30), "on the line", 18, Cream);
+        var band = Box(scene, "SubtitleBand", canvas, new Vector2(640, 640), new Vector2(1180, 110), new Rgba(0, 0, 0, 170), 18);
+        var subtitle = Text(scene, "Subtitle", band, new Vector2(590, 55), new Vector2(1120, 100), "", 34, Rgba.White);
+
+        var log = scene.Engine.Log;
+        var managerObject = scene.Create("CutSceneManager");
+        managerObject.Add(new AudioSource { Channel = AudioChannel.Voice });
+        var manager = new CutSceneManager
+        {
+            Levels = backdrops,
+            Collect = CallVoices.For(CallVoices.Farmer2, log),
+            Collect1 = CallVoices.For(CallVoices.Jhon, log),
+            Collect2 = CallVoices.For(CallVoices.BusDriver, log),
+            Collect3 = CallVoices.For(CallVoices.SchoolBus, log),
+            textchange = subtitle,
+        };
+
+        var skip = Button(scene, "Skip", canvas, new Vector2(1170, 150), new Vector2(180, 64), "SKIP", Slate, 28);
+        skip.Clicked = _ => manager.SkipButton();
+
+        var blur = Screen(scene, "blurPanal", canvas, new Rgba(210, 220, 230, 235));
+        Text(scene, "Heading", blur, new Vector2(640, 360), new Vector2(700, 80), "Heading out...", 48, Rgba.Hex(0x1b2a1f));
+        blur.SetActive(false);
+        manager.blurPanal = blur;
+        managerObject.Add(manager);
     }
 }

@@ -1,12 +1,146 @@
+using System.Numerics;
+using Furrow.Game.Ads;
+using Furrow.Game.Frontend;
+using Furrow.Platform.Audio;
+using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
+using Furrow.Platform.Ui;
+using static Furrow.Game.Scenes.MenuSceneWidgets;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>Builds the menu scene (build index 0).</summary>
+/// <summary>
+/// Builds the menu scene (build index 0): a small farm with the tractor turning on its turntable, and over it the
+/// home panel, mode selection, the two level panels, the chosen-level panel with its backdrop and previews,
+/// the loading panel and the quit confirmation. Every button issues its command word to <see cref="MainMenuManager"/>.
+/// </summary>
 public static class MenuScene
 {
+    /// <summary>The store listing page "Rate" opens; the desktop may replace it. Only http and https addresses open.</summary>
+    public static string StorePageAddress { get; set; } = "https://furrow-game.example/store";
+
     public static void Build(GameScene scene)
     {
-        scene.Create("Menu");
+        MenuSceneFarm.Build(scene);
+        scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings));
+
+        var managerObject = scene.Create("MainMenuManager");
+        var music = managerObject.Add(new AudioSource
+        {
+            Clip = MenuSceneMusic.Loop, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music, Volume = 0.6f,
+        });
+        var menu = new MainMenuManager
+        {
+            Sadss = music,
+            TextureTractor = TractorPaint.Paints,
+            Tractorbody = TractorPaint.Tractorbody,
+            StorePageAddress = StorePageAddress,
+        };
+
+        var canvas = Canvas(scene, "MenuCanvas", 0);
+        canvas.Add(new MainMenuAds());
+        menu.MainCanvas = BuildHome(scene, canvas, menu);
+        menu.ModeSelection = BuildModeSelection(scene, canvas, menu);
+        menu.LevelPanel1 = BuildLevelPanel(scene, canvas, menu, "LevelPanel1", "Farming", 0, mode2: false);
+        menu.LevelPanel2 = BuildLevelPanel(scene, canvas, menu, "LevelPanel2", "Transport", 12, mode2: true);
+        menu.City = MenuSceneSelection.BuildCity(scene, canvas);
+        (menu.SelectionPanal, menu.Sel) = MenuSceneSelection.BuildSelection(scene, canvas, menu);
+        menu.loading = MenuSceneSelection.BuildLoading(scene, canvas);
+        menu.Quite = BuildQuit(scene, canvas, menu);
+
+        managerObject.Add(menu);
+    }
+
+    private static Action<Button> Command(MainMenuManager menu) => b => menu.MainMenuFunc(b.Command);
+
+    private static Button CommandButton(GameScene scene, SceneObject parent, MainMenuManager menu, string command,
+        string caption, Vector2 center, Vector2 size, Rgba color, float fontSize = 30f)
+    {
+        var b = Button(scene, command, parent, center, size, caption, color, fontSize);
+        b.Command = command;
+        b.Clicked = Command(menu);
+        return b;
+    }
+
+    private static SceneObject BuildHome(GameScene scene, SceneObject canvas, MainMenuManager menu)
+    {
+        var home = Screen(scene, "MainCanvas", canvas);
+        var card = Box(scene, "HomeCard", home, new Vector2(300, 400), new Vector2(440, 520), Card, 24);
+        Text(scene, "Title", card, new Vector2(220, 80), new Vector2(420, 100), "FURROW", 84, Cream);
+        Text(scene, "Tagline", card, new Vector2(220, 140), new Vector2(400, 40), "farm work and road jobs", 24, new Rgba(220, 230, 200));
+        CommandButton(scene, card, menu, "Play", "PLAY", new Vector2(220, 240), new Vector2(320, 96), Green, 44);
+        CommandButton(scene, card, menu, "Rate", "RATE US", new Vector2(135, 350), new Vector2(150, 60), Orange, 24);
+        CommandButton(scene, card, menu, "Privacy", "PRIVACY", new Vector2(305, 350), new Vector2(150, 60), Slate, 24);
+        CommandButton(scene, card, menu, "Quit", "QUIT", new Vector2(220, 440), new Vector2(320, 64), Red, 28);
+
+        // The two music buttons swap places: S1 shows while the music plays, S2 while it is off.
+        menu.S1 = CommandButton(scene, home, menu, "Sound", "MUSIC ON", new Vector2(1180, 670), new Vector2(170, 56), Green, 22);
+        menu.S2 = CommandButton(scene, home, menu, "SoundOff", "MUSIC OFF", new Vector2(1180, 670), new Vector2(170, 56), Slate, 22);
+        menu.S2.Owner.SetActive(false);
+        return home;
+    }
+
+    private static SceneObject BuildModeSelection(GameScene scene, SceneObject canvas, MainMenuManager menu)
+    {
+        var panel = Screen(scene, "ModeSelection", canvas, new Rgba(10, 20, 12, 120));
+        Text(scene, "Heading", panel, new Vector2(640, 130), new Vector2(700, 70), "Choose a mode", 52, Cream);
+        ModeCard(scene, panel, menu, "F1", "FARMING", "Plough, sow, water and harvest your fields.",
+            new Vector2(400, 380), new Texture("ModeFarm", TexturePattern.Furrows, Rgba.Hex(0x7a5230), Rgba.Hex(0x5a3a1e)), Green);
+        ModeCard(scene, panel, menu, "C1", "TRANSPORT", "Tow broken vehicles, haul loads and drive the bus.",
+            new Vector2(880, 380), new Texture("ModeRoad", TexturePattern.Stripes, Rgba.Hex(0x455a64), Rgba.Hex(0xf4b400), seed: 3), Orange);
+        CommandButton(scene, panel, menu, "Back", "BACK", new Vector2(120, 660), new Vector2(180, 64), Slate, 26);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void ModeCard(GameScene scene, SceneObject parent, MainMenuManager menu, string command, string title,
+        string blurb, Vector2 center, Texture picture, Rgba color)
+    {
+        var card = Box(scene, title + "Card", parent, center, new Vector2(400, 340), Card, 24);
+        Box(scene, "Picture", card, new Vector2(200, 110), new Vector2(360, 180), Rgba.White, 12, picture);
+        Text(scene, "Blurb", card, new Vector2(200, 230), new Vector2(360, 50), blurb, 20, new Rgba(225, 235, 215));
+        CommandButton(scene, card, menu, command, title, new Vector2(200, 295), new Vector2(280, 64), color, 30);
+    }
+
+    private static SceneObject BuildLevelPanel(GameScene scene, SceneObject canvas, MainMenuManager menu, string name,
+        string modeTitle, int firstLevel, bool mode2)
+    {
+        var panel = Screen(scene, name, canvas, new Rgba(10, 20, 12, 120));
+        Text(scene, "Heading", panel, new Vector2(640, 120), new Vector2(700, 64), modeTitle + ": choose a level", 46, Cream);
+        var grid = Box(scene, "Grid", panel, new Vector2(640, 380), new Vector2(1060, 380), Card, 24);
+        for (int i = 0; i < 12; i++)
+        {
+            int level = firstLevel + i;
+            var center = new Vector2(110 + (i % 6) * 168, 110 + (i / 6) * 170);
+            var b = Button(scene, level.ToString(System.Globalization.CultureInfo.InvariantCulture), grid, center,
+                new Vector2(140, 140), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                mode2 ? Orange : Green, 54);
+            b.LevelNumber = level;
+            b.ShowLock = true;
+            if (mode2)
+            {
+                b.Clicked = x => menu.Level1(x.LevelNumber);
+                b.Owner.Add(new LevelUnlock());
+            }
+            else
+            {
+                b.Clicked = x => menu.Level(x.LevelNumber);
+                b.Owner.Add(new LevelUnlock1());
+            }
+        }
+        CommandButton(scene, panel, menu, "Back", "BACK", new Vector2(120, 660), new Vector2(180, 64), Slate, 26);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject BuildQuit(GameScene scene, SceneObject canvas, MainMenuManager menu)
+    {
+        var panel = Screen(scene, "Quite", canvas, new Rgba(0, 0, 0, 150));
+        var card = Box(scene, "QuitCard", panel, new Vector2(640, 380), new Vector2(560, 300), Card, 24);
+        Text(scene, "Question", card, new Vector2(280, 90), new Vector2(500, 100), "Leave the farm for today?", 38, Cream);
+        CommandButton(scene, card, menu, "Yes", "YES", new Vector2(150, 220), new Vector2(200, 72), Red, 32);
+        CommandButton(scene, card, menu, "No", "NO", new Vector2(410, 220), new Vector2(200, 72), Green, 32);
+        panel.SetActive(false);
+        return panel;
     }
 }

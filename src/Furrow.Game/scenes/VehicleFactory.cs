@@ -1,33 +1,274 @@
 using System.Numerics;
 using Furrow.Game.Vehicle;
+using Furrow.Platform.Animation;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
+using Furrow.Platform.Vehicles;
+using static Furrow.Game.Vehicle.VehicleLooks;
+using static Furrow.Platform.Looks.ShapePart;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>Builds the drivable vehicles: body, wheels, arrow (child 0), rules component and physics.</summary>
+/// <summary>
+/// Builds the drivable vehicles, facing +z with their origin on the ground: child 0 is the route arrow (its child 0
+/// carries the arrow's mesh), then the body, wheels, equipment slots, extra loads, water spray, reel, walk-point
+/// switches and the "PickTractor" boarding trigger beside the driver's door. Each has a physics body, a solid box
+/// collider, a <see cref="VehicleController"/> and the <see cref="CheckPoint"/> rules, all wired.
+/// <para>Trigger children (boarding, harvester head, equipment slots) carry their own kinematic body, so their contacts
+/// are theirs and never reach the vehicle's rules as if the vehicle had touched something.</para>
+/// </summary>
 public static class VehicleFactory
 {
+    public const int SlotCount = 8;
+    public const int WalkSwitchCount = 6;
+
     /// <summary>A hidden vehicle of <paramref name="kind"/> at the top of the scene.</summary>
     public static SceneObject Build(GameScene scene, VehicleKind kind, string name)
     {
         var v = scene.Create(name);
         v.Tag = "Player";
-        var arrow = scene.Create("Arrow", v);
-        arrow.LocalPosition = new Vector3(0, 4, 0);
-        var arrowMesh = scene.Create("ArrowMesh", arrow);
-        arrowMesh.Add(new MeshRenderer(new Material("Arrow", Rgba.Hex(0xffd21f)),
-            ShapePart.Cone(new Vector3(0, 0, 0.5f), new Vector3(0.8f, 1.2f, 0.8f), euler: new Vector3(90, 0, 0))));
-        v.Add(new MeshRenderer(new Material(name, Rgba.Hex(0xc8321e)),
-            ShapePart.Box(new Vector3(0, 1, 0), new Vector3(2, 1.6f, 3.6f))));
+        var spec = Dimensions.Of(kind);
+
+        BuildArrow(scene, v, spec.Height + 1.6f);
+        var controller = new VehicleController(Tuning(kind));
+        BuildBody(scene, v, kind, controller, spec);
+
         v.Add(new PhysicsBody());
-        v.Add(new BoxCollider { Center = new Vector3(0, 1, 0), Size = new Vector3(2, 2, 3.6f) });
-        v.Add(new CheckPoint());
-        var sound = scene.Create("All Audio Sources", v);
-        _ = sound;
-        _ = kind;
+        v.Add(new BoxCollider { Center = new Vector3(0, spec.Height / 2f, spec.CentreZ), Size = new Vector3(spec.Width, spec.Height, spec.Length) });
+        if (kind == VehicleKind.TractorWithTrailer)
+            v.Add(new BoxCollider { Center = new Vector3(0, 1.1f, -4.6f), Size = new Vector3(2.2f, 1.6f, 4f) });
+        v.Add(controller);
+
+        var rules = v.Add(new CheckPoint());
+        float rear = spec.CentreZ - spec.Length / 2f;
+        var equipment = scene.Create("Equipment", v);
+        rules.Tractoritems = new SceneObject[SlotCount];
+        for (int i = 0; i < SlotCount; i++) rules.Tractoritems[i] = BuildSlot(scene, equipment, i, rear);
+        rules.WaterParticals = BuildSpray(scene, v, rear);
+        BuildLoads(scene, v, rules, rear);
+        rules.RRota = kind == VehicleKind.Harvester ? BuildHeader(scene, v, spec) : BuildIdleRotor(scene, v);
+        rules.WayPo = new SceneObject[WalkSwitchCount];
+        for (int i = 0; i < WalkSwitchCount; i++)
+        {
+            var sw = scene.Create($"WayPo{i}", v);
+            sw.Add(new WPScript());
+            rules.WayPo[i] = sw;
+        }
+        BuildBoarding(scene, v, spec);
+
         v.SetActive(false);
         return v;
+    }
+
+    /// <summary>Equipment slot <paramref name="index"/> (0 plough, 1 cultivator, 2 seeder, 3 water tank, 4 trolley hitch,
+    /// 5–7 tow bars): hidden until fitted. It carries a kinematic body; a field tool adds its component and a trigger
+    /// collider as wide as <see cref="ImplementWidth"/> here.</summary>
+    public static SceneObject ToolSlot(SceneObject vehicle, int index) => vehicle.Require<CheckPoint>().Tractoritems[index];
+
+    /// <summary>Working width of the implements in the slots, metres.</summary>
+    public const float ImplementWidth = 3f;
+
+    public static VehicleController Controller(SceneObject vehicle) => vehicle.Require<VehicleController>();
+
+    public static VehicleTuning Tuning(VehicleKind kind) => kind switch
+    {
+        VehicleKind.Harvester => VehicleTuning.Harvester,
+        VehicleKind.Truck => VehicleTuning.Truck,
+        VehicleKind.Bus => VehicleTuning.Bus,
+        VehicleKind.BrokenTractor => VehicleTuning.Tractor with { TopSpeed = 6f },
+        _ => VehicleTuning.Tractor,
+    };
+
+    /// <summary>Outer size of each kind's body (its solid collider): metres, and where its middle sits along z.</summary>
+    private readonly record struct Dimensions(float Width, float Height, float Length, float CentreZ)
+    {
+        public static Dimensions Of(VehicleKind kind) => kind switch
+        {
+            VehicleKind.Harvester => new(3f, 3.8f, 5.6f, -0.4f),
+            VehicleKind.Truck => new(2.5f, 3.2f, 7.2f, 0f),
+            VehicleKind.Bus => new(2.6f, 3.2f, 11.2f, 0f),
+            _ => new(2.2f, 2.9f, 4.2f, 0.3f),
+        };
+    }
+
+    private static void BuildArrow(GameScene scene, SceneObject v, float height)
+    {
+        var arrow = scene.Create("Arrow", v);
+        arrow.LocalPosition = new Vector3(0, height, 0);
+        var mesh = scene.Create("ArrowMesh", arrow);
+        var gold = Rgba.Hex(0xffd21f);
+        // Drawn along +z: a shaft and a head lying flat, so it points where the arrow object faces.
+        mesh.Add(new MeshRenderer(Paint("Arrow", gold, 0.6f),
+            Box(new Vector3(0, 0, -0.35f), new Vector3(0.35f, 0.18f, 0.9f)),
+            Cone(new Vector3(0, 0, 0.45f), new Vector3(0.9f, 0.8f, 0.25f), euler: new Vector3(90, 0, 0))));
+    }
+
+    private static void BuildBody(GameScene scene, SceneObject v, VehicleKind kind, VehicleController controller, Dimensions d)
+    {
+        switch (kind)
+        {
+            case VehicleKind.Harvester:
+                Part(scene, v, "Body", Paint("Harvester", Rgba.Hex(0x3e8e3a)), Vector3.Zero, HarvesterBody(Rgba.Hex(0x3e8e3a)));
+                Wheels(scene, v, controller, front: 1.1f, rear: -2.4f, frontTrack: 1.35f, rearTrack: 1.2f, frontRadius: 0.9f, rearRadius: 0.55f, steerFront: false);
+                break;
+            case VehicleKind.Truck:
+                Part(scene, v, "Body", Paint("Truck", Rgba.Hex(0x2f6db5)), Vector3.Zero, TruckBody(Rgba.Hex(0x2f6db5), Rgba.Hex(0xe6e2d6)));
+                Wheels(scene, v, controller, front: 2.5f, rear: -1.6f, frontTrack: 1.1f, rearTrack: 1.1f, frontRadius: 0.52f, rearRadius: 0.52f);
+                controller.AddWheel(Wheel(scene, v, "WheelRL2", new Vector3(-1.1f, 0.52f, -2.7f), 0.52f, 0.4f), 0.52f, false);
+                controller.AddWheel(Wheel(scene, v, "WheelRR2", new Vector3(1.1f, 0.52f, -2.7f), 0.52f, 0.4f), 0.52f, false);
+                break;
+            case VehicleKind.Bus:
+                Part(scene, v, "Body", Paint("Bus", Rgba.Hex(0xf0b323)), Vector3.Zero, BusBody(Rgba.Hex(0xf0b323)));
+                Wheels(scene, v, controller, front: 3.7f, rear: -3.3f, frontTrack: 1.12f, rearTrack: 1.12f, frontRadius: 0.55f, rearRadius: 0.55f);
+                break;
+            default:
+                // The farm's own tractor wears the body paint chosen in the menu; the broken one keeps its rust.
+                if (kind == VehicleKind.BrokenTractor)
+                    Part(scene, v, "Body", Paint("Tractor", Rust), Vector3.Zero, TractorBody(Rust));
+                else
+                    Part(scene, v, "Body", Furrow.Game.Frontend.TractorPaint.Tractorbody, Vector3.Zero, TractorBody(null));
+                // Large driven wheels at the back, small steering wheels at the front.
+                Wheels(scene, v, controller, front: 1.5f, rear: -0.8f, frontTrack: 0.78f, rearTrack: 1.0f, frontRadius: 0.45f, rearRadius: 0.82f);
+                if (kind == VehicleKind.TractorWithTrailer)
+                {
+                    var trailer = Part(scene, v, "Trailer", Paint("Trailer", Rgba.Hex(0x7b8d3a)), new Vector3(0, 0, -4.6f), Trailer(Rgba.Hex(0x7b8d3a), 3.8f));
+                    controller.AddWheel(Wheel(scene, trailer, "TrailerWheelL", new Vector3(-1.15f, 0.5f, 0), 0.5f, 0.35f), 0.5f, false);
+                    controller.AddWheel(Wheel(scene, trailer, "TrailerWheelR", new Vector3(1.15f, 0.5f, 0), 0.5f, 0.35f), 0.5f, false);
+                }
+                break;
+        }
+    }
+
+    private static void Wheels(GameScene scene, SceneObject v, VehicleController controller, float front, float rear,
+        float frontTrack, float rearTrack, float frontRadius, float rearRadius, bool steerFront = true)
+    {
+        float fw = frontRadius * 0.7f, rw = rearRadius * 0.6f;
+        controller.AddWheel(Wheel(scene, v, "WheelFL", new Vector3(-frontTrack, frontRadius, front), frontRadius, fw), frontRadius, steerFront);
+        controller.AddWheel(Wheel(scene, v, "WheelFR", new Vector3(frontTrack, frontRadius, front), frontRadius, fw), frontRadius, steerFront);
+        controller.AddWheel(Wheel(scene, v, "WheelRL", new Vector3(-rearTrack, rearRadius, rear), rearRadius, rw), rearRadius, false);
+        controller.AddWheel(Wheel(scene, v, "WheelRR", new Vector3(rearTrack, rearRadius, rear), rearRadius, rw), rearRadius, false);
+    }
+
+    private static SceneObject BuildSlot(GameScene scene, SceneObject equipment, int index, float rear)
+    {
+        var at = new Vector3(0, 0, rear - 0.9f);
+        var steel = Paint("Implement", Rgba.Hex(0xd9702a));
+        SceneObject slot = index switch
+        {
+            0 => Part(scene, equipment, "Plough", steel, at,
+                Box(new Vector3(0, 0.9f, 0.4f), new Vector3(ImplementWidth, 0.15f, 0.2f)),
+                Box(new Vector3(0, 0.8f, 0.9f), new Vector3(0.2f, 0.2f, 0.9f), DarkSteel),
+                Cylinder(new Vector3(-1.1f, 0.5f, 0), new Vector3(0.7f, 0.06f, 0.7f), Steel, new Vector3(0, 20, 80)),
+                Cylinder(new Vector3(0, 0.5f, -0.2f), new Vector3(0.7f, 0.06f, 0.7f), Steel, new Vector3(0, 20, 80)),
+                Cylinder(new Vector3(1.1f, 0.5f, -0.4f), new Vector3(0.7f, 0.06f, 0.7f), Steel, new Vector3(0, 20, 80))),
+            1 => Part(scene, equipment, "Cultivator", Paint("Cultivator", Rgba.Hex(0x2d6fb7)), at,
+                Box(new Vector3(0, 0.9f, 0), new Vector3(ImplementWidth, 0.18f, 0.25f)),
+                Box(new Vector3(0, 0.8f, 0.6f), new Vector3(0.2f, 0.2f, 0.9f), DarkSteel),
+                Box(new Vector3(-1.2f, 0.45f, 0), new Vector3(0.08f, 0.8f, 0.1f), Steel),
+                Box(new Vector3(-0.4f, 0.45f, 0), new Vector3(0.08f, 0.8f, 0.1f), Steel),
+                Box(new Vector3(0.4f, 0.45f, 0), new Vector3(0.08f, 0.8f, 0.1f), Steel),
+                Box(new Vector3(1.2f, 0.45f, 0), new Vector3(0.08f, 0.8f, 0.1f), Steel)),
+            2 => Part(scene, equipment, "Seeder", Paint("Seeder", Rgba.Hex(0x3f9a45)), at,
+                Box(new Vector3(0, 1.3f, -0.2f), new Vector3(ImplementWidth, 0.8f, 0.9f)),
+                Wedge(new Vector3(0, 0.7f, -0.2f), new Vector3(ImplementWidth, 0.4f, 0.9f), DarkSteel, new Vector3(0, 180, 0)),
+                Box(new Vector3(0, 0.35f, -0.3f), new Vector3(ImplementWidth, 0.1f, 0.15f), Steel)),
+            3 => Part(scene, equipment, "WaterTank", Paint("Tank", Rgba.Hex(0x2b8bd0), 0.6f), at,
+                Cylinder(new Vector3(0, 1.4f, -0.6f), new Vector3(1.6f, 2.2f, 1.6f), euler: new Vector3(90, 0, 0)),
+                Box(new Vector3(0, 0.55f, -0.6f), new Vector3(1.4f, 0.2f, 2.2f), DarkSteel),
+                Box(new Vector3(0, 0.5f, -1.8f), new Vector3(ImplementWidth, 0.1f, 0.1f), Steel)),
+            4 => Part(scene, equipment, "TrolleyHitch", Paint("Hitch", DarkSteel), at,
+                Box(new Vector3(0, 0.7f, 0.3f), new Vector3(0.25f, 0.2f, 0.8f))),
+            _ => Part(scene, equipment, $"TowBar{index - 4}", Paint("TowBar", Rgba.Hex(0xe0c020)), at,
+                Box(new Vector3(0, 0.8f, -0.4f), new Vector3(0.2f, 0.2f, 2.2f)),
+                Box(new Vector3(0, 0.8f, -1.5f), new Vector3(1.2f, 0.2f, 0.2f))),
+        };
+        slot.Add(new PhysicsBody { IsKinematic = true });
+        if (index <= 1)
+        {
+            // Lowered into the soil inside a work area.
+            slot.Add(new Animator());
+            slot.Add(new AnimatedPose { Parameter = "Down", PositionOffset = new Vector3(0, -0.4f, 0), EulerOffset = new Vector3(6, 0, 0), Seconds = 0.6f });
+        }
+        slot.SetActive(false);
+        return slot;
+    }
+
+    private static SceneObject BuildSpray(GameScene scene, SceneObject v, float rear)
+    {
+        var water = Rgba.Hex(0x8fd3ff, 150);
+        var spray = Part(scene, v, "WaterSpray", new Material("Spray", water) { IsWater = true }, new Vector3(0, 0, rear - 3f),
+            Sphere(new Vector3(-1.1f, 0.3f, 0), new Vector3(0.6f, 0.35f, 0.6f)),
+            Sphere(new Vector3(0, 0.3f, -0.1f), new Vector3(0.6f, 0.35f, 0.6f)),
+            Sphere(new Vector3(1.1f, 0.3f, 0), new Vector3(0.6f, 0.35f, 0.6f)),
+            Cone(new Vector3(0, 0.2f, 0), new Vector3(ImplementWidth, 0.6f, 0.8f)));
+        spray.SetActive(false);
+        return spray;
+    }
+
+    private static void BuildLoads(GameScene scene, SceneObject v, CheckPoint rules, float rear)
+    {
+        var at = new Vector3(0, 0, rear - 3.4f);
+        rules.item = Load(scene, v, "TrolleyPumpkins", at, Rgba.Hex(0xe9812a), Sphere(new Vector3(-0.5f, 1.5f, 0.6f), new Vector3(0.6f, 0.5f, 0.6f)),
+            Sphere(new Vector3(0.5f, 1.5f, -0.3f), new Vector3(0.6f, 0.5f, 0.6f)), Sphere(new Vector3(0, 1.55f, -1f), new Vector3(0.6f, 0.5f, 0.6f)));
+        rules.item1 = Load(scene, v, "TrolleyHay", at, Rgba.Hex(0xe3c76a), Cylinder(new Vector3(-0.5f, 1.55f, 0.5f), new Vector3(0.9f, 0.9f, 0.9f), euler: new Vector3(0, 0, 90)),
+            Cylinder(new Vector3(0.5f, 1.55f, -0.6f), new Vector3(0.9f, 0.9f, 0.9f), euler: new Vector3(0, 0, 90)));
+        rules.item2 = Load(scene, v, "TrolleyCorn", at, Rgba.Hex(0xf2d64b), Box(new Vector3(0, 1.45f, 0), new Vector3(1.9f, 0.6f, 3.2f)));
+        rules.item3 = Load(scene, v, "TrolleyLogs", at, Wood, Cylinder(new Vector3(-0.4f, 1.4f, 0), new Vector3(0.5f, 3.4f, 0.5f), euler: new Vector3(90, 0, 0)),
+            Cylinder(new Vector3(0.4f, 1.4f, 0), new Vector3(0.5f, 3.4f, 0.5f), euler: new Vector3(90, 0, 0)), Cylinder(new Vector3(0, 1.8f, 0), new Vector3(0.5f, 3.4f, 0.5f), euler: new Vector3(90, 0, 0)));
+        rules.item4 = Load(scene, v, "TrolleyBarrels", at, Rgba.Hex(0x3a7bbf), Cylinder(new Vector3(-0.5f, 1.5f, 0.8f), new Vector3(0.7f, 0.9f, 0.7f)),
+            Cylinder(new Vector3(0.5f, 1.5f, 0f), new Vector3(0.7f, 0.9f, 0.7f)), Cylinder(new Vector3(-0.5f, 1.5f, -0.8f), new Vector3(0.7f, 0.9f, 0.7f)));
+    }
+
+    private static SceneObject Load(GameScene scene, SceneObject v, string name, Vector3 at, Rgba cargo, params ShapePart[] cargoParts)
+    {
+        var trolley = Part(scene, v, name, Paint(name, Rgba.Hex(0x7b8d3a)), at, Trailer(Rgba.Hex(0x7b8d3a), 3.4f));
+        Part(scene, trolley, "Cargo", Paint(name + "Cargo", cargo), Vector3.Zero, cargoParts);
+        Wheel(scene, trolley, "WheelL", new Vector3(-1.15f, 0.5f, 0), 0.5f, 0.35f);
+        Wheel(scene, trolley, "WheelR", new Vector3(1.15f, 0.5f, 0), 0.5f, 0.35f);
+        trolley.SetActive(false);
+        return trolley;
+    }
+
+    /// <summary>The harvester's cutting head, tagged "Harvester", with the reel that spins while working.</summary>
+    private static SceneObject BuildHeader(GameScene scene, SceneObject v, Dimensions d)
+    {
+        const float HeadWidth = 4.6f;
+        var head = Part(scene, v, "Header", Paint("Header", Rgba.Hex(0xd8b328)), new Vector3(0, 0, d.CentreZ + d.Length / 2f + 0.8f),
+            Box(new Vector3(0, 0.5f, 0), new Vector3(HeadWidth, 0.5f, 1.4f)),
+            Box(new Vector3(0, 0.9f, -0.6f), new Vector3(HeadWidth, 0.8f, 0.15f)),
+            Box(new Vector3(-HeadWidth / 2f, 0.8f, 0), new Vector3(0.12f, 0.9f, 1.4f)),
+            Box(new Vector3(HeadWidth / 2f, 0.8f, 0), new Vector3(0.12f, 0.9f, 1.4f)),
+            Cylinder(new Vector3(0, 0.55f, -0.1f), new Vector3(0.35f, HeadWidth - 0.3f, 0.35f), Steel, new Vector3(0, 0, 90)));
+        head.Tag = "Harvester";
+        head.Add(new PhysicsBody { IsKinematic = true });
+        head.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(HeadWidth, 1.2f, 1.4f) });
+
+        var reel = Part(scene, head, "Reel", Paint("Reel", Rgba.Hex(0xc23a2b)), new Vector3(0, 1.35f, 0.2f),
+            Cylinder(Vector3.Zero, new Vector3(0.12f, HeadWidth - 0.4f, 0.12f), Steel, new Vector3(0, 0, 90)),
+            Box(new Vector3(0, 0.45f, 0), new Vector3(HeadWidth - 0.4f, 0.08f, 0.12f)),
+            Box(new Vector3(0, -0.45f, 0), new Vector3(HeadWidth - 0.4f, 0.08f, 0.12f)),
+            Box(new Vector3(0, 0, 0.45f), new Vector3(HeadWidth - 0.4f, 0.12f, 0.08f)),
+            Box(new Vector3(0, 0, -0.45f), new Vector3(HeadWidth - 0.4f, 0.12f, 0.08f)));
+        reel.Add(new AutoRotate { Axis = Vector3.UnitX, DegreesPerSecond = 200f, Enabled = false });
+        return reel;
+    }
+
+    /// <summary>Vehicles without a reel still carry the rotor object the work-area rules switch.</summary>
+    private static SceneObject BuildIdleRotor(GameScene scene, SceneObject v)
+    {
+        var rotor = scene.Create("RRota", v);
+        rotor.Add(new AutoRotate { Enabled = false });
+        return rotor;
+    }
+
+    private static void BuildBoarding(GameScene scene, SceneObject v, Dimensions d)
+    {
+        var door = scene.Create("PickTractor", v);
+        door.Tag = "PickTractor";
+        // Beside the driver's door on the left.
+        door.LocalPosition = new Vector3(-(d.Width / 2f + 0.9f), 0, d.CentreZ - d.Length * 0.15f);
+        door.Add(new PhysicsBody { IsKinematic = true });
+        door.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1f, 0), Size = new Vector3(1.6f, 2f, 2.4f) });
     }
 }

@@ -3,7 +3,11 @@ using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Vehicle;
 
-/// <summary>The rules component on each drivable vehicle: what happens when the vehicle touches something.</summary>
+/// <summary>
+/// The rules component on each drivable vehicle: its copy of the route's target and its arrow (here), what happens
+/// when it touches something (CheckPoint.Contacts.cs) and the timed sequences those contacts start
+/// (CheckPoint.Sequences.cs, CheckPoint.Gate.cs).
+/// </summary>
 public sealed partial class CheckPoint : Component
 {
     public static CheckPoint? inst;
@@ -28,4 +32,18 @@ public sealed partial class CheckPoint : Component
     internal SceneObject? PickUpPoint => TSP;
     internal SceneObject? Arrow => arrow;
     internal SceneObject? UnusedTractorPosition => TractorPosition;
+
+    protected override void OnStart()
+    {
+        if (Slot.IsEmpty(inst)) inst = this;
+        trans = MyPathManager._instance!.Target;
+        arrow = Owner.GetChild(0);
+    }
+
+    protected override void OnUpdate()
+    {
+        // The arrow keeps turning even after a "Check1" contact hid its mesh.
+        if (arrow is null || trans is null) return;
+        arrow.LookAt(trans.Position);
+    }
 }

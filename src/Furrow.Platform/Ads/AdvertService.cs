@@ -1,3 +1,6 @@
+using System.Numerics;
+using Furrow.Platform.Ui;
+
 namespace Furrow.Platform.Ads;
 
 public enum BannerPlacement
@@ -10,26 +13,109 @@ public enum BannerPlacement
     Smart,
 }
 
+/// <summary>What the full-screen placement is showing.</summary>
+public enum FullScreenKind
+{
+    None,
+    Video,
+    Interstitial,
+}
+
 /// <summary>
-/// The advert service: a long-lived object that outlives scene loads. Every operation returns at once;
-/// the game never waits on it. Filled in by the advert implementation.
+/// The advert service: a long-lived object that outlives scene loads. There is no advert network: it is an offline
+/// house-ad service that shows the game's own promotions. Every operation returns at once; the game never waits on it.
+/// <para>The renderer draws from the public state: <see cref="IsShown"/>, <see cref="BannerRect"/> and
+/// <see cref="BannerText"/> per placement, and the full-screen advert from <see cref="FullScreen"/>,
+/// <see cref="FullScreenText"/> and <see cref="CloseButtonRect"/>. All rectangles are in reference pixels (1280×720).</para>
+/// <para>Readiness: a video advert and an interstitial each "load" for a while after start-up and again after one was
+/// shown; times are unscaled seconds, so a paused mission does not slow them.</para>
 /// </summary>
 public sealed class AdvertService
 {
-    private readonly bool[] _shown = new bool[6];
+    private const int PlacementCount = 6;
+    private static readonly string[] NoPromotions = { "Furrow" };
 
-    /// <summary>Adverts switched off entirely: every request is ignored.</summary>
-    public bool Disabled { get; set; }
+    private readonly bool[] _shown = new bool[PlacementCount];
+    private readonly string[] _text = new string[PlacementCount];
+    private string[] _promotions = NoPromotions;
+    private int _nextPromotion;
+    private bool _disabled;
+    private float _videoWait;
+    private float _interstitialWait;
 
-    /// <summary>Every request in order, for tests ("show TopLeft", "exit", "gameplay", "interstitial").</summary>
+    public AdvertService()
+    {
+        Array.Fill(_text, "");
+        _videoWait = FirstVideoSeconds;
+        _interstitialWait = FirstInterstitialSeconds;
+    }
+
+    /// <summary>Seconds after start-up until the first video advert is ready.</summary>
+    public const float FirstVideoSeconds = 30f;
+
+    /// <summary>Seconds after start-up until the first interstitial is loaded.</summary>
+    public const float FirstInterstitialSeconds = 10f;
+
+    /// <summary>Seconds after a video advert was shown until another is ready.</summary>
+    public float VideoReloadSeconds { get; set; } = 120f;
+
+    /// <summary>Seconds after an interstitial was shown until another is loaded.</summary>
+    public float InterstitialReloadSeconds { get; set; } = 60f;
+
+    /// <summary>Adverts switched off entirely: every request is ignored and whatever shows is taken down.</summary>
+    public bool Disabled
+    {
+        get => _disabled;
+        set
+        {
+            _disabled = value;
+            if (!value) return;
+            Array.Clear(_shown);
+            CloseFullScreen();
+        }
+    }
+
+    /// <summary>Every request in order, for tests ("show TopLeft", "hide Smart", "exit", "gameplay", "interstitial").</summary>
     public List<string> Requests { get; } = new();
 
+    // ---- banners ----
+
     public bool IsShown(BannerPlacement p) => _shown[(int)p];
+
+    /// <summary>The promotion the banner shows while it is up ("" when hidden).</summary>
+    public string BannerText(BannerPlacement p) => _shown[(int)p] ? _text[(int)p] : "";
+
+    /// <summary>Where the banner sits, in reference pixels. Small corner banners are 320×50, large ones 300×250.</summary>
+    public static UiRect BannerRect(BannerPlacement p) => p switch
+    {
+        BannerPlacement.TopLeft => new UiRect(8, 8, 320, 50),
+        BannerPlacement.TopRight => new UiRect(UiSystem.ReferenceWidth - 328, 8, 320, 50),
+        BannerPlacement.LargeBottomLeft => new UiRect(8, UiSystem.ReferenceHeight - 258, 300, 250),
+        BannerPlacement.LargeBottomRight => new UiRect(UiSystem.ReferenceWidth - 308, UiSystem.ReferenceHeight - 258, 300, 250),
+        BannerPlacement.LargeTopRight => new UiRect(UiSystem.ReferenceWidth - 308, 8, 300, 250),
+        _ => new UiRect(0, 0, UiSystem.ReferenceWidth, 50),
+    };
+
+    /// <summary>
+    /// The game's own promotions, shown in turn by each banner and full-screen advert as it comes up
+    /// (the other mode, the next level). An empty list falls back to the game's name.
+    /// </summary>
+    public void SetPromotions(IReadOnlyList<string> promotions)
+    {
+        var copy = new string[promotions.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = promotions[i];
+        _promotions = copy.Length > 0 ? copy : NoPromotions;
+        _nextPromotion = 0;
+    }
+
+    public IReadOnlyList<string> Promotions => _promotions;
 
     public void ShowBanner(BannerPlacement p)
     {
         Requests.Add($"show {p}");
-        if (!Disabled) _shown[(int)p] = true;
+        if (_disabled || _shown[(int)p]) return;
+        _shown[(int)p] = true;
+        _text[(int)p] = TakePromotion();
     }
 
     public void HideBanner(BannerPlacement p)
@@ -38,14 +124,94 @@ public sealed class AdvertService
         _shown[(int)p] = false;
     }
 
+    // ---- full-screen adverts ----
+
+    public bool VideoReady => _videoWait <= 0f;
+    public bool InterstitialLoaded => _interstitialWait <= 0f;
+
+    public FullScreenKind FullScreen { get; private set; }
+    public bool FullScreenShowing => FullScreen != FullScreenKind.None;
+    public string FullScreenText { get; private set; } = "";
+
+    /// <summary>The close button of the full-screen advert, top right, in reference pixels.</summary>
+    public static UiRect CloseButtonRect => new(UiSystem.ReferenceWidth - 96, 24, 72, 72);
+
     /// <summary>Full-screen advert: a video when one is ready, else an interstitial when loaded, else nothing.</summary>
-    public void GamePlayPlacement() => Requests.Add("gameplay");
+    public void GamePlayPlacement()
+    {
+        Requests.Add("gameplay");
+        if (!TryShowVideo()) TryShowInterstitial();
+    }
 
     /// <summary>Full-screen video advert when one is ready, else nothing.</summary>
-    public void ExitPlacement() => Requests.Add("exit");
+    public void ExitPlacement()
+    {
+        Requests.Add("exit");
+        TryShowVideo();
+    }
 
-    public void ShowInterstitial() => Requests.Add("interstitial");
+    /// <summary>The interstitial when one is loaded, else nothing.</summary>
+    public void ShowInterstitial()
+    {
+        Requests.Add("interstitial");
+        TryShowInterstitial();
+    }
 
-    /// <summary>Advances readiness timers; called once per frame by the engine with unscaled time.</summary>
-    internal void Update(float unscaledDelta) { _ = unscaledDelta; }
+    /// <summary>Takes the full-screen advert down (its close button was pressed).</summary>
+    public void CloseFullScreen()
+    {
+        FullScreen = FullScreenKind.None;
+        FullScreenText = "";
+    }
+
+    /// <summary>
+    /// A press at <paramref name="referencePoint"/> while a full-screen advert shows: it covers the game, so the press
+    /// is taken (true); on the close button it also closes the advert. Without a full-screen advert, false.
+    /// </summary>
+    public bool HandlePress(Vector2 referencePoint)
+    {
+        if (!FullScreenShowing) return false;
+        if (CloseButtonRect.Contains(referencePoint)) CloseFullScreen();
+        return true;
+    }
+
+    /// <summary>Makes both full-screen kinds ready (or not) at once; for test screens and tests.</summary>
+    public void SetReadiness(bool videoReady, bool interstitialLoaded)
+    {
+        _videoWait = videoReady ? 0f : VideoReloadSeconds;
+        _interstitialWait = interstitialLoaded ? 0f : InterstitialReloadSeconds;
+    }
+
+    private bool TryShowVideo()
+    {
+        if (_disabled || FullScreenShowing || !VideoReady) return false;
+        FullScreen = FullScreenKind.Video;
+        FullScreenText = TakePromotion();
+        _videoWait = VideoReloadSeconds;
+        return true;
+    }
+
+    private bool TryShowInterstitial()
+    {
+        if (_disabled || FullScreenShowing || !InterstitialLoaded) return false;
+        FullScreen = FullScreenKind.Interstitial;
+        FullScreenText = TakePromotion();
+        _interstitialWait = InterstitialReloadSeconds;
+        return true;
+    }
+
+    private string TakePromotion()
+    {
+        string text = _promotions[_nextPromotion % _promotions.Length];
+        _nextPromotion = (_nextPromotion + 1) % _promotions.Length;
+        return text;
+    }
+
+    /// <summary>Advances readiness; called once per frame by the engine with unscaled time. Allocates nothing.</summary>
+    internal void Update(float unscaledDelta)
+    {
+        if (unscaledDelta <= 0f) return;
+        if (_videoWait > 0f) _videoWait -= unscaledDelta;
+        if (_interstitialWait > 0f) _interstitialWait -= unscaledDelta;
+    }
 }

@@ -117,8 +117,8 @@ public sealed class InputState
     /// <summary>Last frame's value of <paramref name="axis"/>.</summary>
     public float PreviousAxis(PadAxis axis) => _axesPrev[(int)axis];
 
-    /// <summary>The device back key (Escape) went down this frame.</summary>
-    public bool BackKeyDown => WentDown(Key.Escape);
+    /// <summary>The device back key (Escape, or the pad's B) went down this frame.</summary>
+    public bool BackKeyDown => WentDown(Key.Escape) || WentDown(PadButton.B);
 
     /// <summary>A virtual button ("Jump") went down since the last physics step.</summary>
     public bool VirtualButtonWentDown(string name) => _virtualSinceFixed.Contains(name);

@@ -127,7 +127,7 @@ public class BoardingTests
         Assert.True(gm.TS.ActiveSelf);
         Assert.True(rig.Voice.IsPlaying);
         Assert.Same(rig.AfterBoarding, rig.Voice.Clip);
-        Assert.Equal(0, f.Engine.FaultCount);
+        Assert.True(f.Engine.FaultCount == 0, string.Join("\n", f.Engine.Log.Lines.Select(l => l.Text)));
     }
 
     [Fact]

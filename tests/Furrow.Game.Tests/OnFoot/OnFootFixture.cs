@@ -30,6 +30,7 @@ internal sealed class OnFootFixture
             f.Checkpoint = s.Create("Checkpoint");
             f.Checkpoint.LocalPosition = new Vector3(0, 0, 50);
             var vehicle = s.Create("Vehicle");
+            s.Create("Arrow", vehicle); // a vehicle's child 0 is its arrow
             var rules = vehicle.Add(new CheckPoint { trans = f.Checkpoint });
             CheckPoint.inst = rules;
             extra?.Invoke(s, f);

@@ -1,0 +1,79 @@
+using Furrow.Platform.Audio;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Sequences;
+using Furrow.Platform.Ui;
+
+namespace Furrow.Game.Frontend;
+
+/// <summary>
+/// Plays the phone call before levels 12, 13, 17 and 19: one subtitle and voice clip at a time, then a blur and
+/// the mission. The skip button cuts the voice and loads the mission three seconds later.
+/// </summary>
+public sealed class CutSceneManager : Component
+{
+    public SceneObject[] Levels = Array.Empty<SceneObject>();
+    public AudioClip?[] Collect = Array.Empty<AudioClip?>();
+    public AudioClip?[] Collect1 = Array.Empty<AudioClip?>();
+    public AudioClip?[] Collect2 = Array.Empty<AudioClip?>();
+    public AudioClip?[] Collect3 = Array.Empty<AudioClip?>();
+    public SceneObject blurPanal = null!;
+    public Label textchange = null!;
+
+    private AudioSource _source = null!;
+
+    protected override void OnStart()
+    {
+        _source = Owner.Require<AudioSource>();
+        switch (MainMenuManager.Level_num)
+        {
+            case 12:
+                Levels[0].SetActive(true);
+                StartSequence(InstructionLevel1(), nameof(InstructionLevel1));
+                break;
+            case 13:
+                Levels[1].SetActive(true);
+                StartSequence(InstructionLevel3(), nameof(InstructionLevel3));
+                break;
+            case 17:
+                Levels[5].SetActive(true);
+                StartSequence(InstructionLevel2(), nameof(InstructionLevel2));
+                break;
+            case 19:
+                Levels[7].SetActive(true);
+                StartSequence(InstructionLevel3(), nameof(InstructionLevel3));
+                break;
+        }
+    }
+
+    /// <summary>The skip button. It does not stop the call: lines due before the load still show and sound.</summary>
+    public void SkipButton() => StartSequence(StopCutScenr(), nameof(StopCutScenr));
+
+    private IEnumerator<Wait> InstructionLevel1() => PlayCall(CallLines.Farmer2Call, Collect);
+    private IEnumerator<Wait> InstructionLevel2() => PlayCall(CallLines.JhonCall, Collect1);
+    private IEnumerator<Wait> InstructionLevel3() => PlayCall(CallLines.BusDriverCall, Collect2);
+    private IEnumerator<Wait> InstructionLevel4() => PlayCall(CallLines.SchoolBusCall, Collect3);
+
+    /// <summary>The steps and waits are fixed; they do not follow the clips' lengths.</summary>
+    private IEnumerator<Wait> PlayCall(string[] lines, AudioClip?[] clips)
+    {
+        for (int step = 0; step < lines.Length; step++)
+        {
+            textchange.Text = lines[step];
+            var clip = clips[step];
+            if (clip is not null) _source.PlayOneShot(clip);
+            yield return Wait.ForSeconds(CallLines.StepWaits[step]);
+        }
+        blurPanal.SetActive(true);
+        yield return Wait.ForSeconds(CallLines.BlurSeconds);
+        Engine.LoadScene(Scenes.SceneNames.Mission);
+    }
+
+    private IEnumerator<Wait> StopCutScenr()
+    {
+        _source.Stop();
+        yield return Wait.ForSeconds(1f);
+        blurPanal.SetActive(true);
+        yield return Wait.ForSeconds(2f);
+        Engine.LoadScene(Scenes.SceneNames.Mission);
+    }
+}

@@ -1,0 +1,92 @@
+namespace Furrow.Game.Frontend;
+
+public sealed partial class MainMenuManager
+{
+    /// <summary>Every menu button calls this with its command word; the first word that matches acts.</summary>
+    public void MainMenuFunc(string btn_name)
+    {
+        switch (btn_name)
+        {
+            case "Play":
+                MainCanvas.SetActive(false);
+                ModeSelection.SetActive(true);
+                break;
+            case "Sound":
+                Sadss.Stop();
+                S1.Owner.SetActive(false);
+                S2.Owner.SetActive(true);
+                break;
+            case "SoundOff":
+                Sadss.Play();
+                S2.Owner.SetActive(false);
+                S1.Owner.SetActive(true);
+                break;
+            case "Rate":
+                Rate();
+                break;
+            case "Quit":
+                Quit();
+                Engine.Ads.ExitPlacement();
+                break;
+            case "Yes":
+                Engine.App.Quit();
+                break;
+            case "No":
+                Quite.SetActive(false);
+                MainCanvas.SetActive(true);
+                break;
+            case "Privacy":
+                break;
+            case "Back":
+                BackPressOperation();
+                Engine.Ads.ExitPlacement();
+                break;
+            case "F1":
+                LevelPanel1.SetActive(true);
+                ModeSelection.SetActive(false);
+                break;
+            case "C1":
+                LevelPanel2.SetActive(true);
+                ModeSelection.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>The device back key and the "Back" button: the first rule that holds acts.</summary>
+    private void BackPressOperation()
+    {
+        if (LevelPanel1.ActiveSelf || LevelPanel2.ActiveSelf) LevelSelectioBack();
+        else if (MainCanvas.ActiveSelf && !Quite.ActiveSelf) Quit();
+        else if (ModeSelection.ActiveSelf) ModeSelect();
+        else if (MainCanvas.ActiveSelf && Quite.ActiveSelf) Quite.SetActive(false);
+        else if (SelectionPanal.ActiveSelf) SelectionBack();
+    }
+
+    private void LevelSelectioBack()
+    {
+        LevelPanel1.SetActive(false);
+        LevelPanel2.SetActive(false);
+        ModeSelection.SetActive(true);
+    }
+
+    /// <summary>Back from the chosen level to the level panel of the mode it was chosen from.</summary>
+    private void SelectionBack()
+    {
+        (_chosenFrom ?? LevelPanel1).SetActive(true);
+        SelectionPanal.SetActive(false);
+        foreach (var entry in Sel) entry.SetActive(false);
+        City.SetActive(false);
+    }
+
+    private void Quit()
+    {
+        MainCanvas.SetActive(false);
+        Quite.SetActive(true);
+    }
+
+    private void ModeSelect()
+    {
+        ModeSelection.SetActive(false);
+        MainCanvas.SetActive(true);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Furrow.Game.Vehicle;
+using Furrow.Platform.Animation;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Maths;
+using Furrow.Platform.Physics;
+using Furrow.Platform.Scene;
+using static Furrow.Game.Vehicle.VehicleLooks;
+using static Furrow.Platform.Looks.ShapePart;
+
+namespace Furrow.Game.Scenes;
+
+/// <summary>A built check post: the gate (barriers children 0 and 1, officer child 2), its announcement zone and the walk-point switches.</summary>
+public sealed record CheckPost(SceneObject Gate, PoliceWayPointScript Officer, SceneObject AheadZone, SceneObject[] Switches, SceneObject[] WalkPoints);
+
+/// <summary>
+/// Builds a police check post across a road running along the post's +z. Vehicles stop in the "OpenGate" trigger
+/// just before the barriers; the "ECK" zone lies 25 m before it, facing the same way. The officer's walk points are
+/// tagged "W" and created in walking order, because the officer lists them by tag and the tag lookup returns objects
+/// in the order they were created: switch 0 and 1 lead out beside the cab, 2 and 3 round a tractor or truck, 4 and 5
+/// along a bus.
+/// </summary>
+public static class CheckPostFactory
+{
+    public const float AheadDistance = 25f;
+
+    /// <summary>Walk points of each switch, in the post's local space, in walking order.</summary>
+    internal static readonly Vector3[][] WalkLayout =
+    {
+        new[] { new Vector3(3.2f, 0, -1f) },
+        new[] { new Vector3(2.5f, 0, -2.6f) },
+        new[] { new Vector3(2.6f, 0, -5.6f) },
+        new[] { new Vector3(2.6f, 0, -3.2f) },
+        new[] { new Vector3(2.8f, 0, -9f) },
+        new[] { new Vector3(2.8f, 0, -13.5f) },
+    };
+
+    public static CheckPost Build(GameScene scene, string name, Vector3 position, float yawDegrees = 0f)
+    {
+        var root = scene.Create(name);
+        root.LocalPosition = position;
+        root.LocalRotation = Angles.AboutUp(yawDegrees);
+
+        var gate = scene.Create("Gate", root);
+        gate.Tag = "OpenGate";
+        gate.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1.5f, -3.2f), Size = new Vector3(5f, 3f, 4f) });
+        Barrier(scene, gate, "BarrierLeft", -2.9f, 1f);
+        Barrier(scene, gate, "BarrierRight", 2.9f, -1f);
+        var officer = Officer(scene, gate, root);
+
+        var booth = Part(scene, root, "Booth", Paint("Booth", Rgba.Hex(0xe8e4da)), new Vector3(5.2f, 0, 1.5f),
+            Box(new Vector3(0, 1.3f, 0), new Vector3(2f, 2.6f, 2f)),
+            Box(new Vector3(0, 2.7f, 0), new Vector3(2.4f, 0.2f, 2.4f), Rgba.Hex(0x2a4a8a)),
+            Box(new Vector3(-1.01f, 1.6f, 0), new Vector3(0.04f, 0.8f, 1.2f), Glass),
+            Box(new Vector3(0, 2.95f, 0), new Vector3(1.6f, 0.3f, 0.1f), Rgba.Hex(0x2a4a8a)));
+        booth.Add(new BoxCollider { Center = new Vector3(0, 1.3f, 0), Size = new Vector3(2f, 2.6f, 2f) });
+
+        var zone = scene.Create("CheckPostAhead", root);
+        zone.Tag = "ECK";
+        zone.LocalPosition = new Vector3(0, 0, -AheadDistance);
+        zone.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1.5f, 0), Size = new Vector3(6f, 3f, 2f) });
+
+        // Created in walking order: the officer's tag lookup lists them exactly so.
+        var walkRoot = scene.Create("WalkPoints", root);
+        var switches = new SceneObject[WalkLayout.Length];
+        var points = new List<SceneObject>();
+        for (int s = 0; s < WalkLayout.Length; s++)
+        {
+            var sw = scene.Create($"WalkGroup{s}", walkRoot);
+            var group = new SceneObject[WalkLayout[s].Length];
+            for (int p = 0; p < group.Length; p++)
+            {
+                var point = scene.Create($"W{s}_{p}", sw);
+                point.Tag = PoliceWayPointScript.WalkPointTag;
+                point.LocalPosition = WalkLayout[s][p];
+                group[p] = point;
+                points.Add(point);
+            }
+            sw.Add(new WPScript { WayP = group });
+            switches[s] = sw;
+        }
+        return new CheckPost(gate, officer, zone, switches, points.ToArray());
+    }
+
+    /// <summary>Tells the post which vehicles of the mission are of which kind, and lets each vehicle switch its walk points.</summary>
+    public static void Serve(CheckPost post, SceneObject? tractor, SceneObject? trailer, SceneObject? truck, SceneObject? bus)
+    {
+        post.Officer.Tractor = tractor;
+        post.Officer.Trailer = trailer;
+        post.Officer.Truck = truck;
+        post.Officer.Bus = bus;
+        foreach (var v in new[] { tractor, trailer, truck, bus })
+            if (v?.Get<CheckPoint>() is { } rules) rules.WayPo = post.Switches;
+    }
+
+    private static void Barrier(GameScene scene, SceneObject gate, string name, float x, float reach)
+    {
+        var red = Rgba.Hex(0xd32f2f);
+        Part(scene, gate.Parent!, name + "Post", Paint("Post", Steel), new Vector3(x, 0, 0),
+            Box(new Vector3(0, 0.55f, 0), new Vector3(0.35f, 1.1f, 0.35f)));
+        var arm = scene.Create(name, gate);
+        arm.LocalPosition = new Vector3(x, 1.05f, 0);
+        arm.Add(new MeshRenderer(Paint("Barrier", Rgba.White),
+            Box(new Vector3(reach * 1.35f, 0, 0), new Vector3(2.7f, 0.14f, 0.12f)),
+            Box(new Vector3(reach * 0.7f, 0, 0), new Vector3(0.45f, 0.15f, 0.13f), red),
+            Box(new Vector3(reach * 1.6f, 0, 0), new Vector3(0.45f, 0.15f, 0.13f), red),
+            Box(new Vector3(reach * 2.5f, 0, 0), new Vector3(0.35f, 0.15f, 0.13f), red)));
+        arm.Add(new Animator());
+        // The arm lifts about its post.
+        arm.Add(new AnimatedPose { Parameter = "B", EulerOffset = new Vector3(0, 0, 80f * reach), Seconds = 1.2f });
+    }
+
+    private static PoliceWayPointScript Officer(GameScene scene, SceneObject gate, SceneObject root)
+    {
+        var post = scene.Create("OfficerPost", root);
+        post.LocalPosition = new Vector3(3.9f, 0, 0.8f);
+        var road = scene.Create("OfficerFaces", root);
+        road.LocalPosition = new Vector3(0, 0, 0.8f);
+        var vehicle = scene.Create("VehicleSpot", root);
+        vehicle.LocalPosition = new Vector3(0, 0, -3.2f);
+
+        var officer = scene.Create("Officer", gate);
+        officer.LocalPosition = post.LocalPosition;
+        officer.LocalRotation = Angles.AboutUp(-90f);
+        var uniform = Rgba.Hex(0x1f3a68);
+        officer.Add(new MeshRenderer(Paint("Officer", uniform),
+            Capsule(new Vector3(0, 1.25f, 0), new Vector3(0.5f, 0.9f, 0.32f)),
+            Sphere(new Vector3(0, 1.85f, 0), new Vector3(0.28f, 0.3f, 0.28f), Rgba.Hex(0xc99a72)),
+            Cylinder(new Vector3(0, 2.02f, 0), new Vector3(0.32f, 0.1f, 0.32f), uniform),
+            Box(new Vector3(0, 1.98f, 0.12f), new Vector3(0.3f, 0.03f, 0.16f), Rgba.Black),
+            Box(new Vector3(0, 1.0f, 0), new Vector3(0.52f, 0.08f, 0.34f), Rgba.Hex(0xf2f2f2))) { BlobShadow = true });
+        var legL = Limb(scene, officer, "LegL", new Vector3(-0.12f, 0.85f, 0), 0.85f, uniform);
+        var legR = Limb(scene, officer, "LegR", new Vector3(0.12f, 0.85f, 0), 0.85f, uniform);
+        var armL = Limb(scene, officer, "ArmL", new Vector3(-0.33f, 1.6f, 0), 0.7f, uniform);
+        var armR = Limb(scene, officer, "ArmR", new Vector3(0.33f, 1.6f, 0), 0.7f, uniform);
+        officer.Add(new Animator());
+        officer.Add(new WalkCycle { LimbsA = new[] { legL, armR }, LimbsB = new[] { legR, armL } });
+        var walker = officer.Add(new PoliceWayPointScript
+        {
+            WayStart = post,
+            LookAtPlayer = road,
+            LookAt123 = vehicle,
+            Dist = 0.2f,
+            Speed = 2,
+        });
+        return walker;
+    }
+
+    /// <summary>A limb hanging from its joint, so a turn about x swings it.</summary>
+    private static SceneObject Limb(GameScene scene, SceneObject body, string name, Vector3 joint, float length, Rgba colour)
+    {
+        var limb = scene.Create(name, body);
+        limb.LocalPosition = joint;
+        limb.Add(new MeshRenderer(Paint(name, colour), Box(new Vector3(0, -length / 2f, 0), new Vector3(0.16f, length, 0.18f), colour, default)));
+        return limb;
+    }
+}

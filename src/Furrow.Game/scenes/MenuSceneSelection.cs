@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Furrow.Game.Ads;
+using Furrow.Game.Frontend;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Ui;
+using static Furrow.Game.Scenes.MenuSceneWidgets;
+
+namespace Furrow.Game.Scenes;
+
+/// <summary>The chosen-level panel with its town backdrop and the 24 level previews, and the loading panel.</summary>
+internal static class MenuSceneSelection
+{
+    /// <summary>A dusk town skyline behind the chosen level.</summary>
+    public static SceneObject BuildCity(GameScene scene, SceneObject canvas)
+    {
+        var city = Screen(scene, "City", canvas, new Rgba(16, 22, 44, 225));
+        var windows = new Texture("CityWindows", TexturePattern.Checker, Rgba.Hex(0x2c3550), Rgba.Hex(0x9c8a4e), seed: 7, size: 16);
+        var rng = new Random(11);
+        float x = 0;
+        int i = 0;
+        while (x < UiSystem.ReferenceWidth)
+        {
+            float w = 70 + rng.Next(0, 70);
+            float h = 120 + rng.Next(0, 200);
+            Box(scene, "Building" + i.ToString(CultureInfo.InvariantCulture), city,
+                new Vector2(x + w / 2, UiSystem.ReferenceHeight - h / 2), new Vector2(w - 6, h), new Rgba(150, 155, 180), 4, windows);
+            x += w;
+            i++;
+        }
+        city.SetActive(false);
+        return city;
+    }
+
+    public static (SceneObject Panel, SceneObject[] Sel) BuildSelection(GameScene scene, SceneObject canvas, MainMenuManager menu)
+    {
+        var panel = Screen(scene, "SelectionPanal", canvas);
+        var card = Box(scene, "SelectionCard", panel, new Vector2(640, 370), new Vector2(900, 440), Card, 24);
+        var sel = new SceneObject[24];
+        for (int level = 0; level < sel.Length; level++) sel[level] = BuildPreview(scene, card, level);
+
+        var start = Button(scene, "Start", card, new Vector2(740, 330), new Vector2(240, 96), "START", Green, 44);
+        start.Clicked = _ => menu.StartMission();
+        var back = Button(scene, "Back", card, new Vector2(740, 200), new Vector2(240, 64), "BACK", Slate, 26);
+        back.Command = "Back";
+        back.Clicked = b => menu.MainMenuFunc(b.Command);
+        panel.SetActive(false);
+        return (panel, sel);
+    }
+
+    /// <summary>One level's preview: mode and number, a picture of the work, and what the task is.</summary>
+    private static SceneObject BuildPreview(GameScene scene, SceneObject card, int level)
+    {
+        var info = MenuSceneLevels.All[level];
+        bool mode2 = level >= 12;
+        int number = (mode2 ? level - 12 : level) + 1;
+        var entry = scene.Create("Sel" + level.ToString(CultureInfo.InvariantCulture), card);
+        var picture = new Texture("Preview" + level.ToString(CultureInfo.InvariantCulture), info.Pattern,
+            Rgba.Hex(info.Primary), Rgba.Hex(info.Secondary), seed: level + 1);
+        Text(scene, "Title", entry, new Vector2(300, 50), new Vector2(560, 56),
+            (mode2 ? "Transport" : "Farming") + " - level " + number.ToString(CultureInfo.InvariantCulture), 40, Cream);
+        Box(scene, "Picture", entry, new Vector2(300, 215), new Vector2(540, 220), Rgba.White, 14, picture);
+        Text(scene, "Task", entry, new Vector2(300, 375), new Vector2(560, 80), info.Task, 26, new Rgba(230, 240, 220));
+        entry.SetActive(false);
+        return entry;
+    }
+
+    public static SceneObject BuildLoading(GameScene scene, SceneObject canvas)
+    {
+        var panel = Screen(scene, "loading", canvas, Rgba.Hex(0x1b2a1f));
+        Text(scene, "Heading", panel, new Vector2(640, 260), new Vector2(600, 80), "Loading...", 56, Cream);
+        Text(scene, "Tip", panel, new Vector2(640, 340), new Vector2(560, 80),
+            "Tip: follow the arrow from checkpoint to checkpoint, and keep out of the water.", 24, new Rgba(200, 215, 195));
+        var barObject = scene.Create("Bar", panel);
+        var bar = barObject.Add(new Slider
+        {
+            Anchor = Vector2.Zero, Offset = new Vector2(640, 430), Size = new Vector2(520, 26), Min = 0, Max = 1,
+        });
+        panel.Add(new LoadingBar { Bar = bar });
+        panel.Add(new StopLoadingAds());
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Furrow.Game.Mission;
+using Furrow.Platform.Maths;
+using Furrow.Platform.Physics;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Sequences;
+
+namespace Furrow.Game.Traffic;
+
+/// <summary>
+/// The bus at its stop: once it meets the "BusStop" trigger it drives itself along <see cref="MovToW"/> by setting its
+/// position, and the mission completes 3 s after the contact whether or not the route is done.
+/// </summary>
+public sealed class BusControlScript : Component
+{
+    public const string StopTag = "BusStop";
+
+    public static BusControlScript? inst;
+
+    public SceneObject[] MovToW = Array.Empty<SceneObject>();
+
+    /// <summary>Arrival distance: a point is reached at this distance or closer.</summary>
+    public float Distence;
+
+    /// <summary>Units per second, whole numbers.</summary>
+    public int Speed;
+
+    public int Count;
+    public bool MoveToward;
+
+    protected override void OnStart()
+    {
+        if (Slot.IsEmpty(inst)) inst = this;
+    }
+
+    protected override void OnTriggerEntered(Collider other) => TriggerEntered(other);
+
+    public void TriggerEntered(Collider other)
+    {
+        if (other.Owner.Tag != StopTag) return;
+        MoveToward = true;
+        StartSequence(HWWW());
+    }
+
+    public IEnumerator<Wait> HWWW()
+    {
+        yield return Wait.ForSeconds(3f);
+        GameManager.instance!.LevelComplete();
+        yield return Wait.OneFrame;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!MoveToward) return;
+        var target = MovToW[Count].Position;
+        Owner.Position = Angles.MoveTowards(Owner.Position, target, (float)Speed * Time.DeltaTime);
+        Owner.LookAt(target);
+        if (Vector3.Distance(Owner.Position, target) <= Distence && Count < MovToW.Length - 1) Count++;
+        if (Vector3.Distance(Owner.Position, MovToW[Count].Position) <= Distence && Count == MovToW.Length - 1)
+            MoveToward = false;
+    }
+}

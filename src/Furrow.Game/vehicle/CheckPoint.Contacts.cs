@@ -1,0 +1,111 @@
+using Furrow.Game.Audio;
+using Furrow.Game.Mission;
+using Furrow.Platform.Animation;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Maths;
+using Furrow.Platform.Physics;
+
+namespace Furrow.Game.Vehicle;
+
+public sealed partial class CheckPoint
+{
+    /// <summary>Largest angle, degrees, between the vehicle's heading and an "ECK" zone's facing that still announces the check post.</summary>
+    public const float CheckPostAheadAngle = 20f;
+
+    protected override void OnTriggerEntered(Collider other) => TriggerEntered(other);
+
+    protected override void OnTriggerExited(Collider other) => TriggerExited(other);
+
+    protected override void OnCollided(Collider other) => Collided(other);
+
+    /// <summary>The vehicle began to overlap a trigger. Every tag is tested in turn; an object has one tag, so one rule applies.</summary>
+    public void TriggerEntered(Collider other)
+    {
+        var o = other.Owner;
+        string tag = o.Tag;
+        if (tag == "MainPickUp")
+        {
+            StartSequence(MainPick());
+            CheckPointReached();
+        }
+        if (tag == "Water") FailBecause(FailureCauses.Water);
+        if (tag == "Check") CheckPointReached();
+        if (tag == "Check1")
+        {
+            trans = MyPathManager._instance!.GoToNextCheckPoint();
+            arrow!.GetChild(0).Require<MeshRenderer>().Enabled = false;
+            o.Require<MeshRenderer>().Enabled = false;
+            o.Require<CapsuleCollider>().Enabled = false;
+            StartSequence(Ckkk());
+            AudioManagerBG.instance1234!.CKSound();
+        }
+        if (tag == "Finish") StartSequence(Finishing());
+        if (tag == "Work") SetWorking(true);
+        if (tag == "OpenGate")
+        {
+            Engine.App.DebugLog("Hi");
+            temp = o;
+            StartSequence(OpenGate());
+        }
+        if (tag == "ECK")
+        {
+            // Only when driving through the way the zone faces.
+            if (Angles.Angle(Owner.Forward, o.Forward) <= CheckPostAheadAngle) VoiceOver.Inst!.CheckPostAHead();
+        }
+    }
+
+    public void TriggerExited(Collider other)
+    {
+        var o = other.Owner;
+        if (o.Tag == "Work") SetWorking(false);
+        if (o.Tag == "OpenGate")
+        {
+            // The barriers close behind the vehicle.
+            o.GetChild(0).Require<Animator>().SetBool("B", false);
+            o.GetChild(1).Require<Animator>().SetBool("B", false);
+        }
+    }
+
+    /// <summary>The vehicle ran into a solid body.</summary>
+    public void Collided(Collider other)
+    {
+        var o = other.Owner;
+        string tag = o.Tag;
+        if (tag == "Cow") FailBecause(FailureCauses.Cow);
+        if (tag == "P1")
+        {
+            FreezeActiveVehicle();
+            o.Require<Animator>().SetBool("Death", true);
+            StartSequence(Hitt());
+        }
+        if (tag == "People")
+        {
+            FreezeActiveVehicle();
+            o.Require<PathFollower>().Enabled = false;
+            o.Require<Animator>().SetBool("Death", true);
+            StartSequence(Hitt());
+        }
+    }
+
+    private void CheckPointReached()
+    {
+        trans = MyPathManager._instance!.GoToNextCheckPoint();
+        StartSequence(Ckkk());
+        AudioManagerBG.instance1234!.CKSound();
+    }
+
+    /// <summary>The working equipment of the level goes on inside a work area and off when leaving it.</summary>
+    private void SetWorking(bool on)
+    {
+        switch (GameManager.instance!.levelno)
+        {
+            case 0 or 6: Tractoritems[0].Require<Animator>().SetBool("Down", on); break;
+            case 1 or 7: Tractoritems[1].Require<Animator>().SetBool("Down", on); break;
+            case 3 or 9: WaterParticals.SetActive(on); break;
+            case 4 or 10: RRota.Require<AutoRotate>().Enabled = on; break;
+        }
+    }
+
+    private static void FreezeActiveVehicle() =>
+        GameManager.instance!.ActiveTractor.Require<PhysicsBody>().IsKinematic = true;
+}

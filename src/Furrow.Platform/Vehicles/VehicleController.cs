@@ -1,0 +1,158 @@
+using System.Numerics;
+using Furrow.Platform.Audio;
+using Furrow.Platform.Maths;
+using Furrow.Platform.Physics;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Platform.Vehicles;
+
+/// <summary>
+/// Arcade driving for a vehicle on a <see cref="PhysicsBody"/>: each physics step it sets the body's velocity along
+/// the vehicle's heading and its yaw rate from the steering lock. Walls take effect through the body (physics takes
+/// away the velocity that drives into them, and the next step starts from what is left). A kinematic or frozen body
+/// holds the vehicle dead still; once released it drives again from a standstill.
+/// </summary>
+public sealed class VehicleController : Component
+{
+    /// <summary>Name of the child object holding the vehicle's sounds; the mission hides and shows it.</summary>
+    public const string SoundRootName = "All Audio Sources";
+
+    private readonly List<VehicleWheel> _wheels = new();
+    private PhysicsBody? _body;
+
+    public VehicleController() : this(new VehicleTuning()) { }
+
+    public VehicleController(VehicleTuning tuning) => Tuning = tuning;
+
+    public VehicleTuning Tuning { get; set; }
+
+    /// <summary>The controls this vehicle listens to; the scene may hand one input to all its vehicles.</summary>
+    public VehicleInput Input { get; set; } = new();
+
+    /// <summary>Signed speed along the heading in metres per second (negative while reversing).</summary>
+    public float Speed { get; private set; }
+
+    /// <summary>Front wheel angle in degrees, positive to the right.</summary>
+    public float SteerAngle { get; private set; }
+
+    public IReadOnlyList<VehicleWheel> Wheels => _wheels;
+
+    /// <summary>The looping engine hum on the sound root child, made when the controller is created.</summary>
+    public AudioSource? EngineSound { get; private set; }
+
+    public float IdlePitch { get; set; } = 0.7f;
+    public float TopSpeedPitch { get; set; } = 1.6f;
+
+    public VehicleWheel AddWheel(SceneObject visual, float radius, bool steers)
+    {
+        var w = new VehicleWheel(visual, radius, steers);
+        _wheels.Add(w);
+        return w;
+    }
+
+    protected internal override void OnCreate()
+    {
+        _body = Owner.Get<PhysicsBody>();
+        var root = Owner.FindChild(SoundRootName) ?? Scene.Create(SoundRootName, Owner);
+        EngineSound = root.Get<AudioSource>() ?? root.Add(new AudioSource
+        {
+            Clip = EngineHum.Clip,
+            Loop = true,
+            PlayOnEnable = true,
+            Volume = 0.45f,
+            Pitch = IdlePitch,
+        });
+        if (root.ActiveInHierarchy && !EngineSound.IsPlaying) EngineSound.Play();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        Speed = 0f;
+        _body?.Stop();
+    }
+
+    protected internal override void OnFixedUpdate()
+    {
+        _body ??= Owner.Get<PhysicsBody>();
+        var body = _body;
+        if (body is null) return;
+        if (!body.CanMove)
+        {
+            // Frozen: held dead still, and it starts again from rest once released.
+            Speed = 0f;
+            body.Stop();
+            return;
+        }
+
+        float dt = Time.FixedDeltaTime;
+        var t = Tuning;
+        var cmd = Input.Read(Engine.Input);
+        Vector3 heading = FlatForward();
+
+        // Whatever the wall took away last step is gone from the speed now.
+        float speed = Vector3.Dot(body.Velocity, heading);
+
+        float speedShare = t.TopSpeed > 0f ? Math.Clamp(MathF.Abs(speed) / t.TopSpeed, 0f, 1f) : 0f;
+        float lockNow = t.MaxSteerAngle + (t.SteerAngleAtTopSpeed - t.MaxSteerAngle) * speedShare;
+        SteerAngle = MoveTowards(SteerAngle, cmd.Steer * lockNow, t.SteerRate * dt);
+
+        speed = NextSpeed(speed, cmd, t, dt);
+        Speed = speed;
+
+        body.Velocity = heading * speed;
+        // Bicycle model: turning rate = speed / wheelbase × tan(lock); positive lock turns clockwise seen from above.
+        body.YawRate = t.Wheelbase > 0f ? speed / t.Wheelbase * MathF.Tan(SteerAngle * Angles.DegToRad) * Angles.RadToDeg : 0f;
+
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            var w = _wheels[i];
+            if (w.Radius > 0f) w.SpinAngle = Angles.Wrap360(w.SpinAngle + speed * dt / w.Radius * Angles.RadToDeg);
+        }
+    }
+
+    private static float NextSpeed(float speed, in VehicleCommand cmd, VehicleTuning t, float dt)
+    {
+        const float Standstill = 0.05f;
+        if (cmd.Handbrake) return MoveTowards(speed, 0f, t.BrakeDeceleration * dt);
+        if (cmd.Brake > 0f && speed > Standstill) return MoveTowards(speed, 0f, t.BrakeDeceleration * cmd.Brake * dt);
+        if (cmd.Throttle > 0f && speed < -Standstill) return MoveTowards(speed, 0f, t.BrakeDeceleration * cmd.Throttle * dt);
+        if (cmd.Throttle > 0f)
+        {
+            // Part throttle settles at part of the top speed.
+            float cruise = t.TopSpeed * cmd.Throttle;
+            return speed < cruise
+                ? MathF.Min(speed + t.Acceleration * cmd.Throttle * dt, cruise)
+                : MoveTowards(speed, cruise, t.RollingResistance * dt);
+        }
+        // The brake held at a standstill reverses.
+        if (cmd.Brake > 0f) return MathF.Max(speed - t.Acceleration * cmd.Brake * dt, -t.ReverseSpeed);
+        speed = MoveTowards(speed, 0f, t.RollingResistance * dt);
+        // Past top speed (a slope, a push) it slows back down.
+        return Math.Clamp(speed, -t.ReverseSpeed, t.TopSpeed);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            var w = _wheels[i];
+            w.Visual.LocalRotation = Angles.FromEuler(w.SpinAngle, w.Steers ? SteerAngle : 0f, 0f);
+        }
+        var sound = EngineSound;
+        if (sound is not null)
+        {
+            float share = Tuning.TopSpeed > 0f ? Math.Clamp(MathF.Abs(Speed) / Tuning.TopSpeed, 0f, 1f) : 0f;
+            sound.Pitch = IdlePitch + (TopSpeedPitch - IdlePitch) * share;
+        }
+    }
+
+    private Vector3 FlatForward()
+    {
+        var f = Owner.Forward;
+        f.Y = 0f;
+        return f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Angles.Forward;
+    }
+
+    private static float MoveTowards(float from, float to, float maxStep) =>
+        MathF.Abs(to - from) <= maxStep ? to : from + MathF.CopySign(maxStep, to - from);
+}

@@ -1,0 +1,31 @@
+namespace Furrow.Platform.Vehicles;
+
+/// <summary>How a vehicle drives. Speeds in metres per second, accelerations in metres per second squared, angles in degrees.</summary>
+public sealed record VehicleTuning
+{
+    public float TopSpeed { get; init; } = 8f;
+    public float ReverseSpeed { get; init; } = 3f;
+    public float Acceleration { get; init; } = 3f;
+    public float BrakeDeceleration { get; init; } = 9f;
+
+    /// <summary>Slowing with no pedal pressed.</summary>
+    public float RollingResistance { get; init; } = 1.2f;
+
+    /// <summary>Front wheel lock at a standstill, and at top speed (the lock shrinks in between).</summary>
+    public float MaxSteerAngle { get; init; } = 35f;
+    public float SteerAngleAtTopSpeed { get; init; } = 12f;
+
+    /// <summary>Degrees per second the front wheels turn toward the asked lock.</summary>
+    public float SteerRate { get; init; } = 120f;
+
+    /// <summary>Distance between the axles in metres; a shorter one turns tighter.</summary>
+    public float Wheelbase { get; init; } = 2.6f;
+
+    public static VehicleTuning Tractor => new() { TopSpeed = 8f, ReverseSpeed = 3f, Acceleration = 2.8f, Wheelbase = 2.4f };
+
+    public static VehicleTuning Harvester => new() { TopSpeed = 6f, ReverseSpeed = 2.5f, Acceleration = 2f, Wheelbase = 3.4f, MaxSteerAngle = 30f };
+
+    public static VehicleTuning Truck => new() { TopSpeed = 14f, ReverseSpeed = 4f, Acceleration = 3.5f, Wheelbase = 4f, SteerAngleAtTopSpeed = 8f };
+
+    public static VehicleTuning Bus => new() { TopSpeed = 14f, ReverseSpeed = 4f, Acceleration = 3f, Wheelbase = 5.5f, SteerAngleAtTopSpeed = 8f };
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Furrow.Platform.Hosting;
+using Furrow.Platform.Input;
+using Furrow.Platform.Maths;
+using Furrow.Platform.Physics;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Ui;
+using Furrow.Platform.Vehicles;
+
+namespace Furrow.Platform.Tests.Vehicles;
+
+public sealed class VehicleControllerTests
+{
+    private sealed class Rig
+    {
+        public Rig(bool wall = false)
+        {
+            Engine.Scenes.Register("t", 0, s =>
+            {
+                Scene = s;
+                Car = s.Create("Car");
+                Body = Car.Add(new PhysicsBody());
+                Car.Add(new BoxCollider { Center = new Vector3(0, 1, 0), Size = new Vector3(2, 2, 4) });
+                Controller = Car.Add(new VehicleController(VehicleTuning.Tractor));
+                Wheel = s.Create("Wheel", Car);
+                Controller.AddWheel(Wheel, 0.5f, steers: true);
+                if (wall)
+                {
+                    var w = s.Create("Wall");
+                    w.LocalPosition = new Vector3(0, 1, 15);
+                    w.Add(new BoxCollider { Size = new Vector3(20, 4, 1) });
+                }
+            });
+            Engine.LoadSceneNow("t");
+            Host = new HeadlessHost(Engine);
+        }
+
+        public Engine Engine { get; } = new();
+        public GameScene Scene { get; private set; } = null!;
+        public SceneObject Car { get; private set; } = null!;
+        public SceneObject Wheel { get; private set; } = null!;
+        public PhysicsBody Body { get; private set; } = null!;
+        public VehicleController Controller { get; private set; } = null!;
+        public HeadlessHost Host { get; }
+    }
+
+    [Fact]
+    public void Full_throttle_builds_speed_up_to_the_top_speed()
+    {
+        var r = new Rig();
+        r.Controller.Input.Throttle = 1;
+        r.Host.Advance(1f);
+        float early = r.Controller.Speed;
+        Assert.InRange(early, 2f, 3.5f);
+        r.Host.Advance(5f);
+        Assert.Equal(VehicleTuning.Tractor.TopSpeed, r.Controller.Speed, 3);
+        Assert.True(Vector3.Distance(r.Body.Velocity, new Vector3(0, 0, 8)) < 1e-3f);
+    }
+
+    [Fact]
+    public void The_brake_stops_then_reverses_and_coasting_rolls_to_rest()
+    {
+        var r = new Rig();
+        r.Controller.Input.Throttle = 1;
+        r.Host.Advance(2f);
+        r.Controller.Input.Throttle = 0;
+        r.Controller.Input.Brake = 1;
+        r.Host.Advance(1f);
+        Assert.True(r.Controller.Speed <= 0f);
+        r.Host.Advance(3f);
+        Assert.Equal(-VehicleTuning.Tractor.ReverseSpeed, r.Controller.Speed, 3);
+        r.Controller.Input.Brake = 0;
+        r.Host.Advance(3f);
+        Assert.Equal(0f, r.Controller.Speed);
+    }
+
+    [Fact]
+    public void Steering_right_turns_clockwise_and_the_lock_shrinks_with_speed()
+    {
+        var r = new Rig();
+        r.Controller.Input.Steer = 1;
+        r.Host.Advance(1f);
+        float lockAtRest = r.Controller.SteerAngle;
+        Assert.Equal(VehicleTuning.Tractor.MaxSteerAngle, lockAtRest, 3);
+        Assert.Equal(0f, r.Body.YawRate);   // no turning on the spot
+        r.Controller.Input.Throttle = 1;
+        r.Host.Advance(5f);
+        Assert.True(r.Body.YawRate > 0f);
+        Assert.True(r.Controller.SteerAngle < lockAtRest);
+        Assert.Equal(VehicleTuning.Tractor.SteerAngleAtTopSpeed, r.Controller.SteerAngle, 1);
+    }
+
+    [Fact]
+    public void Keys_drive_through_the_action_table()
+    {
+        var r = new Rig();
+        r.Engine.Input.SetKey(Key.W, true);
+        r.Engine.Input.SetKey(Key.D, true);
+        r.Host.Advance(1f);
+        Assert.True(r.Controller.Speed > 0f);
+        Assert.True(r.Controller.SteerAngle > 0f);
+        r.Engine.Input.SetKey(Key.W, false);
+        r.Engine.Input.SetKey(Key.Space, true);
+        r.Host.Advance(1f);
+        Assert.Equal(0f, r.Controller.Speed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kinematic_or_frozen_body_stops_dead_and_drives_again_once_released(bool kinematic)
+    {
+        var r = new Rig();
+        r.Controller.Input.Throttle = 1;
+        r.Host.Advance(2f);
+        if (kinematic) r.Body.IsKinematic = true; else r.Body.Constraints = BodyConstraints.FreezeAll;
+        r.Host.Advance(1f);
+        Assert.Equal(0f, r.Controller.Speed);
+        Assert.Equal(Vector3.Zero, r.Body.Velocity);
+        if (kinematic) r.Body.IsKinematic = false; else r.Body.Constraints = BodyConstraints.None;
+        r.Host.Advance(1f);
+        Assert.InRange(r.Controller.Speed, 2f, 3.5f);
+    }
+
+    [Fact]
+    public void Wheels_spin_with_the_distance_rolled_and_the_front_ones_steer()
+    {
+        var r = new Rig();
+        r.Controller.Input.Throttle = 0.5f;
+        r.Controller.Input.Steer = -1;
+        r.Host.StepFrames(3);
+        var spin = r.Controller.Wheels[0].SpinAngle;
+        Assert.True(spin > 0f);
+        var euler = r.Wheel.LocalEulerAngles;
+        Assert.Equal(spin, euler.X, 2);
+        Assert.True(euler.Y > 180f);  // turned left
+    }
+
+    [Fact]
+    public void The_controller_makes_its_sound_root_with_a_looping_hum_whose_pitch_follows_speed()
+    {
+        var r = new Rig();
+        var root = r.Car.FindChild(VehicleController.SoundRootName);
+        Assert.NotNull(root);
+        var hum = r.Controller.EngineSound!;
+        Assert.Same(root, hum.Owner);
+        Assert.True(hum.Loop && hum.PlayOnEnable && hum.IsPlaying);
+        r.Host.Step();
+        float idle = hum.Pitch;
+        r.Controller.Input.Throttle = 1;
+        r.Host.Advance(3f);
+        Assert.True(hum.Pitch > idle);
+    }
+
+    [Fact]
+    public void On_screen_pedals_hold_while_pressed_and_let_go_when_lifted_or_hidden()
+    {
+        var r = new Rig();
+        var canvas = DrivingCanvas.Build(r.Scene, r.Controller.Input);
+        var go = canvas.FindChild("Accelerator")!.Require<PedalControl>();
+        var right = canvas.FindChild("SteerRight")!.Require<PedalControl>();
+        PointerAt(r, go, PointerPhase.Down, 1);
+        PointerAt(r, right, PointerPhase.Down, 2);
+        r.Host.Step();
+        Assert.Equal(1f, r.Controller.Input.Throttle);
+        Assert.Equal(1f, r.Controller.Input.Steer);
+        PointerAt(r, right, PointerPhase.Up, 2);
+        r.Host.Step();
+        Assert.Equal(0f, r.Controller.Input.Steer);
+        Assert.Equal(1f, r.Controller.Input.Throttle);
+        canvas.SetActive(false);
+        Assert.Equal(0f, r.Controller.Input.Throttle);
+    }
+
+    private static void PointerAt(Rig r, PedalControl c, PointerPhase phase, int id) =>
+        r.Engine.Ui.QueuePointer(new PointerEvent(id, r.Engine.Ui.ToWindow(c.Rect.Center), phase));
+
+    [Fact]
+    public void Driving_moves_forward_turns_clockwise_and_a_wall_stops_it()
+    {
+        var r = new Rig(wall: true);
+        r.Controller.Input.Throttle = 1;
+        r.Host.Advance(5f);
+        // Facing +z, it went +z and stopped at the wall 15 m ahead (wall face at 14.5, car half length 2).
+        Assert.InRange(r.Car.Position.Z, 12f, 12.6f);
+        Assert.Equal(0f, r.Controller.Speed, 1);
+
+        var turn = new Rig();
+        turn.Controller.Input.Throttle = 1;
+        turn.Controller.Input.Steer = 1;
+        turn.Host.Advance(2f);
+        float heading = Angles.Yaw(turn.Car.Forward);
+        Assert.InRange(heading, 5f, 170f);
+        Assert.True(turn.Car.Position.X > 0f);
+    }
+}

@@ -1,0 +1,49 @@
+#!/usr/bin/env bash
+# Renders the phone-call voices of the cut scenes into content/audio/cutscene/ as 16 kHz mono 16-bit WAVs.
+# Needs espeak-ng and sox (apt-get install -y espeak-ng sox). The game runs without these files: missing clips
+# are skipped and the subtitles still play.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out=content/audio/cutscene
+mkdir -p "$out"
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+
+# The farmer speaks slowly and low; the caller is higher, quicker and band-limited like a phone line.
+farmer() { # name text
+  espeak-ng -v en-us+m3 -p 35 -s 165 -a 150 -w "$tmp/raw.wav" "$2"
+  sox -q "$tmp/raw.wav" -r 16000 -c 1 -b 16 "$out/$1.wav" silence 1 0.02 0.5% reverse silence 1 0.02 0.5% reverse norm -3
+}
+caller() { # name text
+  espeak-ng -v en-gb+m7 -p 70 -s 180 -a 150 -w "$tmp/raw.wav" "$2"
+  sox -q "$tmp/raw.wav" -r 16000 -c 1 -b 16 "$out/$1.wav" silence 1 0.02 0.5% reverse silence 1 0.02 0.5% reverse gain -8 \
+    highpass 350 lowpass 3200 overdrive 4 norm -4
+}
+
+# The opening: two rings of a phone line (425 Hz, on 1 s, off 0.4 s).
+sox -q -n -r 16000 -c 1 -b 16 "$tmp/ring.wav" synth 1.0 sine 425 sine 450 remix - tremolo 20 60 fade q 0.02 1.0 0.05 pad 0 0.4
+sox -q "$tmp/ring.wav" "$tmp/ring.wav" "$out/ring.wav" norm -8
+
+# Lines the farmer says in every call (odd lines), spoken as written without the speaker's name.
+farmer farmer-01 "Good evening man, how are you, and what is going on?"
+farmer farmer-03 "Tell me, how can I help you?"
+farmer farmer-05 "OK, I will be there soon."
+farmer farmer-07 "Can you please send me your address?"
+farmer farmer-09 "I will reach there soon. Good bye."
+
+# The callers' lines (even lines), one set per call.
+call() { # prefix vehicle
+  caller "$1-02" "I am fine. I want your help."
+  caller "$1-04" "My $2 is not working. Can you take it to the workshop?"
+  caller "$1-06" "Thanks a lot."
+  caller "$1-08" "OK, I will send you."
+  caller "$1-10" "Good bye."
+}
+call farmer2 tractor
+call jhon truck
+call busdriver bus
+call schoolbus "school bus"
+# The school bus driver's workshop is in the city.
+caller schoolbus-04 "My school bus is not working. Can you take it to the workshop in the city?"
+
+du -sh "$out"

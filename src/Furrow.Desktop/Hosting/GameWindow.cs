@@ -50,6 +50,7 @@ internal sealed class GameWindow
         var stats = new FrameStats(_options.Frames ?? 1);
         int frame = 0;
         int exitCode = 0;
+        bool reported = false;
         while (!Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
@@ -64,7 +65,13 @@ internal sealed class GameWindow
             Raylib.BeginDrawing();
             scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
             ui.Draw(engine);
+            ui.DrawCaption(session.Caption);
             frame++;
+            if (!reported && session is GameHostSession { Result: { } result })
+            {
+                reported = true;
+                Console.WriteLine(result.ToString());
+            }
             bool last = _options.Frames is { } frames && frame >= frames;
             if (last && _options.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);
             Raylib.EndDrawing();

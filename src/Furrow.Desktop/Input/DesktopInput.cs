@@ -57,7 +57,10 @@ internal sealed class DesktopInput
         input.MousePosition = mouse;
         input.MouseWheel = Raylib.GetMouseWheelMove();
         var ui = engine.Ui;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A full-screen advert covers the game: it takes the press, and its close button closes it.
+        if (pressed && engine.Ads.HandlePress(ui.ToReference(mouse))) pressed = false;
+        if (pressed)
         {
             _mouseDown = true;
             ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Down));

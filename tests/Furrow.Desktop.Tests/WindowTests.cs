@@ -93,7 +93,7 @@ public class WindowTests
         Assert.Contains("DISPLAY", err);
     }
 
-    private static string GameAssembly()
+    internal static string GameAssembly()
     {
         // The test output sits beside the game's: <repo>/tests/X/bin/<config>/<tfm>/.
         var here = new DirectoryInfo(AppContext.BaseDirectory);
@@ -106,7 +106,7 @@ public class WindowTests
         return path;
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
@@ -116,14 +116,14 @@ public class WindowTests
         return null;
     }
 
-    private static int FreeDisplay()
+    internal static int FreeDisplay()
     {
         for (int n = 90; n < 200; n++)
             if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
         throw new InvalidOperationException("no free X display number");
     }
 
-    private static void WaitForSocket(int display)
+    internal static void WaitForSocket(int display)
     {
         var sw = Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < 5000)

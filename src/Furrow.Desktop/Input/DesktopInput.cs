@@ -19,7 +19,7 @@ internal sealed class DesktopInput
     {
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
         (Key.C, KeyboardKey.C), (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.R, KeyboardKey.R),
-        (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P),
+        (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P), (Key.V, KeyboardKey.V),
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
         (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),

@@ -34,8 +34,8 @@ internal sealed class AdvertDrawer
             Raylib.DrawRectangleRoundedLinesEx(r, 0.12f, 6, MathF.Max(1f, 2f * s), BannerEdge);
             Tag(r, s);
             bool large = r.Height > 100f * s;
-            float size = (large ? 26f : 20f) * s;
-            DrawWrapped(ads.BannerText(p), r, size, BannerText, large ? 6 : 1);
+            float size = (large ? 26f : 16f) * s;
+            DrawWrapped(ads.BannerText(p), r, size, BannerText, large ? 6 : 2);
         }
     }
 
@@ -105,6 +105,20 @@ internal sealed class AdvertDrawer
             return (new[] { text }, size);
         }
         var lines = new List<string>();
+        // Shrink until the whole promotion fits in its lines.
+        while (true)
+        {
+            Wrap(text, size, width, lines);
+            if (lines.Count <= maxLines || size <= 10f) break;
+            size *= 0.92f;
+        }
+        if (lines.Count > maxLines) lines.RemoveRange(maxLines, lines.Count - maxLines);
+        return (lines.ToArray(), size);
+    }
+
+    private void Wrap(string text, float size, float width, List<string> lines)
+    {
+        lines.Clear();
         string current = "";
         foreach (var word in text.Split(' '))
         {
@@ -117,8 +131,6 @@ internal sealed class AdvertDrawer
             else current = attempt;
         }
         lines.Add(current);
-        if (lines.Count > maxLines) lines.RemoveRange(maxLines, lines.Count - maxLines);
-        return (lines.ToArray(), size);
     }
 
     private static Rectangle ToWindow(UiSystem ui, UiRect rect)

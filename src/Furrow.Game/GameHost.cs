@@ -23,7 +23,23 @@ public sealed class GameHost
         Host = new HeadlessHost(engine);
         Preferences = preferences;
         ApplyPreferences();
+        var keys = engine.Persistent.Create("MissionShortcuts");
+        Help = HelpOverlayBuilder.Build(engine.Persistent);
+        Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
+        Instruments = DrivingHudBuilder.Build(engine.Persistent);
     }
+
+    /// <summary>The speedometer and map shown while driving.</summary>
+    public Furrow.Game.Hud.DrivingHud Instruments { get; }
+
+    /// <summary>The controls screen, over every scene.</summary>
+    public HelpOverlay Help { get; }
+
+    /// <summary>Pause and resume keys of the mission, and pausing when the window loses focus.</summary>
+    public MissionShortcuts Shortcuts { get; }
+
+    /// <summary>The window lost focus: a mission in play pauses and stays paused until the player resumes.</summary>
+    public void OnFocusLost() => Shortcuts.FocusLost();
 
     /// <summary>The player's volumes, window and advert choices, kept beside the progress store.</summary>
     public Preferences Preferences { get; }

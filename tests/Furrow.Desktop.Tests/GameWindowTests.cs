@@ -7,6 +7,7 @@ namespace Furrow.Desktop.Tests;
 /// Runs the real game in a virtual X display: the menu, then the start of the first mission, each saved by the
 /// game's own screenshot and read back. Returns early (with a note) on machines without Xvfb.
 /// </summary>
+[Collection(WindowTests.Collection)]
 public class GameWindowTests
 {
     private readonly ITestOutputHelper _output;

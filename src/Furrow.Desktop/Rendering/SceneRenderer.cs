@@ -112,6 +112,8 @@ internal sealed class SceneRenderer : IDisposable
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(cam.FieldOfView * MathF.PI / 180f, aspect, cam.Near, cam.Far);
         var frustum = Frustum.FromViewProjection(view * projection);
 
+        // Past the fog's end everything is the fog's colour: nothing there needs drawing.
+        float reach = look.FogEnd > look.FogStart ? MathF.Min(cam.Far, look.FogEnd) : cam.Far;
         _static.Sync();
         SettleProps();
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
@@ -124,12 +126,12 @@ internal sealed class SceneRenderer : IDisposable
             var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, -0.02f, pos.Z);
             _drawer.DrawMesh(_ground, _drawer.Textures.White, t, ToColor(look.Ground));
         }
-        _static.Draw(frustum, _drawer, water: false);
-        _settled.Draw(frustum, _drawer, water: false);
+        _static.Draw(frustum, _drawer, water: false, pos, reach);
+        _settled.Draw(frustum, _drawer, water: false, pos, reach);
         DrawDynamic(frustum, cam);
         DrawShadows();
         _drawer.Shader.SetWaterTime(seconds);
-        _static.Draw(frustum, _drawer, water: true);
+        _static.Draw(frustum, _drawer, water: true, pos, reach);
         DrawWater(frustum);
         _drawer.Shader.SetWaterTime(0f);
         Raylib.EndShaderMode();
@@ -177,8 +179,8 @@ internal sealed class SceneRenderer : IDisposable
                 t.StillFrames = 0;
             }
             else t.StillFrames++;
-            // Gloss and water need their own shader settings, so those stay single.
-            if (t.StillFrames >= t.SettleFrames && !r.Material.IsWater && r.Material.Gloss == 0f)
+            // Water draws in its own pass after everything else, so it stays single.
+            if (t.StillFrames >= t.SettleFrames && !r.Material.IsWater)
             {
                 t.Settled = true;
                 _settled.Add(r);

@@ -42,7 +42,7 @@ internal sealed class StaticBatcher : IDisposable
         public ShapePart[]? Parts;
     }
 
-    private readonly record struct GroupKey(int CellX, int CellZ, EngineTexture? Texture, bool Water);
+    private readonly record struct GroupKey(int CellX, int CellZ, EngineTexture? Texture, bool Water, float Gloss);
 
     private sealed class Group
     {
@@ -79,7 +79,7 @@ internal sealed class StaticBatcher : IDisposable
         ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, r.Owner.LocalToWorld);
         int count = _scratch.VertexCount;
         var pos = r.Owner.Position;
-        var key = new GroupKey((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.Material.MainTexture, r.Material.IsWater);
+        var key = new GroupKey((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.Material.MainTexture, r.Material.IsWater, r.Material.Gloss);
         Group? target = null;
         foreach (var g in _groups)
             if (g.Key == key && g.Budget + count <= GroupVertexBudget) { target = g; break; }
@@ -124,7 +124,7 @@ internal sealed class StaticBatcher : IDisposable
             var mat = r.Material;
             var g = e.Group!;
             if (r.Parts != e.Parts || r.Owner.TransformVersion != e.TransformVersion ||
-                mat.MainTexture != g.Key.Texture || mat.IsWater != g.Key.Water)
+                mat.MainTexture != g.Key.Texture || mat.IsWater != g.Key.Water || mat.Gloss != g.Key.Gloss)
             {
                 Remove(e);
                 if (EvictMoved)
@@ -239,17 +239,28 @@ internal sealed class StaticBatcher : IDisposable
         Remember(e);
     }
 
-    /// <summary>Draws the visible groups of one pass (opaque or water).</summary>
-    public void Draw(in Frustum frustum, SceneDrawer drawer, bool water)
+    /// <summary>Draws the visible groups of one pass (opaque or water); leaves the shader's gloss at 0.</summary>
+    /// <param name="eye">The camera, in renderer space.</param>
+    /// <param name="reach">Cells wholly farther than this are lost in the fog and not drawn.</param>
+    public void Draw(in Frustum frustum, SceneDrawer drawer, bool water, Vector3 eye, float reach)
     {
+        float reachSquared = reach * reach;
         int drawn = 0;
+        float gloss = 0f;
         foreach (var g in _groups)
         {
             if (!g.Uploaded || g.ShownCount == 0 || g.Gpu.TriangleCount == 0 || g.Key.Water != water) continue;
             if (!frustum.IntersectsBox(g.Min, g.Max)) continue;
+            if (Vector3.DistanceSquared(Vector3.Clamp(eye, g.Min, g.Max), eye) > reachSquared) continue;
+            if (g.Key.Gloss != gloss)
+            {
+                gloss = g.Key.Gloss;
+                drawer.Shader.SetGloss(gloss);
+            }
             drawer.DrawMesh(g.Gpu, g.Key.Texture, Matrix4x4.Identity);
             drawn++;
         }
+        if (gloss != 0f) drawer.Shader.SetGloss(0f);
         if (!water) DrawnLastFrame = drawn;
         else DrawnLastFrame += drawn;
     }

@@ -12,9 +12,10 @@ namespace Furrow.Desktop.Interface;
 internal sealed class AdvertDrawer
 {
     private static readonly BannerPlacement[] Placements = Enum.GetValues<BannerPlacement>();
-    private static readonly Color BannerFill = new(255, 246, 214, 245);
+    // Dark banners: the game's white countdown and captions stay readable where a banner lies under them.
+    private static readonly Color BannerFill = new(28, 38, 30, 240);
     private static readonly Color BannerEdge = new(214, 160, 40, 255);
-    private static readonly Color BannerText = new(60, 40, 10, 255);
+    private static readonly Color BannerText = new(255, 236, 180, 255);
     private static readonly Color TagFill = new(214, 160, 40, 255);
 
     private readonly UiFont _font;

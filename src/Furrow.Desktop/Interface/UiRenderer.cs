@@ -206,16 +206,17 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width * t, r.Height), round, 6, SceneRenderer.ToColor(s.Fill));
     }
 
-    /// <summary>A small line centred at the bottom of the window, on a dark band so it reads over any scene.</summary>
+    /// <summary>A small line at the left edge under the top banners, on a dark band so it reads over any scene;
+    /// the bottom of the screen belongs to the controls and instruments.</summary>
     public void DrawCaption(string text)
     {
         if (text.Length == 0) return;
         float size = MathF.Max(12f, 18f * Scale);
         var m = _font.Measure(text, size);
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        var band = new Rectangle((w - m.X) / 2f - size * 0.6f, h - m.Y - size * 0.9f, m.X + size * 1.2f, m.Y + size * 0.5f);
+        var corner = _ui.ToWindow(new Vector2(12f, 68f));
+        var band = new Rectangle(corner.X, corner.Y, m.X + size * 1.2f, m.Y + size * 0.5f);
         Raylib.DrawRectangleRounded(band, 0.5f, 6, new Color(0, 0, 0, 150));
-        _font.Draw(text, new Vector2((w - m.X) / 2f, band.Y + size * 0.25f), size, new Color(255, 255, 255, 230));
+        _font.Draw(text, new Vector2(band.X + size * 0.6f, band.Y + size * 0.25f), size, new Color(255, 255, 255, 230));
     }
 
     public void Dispose() => _font.Dispose();

@@ -40,6 +40,8 @@ internal sealed class UiRenderer : IDisposable
         _textures = textures;
     }
 
+    private readonly MapDrawer _map = new();
+
     public void Draw(Engine engine)
     {
         _ui = engine.Ui;
@@ -65,6 +67,7 @@ internal sealed class UiRenderer : IDisposable
             case Button b: DrawButton(b, r); break;
             case PedalControl pedal: _controls.DrawPedal(pedal, r, Scale); break;
             case Joystick stick: _controls.DrawJoystick(stick, r, Scale); break;
+            case MapView map: _map.Draw(map, _ui, r); break;
             case Panel p: DrawPanel(p, r, p.Color); break;
             case Label l: DrawLabel(l, r); break;
             case Slider s: DrawSlider(s, r); break;

@@ -1,6 +1,7 @@
 using Furrow.Desktop.Demo;
 using Furrow.Desktop.Hosting;
 using Furrow.Desktop.Launch;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Audio;
 
 namespace Furrow.Desktop;
@@ -18,8 +19,18 @@ public static class Program
         Func<IAudioOutput?, IGameSession> create = options.Demo
             ? audio => new LookBookSession(null, audio)
             : audio => new GameHostSession(options.SettingsPath, audio, options.Level);
-        if (options.Headless) return RunHeadless(options, create(null));
-        return new GameWindow(options).Run(create);
+        try
+        {
+            if (options.Headless) return RunHeadless(options, create(null));
+            return new GameWindow(options).Run(create);
+        }
+        catch (LayoutException ex)
+        {
+            // A content file the game cannot use: say which one and what is wrong, not where the engine was.
+            Console.Error.WriteLine($"The game's content cannot be used: {ex.Message}");
+            Console.Error.WriteLine($"(content folder: {ContentPaths.Root})");
+            return 3;
+        }
     }
 
     /// <summary>No window: steps the game at 60 frames a second of game time as fast as it goes.</summary>

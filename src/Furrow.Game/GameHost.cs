@@ -17,10 +17,40 @@ namespace Furrow.Game;
 /// </summary>
 public sealed class GameHost
 {
-    private GameHost(Engine engine)
+    private GameHost(Engine engine, Preferences preferences)
     {
         Engine = engine;
         Host = new HeadlessHost(engine);
+        Preferences = preferences;
+        ApplyPreferences();
+        var keys = engine.Persistent.Create("MissionShortcuts");
+        Help = HelpOverlayBuilder.Build(engine.Persistent);
+        Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
+        Instruments = DrivingHudBuilder.Build(engine.Persistent);
+    }
+
+    /// <summary>The speedometer and map shown while driving.</summary>
+    public Furrow.Game.Hud.DrivingHud Instruments { get; }
+
+    /// <summary>The controls screen, over every scene.</summary>
+    public HelpOverlay Help { get; }
+
+    /// <summary>Pause and resume keys of the mission, and pausing when the window loses focus.</summary>
+    public MissionShortcuts Shortcuts { get; }
+
+    /// <summary>The window lost focus: a mission in play pauses and stays paused until the player resumes.</summary>
+    public void OnFocusLost() => Shortcuts.FocusLost();
+
+    /// <summary>The player's volumes, window and advert choices, kept beside the progress store.</summary>
+    public Preferences Preferences { get; }
+
+    /// <summary>Applies the volumes and the advert choice to the running game (the window applies its own).</summary>
+    public void ApplyPreferences()
+    {
+        Engine.Audio.SetChannelVolume(AudioChannel.Music, Preferences.MusicVolume / 100f);
+        Engine.Audio.SetChannelVolume(AudioChannel.Effects, Preferences.EffectsVolume / 100f);
+        Engine.Audio.SetChannelVolume(AudioChannel.Voice, Preferences.VoiceVolume / 100f);
+        Engine.Ads.Disabled = !Preferences.AdvertsOn;
     }
 
     public Engine Engine { get; }
@@ -42,7 +72,7 @@ public sealed class GameHost
         var engine = new Engine(settings, audio);
         RegisterScenes(engine);
         engine.LoadSceneNow(SceneNames.Menu);
-        return new GameHost(engine);
+        return new GameHost(engine, Preferences.Beside(settings, engine.Log));
     }
 
     public static void RegisterScenes(Engine engine)

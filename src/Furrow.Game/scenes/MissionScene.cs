@@ -1,17 +1,19 @@
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
+using Furrow.Game.Scenes.Layout;
+using Furrow.Game.Scenes.World;
 using Furrow.Platform;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Scenes;
 
 /// <summary>
-/// Builds the mission scene "SampleScene" for the level in <see cref="MainMenuManager.Level_num"/>: every level's
-/// content root (only the chosen one is shown by the mission set-up), the two fields, the vehicles, the player,
-/// cameras, canvases and panels, the music and sound cue objects, and the checkpoint routes.
-/// <para>Plugging in: vehicles come from <see cref="VehicleFactory.Build"/>, fields from
-/// <see cref="FieldFactory.Build"/>, the player from <see cref="BuildPlayer"/>; a level's start points and route
-/// come from <see cref="MissionSceneLevels.For"/>.</para>
+/// Builds the mission scene "SampleScene" for the level in <see cref="MainMenuManager.Level_num"/> from the content
+/// files: the shared world, every level's content root (only the chosen one is shown by the mission set-up) with
+/// its start points, hazards and checkpoint route, the two fields, the vehicles, the player, cameras, canvases and
+/// panels, the music and sound cue objects.
+/// <para>The files are read before anything is made: a file that cannot be used throws a
+/// <see cref="LayoutException"/> naming the file, the entry and what is wrong, and no scene is built.</para>
 /// </summary>
 public static partial class MissionScene
 {
@@ -21,26 +23,33 @@ public static partial class MissionScene
     public static void Build(GameScene scene)
     {
         int level = MainMenuManager.Level_num;
-        var layout = MissionSceneLevels.For(level);
+        var content = MissionContent.Load();
+        if (level < 0 || level >= content.Levels.Count)
+            throw new LayoutException("level choice", "Level_num", $"{level} is not a level number 0-23");
+        var chosen = content.Levels[level];
 
         var holder = scene.Create("GameManager");
-        var gm = new GameManager { vheno = layout.SceneVehicle, Instruc = Instructions.Texts };
+        var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Instruc = content.Instructions() };
 
         gm.env = BuildEnvironment(scene);
-        gm.Levels = BuildLevelRoots(scene, layout);
+        var world = WorldBuilder.Build(scene, gm.env, content.World);
+        gm.items = world.Items;
+        var busRound = BuildLevelRoots(scene, gm, content, level);
+        PlaceWaitingCopies(gm.items, chosen);
         gm.Tex = TileMaterials.Build();
-        BuildFields(scene, gm);
-        gm.items = BuildWaitingEquipment(scene);
+        BuildFields(scene, gm, content.World);
         (gm.TrollyCorn, gm.Trollypum) = BuildTrolleys(scene);
 
-        gm.Vehicale = BuildVehicles(scene);
+        gm.Vehicale = BuildVehicles(scene, world);
         gm.ActiveTractor = gm.Vehicale[gm.vheno];
-        gm.Player = BuildPlayer(scene);
-        BuildCameras(scene, gm);
+        WireBus(gm.Vehicale[MissionSceneLevels.Vehicles.Bus], busRound);
+        BuildDrivingControls(scene, gm);
+        BuildPlayer(scene, gm);
+        BuildCamera(scene, gm, chosen);
 
         BuildMusic(scene, gm, level);
         BuildSoundCues(scene);
-        BuildRoutes(scene, gm);
+        BuildRoutes(scene, gm, content);
         MissionUi.Build(scene, gm);
 
         // Added last so every reference above is in place when its creation step runs.

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Furrow.Game.Mission;
+using Furrow.Game.Scenes.Layout;
+using Furrow.Game.Scenes.World;
+using Furrow.Game.Traffic;
+using Furrow.Game.Vehicle;
+using Furrow.Platform.Vehicles;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
@@ -9,47 +14,63 @@ namespace Furrow.Game.Scenes;
 public static partial class MissionScene
 {
     /// <summary>The drivable vehicles, hidden at the top of the scene; set-up places and shows the one in play.</summary>
-    private static SceneObject[] BuildVehicles(GameScene scene)
+    private static SceneObject[] BuildVehicles(GameScene scene, WorldBuilder.Built world)
     {
         var kinds = MissionSceneLevels.Vehicles.Kinds;
         var vehicles = new SceneObject[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
             vehicles[i] = VehicleFactory.Build(scene, kinds[i], kinds[i].ToString());
+        // The officer tells the vehicle at the gate by its kind; every vehicle holds the post's walk-point switches.
+        // The broken tractor is tractor-sized, so the officer walks round it as round a tractor with a trailer.
+        CheckPostFactory.Serve(world.Post,
+            vehicles[MissionSceneLevels.Vehicles.Tractor], vehicles[MissionSceneLevels.Vehicles.BrokenTractor],
+            vehicles[MissionSceneLevels.Vehicles.Truck], vehicles[MissionSceneLevels.Vehicles.Bus]);
+        // The harvester never meets the post on its levels, but its rules hold the same switches.
+        vehicles[MissionSceneLevels.Vehicles.Harvester].Require<CheckPoint>().WayPo = world.Post.Switches;
         return vehicles;
     }
 
-    /// <summary>
-    /// The player on foot, hidden until the instructions are dismissed. Stand-in until the on-foot kit provides
-    /// its own builder: a body and the pointing arrow as child 0.
-    /// </summary>
-    public static SceneObject BuildPlayer(GameScene scene)
+    /// <summary>The bus drives its round from the stop on the bus levels; the round's points are the level's.</summary>
+    private static void WireBus(SceneObject bus, SceneObject[] round)
     {
-        var player = scene.Create("Player");
-        player.Tag = "Player";
-        var arrow = scene.Create("PlayerArrow", player);
-        arrow.LocalPosition = new Vector3(0, 2.4f, 0);
-        arrow.Add(new MeshRenderer(new Material("PlayerArrow", Rgba.Hex(0xffd21f)),
-            ShapePart.Cone(new Vector3(0, 0, 0.3f), new Vector3(0.4f, 0.6f, 0.4f), euler: new Vector3(90, 0, 0))));
-        player.Add(new MeshRenderer(new Material("Farmer", Rgba.Hex(0x2f5fa8)),
-            ShapePart.Capsule(new Vector3(0, 0.9f, 0), new Vector3(0.6f, 1.8f, 0.6f))) { BlobShadow = true });
-        player.Add(new PhysicsBody());
-        player.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
-        player.LocalPosition = new Vector3(2, 0, -4);
-        player.SetActive(false);
-        return player;
+        if (round.Length == 0) return;
+        bus.Add(new BusControlScript { MovToW = round, Distence = 1.5f, Speed = 8 });
+    }
+
+    /// <summary>
+    /// The player on foot from the on-foot kit (character, arrow as child 0, third-person camera, joystick canvas),
+    /// hidden until the instructions are dismissed, waiting in the farmyard unless the level starts him elsewhere.
+    /// </summary>
+    private static void BuildPlayer(GameScene scene, GameManager gm)
+    {
+        var (player, thpsCam, bgCanvas, _, _) = PlayerFactory.Build(scene);
+        player.LocalPosition = MissionSceneLevels.PlayerHome;
+        player.LocalEulerAngles = new Vector3(0, MissionSceneLevels.PlayerHomeYaw, 0);
+        gm.Player = player;
+        gm.THpsCam = thpsCam;
+        gm.BGCanvas = bgCanvas;
+    }
+
+    /// <summary>One set of pedals and steering drives whichever vehicle is shown.</summary>
+    private static void BuildDrivingControls(GameScene scene, GameManager gm)
+    {
+        var input = new VehicleInput();
+        foreach (var v in gm.Vehicale) VehicleFactory.Controller(v).Input = input;
+        gm.DrvCanvas = DrivingCanvas.Build(scene, input);
+        gm.DrvCanvas.SetActive(false);
     }
 
     /// <summary>The chase camera looks on while the instructions are up; the on-foot camera takes over on "Skip".</summary>
-    private static void BuildCameras(GameScene scene, GameManager gm)
+    private static void BuildCamera(GameScene scene, GameManager gm, LevelLayout level)
     {
+        // Behind and above the waiting vehicle, looking at it, while the instructions are read.
+        var start = level.Start;
+        var back = -start.Forward;
         gm.DrvCam = scene.Create("DrvCam");
         gm.DrvCam.Add(new Camera { Depth = 2 });
-        gm.DrvCam.LocalPosition = new Vector3(0, 8, -14);
-        gm.DrvCam.LookAt(new Vector3(8, 0, 10));
-
-        gm.THpsCam = scene.Create("THpsCam");
-        gm.THpsCam.Add(new Camera { Depth = 1 });
-        gm.THpsCam.LocalPosition = new Vector3(2, 3, -9);
-        gm.THpsCam.SetActive(false);
+        gm.DrvCam.LocalPosition = start.Position + back * 15 + new Vector3(0, 9f, 0);
+        gm.DrvCam.LookAt(start.Position + new Vector3(0, 1.2f, 0));
+        // Far enough back that the bus, the longest vehicle, stays in view.
+        gm.DrvCam.Add(new ChaseCamera { Targets = gm.Vehicale, Distance = 12f, Height = 5.5f });
     }
 }

@@ -1,25 +1,49 @@
-using System.Numerics;
+using Furrow.Game.Scenes.Layout;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>One checkpoint of a level's route: its tag (what reaching it means) and where it stands.</summary>
-public readonly record struct RoutePoint(string Tag, Vector3 Position);
-
 /// <summary>
-/// Where one level puts things: the vehicle it plays with (for the transport levels; the field levels choose
-/// theirs at set-up), the vehicle and player start points and the checkpoint route. The world builder will
-/// read these from data files; until then <see cref="MissionSceneLevels.For"/> is the one place they come from.
+/// The content of the mission scene as read from the content folder: the shared world and the 24 level files.
+/// A file that cannot be used stops the scene from being built with a <see cref="LayoutException"/> naming it.
 /// </summary>
-public sealed record MissionLevelLayout(
-    int Level,
-    int SceneVehicle,
-    Vector3 VehicleStart,
-    float VehicleYaw,
-    Vector3? PlayerStart,
-    float PlayerYaw,
-    RoutePoint[] Route);
+public sealed class MissionContent
+{
+    private MissionContent(WorldLayout world, LevelLayout[] levels)
+    {
+        World = world;
+        Levels = levels;
+    }
 
-/// <summary>The placeholder layouts of levels 0–23, laid out around the two fields.</summary>
+    public WorldLayout World { get; }
+
+    /// <summary>Entry n is level n's layout.</summary>
+    public IReadOnlyList<LevelLayout> Levels { get; }
+
+    public static MissionContent Load()
+    {
+        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var levels = new LevelLayout[MissionSceneLevels.LevelCount];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            string path = ContentPaths.LevelFile(i);
+            var layout = LevelFile.Load(path);
+            if (layout.Level != i)
+                throw new LayoutException(Path.GetFileName(path), "level", $"says level {layout.Level}, but this is the file of level {i}");
+            levels[i] = layout;
+        }
+        return new MissionContent(world, levels);
+    }
+
+    /// <summary>The instruction panel's text of each level, by level number.</summary>
+    public string[] Instructions()
+    {
+        var texts = new string[Levels.Count];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Levels[i].Instruction;
+        return texts;
+    }
+}
+
+/// <summary>The mission scene's fixed tables: how many levels, and which vehicle sits at which index.</summary>
 public static class MissionSceneLevels
 {
     public const int LevelCount = 24;
@@ -32,52 +56,28 @@ public static class MissionSceneLevels
         /// <summary>The kinds built, in <c>Vehicale</c> order.</summary>
         public static readonly VehicleKind[] Kinds =
             { VehicleKind.Tractor, VehicleKind.Harvester, VehicleKind.BrokenTractor, VehicleKind.Truck, VehicleKind.Bus };
-    }
 
-    /// <summary>Lower-left corners of the two fields.</summary>
-    public static readonly Vector3 FieldCorner = new(20, 0, 20);
-    public static readonly Vector3 Field1Corner = new(-80, 0, 20);
-
-    private static readonly Vector3 FarmYard = new(8, 0, 0);
-    private static readonly Vector3 FarYard = new(-30, 0, 0);
-    private static readonly Vector3 Road = new(0, 0, -60);
-
-    public static MissionLevelLayout For(int level)
-    {
-        bool farField = level is >= 6 and <= 10;
-        Vector3 start = farField ? FarYard : level >= 12 ? Road : FarmYard;
-        Vector3? player = level is 15 or 17 or 21 or 23 ? start + new Vector3(-12, 0, -8) : null;
-        return new MissionLevelLayout(level, SceneVehicleFor(level), start, 0f, player, 45f, RouteFor(level, start));
-    }
-
-    private static int SceneVehicleFor(int level) => level switch
-    {
-        12 => Vehicles.BrokenTractor,
-        13 or 19 => Vehicles.Bus,
-        17 or 22 => Vehicles.Truck,
-        _ => Vehicles.Tractor,
-    };
-
-    private static RoutePoint[] RouteFor(int level, Vector3 start)
-    {
-        var boarding = new RoutePoint("PickTractor", start + new Vector3(3.5f, 0, 0));
-        var pickUp = new RoutePoint("MainPickUp", start + new Vector3(0, 0, 18));
-        if (level < 12 && level != 5 && level != 11)
+        /// <summary>The index of a level file's vehicle name.</summary>
+        public static int IndexOf(string name) => name switch
         {
-            // Field work ends when the field is done; the route leads to the field's gate.
-            var gate = (level >= 6 ? Field1Corner : FieldCorner) + new Vector3(-4, 0, 12);
-            return new[] { boarding, pickUp, new RoutePoint("Check", gate) };
-        }
-        string last = level is 13 or 19 ? "BusStop" : "Finish";
-        return new[]
-        {
-            boarding,
-            pickUp,
-            new RoutePoint("Check", start + new Vector3(0, 0, 60)),
-            new RoutePoint(last, start + new Vector3(40, 0, 90)),
+            "Tractor" => Tractor,
+            "Harvester" => Harvester,
+            "BrokenTractor" => BrokenTractor,
+            "Truck" => Truck,
+            "Bus" => Bus,
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a vehicle of the mission"),
         };
     }
 
-    /// <summary>Offset from the pick-up checkpoint to the point the vehicle is set down on after the pick-up.</summary>
-    public static readonly Vector3 PickUpPointOffset = new(0, 0, 4);
+    /// <summary>
+    /// The scene's vehicle index for a level: the transport levels play the vehicle their file names; the field
+    /// levels start from the tractor and set-up picks theirs.
+    /// </summary>
+    public static int SceneVehicle(LevelLayout level) => level.Level >= 12 ? Vehicles.IndexOf(level.Vehicle) : Vehicles.Tractor;
+
+    /// <summary>Where the player stands on the levels that do not start him at a point of his own: the farmyard.</summary>
+    public static readonly System.Numerics.Vector3 PlayerHome = new(-5, 0, -14);
+
+    /// <summary>The player faces east, towards the yard, at home.</summary>
+    public const float PlayerHomeYaw = 90f;
 }

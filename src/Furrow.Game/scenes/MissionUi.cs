@@ -19,8 +19,9 @@ public static class MissionUi
     public static void Build(GameScene scene, GameManager gm)
     {
         BuildHud(scene, gm);
-        gm.BGCanvas = ControlCanvas(scene, "BGCanvas");
-        gm.DrvCanvas = ControlCanvas(scene, "DrvCanvas");
+        // The on-foot and driving kits bring their own control canvases; empty ones stand in where they are not given.
+        gm.BGCanvas ??= ControlCanvas(scene, "BGCanvas");
+        gm.DrvCanvas ??= ControlCanvas(scene, "DrvCanvas");
 
         var panels = Canvas(scene, "PanelCanvas", sortOrder: 10);
         gm.InstructionPanal = InstructionPanel(scene, panels, gm);

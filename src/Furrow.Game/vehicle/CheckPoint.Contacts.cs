@@ -28,7 +28,7 @@ public sealed partial class CheckPoint
             StartSequence(MainPick());
             CheckPointReached();
         }
-        if (tag == "Water") GameManager.instance!.LevelFailed();
+        if (tag == "Water") FailBecause(FailureCauses.Water);
         if (tag == "Check") CheckPointReached();
         if (tag == "Check1")
         {
@@ -71,7 +71,7 @@ public sealed partial class CheckPoint
     {
         var o = other.Owner;
         string tag = o.Tag;
-        if (tag == "Cow") GameManager.instance!.LevelFailed();
+        if (tag == "Cow") FailBecause(FailureCauses.Cow);
         if (tag == "P1")
         {
             FreezeActiveVehicle();

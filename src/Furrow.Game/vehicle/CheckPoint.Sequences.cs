@@ -29,7 +29,7 @@ public sealed partial class CheckPoint
     public IEnumerator<Wait> Hitt()
     {
         yield return Wait.ForSeconds(2f);
-        GameManager.instance!.LevelFailed();
+        FailBecause(FailureCauses.Pedestrian);
     }
 
     /// <summary>

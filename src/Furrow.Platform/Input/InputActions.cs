@@ -49,6 +49,8 @@ public sealed class InputActions
         ActionBinding.Of(GameAction.Help, Key.F1),
         ActionBinding.Of(GameAction.Help, PadButton.Back),
         ActionBinding.Of(GameAction.Camera, Key.V),
+        // C crouches on foot and cycles the views while driving; only one of the two is ever active.
+        ActionBinding.Of(GameAction.Camera, Key.C),
         ActionBinding.Of(GameAction.Camera, PadButton.Y),
     };
 

@@ -83,6 +83,7 @@ public sealed class InputState
 
     internal void Latch()
     {
+        _latches++;
         _keys.Latch();
         _pad.Latch();
         Array.Copy(_axes, _axesPrev, _axes.Length);
@@ -117,8 +118,14 @@ public sealed class InputState
     /// <summary>Last frame's value of <paramref name="axis"/>.</summary>
     public float PreviousAxis(PadAxis axis) => _axesPrev[(int)axis];
 
-    /// <summary>The device back key (Escape) went down this frame.</summary>
-    public bool BackKeyDown => WentDown(Key.Escape);
+    private long _backConsumedOnLatch = -1;
+    private long _latches;
+
+    /// <summary>The device back key (Escape, or the pad's B) went down this frame and nothing has taken it yet.</summary>
+    public bool BackKeyDown => _backConsumedOnLatch != _latches && (WentDown(Key.Escape) || WentDown(PadButton.B));
+
+    /// <summary>An overlay answered the back key: the rest of this frame does not see it.</summary>
+    public void ConsumeBackKey() => _backConsumedOnLatch = _latches;
 
     /// <summary>A virtual button ("Jump") went down since the last physics step.</summary>
     public bool VirtualButtonWentDown(string name) => _virtualSinceFixed.Contains(name);

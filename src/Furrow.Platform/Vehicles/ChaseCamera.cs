@@ -1,18 +1,33 @@
 using System.Numerics;
+using Furrow.Platform.Input;
 using Furrow.Platform.Maths;
+using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Platform.Vehicles;
 
+/// <summary>The driving views the camera button cycles through.</summary>
+public enum ChaseView
+{
+    Chase,
+    Near,
+    TopDown,
+}
+
 /// <summary>
 /// Follows the first shown vehicle of <see cref="Targets"/> from behind and above, easing toward its place each frame
-/// so bumps and turns feel smooth, and looks a little ahead of it.
+/// so bumps and turns feel smooth, and looks a little ahead of it. The camera button (C, V or the pad's Y) cycles
+/// chase, near and top-down views; the mouse wheel moves the chase view in and out. Buildings and walls between
+/// the vehicle and the camera pull the camera in, so it never looks through them.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
+    public const float MinDistance = 5f;
+    public const float MaxDistance = 22f;
+
     public SceneObject[] Targets { get; set; } = Array.Empty<SceneObject>();
 
-    /// <summary>Metres behind and above the vehicle.</summary>
+    /// <summary>Metres behind and above the vehicle in the chase view.</summary>
     public float Distance { get; set; } = 9f;
     public float Height { get; set; } = 4.5f;
 
@@ -22,10 +37,13 @@ public sealed class ChaseCamera : Component
     /// <summary>How quickly the camera catches up, per second; higher is stiffer.</summary>
     public float Stiffness { get; set; } = 4f;
 
+    public ChaseView View { get; set; } = ChaseView.Chase;
+
     /// <summary>The vehicle followed this frame.</summary>
     public SceneObject? Current { get; private set; }
 
     private SceneObject? _last;
+    private ChaseView _lastView;
 
     protected internal override void OnLateUpdate()
     {
@@ -33,23 +51,47 @@ public sealed class ChaseCamera : Component
         Current = target;
         if (target is null) return;
 
+        var input = Engine.Input;
+        if (input.Actions.WentDown(GameAction.Camera)) View = (ChaseView)(((int)View + 1) % 3);
+        if (View == ChaseView.Chase && input.MouseWheel != 0f)
+            Distance = Math.Clamp(Distance - input.MouseWheel * 1.5f, MinDistance, MaxDistance);
+
         var heading = target.Forward;
         heading.Y = 0f;
         heading = heading.LengthSquared() > 1e-8f ? Vector3.Normalize(heading) : Angles.Forward;
-        var wanted = target.Position - heading * Distance + Angles.Up * Height;
-
-        if (!ReferenceEquals(target, _last))
+        var aim = target.Position + Angles.Up * LookHeight;
+        var wanted = View switch
         {
-            // A new vehicle (or the first frame): cut straight to it.
+            ChaseView.Near => target.Position - heading * 4.5f + Angles.Up * 2.4f,
+            ChaseView.TopDown => target.Position - heading * 3f + Angles.Up * 38f,
+            _ => target.Position - heading * Distance + Angles.Up * Height,
+        };
+        wanted = KeepInSight(aim, wanted);
+
+        if (!ReferenceEquals(target, _last) || View != _lastView)
+        {
+            // A new vehicle, a new view or the first frame: cut straight to it.
             Owner.Position = wanted;
             _last = target;
+            _lastView = View;
         }
         else
         {
             float k = 1f - MathF.Exp(-Stiffness * Time.DeltaTime);
             Owner.Position = Vector3.Lerp(Owner.Position, wanted, k);
         }
-        Owner.LookAt(target.Position + Angles.Up * LookHeight);
+        Owner.LookAt(aim);
+    }
+
+    /// <summary>Pulls the camera in front of any solid thing between the vehicle and where the camera wants to be.</summary>
+    private Vector3 KeepInSight(Vector3 aim, Vector3 wanted)
+    {
+        var ray = wanted - aim;
+        float length = ray.Length();
+        if (length < 1e-3f) return wanted;
+        var dir = ray / length;
+        if (Scene.Physics.Raycast(aim, dir, length, out RayHit hit)) return aim + dir * MathF.Max(1.5f, hit.Distance - 0.4f);
+        return wanted;
     }
 
     private SceneObject? FirstShown()

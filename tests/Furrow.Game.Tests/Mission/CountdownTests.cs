@@ -68,6 +68,7 @@ public class CountdownTests
         Assert.True(gm.IsFail);
         Assert.True(gm.LevelFailedPanal.ActiveSelf);
         Assert.False(gm.BgSound.IsPlaying);
+        Assert.Equal(FailureCauses.Clock, gm.FailureCause);
 
         float left = gm.m_leftTime;
         run.Frame(Frame);

@@ -1,5 +1,6 @@
 using Furrow.Game.Audio;
 using Furrow.Game.Scenes;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Looks;
 
 namespace Furrow.Game.Tests.Mission;
@@ -29,7 +30,7 @@ public class MissionSetupTests
         var vehicle = gm.Vehicale[gm.vheno];
         Assert.True(vehicle.ActiveSelf);
         Assert.Same(vehicle, gm.ActiveTractor);
-        Assert.Equal(MissionSceneLevels.For(level).VehicleStart, vehicle.LocalPosition);
+        Assert.Equal(LevelFile.Load(ContentPaths.LevelFile(level)).Start.Position, vehicle.LocalPosition);
         Assert.Equal(1, CountShown(gm.Vehicale));
 
         Assert.Equal(gm.Instruc[level], gm.Inst.Text);
@@ -111,17 +112,17 @@ public class MissionSetupTests
     public void Player_starts_one_unit_above_its_start_point_on_four_levels(int level, bool placed)
     {
         var gm = MissionRun.Open(level).Gm;
-        var layout = MissionSceneLevels.For(level);
+        var layout = LevelFile.Load(ContentPaths.LevelFile(level));
 
         if (placed)
         {
-            Assert.Equal(layout.PlayerStart!.Value + new System.Numerics.Vector3(0, 1, 0), gm.Player.LocalPosition);
-            Assert.Equal(layout.PlayerYaw, gm.Player.LocalEulerAngles.Y, 3);
+            Assert.Equal(layout.PlayerStart!.Position + new System.Numerics.Vector3(0, 1, 0), gm.Player.LocalPosition);
+            Assert.Equal(Furrow.Platform.Maths.Angles.Wrap360(layout.PlayerStart.Yaw), Furrow.Platform.Maths.Angles.Wrap360(gm.Player.LocalEulerAngles.Y), 3);
         }
         else
         {
             Assert.Null(layout.PlayerStart);
-            Assert.Equal(new System.Numerics.Vector3(2, 0, -4), gm.Player.LocalPosition);
+            Assert.Equal(MissionSceneLevels.PlayerHome, gm.Player.LocalPosition);
         }
         Assert.False(gm.Player.ActiveSelf);
     }

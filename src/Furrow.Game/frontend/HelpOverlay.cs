@@ -1,0 +1,39 @@
+using Furrow.Platform.Input;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Game.Frontend;
+
+/// <summary>
+/// The controls screen: F1 or the pad's Back shows and hides it in every scene, and its Close button hides it.
+/// Lives in the persistent scene; <see cref="Panel"/> is the object shown and hidden.
+/// </summary>
+public sealed class HelpOverlay : Component
+{
+    public SceneObject Panel = null!;
+
+    public bool IsShown => Panel.ActiveSelf;
+
+    private long _closedOnFrame = -1;
+
+    /// <summary>Shown, or closed by a key this frame: either way the key was the help screen's.</summary>
+    public bool HasKeys => IsShown || _closedOnFrame == Time.FrameCount;
+
+    protected override void OnUpdate()
+    {
+        var input = Engine.Input;
+        if (input.Actions.WentDown(GameAction.Help)) Toggle();
+        else if (IsShown && input.BackKeyDown)
+        {
+            Hide();
+            _closedOnFrame = Time.FrameCount;
+            // The menu and the mission run after the persistent scene: they never see this press.
+            input.ConsumeBackKey();
+        }
+    }
+
+    public void Toggle() => Panel.SetActive(!Panel.ActiveSelf);
+
+    public void Show() => Panel.SetActive(true);
+
+    public void Hide() => Panel.SetActive(false);
+}

@@ -1,0 +1,35 @@
+using Furrow.Game.Mission;
+using Furrow.Game.Scenes;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Game.Hud;
+
+/// <summary>Tells a player on foot near the vehicle how to climb aboard.</summary>
+public sealed class BoardingPrompt : Component
+{
+    public const float Near = 9f;
+
+    public SceneObject Panel = null!;
+
+    protected override void OnUpdate()
+    {
+        bool show = false;
+        var gm = GameManager.instance;
+        if (Engine.ActiveSceneName == SceneNames.Mission && !Slot.IsEmpty(gm) && gm!.Player is { ActiveInHierarchy: true } player
+            && gm.BGCanvas is { ActiveInHierarchy: true } && !gm.LevelPausePanal.ActiveSelf
+            && gm.vheno >= 0 && gm.vheno < gm.Vehicale.Length)
+        {
+            var door = FindTagged(gm.Vehicale[gm.vheno], "PickTractor");
+            show = door is not null && System.Numerics.Vector3.Distance(door.Position, player.Position) <= Near;
+        }
+        if (Panel.ActiveSelf != show) Panel.SetActive(show);
+    }
+
+    private static SceneObject? FindTagged(SceneObject root, string tag)
+    {
+        if (root.Tag == tag && root.ActiveInHierarchy) return root;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (FindTagged(root.GetChild(i), tag) is { } found) return found;
+        return null;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Furrow.Game.Mission;
+using Furrow.Game.Scenes;
+using Furrow.Game.Scenes.Layout;
+using Furrow.Game.Vehicle;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Ui;
+using Furrow.Platform.Vehicles;
+
+namespace Furrow.Game.Hud;
+
+/// <summary>
+/// The driver's instruments: a speedometer and a small map centred on the vehicle with the roads, the water,
+/// the checkpoint the arrow points at and the finish. Shown while the driving controls are, in any mission.
+/// Lives in the persistent scene and reads the mission as the player sees it.
+/// </summary>
+public sealed class DrivingHud : Component
+{
+    private const int MaxKmh = 80;
+    private static readonly string[] KmhText = BuildKmhText();
+
+    public SceneObject Panel = null!;
+    public Label SpeedLabel = null!;
+    public Slider SpeedBar = null!;
+    public MapView Map = null!;
+
+    private WorldLayout? _world;
+    private GameScene? _mapFor;
+
+    /// <summary>Checkpoint marker slot, finish marker slot.</summary>
+    public const int CheckpointMarker = 0, FinishMarker = 1;
+
+    protected override void OnUpdate()
+    {
+        var gm = GameManager.instance;
+        bool driving = Engine.ActiveSceneName == SceneNames.Mission && !Slot.IsEmpty(gm)
+                       && gm!.DrvCanvas is { ActiveInHierarchy: true } && !gm.LevelPausePanal.ActiveSelf;
+        if (Panel.ActiveSelf != driving) Panel.SetActive(driving);
+        if (!driving) return;
+
+        var vehicle = gm!.Vehicale[gm.vheno];
+        var controller = vehicle.Get<VehicleController>();
+        float kmh = MathF.Abs(controller?.Speed ?? 0f) * 3.6f;
+        int shown = Math.Clamp((int)MathF.Round(kmh), 0, MaxKmh);
+        SpeedLabel.Text = KmhText[shown];
+        SpeedBar.Value = shown;
+
+        if (_mapFor != Engine.ActiveScene) FillMap(gm);
+        var p = vehicle.Position;
+        Map.Centre = new Vector2(p.X, p.Z);
+        var f = vehicle.Forward;
+        Map.Heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        var target = CheckPoint.inst?.trans;
+        Map.Markers[CheckpointMarker].Visible = target is not null;
+        if (target is not null) Map.Markers[CheckpointMarker].Position = new Vector2(target.Position.X, target.Position.Z);
+    }
+
+    /// <summary>The roads and water once per mission; the finish from the level's route.</summary>
+    private void FillMap(GameManager gm)
+    {
+        _mapFor = Engine.ActiveScene;
+        _world ??= TryLoadWorld();
+        Map.Lines.Clear();
+        Map.Areas.Clear();
+        if (_world is not null)
+        {
+            foreach (var water in _world.Water)
+                Map.Areas.Add(new MapArea(new Vector2(water.X, water.Z), new Vector2(water.Width, water.Depth), new(70, 140, 220, 235)));
+            foreach (var field in new[] { _world.Field, _world.Field1 })
+                Map.Areas.Add(new MapArea(new Vector2(field.X, field.Z), new Vector2(field.Width, field.Depth), new(150, 110, 60, 235)));
+            foreach (var road in _world.Roads)
+                for (int i = 0; i + 1 < road.Points.Count; i++)
+                    Map.Lines.Add(new MapLine(new Vector2(road.Points[i].X, road.Points[i].Z), new Vector2(road.Points[i + 1].X, road.Points[i + 1].Z),
+                        road.Width, road.Paved ? new(200, 200, 205) : new(196, 170, 120)));
+        }
+        Map.Markers[CheckpointMarker] = new MapMarker { Radius = 7, Color = new(60, 220, 255), Visible = false };
+        Map.Markers[FinishMarker] = new MapMarker { Radius = 8, Color = new(255, 80, 60), Visible = false };
+        var route = gm.Levels.Length > gm.levelno ? FindRoute(gm.Levels[gm.levelno]) : null;
+        if (route is null) return;
+        for (int i = route.ChildCount - 1; i >= 0; i--)
+        {
+            var cp = route.GetChild(i);
+            if (cp.Tag is not ("Finish" or "Work")) continue;
+            Map.Markers[FinishMarker].Position = new Vector2(cp.Position.X, cp.Position.Z);
+            Map.Markers[FinishMarker].Visible = true;
+            break;
+        }
+    }
+
+    private static SceneObject? FindRoute(SceneObject levelRoot)
+    {
+        for (int i = 0; i < levelRoot.ChildCount; i++)
+            if (levelRoot.GetChild(i).Name.StartsWith("Route", StringComparison.Ordinal)) return levelRoot.GetChild(i);
+        return null;
+    }
+
+    private WorldLayout? TryLoadWorld()
+    {
+        try
+        {
+            return WorldFile.Load(ContentPaths.WorldFile);
+        }
+        catch (LayoutException ex)
+        {
+            Engine.Log.Warning($"map: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static string[] BuildKmhText()
+    {
+        var text = new string[MaxKmh + 1];
+        for (int i = 0; i <= MaxKmh; i++) text[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return text;
+    }
+}

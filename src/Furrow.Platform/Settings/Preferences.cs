@@ -1,0 +1,67 @@
+namespace Furrow.Platform.Settings;
+
+/// <summary>
+/// The player's own choices — volumes, window, frame pacing, adverts — kept in their own file beside the
+/// progress store (preferences.json next to settings.json), so resetting one never touches the other.
+/// Values read back are always in range: a hand-edited file cannot set a volume of 900.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "preferences.json";
+    public static readonly int[] FrameRateCaps = { 0, 30, 60, 120, 144 };
+
+    private readonly SettingsStore _store;
+
+    private Preferences(SettingsStore store) => _store = store;
+
+    public static Preferences InMemory() => new(SettingsStore.InMemory());
+
+    /// <summary>Opens the preferences beside <paramref name="settings"/>; in memory when the progress store is.</summary>
+    public static Preferences Beside(SettingsStore settings, Services.EngineLog? log)
+    {
+        if (settings.Path is null) return InMemory();
+        string dir = System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
+        return new Preferences(SettingsStore.Open(System.IO.Path.Combine(dir, FileName), log));
+    }
+
+    public string? Path => _store.Path;
+
+    /// <summary>Music volume, 0–100 (default 80).</summary>
+    public int MusicVolume { get => Read("MusicVolume", 80, 0, 100); set => _store.SetInt("MusicVolume", Math.Clamp(value, 0, 100)); }
+
+    /// <summary>Engine, chime and effects volume, 0–100 (default 90).</summary>
+    public int EffectsVolume { get => Read("EffectsVolume", 90, 0, 100); set => _store.SetInt("EffectsVolume", Math.Clamp(value, 0, 100)); }
+
+    /// <summary>Spoken instructions and calls, 0–100 (default 100).</summary>
+    public int VoiceVolume { get => Read("VoiceVolume", 100, 0, 100); set => _store.SetInt("VoiceVolume", Math.Clamp(value, 0, 100)); }
+
+    public bool Fullscreen { get => Read("Fullscreen", 0, 0, 1) == 1; set => _store.SetInt("Fullscreen", value ? 1 : 0); }
+
+    public int WindowWidth { get => Read("WindowWidth", 1280, 320, 7680); set => _store.SetInt("WindowWidth", Math.Clamp(value, 320, 7680)); }
+
+    public int WindowHeight { get => Read("WindowHeight", 720, 240, 4320); set => _store.SetInt("WindowHeight", Math.Clamp(value, 240, 4320)); }
+
+    public bool VerticalSync { get => Read("VerticalSync", 1, 0, 1) == 1; set => _store.SetInt("VerticalSync", value ? 1 : 0); }
+
+    /// <summary>Frames per second at most, 0 for no cap; one of <see cref="FrameRateCaps"/>.</summary>
+    public int FrameRateCap
+    {
+        get
+        {
+            int v = Read("FrameRateCap", 60, 0, 1000);
+            return Array.IndexOf(FrameRateCaps, v) >= 0 ? v : 60;
+        }
+        set => _store.SetInt("FrameRateCap", Array.IndexOf(FrameRateCaps, value) >= 0 ? value : 60);
+    }
+
+    public bool AdvertsOn { get => Read("Adverts", 1, 0, 1) == 1; set => _store.SetInt("Adverts", value ? 1 : 0); }
+
+    public void Save() => _store.SaveIfChanged();
+
+    private int Read(string key, int fallback, int min, int max)
+    {
+        if (!_store.HasKey(key)) return fallback;
+        int v = _store.GetInt(key);
+        return v < min || v > max ? fallback : v;
+    }
+}

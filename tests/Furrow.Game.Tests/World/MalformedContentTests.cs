@@ -1,0 +1,41 @@
+using Furrow.Game.Scenes.Layout;
+using Furrow.Game.Tests.Mission;
+
+namespace Furrow.Game.Tests.World;
+
+public class MalformedContentTests
+{
+    [Theory]
+    // file, what to replace, with what, entry named in the refusal
+    [InlineData("level-07.json", "\"tag\": \"Check\"", "\"tag\": \"Chekc\"", "route[2].tag")]
+    [InlineData("level-02.json", "\"start\"", "\"begin\"", "start")]
+    [InlineData("level-05.json", "\"level\": 5", "\"level\": 6", "level")]
+    [InlineData("world.json", "\"checkPost\"", "\"checkpost\"", "checkPost")]
+    public void A_broken_content_file_stops_the_mission_scene_with_the_file_and_entry_named(string file, string find, string replace, string entry)
+    {
+        string saved = ContentPaths.Root;
+        string tmp = Directory.CreateTempSubdirectory("furrow-content").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(tmp, "levels"));
+            foreach (var f in Directory.GetFiles(ContentPaths.Levels))
+                File.Copy(f, Path.Combine(tmp, "levels", Path.GetFileName(f)));
+            string path = Path.Combine(tmp, "levels", file);
+            string text = File.ReadAllText(path);
+            int at = text.IndexOf(find, StringComparison.Ordinal);
+            Assert.True(at >= 0);
+            File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+            ContentPaths.Root = tmp;
+
+            var ex = Assert.Throws<LayoutException>(() => MissionRun.Open(file == "world.json" ? 0 : int.Parse(file[6..8])));
+            Assert.Equal(file, ex.File);
+            Assert.Equal(entry, ex.Entry);
+            Assert.Contains(file, ex.Message);
+        }
+        finally
+        {
+            ContentPaths.Root = saved;
+            Directory.Delete(tmp, recursive: true);
+        }
+    }
+}

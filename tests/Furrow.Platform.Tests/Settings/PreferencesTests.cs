@@ -1,0 +1,69 @@
+using Furrow.Platform.Services;
+using Furrow.Platform.Settings;
+
+namespace Furrow.Platform.Tests.Settings;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-prefs").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string SettingsPath => Path.Combine(_dir, "settings.json");
+
+    [Fact]
+    public void Preferences_live_beside_the_progress_and_survive_a_restart_without_touching_it()
+    {
+        var progress = SettingsStore.Open(SettingsPath, null);
+        progress.SetInt("LevelsUnlocked", 4);
+        progress.Save();
+        var prefs = Preferences.Beside(progress, null);
+        prefs.MusicVolume = 35;
+        prefs.Fullscreen = true;
+        prefs.FrameRateCap = 144;
+        prefs.AdvertsOn = false;
+        prefs.Save();
+
+        var again = Preferences.Beside(SettingsStore.Open(SettingsPath, null), null);
+        Assert.Equal(Path.Combine(_dir, Preferences.FileName), again.Path);
+        Assert.Equal(35, again.MusicVolume);
+        Assert.True(again.Fullscreen);
+        Assert.Equal(144, again.FrameRateCap);
+        Assert.False(again.AdvertsOn);
+        Assert.Equal(4, SettingsStore.Open(SettingsPath, null).GetInt("LevelsUnlocked"));
+        Assert.False(SettingsStore.Open(SettingsPath, null).HasKey("MusicVolume"));
+    }
+
+    [Fact]
+    public void A_corrupt_preferences_file_gives_the_defaults_and_leaves_progress_alone()
+    {
+        var progress = SettingsStore.Open(SettingsPath, null);
+        progress.SetInt("LevelsUnlocked", 7);
+        progress.Save();
+        File.WriteAllText(Path.Combine(_dir, Preferences.FileName), "{ \"MusicVolume\": ");
+        var log = new EngineLog();
+        var prefs = Preferences.Beside(SettingsStore.Open(SettingsPath, log), log);
+        Assert.Equal(80, prefs.MusicVolume);
+        Assert.True(prefs.AdvertsOn);
+        Assert.Equal(7, SettingsStore.Open(SettingsPath, null).GetInt("LevelsUnlocked"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("MusicVolume", 900, 80)]
+    [InlineData("MusicVolume", -5, 80)]
+    [InlineData("FrameRateCap", 75, 60)]
+    [InlineData("WindowWidth", 10, 1280)]
+    public void Hand_edited_values_out_of_range_read_as_the_default(string key, int stored, int expected)
+    {
+        File.WriteAllText(Path.Combine(_dir, Preferences.FileName), $"{{ \"{key}\": {stored} }}");
+        var prefs = Preferences.Beside(SettingsStore.Open(SettingsPath, null), null);
+        int actual = key switch
+        {
+            "MusicVolume" => prefs.MusicVolume,
+            "FrameRateCap" => prefs.FrameRateCap,
+            _ => prefs.WindowWidth,
+        };
+        Assert.Equal(expected, actual);
+    }
+}

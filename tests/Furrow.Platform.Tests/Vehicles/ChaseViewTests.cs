@@ -1,0 +1,69 @@
+using System.Numerics;
+using Furrow.Platform.Input;
+using Furrow.Platform.Physics;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Vehicles;
+
+namespace Furrow.Platform.Tests.Vehicles;
+
+public sealed class ChaseViewTests
+{
+    private static (Engine, ChaseCamera, SceneObject) Build(bool wall)
+    {
+        ChaseCamera cam = null!;
+        SceneObject car = null!;
+        var e = new Engine();
+        e.Scenes.Register("t", 0, s =>
+        {
+            car = s.Create("car");
+            if (wall)
+            {
+                // A barn wall 4 m behind the car.
+                var w = s.Create("wall");
+                w.LocalPosition = new Vector3(0, 2, -4);
+                w.Add(new BoxCollider { Size = new Vector3(20, 8, 0.5f) });
+            }
+            cam = s.Create("cam").Add(new ChaseCamera { Targets = new[] { car } });
+        });
+        e.LoadSceneNow("t");
+        e.Step(1 / 60f);
+        return (e, cam, car);
+    }
+
+    [Fact]
+    public void The_camera_button_cycles_chase_near_and_top_down()
+    {
+        var (e, cam, car) = Build(wall: false);
+        Assert.Equal(-9f, cam.Owner.Position.Z, 2);
+        var seen = new List<ChaseView>();
+        for (int i = 0; i < 3; i++)
+        {
+            e.Input.SetKey(Key.C, true);
+            e.Step(1 / 60f);
+            e.Input.SetKey(Key.C, false);
+            e.Step(1 / 60f);
+            seen.Add(cam.View);
+        }
+        Assert.Equal(new[] { ChaseView.Near, ChaseView.TopDown, ChaseView.Chase }, seen);
+        _ = car;
+    }
+
+    [Fact]
+    public void The_wheel_zooms_the_chase_view_within_its_limits()
+    {
+        var (e, cam, _) = Build(wall: false);
+        e.Input.MouseWheel = -20f;
+        e.Step(1 / 60f);
+        Assert.Equal(ChaseCamera.MaxDistance, cam.Distance);
+        e.Input.MouseWheel = 2f;
+        e.Step(1 / 60f);
+        Assert.Equal(ChaseCamera.MaxDistance - 3f, cam.Distance);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_vehicle_pulls_the_camera_in_front_of_it()
+    {
+        var (_, cam, _) = Build(wall: true);
+        Assert.True(cam.Owner.Position.Z > -4f, $"camera at {cam.Owner.Position} is behind the wall");
+    }
+}

@@ -11,12 +11,17 @@ internal sealed class FrameSampler
 {
     private readonly long[] _ticks;
     private readonly long[] _bytes;
+    private readonly double[] _at;
 
     public FrameSampler(int frames)
     {
         _ticks = new long[frames];
         _bytes = new long[frames];
+        _at = new double[frames];
     }
+
+    /// <summary>Print every frame that allocated, with its game time, to find what allocates.</summary>
+    public static bool ShowAllocations { get; set; }
 
     public int Count { get; private set; }
     public bool Full => Count == _ticks.Length;
@@ -31,6 +36,7 @@ internal sealed class FrameSampler
         if (Full) return;
         _ticks[Count] = t1 - t0;
         _bytes[Count] = b1 - b0;
+        _at[Count] = engine.Time.Time;
         Count++;
     }
 
@@ -58,6 +64,8 @@ internal sealed class FrameSampler
         Console.WriteLine($"{name}: {what}, {Count} frames measured");
         Console.WriteLine($"  frame cost   median {Us(ticks[Count / 2]):F2} us   p99 {Us(ticks[(int)(Count * 0.99)]):F2} us   mean {mean:F2} us   max {Us(ticks[^1]):F2} us");
         Console.WriteLine($"  allocated    {total / (double)Count:F1} bytes/frame ({total} bytes total; {allocating} frames allocated, the most {worst} bytes)");
+        for (int i = 0; i < Count && ShowAllocations; i++)
+            if (_bytes[i] > 0) Console.WriteLine($"    frame {i} at {_at[i]:F2} s: {_bytes[i]} bytes");
         Console.WriteLine($"  peak memory  {PeakMemory.Describe()}");
         return total == 0;
     }

@@ -24,6 +24,8 @@ public static class Program
             foreach (var (name, entry) in Commands) Console.Error.WriteLine($"  {name,-15} {entry.About}");
             return 2;
         }
-        return command.Run(args[1..]);
+        var rest = args[1..];
+        FrameSampler.ShowAllocations = rest.Contains("--show-allocations");
+        return command.Run(rest);
     }
 }

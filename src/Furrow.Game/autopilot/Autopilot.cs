@@ -139,10 +139,11 @@ public sealed class Autopilot
     private void Walk(GameManager gm)
     {
         var player = gm.Player;
-        var goal = BoardingTrigger(gm) ?? CheckPoint.inst?.trans;
+        var door = BoardingTrigger(gm);
+        var goal = door?.Position ?? CheckPoint.inst?.trans?.Position;
         if (goal is null) { _pad.Release(); return; }
         Activity = "walking to the vehicle";
-        var to = goal.Position - player.Position;
+        var to = WalkTarget(gm, door, player.Position, goal.Value) - player.Position;
         to.Y = 0;
         if (to.LengthSquared() < 1e-4f) { _pad.Walk(0, 1); return; }
         to = Vector3.Normalize(to);
@@ -152,6 +153,54 @@ public sealed class Autopilot
         float x = Vector3.Dot(to, r), y = Vector3.Dot(to, f);
         float m = MathF.Max(MathF.Abs(x), MathF.Abs(y));
         _pad.Walk(x / m, y / m);
+    }
+
+    /// <summary>
+    /// Straight to the door when nothing of the vehicle is in the way; otherwise to the nearer corner of the vehicle
+    /// on the door's side first, so the walk goes round the bodywork instead of pressing against it.
+    /// </summary>
+    private static Vector3 WalkTarget(GameManager gm, SceneObject? door, Vector3 player, Vector3 goal)
+    {
+        if (door is null) return goal;
+        var vehicle = gm.Vehicale[gm.vheno];
+        var box = vehicle.Get<BoxCollider>();
+        if (box is null) return goal;
+        // Work in the vehicle's own frame, where its body is an upright box.
+        var local = vehicle.InverseTransformPoint(player);
+        var localDoor = vehicle.InverseTransformPoint(goal);
+        // A walker is about 0.35 m round: a path this far clear of the body is free, corners stand further out.
+        const float Clear = 0.45f, Corner = 1.4f;
+        float hx = box.Size.X / 2f, hz = box.Size.Z / 2f;
+        var c = new Vector2(box.Center.X, box.Center.Z);
+        var a = new Vector2(local.X, local.Z) - c;
+        var b = new Vector2(localDoor.X, localDoor.Z) - c;
+        if (!SegmentHitsBox(a, b, hx + Clear, hz + Clear)) return goal;
+        float side = MathF.Sign(b.X == 0 ? 1f : b.X);
+        var front = new Vector2(side * (hx + Corner), hz + Corner);
+        var back = new Vector2(side * (hx + Corner), -hz - Corner);
+        var corner = Vector2.Distance(a, front) + Vector2.Distance(front, b) <= Vector2.Distance(a, back) + Vector2.Distance(back, b) ? front : back;
+        // From where the player stands that corner may itself be round the far side: go to the near end first.
+        var end = new Vector2(MathF.Sign(a.X == 0 ? side : a.X) * (hx + Corner), corner.Y);
+        var next = SegmentHitsBox(a, corner, hx + Clear, hz + Clear) ? end : corner;
+        return vehicle.TransformPoint(new Vector3(next.X + c.X, 0f, next.Y + c.Y));
+    }
+
+    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box ±hx, ±hz.</summary>
+    private static bool SegmentHitsBox(Vector2 a, Vector2 b, float hx, float hz)
+    {
+        float t0 = 0f, t1 = 1f;
+        var d = b - a;
+        return Clip(-d.X, a.X + hx, ref t0, ref t1) && Clip(d.X, hx - a.X, ref t0, ref t1)
+            && Clip(-d.Y, a.Y + hz, ref t0, ref t1) && Clip(d.Y, hz - a.Y, ref t0, ref t1) && t0 < t1;
+    }
+
+    private static bool Clip(float p, float q, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(p) < 1e-6f) return q >= 0f;
+        float r = q / p;
+        if (p < 0f) { if (r > t1) return false; if (r > t0) t0 = r; }
+        else { if (r < t0) return false; if (r < t1) t1 = r; }
+        return true;
     }
 
     private static Vector3 Flat(Vector3 v)
@@ -209,6 +258,12 @@ public sealed class Autopilot
                 _fieldPasses++;
                 Plan(gm, target, pos, heading);
             }
+            else if (target.Tag is "Check" or "Check1" or "MainPickUp" && _retries < 6)
+            {
+                // Past it without touching it: come round and drive through it again, lined up with the road.
+                _retries++;
+                PlanApproach(target, pos);
+            }
             else
             {
                 Activity = "arrived";
@@ -236,9 +291,27 @@ public sealed class Autopilot
         _pad.Drive(cmd);
     }
 
+    private int _retries;
+
+    private void PlanApproach(SceneObject target, Vector2 pos)
+    {
+        var goal = new Vector2(target.Position.X, target.Position.Z);
+        var seg = _roads.NearestSegment(goal);
+        var d = _roads.Node(seg.B) - _roads.Node(seg.A);
+        d = d.LengthSquared() > 1e-4f ? Vector2.Normalize(d) : Vector2.UnitY;
+        if (Vector2.Dot(pos - goal, d) > 0) d = -d;
+        var way = _roads.Plan(pos, goal - d * 16f);
+        way.Add(goal - d * 6f);
+        way.Add(goal);
+        way.Add(goal + d * 8f);
+        _follower.SetPath(way);
+        Activity = $"coming round to the {target.Tag} checkpoint again";
+    }
+
     private void Plan(GameManager gm, SceneObject target, Vector2 pos, Vector2 heading)
     {
         bool newTarget = target != _target;
+        if (newTarget) _retries = 0;
         _target = target;
         var goal = new Vector2(target.Position.X, target.Position.Z);
         if (target.Tag == "Work")

@@ -32,7 +32,7 @@ public static partial class MissionScene
         var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Instruc = content.Instructions() };
 
         gm.env = BuildEnvironment(scene);
-        var world = WorldBuilder.Build(scene, gm.env, content.World);
+        var world = WorldBuilder.Build(scene, gm.env, content.World, chosen.PoliceCheck);
         gm.items = world.Items;
         var busRound = BuildLevelRoots(scene, gm, content, level);
         PlaceWaitingCopies(gm.items, chosen);

@@ -22,11 +22,14 @@ public static partial class MissionScene
             vehicles[i] = VehicleFactory.Build(scene, kinds[i], kinds[i].ToString());
         // The officer tells the vehicle at the gate by its kind; every vehicle holds the post's walk-point switches.
         // The broken tractor is tractor-sized, so the officer walks round it as round a tractor with a trailer.
-        CheckPostFactory.Serve(world.Post,
-            vehicles[MissionSceneLevels.Vehicles.Tractor], vehicles[MissionSceneLevels.Vehicles.BrokenTractor],
-            vehicles[MissionSceneLevels.Vehicles.Truck], vehicles[MissionSceneLevels.Vehicles.Bus]);
-        // The harvester never meets the post on its levels, but its rules hold the same switches.
-        vehicles[MissionSceneLevels.Vehicles.Harvester].Require<CheckPoint>().WayPo = world.Post.Switches;
+        if (world.Post is { } post)
+        {
+            CheckPostFactory.Serve(post,
+                vehicles[MissionSceneLevels.Vehicles.Tractor], vehicles[MissionSceneLevels.Vehicles.BrokenTractor],
+                vehicles[MissionSceneLevels.Vehicles.Truck], vehicles[MissionSceneLevels.Vehicles.Bus]);
+            // The harvester never meets the post on its levels, but its rules hold the same switches.
+            vehicles[MissionSceneLevels.Vehicles.Harvester].Require<CheckPoint>().WayPo = post.Switches;
+        }
         return vehicles;
     }
 

@@ -36,7 +36,7 @@ public static class PlayerFactory
             ShapePart.Box(new Vector3(0, 0, -0.15f), new Vector3(0.16f, 0.16f, 0.5f))));
         var look = BuildLook(scene, player);
 
-        player.Add(new PhysicsBody());
+        player.Add(new PhysicsBody { Mass = 80f });
         player.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         player.Add(new CharacterController { Look = look });
         player.Add(new ThirdPersonInput { LeftJoystick = joystick, TouchField = touchField, Button = jump, tps = camera });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Game.Fieldwork;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Animation;
 using Furrow.Platform.Looks;
@@ -34,7 +35,7 @@ public static class VehicleFactory
         var controller = new VehicleController(Tuning(kind));
         BuildBody(scene, v, kind, controller, spec);
 
-        v.Add(new PhysicsBody());
+        v.Add(new PhysicsBody { Mass = 4000f });
         v.Add(new BoxCollider { Center = new Vector3(0, spec.Height / 2f, spec.CentreZ), Size = new Vector3(spec.Width, spec.Height, spec.Length) });
         if (kind == VehicleKind.TractorWithTrailer)
             v.Add(new BoxCollider { Center = new Vector3(0, 1.1f, -4.6f), Size = new Vector3(2.2f, 1.6f, 4f) });
@@ -45,6 +46,11 @@ public static class VehicleFactory
         var equipment = scene.Create("Equipment", v);
         rules.Tractoritems = new SceneObject[SlotCount];
         for (int i = 0; i < SlotCount; i++) rules.Tractoritems[i] = BuildSlot(scene, equipment, i, rear);
+        // The implements that work the field: two ploughs, the seeder and the water tank.
+        FieldTools.Attach(rules.Tractoritems[0], FieldToolKind.Plough, ImplementWidth);
+        FieldTools.Attach(rules.Tractoritems[1], FieldToolKind.Plough, ImplementWidth);
+        FieldTools.Attach(rules.Tractoritems[2], FieldToolKind.Seeder, ImplementWidth);
+        FieldTools.Attach(rules.Tractoritems[3], FieldToolKind.WaterTank, ImplementWidth);
         rules.WaterParticals = BuildSpray(scene, v, rear);
         BuildLoads(scene, v, rules, rear);
         rules.RRota = kind == VehicleKind.Harvester ? BuildHeader(scene, v, spec) : BuildIdleRotor(scene, v);
@@ -243,6 +249,7 @@ public static class VehicleFactory
         head.Tag = "Harvester";
         head.Add(new PhysicsBody { IsKinematic = true });
         head.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(HeadWidth, 1.2f, 1.4f) });
+        FieldTools.Attach(head, FieldToolKind.HarvesterHead, HeadWidth);
 
         var reel = Part(scene, head, "Reel", Paint("Reel", Rgba.Hex(0xc23a2b)), new Vector3(0, 1.35f, 0.2f),
             Cylinder(Vector3.Zero, new Vector3(0.12f, HeadWidth - 0.4f, 0.12f), Steel, new Vector3(0, 0, 90)),

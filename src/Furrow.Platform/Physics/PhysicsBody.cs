@@ -31,6 +31,9 @@ public sealed class PhysicsBody : Component
         set { _constraints = value; if (value == BodyConstraints.FreezeAll) Stop(); }
     }
 
+    /// <summary>Kilograms. When two moving bodies meet, only the lighter (or either of equal ones) gives way.</summary>
+    public float Mass { get; set; } = 1f;
+
     /// <summary>World velocity in units per second.</summary>
     public Vector3 Velocity { get; set; }
 

@@ -283,7 +283,8 @@ public sealed class PhysicsWorld
                 for (int j = 0; j < _bodyColliders.Count; j++)
                 {
                     var o = _bodyColliders[j];
-                    if (!ReferenceEquals(o.Body, b)) Deepest(c, o, ref bestDepth, ref bestNormal);
+                    // A lighter body never shoves a heavier one: a walker leans on a tractor, the tractor stays put.
+                    if (!ReferenceEquals(o.Body, b) && (o.Body is null || o.Body.Mass >= b.Mass)) Deepest(c, o, ref bestDepth, ref bestNormal);
                 }
             }
             if (bestDepth <= 0f) return;

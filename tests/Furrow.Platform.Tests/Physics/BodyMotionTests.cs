@@ -100,6 +100,25 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_light_body_pushing_a_heavy_one_gives_way_and_the_heavy_one_stays_put()
+    {
+        var f = new PhysicsFixture(s =>
+        {
+            var walker = Car(s, "walker", new Vector3(0, 0, -3), kinematic: false);
+            walker.Mass = 80f;
+            walker.Velocity = new Vector3(0, 0, 4);
+            Car(s, "tractor", Vector3.Zero, kinematic: false).Mass = 4000f;
+        });
+        for (int i = 0; i < 60; i++)
+        {
+            f.Find("walker").Require<PhysicsBody>().Velocity = new Vector3(0, 0, 4);
+            f.Step(1);
+        }
+        Assert.Equal(0f, f.Find("tractor").Position.Z, 3);
+        Assert.True(f.Find("walker").Position.Z < -0.9f);
+    }
+
+    [Fact]
     public void A_round_body_slides_off_a_turned_box()
     {
         // A body with a capsule driving into a wall turned 45 degrees is pushed along the face, not stuck.

@@ -112,7 +112,8 @@ public static class LevelFile
             var busRoute = r.Optional(root, "busRoute") is { } br ? r.Places(br, "busRoute") : new List<Placement>();
             if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
 
-            return new LevelLayout(level, title, instruction, vehicle ?? "Tractor", start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file);
+            bool policeCheck = r.Optional(root, "policeCheck") is { } pc && r.Flag(pc, "policeCheck");
+            return new LevelLayout(level, title, instruction, vehicle ?? "Tractor", start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { PoliceCheck = policeCheck };
         }
     }
 }

@@ -31,4 +31,8 @@ public sealed record LevelLayout(
     IReadOnlyList<Hazard> Hazards,
     Placement? BusStop,
     IReadOnlyList<Placement> BusRoute,
-    string SourceFile);
+    string SourceFile)
+{
+    /// <summary>The police are checking vehicles at the world's check post on this level.</summary>
+    public bool PoliceCheck { get; init; }
+}

@@ -17,13 +17,14 @@ public static class WorldBuilder
     {
         /// <summary>The waiting copies of the equipment, entry i at the yard's place i.</summary>
         public required SceneObject[] Items { get; init; }
-        /// <summary>The police check post: gate, officer, announcement zone and walk-point switches.</summary>
-        public required CheckPost Post { get; init; }
+        /// <summary>The police check post (gate, officer, announcement zone and walk-point switches), on the levels
+        /// where the police are checking vehicles; null on the others.</summary>
+        public required CheckPost? Post { get; init; }
     }
 
     public const int ItemCount = 18;
 
-    public static Built Build(GameScene scene, SceneObject env, WorldLayout world)
+    public static Built Build(GameScene scene, SceneObject env, WorldLayout world, bool policeCheck)
     {
         var look = scene.Look;
         look.DrawGround = false;
@@ -44,8 +45,9 @@ public static class WorldBuilder
         for (int i = 0; i < world.Walkers.Count; i++) CreatureBuilder.AddWalker(scene, people, looks, world.Walkers[i], i);
         for (int i = 0; i < world.Standing.Count; i++) CreatureBuilder.AddStanding(scene, people, looks, world.Standing[i], i);
 
-        // The post's road runs along its +z: the heading is the way traffic meets the announcement zone first.
-        var post = CheckPostFactory.Build(scene, "CheckPost", world.CheckPost.Position, world.CheckPost.Yaw);
+        // The post's road runs along its +z: the heading is the way traffic meets the announcement zone first. The check
+        // turns the vehicle to face world north, so the post stands where the routes through it all head north.
+        var post = policeCheck ? CheckPostFactory.Build(scene, "CheckPost", world.CheckPost.Position, world.CheckPost.Yaw) : null;
         var items = BuildItems(scene, looks, world.EquipmentYard);
         return new Built { Items = items, Post = post };
     }

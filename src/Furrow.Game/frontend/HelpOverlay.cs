@@ -11,6 +11,11 @@ public sealed class HelpOverlay : Component
 {
     public SceneObject Panel = null!;
 
+    /// <summary>The game's one controls screen, for the panels that offer it.</summary>
+    public static HelpOverlay? Current { get; private set; }
+
+    protected override void OnCreate() => Current = this;
+
     public bool IsShown => Panel.ActiveSelf;
 
     private long _closedOnFrame = -1;

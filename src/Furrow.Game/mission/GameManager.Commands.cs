@@ -70,6 +70,7 @@ public sealed partial class GameManager
 
         m_leftTime = GetInitialTime();
         m_startTimer = true;
+        ClockStartedAt = m_leftTime;
     }
 
     /// <summary>Three player-start levels get their trolley and load when the instructions close.</summary>

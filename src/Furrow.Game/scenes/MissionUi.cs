@@ -31,6 +31,9 @@ public static class MissionUi
             GameManager.Commands.Next, GameManager.Commands.Restart, GameManager.Commands.Menu);
         gm.LevelFailedPanal = MenuPanel(scene, panels, gm, "LevelFailedPanal", "Mission failed",
             GameManager.Commands.Restart, GameManager.Commands.Menu);
+        AddOutcomeLine(scene, gm.LevelCompPanal, completion: true);
+        AddOutcomeLine(scene, gm.LevelFailedPanal, completion: false);
+        AddHelpButton(scene, gm.LevelPausePanal);
         gm.CheckPointPanal = CheckPointPanel(scene, panels);
 
         var flash = Canvas(scene, "FlashCanvas", sortOrder: 20);
@@ -46,7 +49,7 @@ public static class MissionUi
         var timer = scene.Create("Timer", hud);
         gm.m_timerLabel = timer.Add(new Label
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 12),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 58),
             Size = new Vector2(220, 44), FontSize = 34,
             Text = TimerText.For(gm.m_startingMinutes, gm.m_seconds),
         });
@@ -54,13 +57,13 @@ public static class MissionUi
         var bar = scene.Create("FieldSlider", hud);
         gm.FieldSlider = bar.Add(new Slider
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 62),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 106),
             Size = new Vector2(360, 18), Min = 0, Max = FieldFactory.Rows * FieldFactory.Columns - 1,
         });
 
         var pause = scene.Create("PauseButton", hud);
         pause.Add(CommandButton(gm, GameManager.Commands.Pause, "II",
-            new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(64, 64)));
+            new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 70), new Vector2(64, 64)));
     }
 
     private static SceneObject InstructionPanel(GameScene scene, SceneObject canvas, GameManager gm)
@@ -80,7 +83,7 @@ public static class MissionUi
     private static SceneObject MenuPanel(GameScene scene, SceneObject canvas, GameManager gm, string name, string heading,
         params string[] commands)
     {
-        var panel = PanelObject(scene, canvas, name, new Vector2(560, 200 + 84 * commands.Length));
+        var panel = PanelObject(scene, canvas, name, new Vector2(560, 250 + 84 * commands.Length));
         var title = scene.Create("Title", panel);
         title.Add(new Label { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 28),
             Size = new Vector2(520, 48), FontSize = 38, Text = heading });
@@ -88,10 +91,34 @@ public static class MissionUi
         {
             var button = scene.Create($"{commands[i]}Button", panel);
             button.Add(CommandButton(gm, commands[i], commands[i],
-                new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 120 + 84 * i), new Vector2(280, 64)));
+                new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 126 + 84 * i), new Vector2(280, 64)));
         }
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The time taken, or why the mission failed, under the panel's heading.</summary>
+    private static void AddOutcomeLine(GameScene scene, SceneObject panel, bool completion)
+    {
+        var line = scene.Create("Detail", panel);
+        var label = line.Add(new Label
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 80), Size = new Vector2(520, 32),
+            FontSize = 24, Color = completion ? Rgba.Hex(0xbde8a0) : Rgba.Hex(0xffc2a8), Wrap = true,
+        });
+        panel.Add(new OutcomeDetails { Text = label, Completion = completion });
+    }
+
+    /// <summary>The pause panel's way to the controls screen.</summary>
+    private static void AddHelpButton(GameScene scene, SceneObject panel)
+    {
+        var button = scene.Create("ControlsButton", panel);
+        button.Add(new Button
+        {
+            Caption = "Controls (F1)", FontSize = 22, Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1),
+            Offset = new Vector2(0, -18), Size = new Vector2(220, 44), Color = Rgba.Hex(0x3b5f8a), CornerRadius = 10,
+            Clicked = _ => Furrow.Game.Frontend.HelpOverlay.Current?.Show(),
+        });
     }
 
     private static SceneObject CheckPointPanel(GameScene scene, SceneObject canvas)

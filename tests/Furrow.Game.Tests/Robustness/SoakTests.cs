@@ -14,16 +14,21 @@ namespace Furrow.Game.Tests.Robustness;
 public class SoakTests
 {
     private const int Missions = 100;
-    private const int Baseline = 10;
+    private const int Baseline = 24;
 
     [Fact]
     public void A_hundred_missions_leave_nothing_behind()
     {
         var game = GameHost.CreateWith(SettingsStore.InMemory());
         var scenes = new List<WeakReference<GameScene>>();
-        game.Engine.SceneLoaded += s => scenes.Add(new WeakReference<GameScene>(s));
+        var levels = new List<int>();
+        game.Engine.SceneLoaded += s =>
+        {
+            scenes.Add(new WeakReference<GameScene>(s));
+            levels.Add(Furrow.Game.Frontend.MainMenuManager.Level_num);
+        };
 
-        // The first round fills the caches every launch fills (voices, shapes, the world file).
+        // The first round of every level fills the caches a session fills (voices, shapes, the content files).
         Play(game, 0, Baseline);
         var (memoryBefore, objectsBefore) = Measure(game);
 
@@ -40,11 +45,11 @@ public class SoakTests
         for (int i = scenes.Count - 1; i >= 0; i--)
         {
             if (!scenes[i].TryGetTarget(out var s) || s == game.Engine.ActiveScene) continue;
-            if (!latest.Add(s.Name)) alive.Add($"{s.Name} (load {i + 1})");
+            if (!latest.Add(s.Name)) alive.Add($"{s.Name} (load {i + 1}, level {levels[i]})");
         }
         Assert.True(alive.Count == 0, $"{alive.Count} of {scenes.Count} older scenes are still reachable: {string.Join(", ", alive)}");
-        Assert.True(memoryAfter - memoryBefore < 4_000_000,
-            $"managed memory grew from {memoryBefore:N0} to {memoryAfter:N0} bytes over {Missions - Baseline} missions");
+        Assert.True(memoryAfter - memoryBefore < 1_000_000,
+            $"managed memory grew from {memoryBefore:N0} to {memoryAfter:N0} bytes over {Missions - Baseline} missions; the log holds {game.Engine.Log.Lines.Count} lines");
     }
 
     /// <summary>Missions <paramref name="from"/> to <paramref name="to"/>: odd ones restart once before leaving.</summary>

@@ -8,6 +8,9 @@ namespace Furrow.Desktop;
 
 public static class Program
 {
+    /// <summary>Game seconds a headless autopiloted mission may take before it counts as stuck.</summary>
+    private const float AutoplayLimitSeconds = 1200f;
+
     public static int Main(string[] args)
     {
         var request = LaunchParser.Parse(args, Environment.GetEnvironmentVariable);
@@ -18,10 +21,14 @@ public static class Program
         }
         Func<IAudioOutput?, IGameSession> create = options.Demo
             ? audio => new LookBookSession(null, audio)
-            : audio => new GameHostSession(options.SettingsPath, audio, options.Level);
+            : audio => new GameHostSession(options.SettingsPath, audio, options.Level, options.NoAds, options.Autoplay);
         try
         {
-            if (options.Headless) return RunHeadless(options, create(null));
+            if (options.Headless)
+            {
+                var session = create(null);
+                return options.Autoplay && session is GameHostSession game ? RunAutoplay(options, game) : RunHeadless(options, session);
+            }
             return new GameWindow(options).Run(create);
         }
         catch (LayoutException ex)
@@ -42,5 +49,22 @@ public static class Program
         session.Engine.Settings.Save();
         Console.WriteLine($"ran {frames} frames headless");
         return 0;
+    }
+
+    /// <summary>No window, autopilot on: plays the level to its end as fast as it goes; 0 only when it was completed.</summary>
+    private static int RunAutoplay(LaunchOptions options, GameHostSession session)
+    {
+        const float dt = 1f / 60f;
+        session.Engine.Log.Sink ??= (level, text) => Console.Error.WriteLine($"[{level}] {text}");
+        int limit = options.Frames ?? (int)(AutoplayLimitSeconds / dt);
+        for (int i = 0; i < limit && session.Result is null; i++) session.Step(dt);
+        session.Engine.Settings.Save();
+        if (session.Result is not { } result)
+        {
+            Console.WriteLine($"level {options.Level}: failed in {limit * dt:0.0} s (the autopilot did not finish in time)");
+            return 1;
+        }
+        Console.WriteLine(result.ToString());
+        return result.Completed ? 0 : 1;
     }
 }

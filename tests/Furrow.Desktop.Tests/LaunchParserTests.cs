@@ -49,6 +49,8 @@ public class LaunchParserTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("stray")]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay", "--headless")]
     public void Bad_command_lines_exit_with_code_2_and_say_why(params string[] args)
     {
         var r = LaunchParser.Parse(args, WithDisplay);

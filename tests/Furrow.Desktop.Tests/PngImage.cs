@@ -41,6 +41,16 @@ internal sealed class PngImage
         return ((float)(r / n), (float)(g / n), (float)(b / n));
     }
 
+    /// <summary>Pixels whose colour passes <paramref name="match"/>.</summary>
+    public int Count(Func<(byte R, byte G, byte B), bool> match)
+    {
+        int n = 0;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                if (match(this[x, y])) n++;
+        return n;
+    }
+
     public int DistinctColours()
     {
         var set = new HashSet<int>();

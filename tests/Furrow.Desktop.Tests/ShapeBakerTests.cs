@@ -70,6 +70,11 @@ public class ShapeBakerTests
     [InlineData(ShapeKind.Capsule, 1f, 3f, 1f)]
     [InlineData(ShapeKind.Cone, 2f, 3f, 2f)]
     [InlineData(ShapeKind.Wedge, 2f, 1f, 3f)]
+    // Small parts are baked with fewer sides and must still reach their full size on every axis.
+    [InlineData(ShapeKind.Sphere, 0.35f, 0.18f, 0.3f)]
+    [InlineData(ShapeKind.Cone, 0.22f, 0.25f, 0.22f)]
+    [InlineData(ShapeKind.Cylinder, 0.3f, 0.9f, 0.3f)]
+    [InlineData(ShapeKind.Capsule, 0.16f, 0.45f, 0.16f)]
     public void Shapes_fill_their_size_around_their_offset(ShapeKind kind, float x, float y, float z)
     {
         var (min, max) = Bake(kind, new Vector3(x, y, z)).Bounds();

@@ -7,8 +7,12 @@ namespace Furrow.Desktop.Tests;
 /// Starts the real game executable in a virtual X display, lets it draw some frames of the look-book scene,
 /// and reads back its screenshot. Returns early (with a note) on machines without Xvfb.
 /// </summary>
+[Collection(WindowTests.Collection)]
 public class WindowTests
 {
+    /// <summary>Window tests run one at a time: each picks a free display number, and two at once would pick the same.</summary>
+    public const string Collection = "real window";
+
     private readonly ITestOutputHelper _output;
 
     public WindowTests(ITestOutputHelper output) => _output = output;
@@ -93,7 +97,7 @@ public class WindowTests
         Assert.Contains("DISPLAY", err);
     }
 
-    private static string GameAssembly()
+    internal static string GameAssembly()
     {
         // The test output sits beside the game's: <repo>/tests/X/bin/<config>/<tfm>/.
         var here = new DirectoryInfo(AppContext.BaseDirectory);
@@ -106,7 +110,7 @@ public class WindowTests
         return path;
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
@@ -116,14 +120,19 @@ public class WindowTests
         return null;
     }
 
-    private static int FreeDisplay()
+    internal static int FreeDisplay()
     {
-        for (int n = 90; n < 200; n++)
+        // A random start keeps test runs on other checkouts of this machine from racing for the same number.
+        int first = Random.Shared.Next(100, 900);
+        for (int i = 0; i < 400; i++)
+        {
+            int n = 100 + (first - 100 + i) % 800;
             if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+        }
         throw new InvalidOperationException("no free X display number");
     }
 
-    private static void WaitForSocket(int display)
+    internal static void WaitForSocket(int display)
     {
         var sw = Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < 5000)

@@ -6,6 +6,8 @@ using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Settings;
 using Furrow.Platform.Ui;
+using Furrow.Platform.Character;
+using Furrow.Platform.Vehicles;
 
 namespace Furrow.Desktop.Demo;
 
@@ -124,6 +126,23 @@ public sealed class LookBookSession : IGameSession
         play.Add(new Button { Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Offset = new Vector2(20, -20), Size = new Vector2(150, 64), Color = Rgba.Hex(0xf0a020), CornerRadius = 12, Caption = "Play", Command = "Play" });
         var locked = scene.Create("Locked", panelObject);
         locked.Add(new Button { Anchor = new Vector2(1, 1), Pivot = new Vector2(1, 1), Offset = new Vector2(-20, -20), Size = new Vector2(150, 64), Color = Rgba.Hex(0x3a8ad8), CornerRadius = 12, Interactable = false, ShowLock = true });
+
+        // The walking stick and the driving controls, where they sit clear of the shapes.
+        var stick = scene.Create("Stick", canvasObject);
+        stick.Add(new Joystick { Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Offset = new Vector2(430, -60), Size = new Vector2(180, 180) });
+        var drive = new VehicleInput { ReadDevices = false };
+        Pedal(scene, canvasObject, drive, Platform.Vehicles.Pedal.SteerRight, new Vector2(-330, -40), new Vector2(110, 110), ">", new Rgba(20, 20, 20, 150));
+        Pedal(scene, canvasObject, drive, Platform.Vehicles.Pedal.Brake, new Vector2(-180, -40), new Vector2(110, 140), "BRAKE", new Rgba(190, 60, 50, 190));
+        Pedal(scene, canvasObject, drive, Platform.Vehicles.Pedal.Accelerator, new Vector2(-40, -40), new Vector2(110, 170), "GO", new Rgba(60, 170, 70, 190));
+    }
+
+    private static void Pedal(GameScene scene, SceneObject canvas, VehicleInput input, Pedal pedal, Vector2 offset, Vector2 size, string caption, Rgba color)
+    {
+        scene.Create(caption, canvas).Add(new PedalControl(pedal, input)
+        {
+            Anchor = new Vector2(1, 1), Pivot = new Vector2(1, 1), Offset = offset, Size = size, Caption = caption,
+            CornerRadius = 18, Color = color, Outline = new Rgba(255, 255, 255, 160),
+        });
     }
 
     /// <summary>Every second, turns a few tiles to the other look and shows or hides their crop.</summary>

@@ -1,21 +1,38 @@
 using Furrow.Game;
+using Furrow.Game.Autopilot;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 
 namespace Furrow.Desktop.Hosting;
 
-/// <summary>The real game: the menu opens, and with a level given, that level starts as the menu would start it.</summary>
+/// <summary>
+/// The real game: the menu opens, and with a level given, that level starts as the menu would start it.
+/// With the autopilot on, it takes the controls before every frame and its activity is the caption.
+/// </summary>
 internal sealed class GameHostSession : IGameSession
 {
     private readonly GameHost _host;
+    private readonly Autopilot? _autopilot;
 
-    public GameHostSession(string? settingsPath, IAudioOutput? audio, int? level)
+    public GameHostSession(string? settingsPath, IAudioOutput? audio, int? level, bool noAds = false, bool autoplay = false)
     {
         _host = GameHost.Create(settingsPath, audio);
+        // The command line outranks the saved choice for this run only; nothing is written back.
+        if (noAds) _host.Engine.Ads.Disabled = true;
+        if (autoplay) _autopilot = Autopilot.ForShippedWorld(_host.Engine);
         if (level is { } l) _host.ChooseLevel(l);
     }
 
     public Engine Engine => _host.Engine;
 
-    public void Step(float deltaSeconds) => _host.Step(deltaSeconds);
+    /// <summary>How the autopiloted mission ended; null while it plays or without the autopilot.</summary>
+    public AutopilotResult? Result => _autopilot?.Result;
+
+    public string Caption => _autopilot is { } a ? a.Activity : "";
+
+    public void Step(float deltaSeconds)
+    {
+        _autopilot?.BeforeFrame();
+        _host.Step(deltaSeconds);
+    }
 }

@@ -47,9 +47,10 @@ internal sealed class GameWindow
         if (_options.Fullscreen) ToggleFullscreen();
 
         var clock = Stopwatch.StartNew();
-        double workSeconds = 0;
+        var stats = new FrameStats(_options.Frames ?? 1);
         int frame = 0;
         int exitCode = 0;
+        bool reported = false;
         while (!Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
@@ -64,19 +65,27 @@ internal sealed class GameWindow
             Raylib.BeginDrawing();
             scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
             ui.Draw(engine);
+            ui.DrawCaption(session.Caption);
             frame++;
+            if (!reported && session is GameHostSession { Result: { } result })
+            {
+                reported = true;
+                Console.WriteLine(result.ToString());
+            }
             bool last = _options.Frames is { } frames && frame >= frames;
             if (last && _options.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);
             Raylib.EndDrawing();
-            workSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            // The screenshot frame waits on the PNG encoder: not a frame a player sees.
+            if (_options.Frames is not null && !(last && _options.ScreenshotPath is not null))
+                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (last) break;
         }
 
         if (_options.Frames is not null && frame > 0)
         {
             double wall = clock.Elapsed.TotalSeconds;
-            Console.WriteLine($"frames {frame}: {frame / wall:F1} fps over {wall:F2} s; work {workSeconds / frame * 1000:F2} ms a frame " +
-                              $"({frame / Math.Max(workSeconds, 1e-9):F0} fps possible); last frame {scene.DrawCalls} draws, {scene.Vertices} vertices");
+            Console.WriteLine($"frames {frame}: {frame / wall:F1} fps over {wall:F2} s; {stats.Summary()}; " +
+                              $"last frame {scene.DrawCalls} draws, {scene.Triangles} triangles");
         }
         engine.Settings.Save();
         // GPU and sound resources go before the window and its GL context do.

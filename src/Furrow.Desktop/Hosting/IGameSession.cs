@@ -9,4 +9,7 @@ public interface IGameSession
 
     /// <summary>Steps one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     void Step(float deltaSeconds);
+
+    /// <summary>A short line drawn small at the bottom of the window ("" for none).</summary>
+    string Caption => "";
 }

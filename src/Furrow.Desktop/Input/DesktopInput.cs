@@ -19,7 +19,7 @@ internal sealed class DesktopInput
     {
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
         (Key.C, KeyboardKey.C), (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.R, KeyboardKey.R),
-        (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P),
+        (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P), (Key.V, KeyboardKey.V),
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
         (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
@@ -57,7 +57,10 @@ internal sealed class DesktopInput
         input.MousePosition = mouse;
         input.MouseWheel = Raylib.GetMouseWheelMove();
         var ui = engine.Ui;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A full-screen advert covers the game: it takes the press, and its close button closes it.
+        if (pressed && engine.Ads.HandlePress(ui.ToReference(mouse))) pressed = false;
+        if (pressed)
         {
             _mouseDown = true;
             ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Down));

@@ -3,6 +3,8 @@ using Furrow.Platform;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Ui;
+using Furrow.Platform.Character;
+using Furrow.Platform.Vehicles;
 using Raylib_cs;
 using Furrow.Desktop.Rendering;
 
@@ -15,6 +17,8 @@ namespace Furrow.Desktop.Interface;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly UiFont _font;
+    private readonly ControlDrawer _controls;
+    private readonly AdvertDrawer _adverts;
     private readonly TextureCache _textures;
     private readonly List<UiElement> _elements = new();
     private readonly Dictionary<Label, WrappedText> _wrapped = new();
@@ -31,6 +35,8 @@ internal sealed class UiRenderer : IDisposable
     public UiRenderer(Action<string> log, TextureCache textures)
     {
         _font = new UiFont(log);
+        _controls = new ControlDrawer(_font);
+        _adverts = new AdvertDrawer(_font);
         _textures = textures;
     }
 
@@ -42,9 +48,13 @@ internal sealed class UiRenderer : IDisposable
             _scene = engine.ActiveScene;
             _wrapped.Clear();
         }
+        // Banners lie under the game's own canvases so the countdown and the pause button stay readable and
+        // the flash panels still cover the whole screen; the full-screen advert covers everything.
+        _adverts.DrawBanners(engine.Ads, _ui);
         _ui.CollectDrawList(_elements);
         for (int i = 0; i < _elements.Count; i++) DrawElement(_elements[i]);
         _elements.Clear();
+        _adverts.DrawFullScreen(engine.Ads, _ui);
     }
 
     private void DrawElement(UiElement e)
@@ -53,6 +63,8 @@ internal sealed class UiRenderer : IDisposable
         switch (e)
         {
             case Button b: DrawButton(b, r); break;
+            case PedalControl pedal: _controls.DrawPedal(pedal, r, Scale); break;
+            case Joystick stick: _controls.DrawJoystick(stick, r, Scale); break;
             case Panel p: DrawPanel(p, r, p.Color); break;
             case Label l: DrawLabel(l, r); break;
             case Slider s: DrawSlider(s, r); break;
@@ -192,6 +204,19 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRounded(r, round, 6, SceneRenderer.ToColor(s.Back));
         if (t > 0)
             Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width * t, r.Height), round, 6, SceneRenderer.ToColor(s.Fill));
+    }
+
+    /// <summary>A small line at the left edge under the top banners, on a dark band so it reads over any scene;
+    /// the bottom of the screen belongs to the controls and instruments.</summary>
+    public void DrawCaption(string text)
+    {
+        if (text.Length == 0) return;
+        float size = MathF.Max(12f, 18f * Scale);
+        var m = _font.Measure(text, size);
+        var corner = _ui.ToWindow(new Vector2(12f, 68f));
+        var band = new Rectangle(corner.X, corner.Y, m.X + size * 1.2f, m.Y + size * 0.5f);
+        Raylib.DrawRectangleRounded(band, 0.5f, 6, new Color(0, 0, 0, 150));
+        _font.Draw(text, new Vector2(band.X + size * 0.6f, band.Y + size * 0.25f), size, new Color(255, 255, 255, 230));
     }
 
     public void Dispose() => _font.Dispose();

@@ -35,7 +35,7 @@ public static class LaunchParser
         var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot or exit." };
         frames.Validators.Add(r => Range(r, 1, 1_000_000, "--frames"));
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advert banners." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game drive itself." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play the --level; with --headless, print how it ended (exit 0 only when completed)." };
         var demo = new Option<bool>("--demo") { Description = "Show the look-book scene of every shape and control." };
 
         var root = new RootCommand("Furrow: farming and transport missions.")
@@ -46,6 +46,7 @@ public static class LaunchParser
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window; drop --headless.");
+            if (r.GetValue(autoplay) && r.GetValue(level) is null) r.AddError("--autoplay needs --level N: the level to play.");
         });
 
         ParseResult result = root.Parse(args);

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>
-/// The one lighting shader: directional sun and ambient per vertex (cheap on a software rasteriser),
-/// vertex colour × material colour × texture, distance fog per pixel, and a slow drift for water.
+/// The one lighting shader: directional sun, ambient and distance fog per vertex (on a software rasteriser the
+/// pixels cost more than the vertices), vertex colour × material colour × texture, and a slow drift for water.
+/// Large flat surfaces (the ground) are drawn as grids so the fog still reads right across them.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -23,20 +24,22 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float ambient;
         uniform vec3 viewPos;
         uniform float gloss;
+        uniform vec2 fogRange;
         out vec2 fragUv;
         out vec4 fragColor;
         out vec3 fragLight;
-        out vec3 fragPos;
+        out float fragFog;
         void main() {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float diffuse = max(dot(n, -sunDir), 0.0);
-            vec3 toEye = normalize(viewPos - world.xyz);
-            float spec = gloss * pow(max(dot(reflect(sunDir, n), toEye), 0.0), 16.0);
+            vec3 toEye = viewPos - world.xyz;
+            float spec = 0.0;
+            if (gloss > 0.0) spec = gloss * pow(max(dot(reflect(sunDir, n), normalize(toEye)), 0.0), 16.0);
             fragLight = vec3(ambient + (1.0 - ambient) * diffuse) + vec3(spec);
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
-            fragPos = world.xyz;
+            fragFog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -46,22 +49,17 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 fragUv;
         in vec4 fragColor;
         in vec3 fragLight;
-        in vec3 fragPos;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform float waterTime;
         out vec4 finalColor;
         void main() {
             vec4 tex = vec4(1.0);
             if (fragUv.x > -2.0) tex = texture(texture0, fragUv + vec2(waterTime * 0.03, waterTime * 0.02));
             vec4 c = tex * fragColor * colDiffuse;
-            c.rgb *= fragLight;
-            float d = distance(fragPos, viewPos);
-            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
+            finalColor = vec4(mix(c.rgb * fragLight, fogColor, fragFog), c.a);
         }
         """;
 

@@ -20,7 +20,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public LitShader Shader { get; }
     public TextureCache Textures { get; }
     public int DrawCalls { get; set; }
-    public long Vertices { get; set; }
+    public long Triangles { get; set; }
 
     /// <param name="transform">Placement in renderer space, System.Numerics row-vector form.</param>
     public void DrawMesh(Mesh mesh, EngineTexture? texture, Matrix4x4 transform) =>
@@ -35,7 +35,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // raylib keeps matrices column-major: hand it the transpose.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(transform));
         DrawCalls++;
-        Vertices += mesh.VertexCount;
+        Triangles += mesh.TriangleCount;
     }
 
     public void Dispose()

@@ -9,21 +9,40 @@ using EngineCamera = Furrow.Platform.Looks.Camera;
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active scene: sky gradient, ground, static area meshes, moving renderers (one cached mesh per
-/// look, shared by identical props), blob shadows, then water. Everything is culled against the camera first.
+/// Draws the active scene: sky gradient, ground, static area meshes, settled props, moving renderers (one cached
+/// mesh per look, shared by identical props), blob shadows, then water. Everything is culled against the camera first.
+/// Renderers that may move but stand still (field looks, parked props, waiting equipment) are merged into area
+/// meshes of their own and leave them when they move; one that keeps moving waits longer each time to come back.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly SceneDrawer _drawer = new();
     private readonly StaticBatcher _static = new();
+    private readonly StaticBatcher _settled = new() { EvictMoved = true, GroupVertexBudget = 12000 };
     private readonly Dictionary<(ShapePart[], Material), CachedMesh> _meshes = new();
-    private readonly List<MeshRenderer> _dynamic = new();
+    private readonly List<Tracked> _dynamic = new();
+    private readonly Dictionary<MeshRenderer, Tracked> _tracked = new();
+    private readonly List<MeshRenderer> _evicted = new();
     private readonly HashSet<MeshRenderer> _known = new();
     private readonly List<MeshRenderer> _water = new();
     private readonly List<(Vector3 Center, float HalfWidth)> _shadows = new();
     private readonly Mesh _plane;
+    private readonly Mesh _ground;
     private GameScene? _scene;
     private int _componentCount = -1;
+
+    /// <summary>Frames a prop that was moved must then stand still before it is merged again (doubling each time).</summary>
+    private const int FirstSettleFrames = 30;
+    private const int MaxSettleFrames = 30 * 64;
+
+    private sealed class Tracked
+    {
+        public required MeshRenderer Renderer;
+        public int TransformVersion = -1;
+        public int StillFrames;
+        public int SettleFrames;
+        public bool Settled;
+    }
 
     private sealed class CachedMesh
     {
@@ -39,17 +58,34 @@ internal sealed class SceneRenderer : IDisposable
         var data = new MeshData();
         ShapeBaker.Bake(data, new[] { ShapePart.Plane(Vector3.Zero, Vector3.One) }, Rgba.White, Matrix4x4.Identity);
         _plane = GpuMesh.Upload(data, dynamic: false);
+        _ground = GpuMesh.Upload(GroundGrid(), dynamic: false);
+    }
+
+    /// <summary>Cells across the ground grid: small enough that fog worked out per vertex reads smoothly.</summary>
+    private const int GroundCells = 24;
+
+    /// <summary>A unit square of <see cref="GroundCells"/>² cells, facing up.</summary>
+    private static MeshData GroundGrid()
+    {
+        var parts = new ShapePart[GroundCells * GroundCells];
+        float cell = 1f / GroundCells;
+        for (int z = 0; z < GroundCells; z++)
+            for (int x = 0; x < GroundCells; x++)
+                parts[z * GroundCells + x] = ShapePart.Plane(new Vector3((x + 0.5f) * cell - 0.5f, 0, (z + 0.5f) * cell - 0.5f), new Vector3(cell, 1f, cell));
+        var data = new MeshData();
+        ShapeBaker.Bake(data, parts, Rgba.White, Matrix4x4.Identity);
+        return data;
     }
 
     public int DrawCalls => _drawer.DrawCalls;
-    public long Vertices => _drawer.Vertices;
+    public long Triangles => _drawer.Triangles;
     public bool ShaderValid => _drawer.Shader.IsValid;
     public TextureCache Textures => _drawer.Textures;
 
     public void Draw(GameScene? scene, float seconds)
     {
         _drawer.DrawCalls = 0;
-        _drawer.Vertices = 0;
+        _drawer.Triangles = 0;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (scene is null || scene.IsUnloaded)
         {
@@ -76,7 +112,10 @@ internal sealed class SceneRenderer : IDisposable
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(cam.FieldOfView * MathF.PI / 180f, aspect, cam.Near, cam.Far);
         var frustum = Frustum.FromViewProjection(view * projection);
 
+        // Past the fog's end everything is the fog's colour: nothing there needs drawing.
+        float reach = look.FogEnd > look.FogStart ? MathF.Min(cam.Far, look.FogEnd) : cam.Far;
         _static.Sync();
+        SettleProps();
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Raylib.BeginMode3D(camera);
         Raylib.BeginShaderMode(_drawer.Shader.Shader);
@@ -85,13 +124,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             float size = cam.Far * 2f;
             var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, -0.02f, pos.Z);
-            _drawer.DrawMesh(_plane, _drawer.Textures.White, t, ToColor(look.Ground));
+            _drawer.DrawMesh(_ground, _drawer.Textures.White, t, ToColor(look.Ground));
         }
-        _static.Draw(frustum, _drawer, water: false);
+        _static.Draw(frustum, _drawer, water: false, pos, reach);
+        _settled.Draw(frustum, _drawer, water: false, pos, reach);
         DrawDynamic(frustum, cam);
         DrawShadows();
         _drawer.Shader.SetWaterTime(seconds);
-        _static.Draw(frustum, _drawer, water: true);
+        _static.Draw(frustum, _drawer, water: true, pos, reach);
         DrawWater(frustum);
         _drawer.Shader.SetWaterTime(0f);
         Raylib.EndShaderMode();
@@ -114,6 +154,40 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, hy - height, width, height, ToColor(look.SkyTop), ToColor(look.SkyHorizon));
     }
 
+    /// <summary>Hands moved props back to single drawing and merges those that stood still long enough.</summary>
+    private void SettleProps()
+    {
+        _evicted.Clear();
+        _settled.Sync(_evicted);
+        for (int i = 0; i < _evicted.Count; i++)
+        {
+            if (!_tracked.TryGetValue(_evicted[i], out var t)) continue;
+            t.Settled = false;
+            t.StillFrames = 0;
+            t.SettleFrames = t.SettleFrames == 0 ? FirstSettleFrames : Math.Min(MaxSettleFrames, t.SettleFrames * 2);
+            t.TransformVersion = t.Renderer.Owner.TransformVersion;
+        }
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var t = _dynamic[i];
+            if (t.Settled) continue;
+            var r = t.Renderer;
+            int version = r.Owner.TransformVersion;
+            if (version != t.TransformVersion)
+            {
+                t.TransformVersion = version;
+                t.StillFrames = 0;
+            }
+            else t.StillFrames++;
+            // Water draws in its own pass after everything else, so it stays single.
+            if (t.StillFrames >= t.SettleFrames && !r.Material.IsWater)
+            {
+                t.Settled = true;
+                _settled.Add(r);
+            }
+        }
+    }
+
     private void DrawDynamic(in Frustum frustum, EngineCamera cam)
     {
         _water.Clear();
@@ -121,8 +195,15 @@ internal sealed class SceneRenderer : IDisposable
         float gloss = 0f;
         for (int i = 0; i < _dynamic.Count; i++)
         {
-            var r = _dynamic[i];
+            var t = _dynamic[i];
+            var r = t.Renderer;
             if (!r.IsActiveAndEnabled) continue;
+            if (t.Settled)
+            {
+                if (r.BlobShadow && TryPlace(r, frustum, out var m, out _, out var c, out float sc))
+                    _shadows.Add((c - new Vector3(0, m.HalfHeight * sc, 0), m.HalfWidth * sc));
+                continue;
+            }
             var mat = r.Material;
             if (mat.IsWater) { _water.Add(r); continue; }
             if (!TryPlace(r, frustum, out var mesh, out var transform, out var center, out float scale)) continue;
@@ -208,6 +289,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             _scene = scene;
             _static.Clear();
+            _settled.Clear();
+            _tracked.Clear();
             foreach (var m in _meshes.Values)
                 if (m.Uploaded) Raylib.UnloadMesh(m.Mesh);
             _meshes.Clear();
@@ -225,8 +308,23 @@ internal sealed class SceneRenderer : IDisposable
             if (r.Hint == RenderHint.Static)
             {
                 if (_known.Add(r)) _static.Add(r);
+                continue;
             }
-            else _dynamic.Add(r);
+            if (!_tracked.TryGetValue(r, out var t))
+            {
+                t = new Tracked { Renderer = r };
+                _tracked[r] = t;
+            }
+            _dynamic.Add(t);
+        }
+        // Forget destroyed renderers (the settled batcher drops its own copies on its next look).
+        if (_tracked.Count > _dynamic.Count)
+        {
+            _evicted.Clear();
+            foreach (var r in _tracked.Keys)
+                if (r.IsDestroyed) _evicted.Add(r);
+            foreach (var r in _evicted) _tracked.Remove(r);
+            _evicted.Clear();
         }
     }
 
@@ -235,10 +333,12 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _settled.Dispose();
         foreach (var m in _meshes.Values)
             if (m.Uploaded) Raylib.UnloadMesh(m.Mesh);
         _meshes.Clear();
         Raylib.UnloadMesh(_plane);
+        Raylib.UnloadMesh(_ground);
         _drawer.Dispose();
     }
 }

@@ -13,6 +13,11 @@ public static class ShapeBaker
 {
     private const int RoundSegments = 12;
     private const int SphereRings = 6;
+    // Small parts (clods, seedlings, knobs) are seen from afar in their hundreds: fewer sides, the same size
+    // (8 sides keep the widest points on both axes).
+    private const int SmallRoundSegments = 8;
+    private const int SmallSphereRings = 4;
+    private const float SmallPartSize = 1f;
 
     /// <summary>Mirrors engine z: the same matrix converts both ways.</summary>
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -33,7 +38,9 @@ public static class ShapeBaker
             var part = parts[i];
             var local = Matrix4x4.CreateFromQuaternion(Angles.FromEuler(part.EulerDegrees))
                         * Matrix4x4.CreateTranslation(part.Offset);
-            var writer = new Writer(into, local * engineTransform, part.Tint ?? materialColor, part.Tint is not null);
+            bool small = MathF.Max(part.Size.X, MathF.Max(part.Size.Y, part.Size.Z)) <= SmallPartSize;
+            var writer = new Writer(into, local * engineTransform, part.Tint ?? materialColor, part.Tint is not null,
+                small ? SmallRoundSegments : RoundSegments, small ? SmallSphereRings : SphereRings);
             var half = part.Size * 0.5f;
             switch (part.Kind)
             {
@@ -79,21 +86,22 @@ public static class ShapeBaker
         w.Quad(a, b, c, d);
     }
 
-    private static Vector3 Ring(int i, Vector3 h, float y)
+    private static Vector3 Ring(int i, int segments, Vector3 h, float y)
     {
-        float t = i * MathF.Tau / RoundSegments;
+        float t = i * MathF.Tau / segments;
         return new Vector3(MathF.Cos(t) * h.X, y, MathF.Sin(t) * h.Z);
     }
 
     private static void Cylinder(ref Writer w, Vector3 h)
     {
-        for (int i = 0; i < RoundSegments; i++)
+        int n = w.Segments;
+        for (int i = 0; i < n; i++)
         {
-            var p0 = Ring(i, h, 0);
-            var p1 = Ring(i + 1, h, 0);
+            var p0 = Ring(i, n, h, 0);
+            var p1 = Ring(i + 1, n, h, 0);
             var n0 = MeshData.SafeNormalize(new Vector3(p0.X / (h.X * h.X), 0, p0.Z / (h.Z * h.Z)));
             var n1 = MeshData.SafeNormalize(new Vector3(p1.X / (h.X * h.X), 0, p1.Z / (h.Z * h.Z)));
-            float u0 = i / (float)RoundSegments, u1 = (i + 1) / (float)RoundSegments;
+            float u0 = i / (float)n, u1 = (i + 1) / (float)n;
             int a = w.Vertex(p0 with { Y = -h.Y }, n0, new Vector2(u0, 1));
             int b = w.Vertex(p1 with { Y = -h.Y }, n1, new Vector2(u1, 1));
             int c = w.Vertex(p1 with { Y = h.Y }, n1, new Vector2(u1, 0));
@@ -108,10 +116,11 @@ public static class ShapeBaker
     {
         int center = w.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         int first = -1, prev = -1;
-        for (int i = 0; i <= RoundSegments; i++)
+        int segments = w.Segments;
+        for (int i = 0; i <= segments; i++)
         {
-            var p = Ring(i, h, y);
-            int v = i == RoundSegments ? first : w.Vertex(p, n, new Vector2(0.5f + p.X / (2 * h.X), 0.5f + p.Z / (2 * h.Z)));
+            var p = Ring(i, segments, h, y);
+            int v = i == segments ? first : w.Vertex(p, n, new Vector2(0.5f + p.X / (2 * h.X), 0.5f + p.Z / (2 * h.Z)));
             if (i == 0) first = v;
             else w.Triangle(center, prev, v);
             prev = v;
@@ -121,17 +130,18 @@ public static class ShapeBaker
     private static void Cone(ref Writer w, Vector3 h)
     {
         float slope = h.Y > 0 ? 1f : 0f;
-        for (int i = 0; i < RoundSegments; i++)
+        int n = w.Segments;
+        for (int i = 0; i < n; i++)
         {
-            var p0 = Ring(i, h, -h.Y);
-            var p1 = Ring(i + 1, h, -h.Y);
-            var mid = Ring(i, h, 0) + Ring(i + 1, h, 0);
+            var p0 = Ring(i, n, h, -h.Y);
+            var p1 = Ring(i + 1, n, h, -h.Y);
+            var mid = Ring(i, n, h, 0) + Ring(i + 1, n, h, 0);
             var n0 = MeshData.SafeNormalize(new Vector3(p0.X, slope * MathF.Max(h.X, h.Z) * 0.5f, p0.Z));
             var n1 = MeshData.SafeNormalize(new Vector3(p1.X, slope * MathF.Max(h.X, h.Z) * 0.5f, p1.Z));
             var nApex = MeshData.SafeNormalize(new Vector3(mid.X, slope * MathF.Max(h.X, h.Z), mid.Z));
-            int a = w.Vertex(p0, n0, new Vector2(i / (float)RoundSegments, 1));
-            int b = w.Vertex(p1, n1, new Vector2((i + 1) / (float)RoundSegments, 1));
-            int c = w.Vertex(new Vector3(0, h.Y, 0), nApex, new Vector2((i + 0.5f) / RoundSegments, 0));
+            int a = w.Vertex(p0, n0, new Vector2(i / (float)n, 1));
+            int b = w.Vertex(p1, n1, new Vector2((i + 1) / (float)n, 1));
+            int c = w.Vertex(new Vector3(0, h.Y, 0), nApex, new Vector2((i + 0.5f) / n, 0));
             w.Triangle(a, b, c);
         }
         Disc(ref w, h, -h.Y, -Vector3.UnitY);
@@ -143,7 +153,8 @@ public static class ShapeBaker
     /// </summary>
     private static void Ellipsoid(ref Writer w, Vector3 h, float ry, float stretch)
     {
-        int rings = stretch > 0 ? SphereRings + 1 : SphereRings;
+        int segments = w.Segments, sphereRings = w.Rings;
+        int rings = stretch > 0 ? sphereRings + 1 : sphereRings;
         int start = w.Count;
         for (int r = 0; r <= rings; r++)
         {
@@ -152,29 +163,29 @@ public static class ShapeBaker
             float shift;
             if (stretch > 0)
             {
-                int half = SphereRings / 2;
+                int half = sphereRings / 2;
                 int rr = r <= half ? r : r - 1;
-                phi = MathF.PI * rr / SphereRings;
+                phi = MathF.PI * rr / sphereRings;
                 shift = r <= half ? stretch : -stretch;
             }
             else
             {
-                phi = MathF.PI * r / SphereRings;
+                phi = MathF.PI * r / sphereRings;
                 shift = 0;
             }
             float sy = MathF.Cos(phi), sr = MathF.Sin(phi);
-            for (int s = 0; s <= RoundSegments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float t = s * MathF.Tau / RoundSegments;
+                float t = s * MathF.Tau / segments;
                 var unit = new Vector3(MathF.Cos(t) * sr, sy, MathF.Sin(t) * sr);
                 var p = new Vector3(unit.X * h.X, unit.Y * ry + shift, unit.Z * h.Z);
                 var n = MeshData.SafeNormalize(new Vector3(unit.X / h.X, unit.Y / ry, unit.Z / h.Z));
-                w.Vertex(p, n, new Vector2(s / (float)RoundSegments, r / (float)rings));
+                w.Vertex(p, n, new Vector2(s / (float)segments, r / (float)rings));
             }
         }
-        int row = RoundSegments + 1;
+        int row = segments + 1;
         for (int r = 0; r < rings; r++)
-            for (int s = 0; s < RoundSegments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int a = start + r * row + s, b = a + 1, c = a + row + 1, d = a + row;
                 w.Quad(a, b, c, d);
@@ -213,8 +224,10 @@ public static class ShapeBaker
         private readonly Rgba _color;
         private readonly bool _tinted;
 
-        public Writer(MeshData mesh, Matrix4x4 engineTransform, Rgba color, bool tinted)
+        public Writer(MeshData mesh, Matrix4x4 engineTransform, Rgba color, bool tinted, int segments, int rings)
         {
+            Segments = segments;
+            Rings = rings;
             _mesh = mesh;
             _transform = ToRenderer(engineTransform);
             Matrix4x4.Invert(_transform, out var inv);
@@ -224,6 +237,10 @@ public static class ShapeBaker
         }
 
         public int Count => _mesh.Positions.Count;
+
+        /// <summary>Sides of round shapes, and rings of spheres (even, so a capsule can split at the equator).</summary>
+        public int Segments { get; }
+        public int Rings { get; }
 
         /// <summary>Adds a vertex given in the part's engine-space frame.</summary>
         public int Vertex(Vector3 enginePos, Vector3 engineNormal, Vector2 uv)

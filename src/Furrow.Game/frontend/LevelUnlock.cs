@@ -1,3 +1,4 @@
+using Furrow.Game.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Ui;
@@ -19,6 +20,6 @@ public sealed class LevelUnlock : Component
     {
         nam = Owner.Name;
         levelnum = int.Parse(nam, System.Globalization.CultureInfo.InvariantCulture);
-        Owner.Require<Button>().Interactable = Engine.Settings.GetInt(MenuKeys.LevelsUnlocked1) >= levelnum;
+        Owner.Require<Button>().Interactable = Engine.Settings.GetInt(ProgressKeys.LevelsUnlocked1) >= levelnum;
     }
 }

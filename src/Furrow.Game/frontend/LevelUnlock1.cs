@@ -1,3 +1,4 @@
+using Furrow.Game.Mission;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Ui;
 
@@ -15,6 +16,6 @@ public sealed class LevelUnlock1 : Component
     {
         nam = Owner.Name;
         levelnum = int.Parse(nam, System.Globalization.CultureInfo.InvariantCulture);
-        Owner.Require<Button>().Interactable = Engine.Settings.GetInt(MenuKeys.LevelsUnlocked) >= levelnum;
+        Owner.Require<Button>().Interactable = Engine.Settings.GetInt(ProgressKeys.LevelsUnlocked) >= levelnum;
     }
 }

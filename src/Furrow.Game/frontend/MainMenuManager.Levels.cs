@@ -1,3 +1,4 @@
+using Furrow.Game.Mission;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Frontend;
@@ -27,7 +28,7 @@ public sealed partial class MainMenuManager
     private void Choose(int level, int paint, SceneObject modePanel)
     {
         Level_num = level;
-        Engine.Settings.SetInt(MenuKeys.LevelsNo, Level_num);
+        Engine.Settings.SetInt(ProgressKeys.LevelsNo, Level_num);
         City.SetActive(true);
         if (paint >= 0) Tractorbody.MainTexture = TextureTractor[paint];
         Sel[Level_num].SetActive(true);

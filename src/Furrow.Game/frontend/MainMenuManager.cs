@@ -1,3 +1,4 @@
+using Furrow.Game.Mission;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
@@ -50,8 +51,8 @@ public sealed partial class MainMenuManager : Component
         Engine.Time.TimeScale = 1f;
         if (Slot.IsEmpty(_instance)) _instance = this;
         var settings = Engine.Settings;
-        if (!settings.HasKey(MenuKeys.LevelsUnlocked)) settings.SetInt(MenuKeys.LevelsUnlocked, 0);
-        if (!settings.HasKey(MenuKeys.LevelsUnlocked1)) settings.SetInt(MenuKeys.LevelsUnlocked1, 12);
+        if (!settings.HasKey(ProgressKeys.LevelsUnlocked)) settings.SetInt(ProgressKeys.LevelsUnlocked, 0);
+        if (!settings.HasKey(ProgressKeys.LevelsUnlocked1)) settings.SetInt(ProgressKeys.LevelsUnlocked1, 12);
         settings.Save();
     }
 
@@ -70,21 +71,21 @@ public sealed partial class MainMenuManager : Component
     private void OpenReturnPanel()
     {
         var settings = Engine.Settings;
-        if (settings.GetInt(MenuKeys.IsNext) == 1)
+        if (settings.GetInt(ProgressKeys.IsNext) == 1)
         {
-            settings.SetInt(MenuKeys.IsNext, 0);
+            settings.SetInt(ProgressKeys.IsNext, 0);
             MainCanvas.SetActive(false);
             LevelPanel1.SetActive(true);
         }
-        else if (settings.GetInt(MenuKeys.IsNext1) == 1)
+        else if (settings.GetInt(ProgressKeys.IsNext1) == 1)
         {
-            settings.SetInt(MenuKeys.IsNext1, 0);
+            settings.SetInt(ProgressKeys.IsNext1, 0);
             MainCanvas.SetActive(false);
             LevelPanel2.SetActive(true);
         }
-        else if (settings.GetInt(MenuKeys.IsNext2) == 1)
+        else if (settings.GetInt(ProgressKeys.IsNext2) == 1)
         {
-            settings.SetInt(MenuKeys.IsNext2, 0);
+            settings.SetInt(ProgressKeys.IsNext2, 0);
             MainCanvas.SetActive(false);
             ModeSelection.SetActive(true);
         }

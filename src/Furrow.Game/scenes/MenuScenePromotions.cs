@@ -1,3 +1,4 @@
+using Furrow.Game.Mission;
 using System.Globalization;
 using Furrow.Platform.Settings;
 
@@ -8,8 +9,8 @@ internal static class MenuScenePromotions
 {
     public static string[] For(SettingsStore settings)
     {
-        int farming = Math.Clamp(settings.GetInt(Frontend.MenuKeys.LevelsUnlocked), 0, 11);
-        int transport = settings.HasKey(Frontend.MenuKeys.LevelsUnlocked1) ? Math.Clamp(settings.GetInt(Frontend.MenuKeys.LevelsUnlocked1), 12, 23) : 12;
+        int farming = Math.Clamp(settings.GetInt(Mission.ProgressKeys.LevelsUnlocked), 0, 11);
+        int transport = settings.HasKey(Mission.ProgressKeys.LevelsUnlocked1) ? Math.Clamp(settings.GetInt(Mission.ProgressKeys.LevelsUnlocked1), 12, 23) : 12;
         return new[]
         {
             "Transport mode: tow, haul and drive the bus!",

@@ -5,6 +5,32 @@ namespace Furrow.Game.Scenes.Layout;
 /// <summary>Small typed readers over a JSON element that report the file and entry when something is off.</summary>
 internal readonly struct JsonRead
 {
+    /// <summary>The text of a content file, or a refusal naming it.</summary>
+    public static string ReadFile(string path)
+    {
+        try
+        {
+            return System.IO.File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LayoutException(System.IO.Path.GetFileName(path), "file", $"cannot be read ({ex.Message})", ex);
+        }
+    }
+
+    /// <summary>Parses a content file's JSON (comments and trailing commas allowed), or refuses it with the line.</summary>
+    public JsonDocument Parse(string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException ex)
+        {
+            throw Fail($"line {(ex.LineNumber ?? 0) + 1}", $"is not valid JSON ({ex.Message})");
+        }
+    }
+
     public JsonRead(string file) => File = file;
 
     public string File { get; }

@@ -10,33 +10,12 @@ public static class WorldFile
         "farmhouse", "shed", "barn", "house", "workshop", "shop", "silo", "fence", "railing", "wall", "busshelter",
     };
 
-    public static WorldLayout Load(string path)
-    {
-        string name = Path.GetFileName(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new LayoutException(name, "file", $"cannot be read ({ex.Message})", ex);
-        }
-        return Parse(text, name);
-    }
+    public static WorldLayout Load(string path) => Parse(JsonRead.ReadFile(path), Path.GetFileName(path));
 
     public static WorldLayout Parse(string json, string file)
     {
         var r = new JsonRead(file);
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException ex)
-        {
-            throw r.Fail($"line {(ex.LineNumber ?? 0) + 1}", $"is not valid JSON ({ex.Message})");
-        }
+        var doc = r.Parse(json);
         using (doc)
         {
             var root = doc.RootElement;

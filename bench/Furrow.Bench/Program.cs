@@ -7,6 +7,13 @@ public static class Program
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Commands = new()
     {
         ["engine"] = ("2,000 trigger tiles and 10 moving bodies: frame cost and allocation", EngineBench.Run),
+        ["menu"] = ("the main menu idle: frame cost and allocation", MenuBench.Run),
+        ["onfoot"] = ("level 0 on foot, walking: frame cost and allocation", MissionBench.OnFoot),
+        ["mission-drive"] = ("level 0 driving along the road by autopilot: frame cost and allocation", MissionBench.Drive),
+        ["mission-field"] = ("level 0 ploughing the field by autopilot: frame cost and allocation", MissionBench.Field),
+        ["autopilot-all"] = ("all 24 levels by the headless autopilot: wall time against game time", AutopilotAllBench.Run),
+        ["load"] = ("launch to menu and mission scene load times, headless; peak memory", LoadBench.Run),
+        ["settings-saver"] = ("PATH: saves the settings file in a loop until killed (for the kill test)", SettingsSaver.Run),
     };
 
     public static int Main(string[] args)
@@ -14,9 +21,11 @@ public static class Program
         if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
         {
             Console.Error.WriteLine(args.Length == 0 ? "Name a benchmark." : $"No benchmark named '{args[0]}'.");
-            foreach (var (name, entry) in Commands) Console.Error.WriteLine($"  {name,-10} {entry.About}");
+            foreach (var (name, entry) in Commands) Console.Error.WriteLine($"  {name,-15} {entry.About}");
             return 2;
         }
-        return command.Run(args[1..]);
+        var rest = args[1..];
+        FrameSampler.ShowAllocations = rest.Contains("--show-allocations");
+        return command.Run(rest);
     }
 }

@@ -33,6 +33,12 @@ public sealed class BusControlScript : Component
         if (Slot.IsEmpty(inst)) inst = this;
     }
 
+    // A level without this actor must not keep the last one, and its whole scene, alive behind the slot.
+    protected override void OnDestroyed()
+    {
+        if (inst == this) inst = null;
+    }
+
     protected override void OnTriggerEntered(Collider other) => TriggerEntered(other);
 
     public void TriggerEntered(Collider other)

@@ -46,6 +46,12 @@ public sealed class PoliceWayPointScript : Component
         ani = Owner.Get<Animator>();
     }
 
+    // A level without the police check must not keep the last officer, and its whole scene, alive behind the slot.
+    protected override void OnDestroyed()
+    {
+        if (_inst == this) _inst = null;
+    }
+
     /// <summary>Keeps only the walk points for the kind of vehicle at the gate, lists them and starts the walk.</summary>
     public void FollowPoint()
     {

@@ -152,18 +152,34 @@ public sealed class GameScene
             SetFlags(root, active);
             return;
         }
-        var changed = new List<SceneObject>();
-        CollectChanges(root, active, changed);
-        if (active)
+        // Handlers may show or hide objects in turn, so each nested change takes its own list from the pool.
+        var changed = _changeLists.Count > 0 ? _changeLists.Pop() : new List<SceneObject>();
+        try
         {
-            foreach (var o in changed)
-                foreach (var c in o.Components)
-                    if (!c.Created && !c.IsDestroyed) Create(c);
+            CollectChanges(root, active, changed);
+            if (active)
+            {
+                for (int i = 0; i < changed.Count; i++)
+                {
+                    var components = changed[i].Components;
+                    for (int j = 0; j < components.Count; j++)
+                        if (!components[j].Created && !components[j].IsDestroyed) Create(components[j]);
+                }
+            }
+            for (int i = 0; i < changed.Count; i++)
+            {
+                var components = changed[i].Components;
+                for (int j = 0; j < components.Count; j++) RefreshActivity(components[j]);
+            }
         }
-        foreach (var o in changed)
-            foreach (var c in o.Components)
-                RefreshActivity(c);
+        finally
+        {
+            changed.Clear();
+            _changeLists.Push(changed);
+        }
     }
+
+    private readonly Stack<List<SceneObject>> _changeLists = new();
 
     private static void SetFlags(SceneObject o, bool parentAndSelf)
     {

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Furrow.Platform;
+
+namespace Furrow.Bench;
+
+/// <summary>
+/// Times single engine frames and counts the bytes each allocates on this thread. Only the engine's own frame is
+/// inside the bracket; whatever drives the input (the autopilot) runs outside it.
+/// </summary>
+internal sealed class FrameSampler
+{
+    private readonly long[] _ticks;
+    private readonly long[] _bytes;
+    private readonly double[] _at;
+
+    public FrameSampler(int frames)
+    {
+        _ticks = new long[frames];
+        _bytes = new long[frames];
+        _at = new double[frames];
+    }
+
+    /// <summary>Print every frame that allocated, with its game time, to find what allocates.</summary>
+    public static bool ShowAllocations { get; set; }
+
+    public int Count { get; private set; }
+    public bool Full => Count == _ticks.Length;
+
+    public void Step(Engine engine, float dt)
+    {
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        engine.Step(dt);
+        long t1 = Stopwatch.GetTimestamp();
+        long b1 = GC.GetAllocatedBytesForCurrentThread();
+        if (Full) return;
+        _ticks[Count] = t1 - t0;
+        _bytes[Count] = b1 - b0;
+        _at[Count] = engine.Time.Time;
+        Count++;
+    }
+
+    /// <summary>Prints the figures; true when no measured frame allocated.</summary>
+    public bool Report(string name, string what)
+    {
+        if (Count == 0)
+        {
+            Console.WriteLine($"{name}: no frames measured ({what})");
+            return false;
+        }
+        var ticks = _ticks[..Count];
+        Array.Sort(ticks);
+        long total = 0, worst = 0;
+        int allocating = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            total += _bytes[i];
+            if (_bytes[i] > 0) allocating++;
+            worst = Math.Max(worst, _bytes[i]);
+        }
+        double mean = 0;
+        foreach (var t in ticks) mean += Us(t);
+        mean /= Count;
+        Console.WriteLine($"{name}: {what}, {Count} frames measured");
+        Console.WriteLine($"  frame cost   median {Us(ticks[Count / 2]):F2} us   p99 {Us(ticks[(int)(Count * 0.99)]):F2} us   mean {mean:F2} us   max {Us(ticks[^1]):F2} us");
+        Console.WriteLine($"  allocated    {total / (double)Count:F1} bytes/frame ({total} bytes total; {allocating} frames allocated, the most {worst} bytes)");
+        for (int i = 0; i < Count && ShowAllocations; i++)
+            if (_bytes[i] > 0) Console.WriteLine($"    frame {i} at {_at[i]:F2} s: {_bytes[i]} bytes");
+        Console.WriteLine($"  peak memory  {PeakMemory.Describe()}");
+        return total == 0;
+    }
+
+    private static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+}
+
+/// <summary>The process's peak resident memory, as the kernel counts it.</summary>
+internal static class PeakMemory
+{
+    public static string Describe()
+    {
+        const string path = "/proc/self/status";
+        if (!File.Exists(path)) return "unknown (no /proc)";
+        foreach (var line in File.ReadLines(path))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) return line["VmHWM:".Length..].Trim() + " resident (VmHWM)";
+        return "unknown";
+    }
+}
+
+/// <summary>The runtime recompiles hot methods optimised only after watching them a while: warm up by wall time.</summary>
+internal static class Warmup
+{
+    public const double Seconds = 2.0;
+    public const float Dt = 1f / 60f;
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using Furrow.Game;
+using Furrow.Game.Frontend;
+using Furrow.Game.Scenes;
+using Furrow.Platform.Settings;
+
+namespace Furrow.Bench;
+
+/// <summary>
+/// Start-up costs that need no window: the game launched to its menu, and the mission scene ("SampleScene")
+/// built and loaded, the first time in the process (cold) and then warm, level 0 and every level.
+/// </summary>
+internal static class LoadBench
+{
+    private const int WarmLoads = 20;
+
+    public static int Run(string[] args)
+    {
+        _ = args;
+        var launch = Stopwatch.StartNew();
+        var game = GameHost.CreateWith(SettingsStore.InMemory());
+        double launchMs = launch.Elapsed.TotalMilliseconds;
+
+        MainMenuManager.Level_num = 0;
+        var cold = Stopwatch.StartNew();
+        game.Engine.LoadSceneNow(SceneNames.Mission);
+        double coldMs = cold.Elapsed.TotalMilliseconds;
+        int objects = game.Engine.ActiveScene!.Objects.Count;
+
+        var warm = new double[WarmLoads];
+        for (int i = 0; i < WarmLoads; i++)
+        {
+            game.Engine.LoadSceneNow(SceneNames.Menu);
+            MainMenuManager.Level_num = i % 24;
+            var sw = Stopwatch.StartNew();
+            game.Engine.LoadSceneNow(SceneNames.Mission);
+            warm[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(warm);
+
+        Console.WriteLine("load:");
+        Console.WriteLine($"  launch to menu (headless)     {launchMs:F1} ms");
+        Console.WriteLine($"  mission scene, first load     {coldMs:F1} ms ({objects} objects, level 0)");
+        Console.WriteLine($"  mission scene, warm loads     median {warm[WarmLoads / 2]:F2} ms, max {warm[^1]:F2} ms over {WarmLoads} loads of levels 0-19");
+        Console.WriteLine($"  peak memory  {PeakMemory.Describe()}");
+        return game.Engine.FaultCount == 0 ? 0 : 1;
+    }
+}

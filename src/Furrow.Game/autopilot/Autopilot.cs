@@ -280,6 +280,7 @@ public sealed class Autopilot
             return;
         }
 
+        Activity = _driving;
         var cmd = _follower.Steer(pos, heading, speed);
         if (cmd.Throttle > 0.2f && MathF.Abs(speed) < 0.3f) _stuckFor += dt; else _stuckFor = 0;
         if (_stuckFor > 2.5f)
@@ -292,6 +293,7 @@ public sealed class Autopilot
     }
 
     private int _retries;
+    private string _driving = "driving";
 
     private void PlanApproach(SceneObject target, Vector2 pos)
     {
@@ -305,7 +307,7 @@ public sealed class Autopilot
         way.Add(goal);
         way.Add(goal + d * 8f);
         _follower.SetPath(way);
-        Activity = $"coming round to the {target.Tag} checkpoint again";
+        Activity = _driving = $"coming round to the {target.Tag} checkpoint again";
     }
 
     private void Plan(GameManager gm, SceneObject target, Vector2 pos, Vector2 heading)
@@ -328,7 +330,7 @@ public sealed class Autopilot
             path.AddRange(lanes);
             _follower.CruiseSpeed = 7f;
             _follower.SetPath(path);
-            Activity = "working the field";
+            Activity = _driving = "working the field";
             return;
         }
         _fieldMode = false;
@@ -338,6 +340,6 @@ public sealed class Autopilot
         if (last.LengthSquared() > 1e-4f) way.Add(goal + Vector2.Normalize(last) * 6f);
         _follower.CruiseSpeed = 8f;
         _follower.SetPath(way);
-        Activity = $"driving to the {target.Tag} checkpoint";
+        Activity = _driving = $"driving to the {target.Tag} checkpoint";
     }
 }

@@ -23,6 +23,7 @@ public sealed class GameHost
         Host = new HeadlessHost(engine);
         Preferences = preferences;
         ApplyPreferences();
+        PreferencesPanel.Attach(engine, preferences, ApplyPreferences);
         var keys = engine.Persistent.Create("MissionShortcuts");
         Help = HelpOverlayBuilder.Build(engine.Persistent);
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
@@ -50,7 +51,18 @@ public sealed class GameHost
         Engine.Audio.SetChannelVolume(AudioChannel.Music, Preferences.MusicVolume / 100f);
         Engine.Audio.SetChannelVolume(AudioChannel.Effects, Preferences.EffectsVolume / 100f);
         Engine.Audio.SetChannelVolume(AudioChannel.Voice, Preferences.VoiceVolume / 100f);
-        Engine.Ads.Disabled = !Preferences.AdvertsOn;
+        Engine.Ads.Disabled = AdvertsOffForThisRun || !Preferences.AdvertsOn;
+    }
+
+    /// <summary>No adverts this run whatever the preference says (the command line's --no-ads); never saved.</summary>
+    public bool AdvertsOffForThisRun
+    {
+        get;
+        set
+        {
+            field = value;
+            ApplyPreferences();
+        }
     }
 
     public Engine Engine { get; }

@@ -2,6 +2,7 @@ using Furrow.Game;
 using Furrow.Game.Autopilot;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
+using Furrow.Platform.Settings;
 
 namespace Furrow.Desktop.Hosting;
 
@@ -18,7 +19,7 @@ internal sealed class GameHostSession : IGameSession
     {
         _host = GameHost.Create(settingsPath, audio);
         // The command line outranks the saved choice for this run only; nothing is written back.
-        if (noAds) _host.Engine.Ads.Disabled = true;
+        if (noAds) _host.AdvertsOffForThisRun = true;
         if (autoplay) _autopilot = Autopilot.ForShippedWorld(_host.Engine);
         if (level is { } l) _host.ChooseLevel(l);
     }
@@ -29,6 +30,15 @@ internal sealed class GameHostSession : IGameSession
     public AutopilotResult? Result => _autopilot?.Result;
 
     public string Caption => _autopilot is { } a ? a.Activity : "";
+
+    /// <summary>The player's preferences, which the window follows.</summary>
+    public Preferences Preferences => _host.Preferences;
+
+    /// <summary>The window lost focus: a mission in play pauses. Not while the autopilot plays: nobody is at the keys.</summary>
+    public void OnFocusLost()
+    {
+        if (_autopilot is null) _host.OnFocusLost();
+    }
 
     public void Step(float deltaSeconds)
     {

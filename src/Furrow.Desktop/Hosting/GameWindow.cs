@@ -6,45 +6,58 @@ using Furrow.Desktop.Interface;
 using Furrow.Desktop.Launch;
 using Furrow.Desktop.Rendering;
 using Furrow.Platform.Audio;
+using Furrow.Platform.Settings;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Hosting;
 
 /// <summary>
 /// The native window: polls input, steps the game, draws the scene and the interface, and plays sound.
-/// Escape belongs to the game; the close button quits and saves; F11 toggles borderless fullscreen.
+/// Escape belongs to the game; the close button quits and saves; F11 toggles borderless fullscreen. The window
+/// follows the player's preferences (fullscreen, size, vertical sync, frame-rate cap) from the start and as they
+/// change, the command line's choices outranking them for the run; losing focus pauses a mission.
 /// </summary>
 internal sealed class GameWindow
 {
     private readonly LaunchOptions _options;
+    private readonly FocusWatch _focus = new();
     private Vector2 _windowedSize;
     private Vector2 _windowedPosition;
+    private Preferences? _preferences;
+    private WindowChoices _seen;
 
     public GameWindow(LaunchOptions options) => _options = options;
 
     public int Run(Func<IAudioOutput?, IGameSession> createSession)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, "Furrow");
+        // The game comes first: its preferences say how to open the window. The sound device needs no window.
+        var audio = new RaylibAudioOutput(Log);
+        var session = createSession(audio);
+        var game = session as GameHostSession;
+        _preferences = game?.Preferences;
+        _seen = WindowChoices.From(_preferences ?? Preferences.InMemory());
+        var opening = _seen.WithLaunch(_options);
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (opening.VerticalSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(opening.Width, opening.Height, "Furrow");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");
+            audio.Dispose();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(_options.Frames is null ? 60 : 0);
+        Raylib.SetTargetFPS(opening.FrameRateCap);
 
-        var audio = new RaylibAudioOutput(Log);
-        var session = createSession(audio);
         var engine = session.Engine;
         engine.Log.Sink ??= (level, text) => Console.Error.WriteLine($"[{level}] {text}");
         var scene = new SceneRenderer();
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
         var ui = new UiRenderer(Log, scene.Textures);
         var input = new DesktopInput();
-        if (_options.Fullscreen) ToggleFullscreen();
+        if (opening.Fullscreen) SetFullscreen(true);
 
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats(_options.Frames ?? 1);
@@ -54,7 +67,9 @@ internal sealed class GameWindow
         while (!Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();
+            FollowPreferences();
+            if (_focus.Lost(Raylib.IsWindowFocused())) game?.OnFocusLost();
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             engine.Ui.WindowSize = new Vector2(width, height);
             input.Poll(engine);
@@ -88,6 +103,7 @@ internal sealed class GameWindow
                               $"last frame {scene.DrawCalls} draws, {scene.Triangles} triangles");
         }
         engine.Settings.Save();
+        _preferences?.Save();
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
         scene.Dispose();
@@ -115,10 +131,48 @@ internal sealed class GameWindow
         return 0;
     }
 
-    /// <summary>Borderless fullscreen on the current monitor, and back to the window's old size and place.</summary>
-    private void ToggleFullscreen()
+    /// <summary>F11 flips fullscreen and keeps the choice, as the preferences panel's button does.</summary>
+    private void ToggleFullscreenKey()
     {
-        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        SetFullscreen(!IsFullscreen);
+        if (_preferences is null) return;
+        _preferences.Fullscreen = IsFullscreen;
+        _preferences.Save();
+        _seen = WindowChoices.From(_preferences);
+    }
+
+    /// <summary>A change on the preferences panel reaches the window on the next frame; only what changed is applied.</summary>
+    private void FollowPreferences()
+    {
+        if (_preferences is null) return;
+        var now = WindowChoices.From(_preferences);
+        if (now == _seen) return;
+        var was = _seen;
+        _seen = now;
+        if (now.Fullscreen != was.Fullscreen) SetFullscreen(now.Fullscreen);
+        if (now.Width != was.Width || now.Height != was.Height)
+        {
+            // In fullscreen the new size waits for the window to come back.
+            if (IsFullscreen) _windowedSize = new Vector2(now.Width, now.Height);
+            else Raylib.SetWindowSize(now.Width, now.Height);
+        }
+        if (now.VerticalSync != was.VerticalSync)
+        {
+            if (now.VerticalSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        // A run of a set number of frames stays uncapped.
+        if (now.FrameRateCap != was.FrameRateCap && _options.Frames is null) Raylib.SetTargetFPS(now.FrameRateCap);
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless fullscreen on the current monitor (never the exclusive mode, which changes the screen's
+    /// mode), and back to the window's old size and place.</summary>
+    private void SetFullscreen(bool on)
+    {
+        if (on == IsFullscreen) return;
+        if (on)
         {
             _windowedSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _windowedPosition = Raylib.GetWindowPosition();

@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace Furrow.Desktop.Input;
 
 /// <summary>
-/// Reads the keyboard, mouse and first gamepad once per frame into the engine. The mouse is the touch
-/// pointer (id −1): its presses, drags and releases go to the interface, and while held it is also touch 0.
+/// Reads the keyboard, mouse and gamepad once per frame into the engine. The mouse is the touch pointer (id −1):
+/// its presses, drags and releases go to the interface, and while held it is also touch 0. The pad is the first
+/// one plugged in, looked for every frame, so a pad plugged in while the game runs is picked up.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -42,6 +43,7 @@ internal sealed class DesktopInput
     private bool _mouseDown;
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _hadFocus = true;
+    private int _pad = PadChoice.None;
 
     public void Poll(Engine engine)
     {
@@ -83,13 +85,19 @@ internal sealed class DesktopInput
 
     private void PollPad(InputState input)
     {
-        const int pad = 0;
-        bool connected = Raylib.IsGamepadAvailable(pad);
-        input.PadConnected = connected;
-        if (!connected)
+        Span<bool> available = stackalloc bool[PadChoice.Slots];
+        for (int i = 0; i < PadChoice.Slots; i++) available[i] = Raylib.IsGamepadAvailable(i);
+        int pad = PadChoice.First(available);
+        if (pad != _pad)
         {
+            // Another pad's triggers may rest at another reading: each pad wakes its triggers afresh.
             _leftTrigger.Reset();
             _rightTrigger.Reset();
+            _pad = pad;
+        }
+        input.PadConnected = pad != PadChoice.None;
+        if (pad == PadChoice.None)
+        {
             for (int i = 0; i < (int)PadAxis.Count; i++) input.SetPadAxis((PadAxis)i, 0f);
             foreach (var (button, _) in Buttons) input.SetPadButton(button, false);
             return;

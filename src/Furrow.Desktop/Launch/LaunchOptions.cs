@@ -10,9 +10,12 @@ public sealed record LaunchOptions
     /// <summary>Level to open through the menu, or null for the menu.</summary>
     public int? Level { get; init; }
     public string? SettingsPath { get; init; }
+    /// <summary>--fullscreen or --windowed: outranks the saved preference for this run. Neither: the preference.</summary>
     public bool Fullscreen { get; init; }
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+    public bool Windowed { get; init; }
+    /// <summary>Window size asked for on the command line, or null for the saved preference.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Headless { get; init; }
     /// <summary>Where to save the window as PNG after <see cref="Frames"/> frames.</summary>
     public string? ScreenshotPath { get; init; }

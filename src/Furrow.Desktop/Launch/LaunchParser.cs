@@ -17,11 +17,11 @@ public static class LaunchParser
         level.Validators.Add(r => Range(r, 0, MaxLevel, "--level"));
         var settings = new Option<string?>("--settings") { Description = "Settings file to read and save progress in." };
         settings.AcceptLegalFilePathsOnly();
-        var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen." };
-        var width = new Option<int?>("--width") { Description = "Window width in pixels (320-7680)." };
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window, whatever the preferences say." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen, whatever the preferences say." };
+        var width = new Option<int?>("--width") { Description = "Window width in pixels (320-7680); default: the preferences." };
         width.Validators.Add(r => Range(r, 320, 7680, "--width"));
-        var height = new Option<int?>("--height") { Description = "Window height in pixels (240-4320)." };
+        var height = new Option<int?>("--height") { Description = "Window height in pixels (240-4320); default: the preferences." };
         height.Validators.Add(r => Range(r, 240, 4320, "--height"));
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window to this PNG file, then exit." };
@@ -69,8 +69,9 @@ public static class LaunchParser
             Level = result.GetValue(level),
             SettingsPath = result.GetValue(settings),
             Fullscreen = result.GetValue(fullscreen),
-            Width = result.GetValue(width) ?? LaunchOptions.DefaultWidth,
-            Height = result.GetValue(height) ?? LaunchOptions.DefaultHeight,
+            Windowed = result.GetValue(windowed),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
             Headless = result.GetValue(headless),
             ScreenshotPath = result.GetValue(screenshot),
             Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null ? LaunchOptions.DefaultScreenshotFrames : null),

@@ -12,7 +12,8 @@ namespace Furrow.Game.Scenes;
 /// <summary>
 /// Builds the menu scene (build index 0): a small farm with the tractor turning on its turntable, and over it the
 /// home panel, mode selection, the two level panels, the chosen-level panel with its backdrop and previews,
-/// the loading panel and the quit confirmation. Every button issues its command word to <see cref="MainMenuManager"/>.
+/// the loading panel and the quit confirmation. Every button issues its command word to <see cref="MainMenuManager"/>,
+/// except Settings, which opens the preferences panel.
 /// </summary>
 public static class MenuScene
 {
@@ -69,14 +70,19 @@ public static class MenuScene
         Text(scene, "Title", card, new Vector2(220, 80), new Vector2(420, 100), "FURROW", 84, Cream);
         Text(scene, "Tagline", card, new Vector2(220, 140), new Vector2(400, 40), "farm work and road jobs", 24, new Rgba(220, 230, 200));
         CommandButton(scene, card, menu, "Play", "PLAY", new Vector2(220, 240), new Vector2(320, 96), Green, 44);
-        CommandButton(scene, card, menu, "Rate", "RATE US", new Vector2(135, 350), new Vector2(150, 60), Orange, 24);
-        CommandButton(scene, card, menu, "Privacy", "PRIVACY", new Vector2(305, 350), new Vector2(150, 60), Slate, 24);
+        CommandButton(scene, card, menu, "Rate", "RATE US", new Vector2(90, 350), new Vector2(126, 60), Orange, 22);
+        CommandButton(scene, card, menu, "Privacy", "PRIVACY", new Vector2(220, 350), new Vector2(126, 60), Slate, 22);
+        // Not a command word of the menu: the preferences panel is the desktop's own, with its own handler.
+        var settings = Button(scene, "Settings", card, new Vector2(350, 350), new Vector2(126, 60), "SETTINGS", Slate, 22);
         CommandButton(scene, card, menu, "Quit", "QUIT", new Vector2(220, 440), new Vector2(320, 64), Red, 28);
 
         // The two music buttons swap places: S1 shows while the music plays, S2 while it is off.
         menu.S1 = CommandButton(scene, home, menu, "Sound", "MUSIC ON", new Vector2(1180, 670), new Vector2(170, 56), Green, 22);
         menu.S2 = CommandButton(scene, home, menu, "SoundOff", "MUSIC OFF", new Vector2(1180, 670), new Vector2(170, 56), Slate, 22);
         menu.S2.Owner.SetActive(false);
+
+        var preferences = MenuScenePreferences.Build(scene, home.Parent!, home);
+        settings.Clicked = _ => preferences.Open();
         return home;
     }
 

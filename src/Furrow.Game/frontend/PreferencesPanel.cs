@@ -1,0 +1,172 @@
+using System.Runtime.CompilerServices;
+using Furrow.Platform;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Settings;
+using Furrow.Platform.Ui;
+
+namespace Furrow.Game.Frontend;
+
+/// <summary>
+/// The preferences panel, opened from the home panel: volumes, fullscreen or window size, vertical sync, the
+/// frame-rate cap and adverts. Every change is applied at once and saved; the window follows its own choices
+/// by reading the preferences each frame. The back key and the Back button return to the home panel.
+/// </summary>
+public sealed class PreferencesPanel : Component
+{
+    /// <summary>How far one press of − or + moves a volume.</summary>
+    public const int VolumeStep = 10;
+
+    /// <summary>The window sizes offered, in pixels.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = { (1280, 720), (1600, 900), (1920, 1080) };
+
+    private static readonly ConditionalWeakTable<Engine, Binding> Bindings = new();
+
+    public static readonly Rgba Chosen = Rgba.Hex(0x4caf50);
+    public static readonly Rgba NotChosen = Rgba.Hex(0x455a64);
+
+    /// <summary>The panel shown and hidden, and the home panel it covers.</summary>
+    public SceneObject Panel = null!;
+    public SceneObject Home = null!;
+
+    public VolumeRow Music = null!;
+    public VolumeRow Effects = null!;
+    public VolumeRow Voice = null!;
+    public Button Windowed = null!;
+    public Button Fullscreen = null!;
+    public Button[] Sizes = Array.Empty<Button>();
+    public Button VSyncOn = null!;
+    public Button VSyncOff = null!;
+    /// <summary>One per <see cref="Preferences.FrameRateCaps"/>, in the order shown.</summary>
+    public Button[] Caps = Array.Empty<Button>();
+    public int[] CapValues = Array.Empty<int>();
+    public Button AdvertsOn = null!;
+    public Button AdvertsOff = null!;
+
+    private Binding? _binding;
+
+    /// <summary>Gives the panels of <paramref name="engine"/> the game's preferences and the way to apply them.</summary>
+    public static void Attach(Engine engine, Preferences preferences, Action apply) =>
+        Bindings.AddOrUpdate(engine, new Binding(preferences, apply));
+
+    /// <summary>The preferences the panel edits; kept in memory only when the game gave none (a bare menu).</summary>
+    public Preferences Preferences => Bound.Preferences;
+
+    public bool IsShown => Panel.ActiveSelf;
+
+    private Binding Bound => _binding ??= Bindings.TryGetValue(Engine, out var b) ? b : new Binding(Preferences.InMemory(), () => { });
+
+    protected override void OnUpdate()
+    {
+        // The panel object itself is hidden and shown, so this runs only while the panel is on screen.
+        var input = Engine.Input;
+        if (!input.BackKeyDown) return;
+        input.ConsumeBackKey();
+        Close();
+    }
+
+    public void Open()
+    {
+        Home.SetActive(false);
+        Panel.SetActive(true);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        Preferences.Save();
+        Panel.SetActive(false);
+        Home.SetActive(true);
+    }
+
+    public void SetVolume(VolumeChannel channel, int value, bool save = true)
+    {
+        var p = Preferences;
+        switch (channel)
+        {
+            case VolumeChannel.Music: p.MusicVolume = value; break;
+            case VolumeChannel.Effects: p.EffectsVolume = value; break;
+            case VolumeChannel.Voice: p.VoiceVolume = value; break;
+        }
+        Changed(save);
+    }
+
+    public int Volume(VolumeChannel channel) => channel switch
+    {
+        VolumeChannel.Music => Preferences.MusicVolume,
+        VolumeChannel.Effects => Preferences.EffectsVolume,
+        _ => Preferences.VoiceVolume,
+    };
+
+    public void StepVolume(VolumeChannel channel, int steps) => SetVolume(channel, Volume(channel) + steps * VolumeStep);
+
+    public void SetFullscreen(bool on)
+    {
+        Preferences.Fullscreen = on;
+        Changed();
+    }
+
+    public void SetWindowSize(int width, int height)
+    {
+        Preferences.WindowWidth = width;
+        Preferences.WindowHeight = height;
+        Changed();
+    }
+
+    public void SetVerticalSync(bool on)
+    {
+        Preferences.VerticalSync = on;
+        Changed();
+    }
+
+    public void SetFrameRateCap(int cap)
+    {
+        Preferences.FrameRateCap = cap;
+        Changed();
+    }
+
+    public void SetAdverts(bool on)
+    {
+        Preferences.AdvertsOn = on;
+        Changed();
+    }
+
+    /// <summary>A slider let go: the value it was dragged to is kept.</summary>
+    public void Save() => Preferences.Save();
+
+    private void Changed(bool save = true)
+    {
+        Bound.Apply();
+        if (save) Preferences.Save();
+        Refresh();
+    }
+
+    /// <summary>Shows the stored values: volume bars and numbers, and the chosen button of each choice lit.</summary>
+    public void Refresh()
+    {
+        var p = Preferences;
+        Music.Show(p.MusicVolume);
+        Effects.Show(p.EffectsVolume);
+        Voice.Show(p.VoiceVolume);
+        Light(Windowed, !p.Fullscreen);
+        Light(Fullscreen, p.Fullscreen);
+        for (int i = 0; i < Sizes.Length; i++)
+            Light(Sizes[i], WindowSizes[i].Width == p.WindowWidth && WindowSizes[i].Height == p.WindowHeight);
+        Light(VSyncOn, p.VerticalSync);
+        Light(VSyncOff, !p.VerticalSync);
+        for (int i = 0; i < Caps.Length; i++) Light(Caps[i], CapValues[i] == p.FrameRateCap);
+        Light(AdvertsOn, p.AdvertsOn);
+        Light(AdvertsOff, !p.AdvertsOn);
+    }
+
+    private static void Light(Button b, bool chosen) => b.Color = chosen ? Chosen : NotChosen;
+
+    private sealed record Binding(Preferences Preferences, Action Apply);
+}
+
+public enum VolumeChannel
+{
+    Music,
+    Effects,
+    Voice,
+}

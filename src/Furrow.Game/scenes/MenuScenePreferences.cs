@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+using Furrow.Game.Frontend;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Settings;
+using Furrow.Platform.Ui;
+using static Furrow.Game.Scenes.MenuSceneWidgets;
+
+namespace Furrow.Game.Scenes;
+
+/// <summary>Builds the preferences panel of the menu: one row per choice on a card, the Back button where every menu panel has it.</summary>
+internal static class MenuScenePreferences
+{
+    private const float LabelX = 140f;
+    private const float RowHeight = 48f;
+
+    public static PreferencesPanel Build(GameScene scene, SceneObject canvas, SceneObject home)
+    {
+        var root = Screen(scene, "PreferencesPanel", canvas, new Rgba(10, 20, 12, 150));
+        var panel = root.Add(new PreferencesPanel { Panel = root, Home = home });
+        var card = Box(scene, "PreferencesCard", root, new Vector2(640, 335), new Vector2(840, 590), Card, 24);
+        Text(scene, "Heading", card, new Vector2(420, 42), new Vector2(600, 60), "SETTINGS", 44, Cream);
+
+        panel.Music = Volume(scene, card, panel, VolumeChannel.Music, "Music", 110);
+        panel.Effects = Volume(scene, card, panel, VolumeChannel.Effects, "Effects", 168);
+        panel.Voice = Volume(scene, card, panel, VolumeChannel.Voice, "Voices", 226);
+
+        Label(scene, card, "Display", 296);
+        panel.Windowed = Choice(scene, card, "Windowed", "WINDOWED", new Vector2(395, 296), 170, _ => panel.SetFullscreen(false));
+        panel.Fullscreen = Choice(scene, card, "Fullscreen", "FULLSCREEN", new Vector2(580, 296), 180, _ => panel.SetFullscreen(true));
+
+        Label(scene, card, "Window size", 354);
+        var sizes = PreferencesPanel.WindowSizes;
+        panel.Sizes = new Button[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var (w, h) = sizes[i];
+            string caption = string.Create(CultureInfo.InvariantCulture, $"{w} × {h}");
+            panel.Sizes[i] = Choice(scene, card, $"Size{w}x{h}", caption, new Vector2(380 + i * 165, 354), 150, _ => panel.SetWindowSize(w, h));
+        }
+
+        Label(scene, card, "Vertical sync", 412);
+        panel.VSyncOn = Choice(scene, card, "VSyncOn", "ON", new Vector2(360, 412), 100, _ => panel.SetVerticalSync(true));
+        panel.VSyncOff = Choice(scene, card, "VSyncOff", "OFF", new Vector2(475, 412), 100, _ => panel.SetVerticalSync(false));
+
+        Label(scene, card, "Frame-rate cap", 470);
+        // Shown lowest first, "no cap" last, whatever order the preferences list them in.
+        var caps = new List<int>();
+        foreach (int cap in Preferences.FrameRateCaps) if (cap > 0) caps.Add(cap);
+        caps.Sort();
+        caps.Add(0);
+        panel.CapValues = caps.ToArray();
+        panel.Caps = new Button[caps.Count];
+        for (int i = 0; i < caps.Count; i++)
+        {
+            int cap = caps[i];
+            string caption = cap == 0 ? "NONE" : cap.ToString(CultureInfo.InvariantCulture);
+            panel.Caps[i] = Choice(scene, card, cap == 0 ? "CapNone" : "Cap" + caption, caption,
+                new Vector2(355 + i * 100, 470), 88, _ => panel.SetFrameRateCap(cap));
+        }
+
+        Label(scene, card, "Adverts", 528);
+        panel.AdvertsOn = Choice(scene, card, "AdvertsOn", "ON", new Vector2(360, 528), 100, _ => panel.SetAdverts(true));
+        panel.AdvertsOff = Choice(scene, card, "AdvertsOff", "OFF", new Vector2(475, 528), 100, _ => panel.SetAdverts(false));
+
+        var back = Button(scene, "PreferencesBack", root, new Vector2(120, 660), new Vector2(180, 64), "BACK", Slate, 26);
+        back.Clicked = _ => panel.Close();
+        root.SetActive(false);
+        return panel;
+    }
+
+    private static VolumeRow Volume(GameScene scene, SceneObject card, PreferencesPanel panel, VolumeChannel channel, string title, float y)
+    {
+        Label(scene, card, title, y);
+        string name = channel.ToString();
+        var down = Button(scene, name + "Down", card, new Vector2(330, y), new Vector2(56, RowHeight), "-", Slate, 32);
+        down.Clicked = _ => panel.StepVolume(channel, -1);
+        var barObject = scene.Create(name + "Slider", card);
+        var bar = barObject.Add(new Slider
+        {
+            Anchor = Vector2.Zero, Offset = new Vector2(530, y), Size = new Vector2(300, 22), Min = 0, Max = 100,
+            RaycastTarget = true,
+        });
+        barObject.Add(new VolumeSliderDrag { Bar = bar, Panel = panel, Channel = channel });
+        var up = Button(scene, name + "Up", card, new Vector2(730, y), new Vector2(56, RowHeight), "+", Slate, 30);
+        up.Clicked = _ => panel.StepVolume(channel, +1);
+        var number = Text(scene, name + "Value", card, new Vector2(795, y), new Vector2(60, 40), "", 24, Cream);
+        return new VolumeRow { Down = down, Up = up, Bar = bar, Number = number };
+    }
+
+    private static void Label(GameScene scene, SceneObject card, string text, float y) =>
+        Text(scene, text + "Label", card, new Vector2(LabelX, y), new Vector2(220, 40), text, 26, Cream, TextAlign.Left);
+
+    private static Button Choice(GameScene scene, SceneObject card, string name, string caption, Vector2 center, float width,
+        Action<Button> clicked)
+    {
+        var b = Button(scene, name, card, center, new Vector2(width, RowHeight), caption, PreferencesPanel.NotChosen, 22);
+        b.Clicked = clicked;
+        return b;
+    }
+}

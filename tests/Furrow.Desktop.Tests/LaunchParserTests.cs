@@ -8,11 +8,20 @@ public class LaunchParserTests
     private static string? NoDisplay(string name) => null;
 
     [Fact]
-    public void Defaults_open_the_menu_in_a_1280_by_720_window()
+    public void Defaults_open_the_menu_and_leave_the_window_to_the_preferences()
     {
         var r = LaunchParser.Parse(Array.Empty<string>(), WithDisplay);
         Assert.NotNull(r.Options);
         Assert.Equal(new LaunchOptions(), r.Options);
+        Assert.Null(r.Options!.Width);
+        Assert.False(r.Options.Fullscreen || r.Options.Windowed);
+    }
+
+    [Fact]
+    public void Windowed_is_read_so_it_can_outrank_a_saved_fullscreen()
+    {
+        var r = LaunchParser.Parse(new[] { "--windowed" }, WithDisplay);
+        Assert.Equal(new LaunchOptions { Windowed = true }, r.Options);
     }
 
     [Fact]

@@ -70,10 +70,10 @@ public static class MenuScene
         Text(scene, "Title", card, new Vector2(220, 80), new Vector2(420, 100), "FURROW", 84, Cream);
         Text(scene, "Tagline", card, new Vector2(220, 140), new Vector2(400, 40), "farm work and road jobs", 24, new Rgba(220, 230, 200));
         CommandButton(scene, card, menu, "Play", "PLAY", new Vector2(220, 240), new Vector2(320, 96), Green, 44);
-        CommandButton(scene, card, menu, "Rate", "RATE US", new Vector2(90, 350), new Vector2(126, 60), Orange, 22);
-        CommandButton(scene, card, menu, "Privacy", "PRIVACY", new Vector2(220, 350), new Vector2(126, 60), Slate, 22);
+        CommandButton(scene, card, menu, "Rate", "RATE US", new Vector2(80, 350), new Vector2(120, 60), Orange, 20);
+        CommandButton(scene, card, menu, "Privacy", "PRIVACY", new Vector2(220, 350), new Vector2(120, 60), Slate, 20);
         // Not a command word of the menu: the preferences panel is the desktop's own, with its own handler.
-        var settings = Button(scene, "Settings", card, new Vector2(350, 350), new Vector2(126, 60), "SETTINGS", Slate, 22);
+        var settings = Button(scene, "Settings", card, new Vector2(360, 350), new Vector2(120, 60), "SETTINGS", Slate, 20);
         CommandButton(scene, card, menu, "Quit", "QUIT", new Vector2(220, 440), new Vector2(320, 64), Red, 28);
 
         // The two music buttons swap places: S1 shows while the music plays, S2 while it is off.

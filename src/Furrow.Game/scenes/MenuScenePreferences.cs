@@ -19,7 +19,7 @@ internal static class MenuScenePreferences
     {
         var root = Screen(scene, "PreferencesPanel", canvas, new Rgba(10, 20, 12, 150));
         var panel = root.Add(new PreferencesPanel { Panel = root, Home = home });
-        var card = Box(scene, "PreferencesCard", root, new Vector2(640, 335), new Vector2(840, 590), Card, 24);
+        var card = Box(scene, "PreferencesCard", root, new Vector2(640, 362), new Vector2(840, 580), Card, 24);
         Text(scene, "Heading", card, new Vector2(420, 42), new Vector2(600, 60), "SETTINGS", 44, Cream);
 
         panel.Music = Volume(scene, card, panel, VolumeChannel.Music, "Music", 110);

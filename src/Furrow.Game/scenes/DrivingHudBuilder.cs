@@ -49,12 +49,12 @@ public static class DrivingHudBuilder
         var box = scene.Create("BoardingPrompt", root);
         box.Add(new Panel
         {
-            Color = new Rgba(15, 20, 18, 200), CornerRadius = 12, Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f),
-            Offset = new Vector2(0, -150), Size = new Vector2(640, 54),
+            Color = new Rgba(15, 20, 18, 200), CornerRadius = 12, Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f),
+            Offset = new Vector2(0, 140), Size = new Vector2(560, 50),
         });
         scene.Create("BoardingText", box).Add(new Label
         {
-            Text = "Walk into the yellow marker by the driver's door to climb aboard", FontSize = 22, Stretch = true,
+            Text = "Walk up to the driver's door to climb aboard", FontSize = 24, Stretch = true,
             Color = Rgba.Hex(0xffe27a),
         });
         prompt.Panel = box;

@@ -31,6 +31,10 @@ public static class MissionUi
             GameManager.Commands.Next, GameManager.Commands.Restart, GameManager.Commands.Menu);
         gm.LevelFailedPanal = MenuPanel(scene, panels, gm, "LevelFailedPanal", "Mission failed",
             GameManager.Commands.Restart, GameManager.Commands.Menu);
+        // The advert hooks ride on the panels they belong to: banners with the outcome and pause screens.
+        gm.LevelCompPanal.Add(new Furrow.Game.Ads.GamePlayAds());
+        gm.LevelFailedPanal.Add(new Furrow.Game.Ads.GamePlayAds());
+        gm.LevelPausePanal.Add(new Furrow.Game.Ads.LevelPauseAds());
         AddOutcomeLine(scene, gm.LevelCompPanal, completion: true);
         AddOutcomeLine(scene, gm.LevelFailedPanal, completion: false);
         AddHelpButton(scene, gm.LevelPausePanal);

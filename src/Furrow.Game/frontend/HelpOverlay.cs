@@ -36,9 +36,20 @@ public sealed class HelpOverlay : Component
         }
     }
 
-    public void Toggle() => Panel.SetActive(!Panel.ActiveSelf);
+    public void Toggle()
+    {
+        if (IsShown) Hide(); else Show();
+    }
 
-    public void Show() => Panel.SetActive(true);
+    /// <summary>Shows the controls; a mission in play pauses behind them, as it would for the pause panel.</summary>
+    public void Show()
+    {
+        Panel.SetActive(true);
+        var gm = Furrow.Game.Mission.GameManager.instance;
+        if (Engine.ActiveSceneName == Furrow.Game.Scenes.SceneNames.Mission && !Slot.IsEmpty(gm) && !gm!.LevelPausePanal.ActiveSelf
+            && !gm.InstructionPanal.ActiveSelf && !gm.LevelCompPanal.ActiveSelf && !gm.LevelFailedPanal.ActiveSelf)
+            gm.GamePlayUIFunc("Pause");
+    }
 
     public void Hide() => Panel.SetActive(false);
 }

@@ -121,8 +121,8 @@ public sealed class InputState
     private long _backConsumedOnLatch = -1;
     private long _latches;
 
-    /// <summary>The device back key (Escape, or the pad's B) went down this frame and nothing has taken it yet.</summary>
-    public bool BackKeyDown => _backConsumedOnLatch != _latches && (WentDown(Key.Escape) || WentDown(PadButton.B));
+    /// <summary>The device back key (Escape or Backspace, or the pad's B) went down this frame and nothing has taken it yet.</summary>
+    public bool BackKeyDown => _backConsumedOnLatch != _latches && (WentDown(Key.Escape) || WentDown(Key.Backspace) || WentDown(PadButton.B));
 
     /// <summary>An overlay answered the back key: the rest of this frame does not see it.</summary>
     public void ConsumeBackKey() => _backConsumedOnLatch = _latches;

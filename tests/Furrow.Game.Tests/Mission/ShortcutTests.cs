@@ -55,15 +55,18 @@ public sealed class ShortcutTests
     }
 
     [Fact]
-    public void F1_shows_the_controls_over_the_mission_and_escape_closes_them_without_pausing()
+    public void F1_pauses_the_mission_behind_the_controls_and_escape_closes_them_leaving_it_paused()
     {
         var run = MissionRun.Open(0);
         run.Press("Skip");
         Tap(run, Key.F1);
         Assert.True(run.Game.Help.IsShown);
+        Assert.True(run.Gm.LevelPausePanal.ActiveSelf);
         Tap(run, Key.Escape);
         Assert.False(run.Game.Help.IsShown);
-        Assert.False(run.Gm.LevelPausePanal.ActiveSelf);
+        // The same press does not also resume: the player resumes from the pause panel.
+        Assert.True(run.Gm.LevelPausePanal.ActiveSelf);
+        Assert.Equal(0.001f, run.Engine.Time.TimeScale);
     }
 
     [Fact]

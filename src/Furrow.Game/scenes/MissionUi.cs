@@ -90,7 +90,7 @@ public static class MissionUi
     private static SceneObject MenuPanel(GameScene scene, SceneObject canvas, GameManager gm, string name, string heading,
         params string[] commands)
     {
-        var panel = PanelObject(scene, canvas, name, new Vector2(560, 250 + 84 * commands.Length));
+        var panel = PanelObject(scene, canvas, name, new Vector2(560, 150 + 84 * commands.Length));
         var title = scene.Create("Title", panel);
         title.Add(new Label { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 28),
             Size = new Vector2(520, 48), FontSize = 38, Text = heading });
@@ -119,6 +119,8 @@ public static class MissionUi
     /// <summary>The pause panel's way to the controls screen.</summary>
     private static void AddHelpButton(GameScene scene, SceneObject panel)
     {
+        var look = panel.Require<Panel>();
+        look.Size += new Vector2(0, 64);
         var button = scene.Create("ControlsButton", panel);
         button.Add(new Button
         {

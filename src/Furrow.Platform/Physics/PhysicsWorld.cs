@@ -99,11 +99,22 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The object (and so its children) moved: its static colliders are re-filed at the next step.</summary>
-    internal void OnMoved(SceneObject obj) => _moved.Add(obj);
+    internal void OnMoved(SceneObject obj)
+    {
+        // Only static colliders are re-filed; a body's colliders are reshaped every step anyway, and a collider
+        // filed later takes its shape then. Moving wheels, arms and cameras costs nothing here.
+        if (obj.StaticCollidersInSubtree > 0) _moved.Add(obj);
+    }
 
     internal void Clear()
     {
-        foreach (var c in _colliders) { c.Registered = false; c.Slot = ColliderSlot.None; c.PairCount = 0; }
+        foreach (var c in _colliders)
+        {
+            if (c.Slot == ColliderSlot.Static) CountStatic(c.Owner, -1);
+            c.Registered = false;
+            c.Slot = ColliderSlot.None;
+            c.PairCount = 0;
+        }
         foreach (var b in _bodies) b.Colliders.Clear();
         _colliders.Clear();
         _bodies.Clear();
@@ -180,6 +191,8 @@ public sealed class PhysicsWorld
             if (want == ColliderSlot.Body && ReferenceEquals(body, c.Body)) return;
             RemoveBodyCollider(c);
         }
+        if ((c.Slot == ColliderSlot.Static) != (want == ColliderSlot.Static))
+            CountStatic(c.Owner, want == ColliderSlot.Static ? 1 : -1);
         c.Slot = want;
         c.Body = body;
         if (want == ColliderSlot.None) return;
@@ -197,6 +210,12 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Keeps each object's count of static colliders at or below it, so re-filing skips subtrees without any.</summary>
+    private static void CountStatic(SceneObject? owner, int change)
+    {
+        for (var o = owner; o is not null; o = o.Parent) o.StaticCollidersInSubtree += change;
+    }
+
     private StaticGrid GridOf(Collider c) => c.FiledAsTrigger ? _triggers : _solids;
 
     private void RemoveBodyCollider(Collider c)
@@ -211,7 +230,7 @@ public sealed class PhysicsWorld
 
     private void RefileStatics(SceneObject obj)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        if (obj.StaticCollidersInSubtree == 0 || obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         if (obj.HasColliders)
         {
             var components = obj.Components;

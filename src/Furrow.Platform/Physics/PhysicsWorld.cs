@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
     /// <summary>Extra distance a pushed-out body is moved, so rounding does not leave it inside.</summary>
     private const float PushSlop = 0.001f;
     private const int ResolvePasses = 4;
+    /// <summary>A filing this big (a scene's first step) is the moment to make room in the grids for later ones.</summary>
+    private const int BulkFiling = 64;
 
     private readonly GameScene _scene;
     private readonly List<Collider> _colliders = new();
@@ -155,6 +157,7 @@ public sealed class PhysicsWorld
     /// <summary>Applies queued activity changes, new bodies and moves to the grid and the body lists.</summary>
     private void Sync()
     {
+        bool bulk = _reclassifyAll || _placementQueue.Count >= BulkFiling;
         if (_reclassifyAll)
         {
             _reclassifyAll = false;
@@ -169,6 +172,11 @@ public sealed class PhysicsWorld
         _placementQueue.Clear();
         foreach (var obj in _moved) RefileStatics(obj);
         _moved.Clear();
+        if (bulk)
+        {
+            _solids.Reserve();
+            _triggers.Reserve();
+        }
     }
 
     /// <summary>Puts <paramref name="c"/> where it belongs now: the grid, its body's list, or nowhere.</summary>

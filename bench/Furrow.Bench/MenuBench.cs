@@ -12,7 +12,7 @@ internal static class MenuBench
     public static int Run(string[] args)
     {
         _ = args;
-        var game = GameHost.CreateWith(SettingsStore.InMemory());
+        var game = GameHost.CreateWith(SettingsStore.InMemory(), new MuteAudioOutput());
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < Warmup.Seconds) game.Engine.Step(Warmup.Dt);
         var sampler = new FrameSampler(MeasuredFrames);

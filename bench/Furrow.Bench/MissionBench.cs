@@ -37,7 +37,7 @@ internal static class MissionBench
         int runs = 0, faults = 0, tiles = 0;
         for (; runs < MaxRuns && !sampler.Full; runs++)
         {
-            var game = GameHost.CreateWith(SettingsStore.InMemory());
+            var game = GameHost.CreateWith(SettingsStore.InMemory(), new MuteAudioOutput());
             game.ChooseLevel(Level);
             var engine = game.Engine;
             var pilot = new Autopilot(engine, world);

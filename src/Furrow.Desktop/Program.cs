@@ -29,6 +29,7 @@ public static class Program
                 var session = create(null);
                 return options.Autoplay && session is GameHostSession game ? RunAutoplay(options, game) : RunHeadless(options, session);
             }
+            if (options.Measure) return new MeasureRun(options).Run();
             return new GameWindow(options).Run(create);
         }
         catch (LayoutException ex)

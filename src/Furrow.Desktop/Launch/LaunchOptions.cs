@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Show the look-book scene instead of the game.</summary>
     public bool Demo { get; init; }
+    /// <summary>Time the empty window, the menu, the farm and the village in one run, and print the figures.</summary>
+    public bool Measure { get; init; }
 }
 
 /// <summary>The outcome of reading the command line: options to run with, or a message and exit code.</summary>

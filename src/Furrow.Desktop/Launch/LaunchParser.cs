@@ -37,16 +37,19 @@ public static class LaunchParser
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advert banners." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play the --level; with --headless, print how it ended (exit 0 only when completed)." };
         var demo = new Option<bool>("--demo") { Description = "Show the look-book scene of every shape and control." };
+        var measure = new Option<bool>("--measure") { Description = "Time the empty window, menu, farm and village frames (--frames N each) and print them." };
 
         var root = new RootCommand("Furrow: farming and transport missions.")
         {
             level, settings, windowed, fullscreen, width, height, headless, screenshot, frames, noAds, autoplay, demo,
         };
+        root.Options.Add(measure);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window; drop --headless.");
             if (r.GetValue(autoplay) && r.GetValue(level) is null) r.AddError("--autoplay needs --level N: the level to play.");
+            if (r.GetValue(measure) && r.GetValue(headless)) r.AddError("--measure needs a window; drop --headless.");
         });
 
         ParseResult result = root.Parse(args);
@@ -74,10 +77,11 @@ public static class LaunchParser
             Height = result.GetValue(height),
             Headless = result.GetValue(headless),
             ScreenshotPath = result.GetValue(screenshot),
-            Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null ? LaunchOptions.DefaultScreenshotFrames : null),
+            Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null && !result.GetValue(measure) ? LaunchOptions.DefaultScreenshotFrames : null),
             NoAds = result.GetValue(noAds),
             Autoplay = result.GetValue(autoplay),
             Demo = result.GetValue(demo),
+            Measure = result.GetValue(measure),
         };
 
         if (!options.Headless && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))

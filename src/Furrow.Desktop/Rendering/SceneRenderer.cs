@@ -53,6 +53,9 @@ internal sealed class SceneRenderer : IDisposable
         public float Radius, HalfWidth, HalfHeight;
     }
 
+    /// <summary>Share of the fog's depth beyond its start that is still drawn.</summary>
+    private const float FogReach = 0.75f;
+
     public SceneRenderer()
     {
         var data = new MeshData();
@@ -112,8 +115,9 @@ internal sealed class SceneRenderer : IDisposable
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(cam.FieldOfView * MathF.PI / 180f, aspect, cam.Near, cam.Far);
         var frustum = Frustum.FromViewProjection(view * projection);
 
-        // Past the fog's end everything is the fog's colour: nothing there needs drawing.
-        float reach = look.FogEnd > look.FogStart ? MathF.Min(cam.Far, look.FogEnd) : cam.Far;
+        // Past the fog's end everything is the fog's colour, and in its last quarter little more than a tint of it:
+        // nothing there needs drawing (on a software rasteriser the far scenery is most of the triangles).
+        float reach = look.FogEnd > look.FogStart ? MathF.Min(cam.Far, look.FogStart + FogReach * (look.FogEnd - look.FogStart)) : cam.Far;
         _static.Sync();
         SettleProps();
         Rlgl.SetClipPlanes(cam.Near, cam.Far);

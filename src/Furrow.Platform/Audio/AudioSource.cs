@@ -71,8 +71,18 @@ public sealed class AudioSource : Component
     /// <summary>One-shots of this source still sounding.</summary>
     public int OneShotsPlaying { get; internal set; }
 
-    /// <summary>Every clip this source started, main or one-shot, in order (tests read it).</summary>
-    public List<string> History { get; } = new();
+    /// <summary>How many of the latest clips <see cref="History"/> keeps: a source that sounds all game must not grow.</summary>
+    public const int HistoryKept = 64;
+
+    /// <summary>The clips this source started, main or one-shot, in order: the latest <see cref="HistoryKept"/> at most (tests read it).</summary>
+    public List<string> History { get; } = new(HistoryKept);
+
+    internal void Remember(string clipName)
+    {
+        // Dropping the older half keeps the list's storage as it is: nothing is allocated once it is full.
+        if (History.Count >= HistoryKept) History.RemoveRange(0, HistoryKept / 2);
+        History.Add(clipName);
+    }
 
     /// <summary>The output voice of the main clip while playing or paused, else 0.</summary>
     internal int MainVoice { get; set; }

@@ -68,7 +68,7 @@ public sealed class AudioSystem
         s.Position = 0f;
         s.IsPlaying = true;
         s.IsPaused = false;
-        s.History.Add(clip.Name);
+        s.Remember(clip.Name);
         _mains.Add(s);
     }
 
@@ -112,7 +112,7 @@ public sealed class AudioSystem
         Output.Play(voice, clip, false, volume, s.Pitch);
         _oneShots.Add(new OneShot(voice, s, clip, volumeScale) { SentVolume = volume, SentPitch = s.Pitch });
         s.OneShotsPlaying++;
-        s.History.Add(clip.Name);
+        s.Remember(clip.Name);
     }
 
     /// <summary>Advances every sounding voice by <paramref name="unscaledDelta"/> real seconds. Allocates nothing.</summary>

@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
     /// <summary>Extra distance a pushed-out body is moved, so rounding does not leave it inside.</summary>
     private const float PushSlop = 0.001f;
     private const int ResolvePasses = 4;
+    /// <summary>A filing this big (a scene's first step) is the moment to make room in the grids for later ones.</summary>
+    private const int BulkFiling = 64;
 
     private readonly GameScene _scene;
     private readonly List<Collider> _colliders = new();
@@ -99,11 +101,22 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The object (and so its children) moved: its static colliders are re-filed at the next step.</summary>
-    internal void OnMoved(SceneObject obj) => _moved.Add(obj);
+    internal void OnMoved(SceneObject obj)
+    {
+        // Only static colliders are re-filed; a body's colliders are reshaped every step anyway, and a collider
+        // filed later takes its shape then. Moving wheels, arms and cameras costs nothing here.
+        if (obj.StaticCollidersInSubtree > 0) _moved.Add(obj);
+    }
 
     internal void Clear()
     {
-        foreach (var c in _colliders) { c.Registered = false; c.Slot = ColliderSlot.None; c.PairCount = 0; }
+        foreach (var c in _colliders)
+        {
+            if (c.Slot == ColliderSlot.Static) CountStatic(c.Owner, -1);
+            c.Registered = false;
+            c.Slot = ColliderSlot.None;
+            c.PairCount = 0;
+        }
         foreach (var b in _bodies) b.Colliders.Clear();
         _colliders.Clear();
         _bodies.Clear();
@@ -144,6 +157,7 @@ public sealed class PhysicsWorld
     /// <summary>Applies queued activity changes, new bodies and moves to the grid and the body lists.</summary>
     private void Sync()
     {
+        bool bulk = _reclassifyAll || _placementQueue.Count >= BulkFiling;
         if (_reclassifyAll)
         {
             _reclassifyAll = false;
@@ -158,6 +172,11 @@ public sealed class PhysicsWorld
         _placementQueue.Clear();
         foreach (var obj in _moved) RefileStatics(obj);
         _moved.Clear();
+        if (bulk)
+        {
+            _solids.Reserve();
+            _triggers.Reserve();
+        }
     }
 
     /// <summary>Puts <paramref name="c"/> where it belongs now: the grid, its body's list, or nowhere.</summary>
@@ -180,6 +199,8 @@ public sealed class PhysicsWorld
             if (want == ColliderSlot.Body && ReferenceEquals(body, c.Body)) return;
             RemoveBodyCollider(c);
         }
+        if ((c.Slot == ColliderSlot.Static) != (want == ColliderSlot.Static))
+            CountStatic(c.Owner, want == ColliderSlot.Static ? 1 : -1);
         c.Slot = want;
         c.Body = body;
         if (want == ColliderSlot.None) return;
@@ -197,6 +218,12 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Keeps each object's count of static colliders at or below it, so re-filing skips subtrees without any.</summary>
+    private static void CountStatic(SceneObject? owner, int change)
+    {
+        for (var o = owner; o is not null; o = o.Parent) o.StaticCollidersInSubtree += change;
+    }
+
     private StaticGrid GridOf(Collider c) => c.FiledAsTrigger ? _triggers : _solids;
 
     private void RemoveBodyCollider(Collider c)
@@ -211,7 +238,7 @@ public sealed class PhysicsWorld
 
     private void RefileStatics(SceneObject obj)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        if (obj.StaticCollidersInSubtree == 0 || obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         if (obj.HasColliders)
         {
             var components = obj.Components;

@@ -10,7 +10,15 @@ internal sealed class StaticGrid
     /// <summary>A collider covering more cells than this is kept in the big list instead.</summary>
     private const int MaxCellsPerCollider = 64;
 
+    /// <summary>Cells made ready ahead of need at a bulk filing, so showing a collider in new cells later allocates nothing.</summary>
+    private const int SpareCells = 256;
+
+    /// <summary>Colliders a cell can take beyond those it holds at a bulk filing before its list must grow.</summary>
+    private const int CellRoom = 8;
+
     private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Stack<List<Collider>> _spareLists = new();
+    private int _reservedCells;
     private readonly List<Collider> _big = new();
     private readonly List<Collider> _all = new();
     private int _stamp;
@@ -47,6 +55,19 @@ internal sealed class StaticGrid
         if (cells.Equals(c.Cells) && !c.InBigList) return;
         Unfile(c);
         File(c);
+    }
+
+    /// <summary>
+    /// Makes room for <see cref="SpareCells"/> more cells than are in use and <see cref="CellRoom"/> more colliders
+    /// in each: called after a bulk filing (a scene's first step), so colliders shown later take ready lists.
+    /// </summary>
+    public void Reserve()
+    {
+        if (_cells.Count + SpareCells > _reservedCells) _reservedCells = _cells.EnsureCapacity(_cells.Count + 2 * SpareCells);
+        while (_spareLists.Count < SpareCells) _spareLists.Push(new List<Collider>(CellRoom));
+        // Cells in use get room too: a checkpoint shown over the field joins lists already full of tiles.
+        foreach (var list in _cells.Values)
+            if (list.Capacity < list.Count + CellRoom) list.Capacity = list.Count + CellRoom;
     }
 
     public void Rebuild(float cellSize)
@@ -115,7 +136,7 @@ internal sealed class StaticGrid
             long key = Key(x, z);
             if (!_cells.TryGetValue(key, out var list))
             {
-                list = new List<Collider>(4);
+                list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
                 _cells.Add(key, list);
             }
             list.Add(c);

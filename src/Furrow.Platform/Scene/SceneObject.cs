@@ -55,6 +55,9 @@ public sealed class SceneObject
     /// <summary>Raised when this object or one of its ancestors moved; physics listens to re-file colliders.</summary>
     internal bool HasColliders { get; set; }
 
+    /// <summary>Colliders filed as static on this object and its descendants; physics keeps the count.</summary>
+    internal int StaticCollidersInSubtree { get; set; }
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;

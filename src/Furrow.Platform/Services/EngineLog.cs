@@ -12,7 +12,8 @@ public enum LogLevel
 public sealed class EngineLog
 {
     private const int Keep = 4000;
-    private readonly List<(LogLevel Level, string Text)> _lines = new();
+    // Full size from the start: a game that logs at every worked tile must not grow the list in the middle of play.
+    private readonly List<(LogLevel Level, string Text)> _lines = new(Keep);
 
     /// <summary>Where lines go besides memory; the desktop host prints them.</summary>
     public Action<LogLevel, string>? Sink { get; set; }

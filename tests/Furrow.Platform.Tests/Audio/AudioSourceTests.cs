@@ -80,6 +80,17 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void The_history_keeps_the_latest_clips_without_growing()
+    {
+        for (int i = 0; i < AudioSource.HistoryKept * 3 + 5; i++) _music.PlayOneShot(AudioClip.Silence("tick" + i, 0.1f));
+        int last = AudioSource.HistoryKept * 3 + 4;
+        Assert.InRange(_music.History.Count, AudioSource.HistoryKept / 2, AudioSource.HistoryKept);
+        Assert.Equal("tick" + last, _music.History[^1]);
+        Assert.Equal("tick" + (last - 1), _music.History[^2]);
+        Assert.Equal(AudioSource.HistoryKept, _music.History.Capacity);
+    }
+
+    [Fact]
     public void Non_looping_clip_ends_after_its_length_at_real_speed()
     {
         _engine.Time.TimeScale = 0.001f; // a paused mission does not slow sound

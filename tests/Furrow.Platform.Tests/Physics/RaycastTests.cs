@@ -58,4 +58,30 @@ public class RaycastTests
         Assert.True(f.Scene.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 500, out h));
         Assert.Equal("far", h.Collider.Owner.Name);
     }
+
+    [Fact]
+    public void A_static_collider_under_a_moving_parent_follows_it_after_being_hidden_and_shown()
+    {
+        // Moves of objects with no static collider below them are ignored, so the count kept for that must
+        // follow the collider out of the grid and back in.
+        var f = new PhysicsFixture(s =>
+        {
+            var cart = s.Create("cart");
+            Box(s, "crate", Vector3.Zero, new Vector3(2, 2, 2), parent: cart);
+        });
+        var cart = f.Find("cart");
+        var crate = f.Find("crate");
+        bool HitsAt(float x) => f.Scene.Physics.Raycast(new Vector3(x, 1, -10), Vector3.UnitZ, 50, out var h) && h.Collider.Owner == crate;
+
+        Assert.True(HitsAt(0));
+        crate.SetActive(false);
+        cart.Position = new Vector3(20, 0, 0);
+        Assert.False(HitsAt(20));
+        crate.SetActive(true);
+        Assert.True(HitsAt(20));
+        cart.Position = new Vector3(40, 0, 0);
+        f.Step();
+        Assert.True(HitsAt(40));
+        Assert.False(HitsAt(20));
+    }
 }

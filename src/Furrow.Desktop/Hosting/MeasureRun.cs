@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Numerics;
+using Furrow.Desktop.Interface;
+using Furrow.Desktop.Launch;
+using Furrow.Desktop.Rendering;
+using Furrow.Game;
+using Furrow.Game.Scenes.Layout;
+using Furrow.Platform;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Settings;
+using Raylib_cs;
+
+namespace Furrow.Desktop.Hosting;
+
+/// <summary>
+/// The window's measurement mode: in one process and one window, times the frames (step, draw and present) of an
+/// empty window that only clears the screen, the menu, the farm with the whole field in view and the village, and
+/// prints the median and 99th percentile of each beside the empty window's. Runs silent, saves nothing, and with
+/// <c>--screenshot a.png</c> also saves each view as a-menu.png, a-farm.png...
+/// </summary>
+internal sealed class MeasureRun
+{
+    public const int DefaultFrames = 300;
+    private const int WarmUpFrames = 90;
+    /// <summary>Level 0 opens on the farm with its field; level 15's route starts in the village.</summary>
+    private const int FarmLevel = 0;
+    private const int VillageLevel = 15;
+    private const float Dt = 1f / 60f;
+
+    private readonly LaunchOptions _options;
+    private readonly int _frames;
+    private readonly double[] _ms;
+
+    public MeasureRun(LaunchOptions options)
+    {
+        _options = options;
+        _frames = options.Frames ?? DefaultFrames;
+        _ms = new double[_frames];
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, "Furrow (measuring)");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        var scene = new SceneRenderer();
+        var ui = new UiRenderer(Console.Error.WriteLine, scene.Textures);
+        Console.WriteLine($"measuring {_frames} frames after {WarmUpFrames} of warm-up, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        try
+        {
+            var empty = Measure("empty", null, scene, ui);
+            Report("empty window (clear only)", empty, empty, scene);
+            Report("menu", Measure("menu", Game(null), scene, ui), empty, scene);
+            Report($"farm, level {FarmLevel}, whole field in view", Measure("farm", FarmView(), scene, ui), empty, scene);
+            Report($"village, level {VillageLevel} start", Measure("village", Game(VillageLevel), scene, ui), empty, scene);
+        }
+        finally
+        {
+            ui.Dispose();
+            scene.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static GameHost Game(int? level)
+    {
+        var game = GameHost.CreateWith(SettingsStore.InMemory());
+        game.Engine.Ads.Disabled = true;
+        if (level is { } l) game.ChooseLevel(l);
+        return game;
+    }
+
+    /// <summary>Level 0 with a measuring camera above the far side of the field, looking back over it at the farm.</summary>
+    private static GameHost FarmView()
+    {
+        var game = Game(FarmLevel);
+        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var engine = game.Engine;
+        engine.Step(Dt);
+        var active = engine.ActiveScene!;
+        var field = new Vector3(world.Field.X, 0f, world.Field.Z);
+        // The farm is where the mission's own camera starts; stand on the field's far side from it.
+        var start = active.MainCamera?.Owner.Position ?? Vector3.Zero;
+        var away = field - start;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        float size = MathF.Max(world.Field.Width, world.Field.Depth);
+        var eye = active.Create("measuring camera");
+        eye.Position = field + away * (size * 0.9f) + Vector3.UnitY * (size * 0.45f);
+        eye.LookAt(field);
+        eye.Add(new Camera { Depth = int.MaxValue, Far = 400f });
+        return game;
+    }
+
+    private Stats Measure(string name, GameHost? game, SceneRenderer scene, UiRenderer ui)
+    {
+        var engine = game?.Engine;
+        for (int frame = 0; frame < WarmUpFrames + _frames; frame++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            if (engine is not null)
+            {
+                engine.Ui.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                game!.Step(Dt);
+            }
+            Raylib.BeginDrawing();
+            if (engine is null) Raylib.ClearBackground(Color.SkyBlue);
+            else
+            {
+                scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
+                ui.Draw(engine);
+            }
+            bool last = frame == WarmUpFrames + _frames - 1;
+            if (last && _options.ScreenshotPath is { } path) SaveScreenshot(path, name);
+            Raylib.EndDrawing();
+            if (frame >= WarmUpFrames && !last) _ms[frame - WarmUpFrames] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (Raylib.WindowShouldClose()) break;
+        }
+        // The screenshot frame waits on the PNG encoder; it counts as its neighbour.
+        _ms[_frames - 1] = _ms[Math.Max(0, _frames - 2)];
+        var sorted = (double[])_ms.Clone();
+        Array.Sort(sorted);
+        return new Stats(sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]);
+    }
+
+    private static void Report(string what, Stats s, Stats empty, SceneRenderer scene) =>
+        Console.WriteLine($"{what,-40} median {s.Median,6:F2} ms ({1000 / s.Median,5:F0} fps)   p99 {s.P99,6:F2} ms   " +
+                          $"{s.Median / empty.Median,5:F1}x empty   {scene.DrawCalls} draws, {scene.Triangles} triangles");
+
+    private static void SaveScreenshot(string path, string name)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var named = Path.Combine(Path.GetDirectoryName(full) ?? ".", $"{Path.GetFileNameWithoutExtension(full)}-{name}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(named)!);
+        var image = Raylib.LoadImageFromScreen();
+        if (!Raylib.ExportImage(image, named)) Console.Error.WriteLine($"Could not save {named}.");
+        Raylib.UnloadImage(image);
+    }
+
+    private readonly record struct Stats(double Median, double P99);
+}

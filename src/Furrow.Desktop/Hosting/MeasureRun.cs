@@ -41,7 +41,7 @@ internal sealed class MeasureRun
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, "Furrow (measuring)");
+        Raylib.InitWindow(_options.Width ?? 1280, _options.Height ?? 720, "Furrow (measuring)");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");

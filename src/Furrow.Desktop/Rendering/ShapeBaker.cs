@@ -17,6 +17,12 @@ public static class ShapeBaker
     // (8 sides keep the widest points on both axes).
     private const int SmallRoundSegments = 8;
     private const int SmallSphereRings = 4;
+    // Merged scenery is the bulk of what software rendering pays for: trees and buildings there keep the
+    // low-poly look with fewer sides.
+    private const int SceneryRoundSegments = 8;
+    private const int ScenerySphereRings = 4;
+    private const int SmallSceneryRoundSegments = 6;
+    private const int SmallScenerySphereRings = 3;
     private const float SmallPartSize = 1f;
 
     /// <summary>Mirrors engine z: the same matrix converts both ways.</summary>
@@ -31,7 +37,7 @@ public static class ShapeBaker
     /// Appends <paramref name="parts"/> placed by <paramref name="engineTransform"/> (engine space, row vectors).
     /// Parts without a tint take <paramref name="materialColor"/> and the texture; tinted parts keep their colour.
     /// </summary>
-    public static void Bake(MeshData into, ShapePart[] parts, Rgba materialColor, Matrix4x4 engineTransform)
+    public static void Bake(MeshData into, ShapePart[] parts, Rgba materialColor, Matrix4x4 engineTransform, bool scenery = false)
     {
         for (int i = 0; i < parts.Length; i++)
         {
@@ -39,8 +45,9 @@ public static class ShapeBaker
             var local = Matrix4x4.CreateFromQuaternion(Angles.FromEuler(part.EulerDegrees))
                         * Matrix4x4.CreateTranslation(part.Offset);
             bool small = MathF.Max(part.Size.X, MathF.Max(part.Size.Y, part.Size.Z)) <= SmallPartSize;
-            var writer = new Writer(into, local * engineTransform, part.Tint ?? materialColor, part.Tint is not null,
-                small ? SmallRoundSegments : RoundSegments, small ? SmallSphereRings : SphereRings);
+            int segments = scenery ? (small ? SmallSceneryRoundSegments : SceneryRoundSegments) : (small ? SmallRoundSegments : RoundSegments);
+            int rings = scenery ? (small ? SmallScenerySphereRings : ScenerySphereRings) : (small ? SmallSphereRings : SphereRings);
+            var writer = new Writer(into, local * engineTransform, part.Tint ?? materialColor, part.Tint is not null, segments, rings);
             var half = part.Size * 0.5f;
             switch (part.Kind)
             {

@@ -76,7 +76,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         var r = e.Renderer;
         _scratch.Clear();
-        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, r.Owner.LocalToWorld);
+        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, r.Owner.LocalToWorld, scenery: true);
         int count = _scratch.VertexCount;
         var pos = r.Owner.Position;
         var key = new GroupKey((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.Material.MainTexture, r.Material.IsWater, r.Material.Gloss);
@@ -180,7 +180,7 @@ internal sealed class StaticBatcher : IDisposable
             var r = e.Renderer;
             e.FirstVertex = g.Data.VertexCount;
             e.FirstIndex = g.Data.Indices.Count;
-            ShapeBaker.Bake(g.Data, r.Parts, r.Material.Color, r.Owner.LocalToWorld);
+            ShapeBaker.Bake(g.Data, r.Parts, r.Material.Color, r.Owner.LocalToWorld, scenery: true);
             e.VertexCount = g.Data.VertexCount - e.FirstVertex;
             e.IndexCount = g.Data.Indices.Count - e.FirstIndex;
             e.Shown = r.IsActiveAndEnabled;
@@ -228,7 +228,7 @@ internal sealed class StaticBatcher : IDisposable
         var r = e.Renderer;
         var g = e.Group!;
         _scratch.Clear();
-        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, Matrix4x4.Identity);
+        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, Matrix4x4.Identity, scenery: true);
         int n = Math.Min(_scratch.VertexCount, e.VertexCount);
         for (int i = 0; i < n; i++)
         {

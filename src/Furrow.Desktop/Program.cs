@@ -13,7 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var request = LaunchParser.Parse(args, Environment.GetEnvironmentVariable);
+        var request = LaunchParser.Parse(args, Environment.GetEnvironmentVariable, File.Exists);
         if (request.Options is not { } options)
         {
             (request.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(request.Message);

@@ -106,4 +106,17 @@ public class LaunchParserTests
         Assert.Null(r.Options);
         Assert.Contains("--screenshot", r.Message);
     }
+
+    [Theory]
+    [InlineData(":7", false, true)]
+    [InlineData(":7.0", false, true)]
+    [InlineData("unix:7", false, true)]
+    [InlineData(":7", true, false)]
+    [InlineData("otherhost:0", false, false)]
+    public void A_local_display_that_is_not_running_is_refused_before_the_native_library_meets_it(string display, bool running, bool refused)
+    {
+        var r = LaunchParser.Parse(Array.Empty<string>(), n => n == "DISPLAY" ? display : null, path => running && path == "/tmp/.X11-unix/X7");
+        Assert.Equal(refused, r.ExitCode == LaunchRequest.UsageError);
+        if (refused) Assert.Contains("is not running", r.Message);
+    }
 }

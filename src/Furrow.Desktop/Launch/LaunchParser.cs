@@ -11,7 +11,7 @@ public static class LaunchParser
 
     /// <param name="args">The process arguments.</param>
     /// <param name="environment">Reads an environment variable (DISPLAY, WAYLAND_DISPLAY).</param>
-    public static LaunchRequest Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    public static LaunchRequest Parse(IReadOnlyList<string> args, Func<string, string?> environment, Func<string, bool>? socketExists = null)
     {
         var level = new Option<int?>("--level") { Description = $"Open level N (0-{MaxLevel}) through the menu." };
         level.Validators.Add(r => Range(r, 0, MaxLevel, "--level"));
@@ -87,8 +87,23 @@ public static class LaunchParser
         if (!options.Headless && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
             return LaunchRequest.Exit(LaunchRequest.UsageError,
                 "No display found: neither DISPLAY nor WAYLAND_DISPLAY is set. Start a display server, or run with --headless.");
+        // A local X display that is not running makes the native library crash before it can report anything.
+        if (!options.Headless && socketExists is not null && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            && MissingLocalDisplay(environment("DISPLAY"), socketExists) is { } socket)
+            return LaunchRequest.Exit(LaunchRequest.UsageError,
+                $"The display {environment("DISPLAY")} is not running (there is no {socket}). Start it, or run with --headless.");
 
         return LaunchRequest.Run(options);
+    }
+
+    /// <summary>The socket path of a local X display (":1", ":1.0", "unix:1") that does not exist; null otherwise.</summary>
+    public static string? MissingLocalDisplay(string? display, Func<string, bool> exists)
+    {
+        if (string.IsNullOrEmpty(display)) return null;
+        var m = System.Text.RegularExpressions.Regex.Match(display, @"^(?:unix)?:(\d+)(?:\.\d+)?$");
+        if (!m.Success) return null;
+        string socket = $"/tmp/.X11-unix/X{m.Groups[1].Value}";
+        return exists(socket) ? null : socket;
     }
 
     /// <summary>A number outside [min, max] is an error; a token that is no number is reported by the parser itself.</summary>

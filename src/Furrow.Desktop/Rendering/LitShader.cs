@@ -34,9 +34,9 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float diffuse = max(dot(n, -sunDir), 0.0);
             vec3 toEye = viewPos - world.xyz;
-            float spec = 0.0;
-            if (gloss > 0.0) spec = gloss * pow(max(dot(reflect(sunDir, n), normalize(toEye)), 0.0), 16.0);
-            fragLight = vec3(ambient + (1.0 - ambient) * diffuse) + vec3(spec);
+            float specular = 0.0;
+            if (gloss > 0.0) specular = gloss * pow(max(dot(reflect(sunDir, n), normalize(toEye)), 0.0), 16.0);
+            fragLight = vec3(ambient + (1.0 - ambient) * diffuse) + vec3(specular);
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
             fragFog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);

@@ -29,20 +29,20 @@ public static class VehicleFactory
     {
         var v = scene.Create(name);
         v.Tag = "Player";
-        var spec = Dimensions.Of(kind);
+        var dims = Dimensions.Of(kind);
 
-        BuildArrow(scene, v, spec.Height + 1.6f);
+        BuildArrow(scene, v, dims.Height + 1.6f);
         var controller = new VehicleController(Tuning(kind));
-        BuildBody(scene, v, kind, controller, spec);
+        BuildBody(scene, v, kind, controller, dims);
 
         v.Add(new PhysicsBody { Mass = 4000f });
-        v.Add(new BoxCollider { Center = new Vector3(0, spec.Height / 2f, spec.CentreZ), Size = new Vector3(spec.Width, spec.Height, spec.Length) });
+        v.Add(new BoxCollider { Center = new Vector3(0, dims.Height / 2f, dims.CentreZ), Size = new Vector3(dims.Width, dims.Height, dims.Length) });
         if (kind == VehicleKind.TractorWithTrailer)
             v.Add(new BoxCollider { Center = new Vector3(0, 1.1f, -4.6f), Size = new Vector3(2.2f, 1.6f, 4f) });
         v.Add(controller);
 
         var rules = v.Add(new CheckPoint());
-        float rear = spec.CentreZ - spec.Length / 2f;
+        float rear = dims.CentreZ - dims.Length / 2f;
         var equipment = scene.Create("Equipment", v);
         rules.Tractoritems = new SceneObject[SlotCount];
         for (int i = 0; i < SlotCount; i++) rules.Tractoritems[i] = BuildSlot(scene, equipment, i, rear);
@@ -53,7 +53,7 @@ public static class VehicleFactory
         FieldTools.Attach(rules.Tractoritems[3], FieldToolKind.WaterTank, ImplementWidth);
         rules.WaterParticals = BuildSpray(scene, v, rear);
         BuildLoads(scene, v, rules, rear);
-        rules.RRota = kind == VehicleKind.Harvester ? BuildHeader(scene, v, spec) : BuildIdleRotor(scene, v);
+        rules.RRota = kind == VehicleKind.Harvester ? BuildHeader(scene, v, dims) : BuildIdleRotor(scene, v);
         rules.WayPo = new SceneObject[WalkSwitchCount];
         for (int i = 0; i < WalkSwitchCount; i++)
         {
@@ -61,7 +61,7 @@ public static class VehicleFactory
             sw.Add(new WPScript());
             rules.WayPo[i] = sw;
         }
-        BuildBoarding(scene, v, spec);
+        BuildBoarding(scene, v, dims);
 
         v.SetActive(false);
         return v;

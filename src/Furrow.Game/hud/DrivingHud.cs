@@ -77,14 +77,18 @@ public sealed class DrivingHud : Component
         Map.Markers[FinishMarker] = new MapMarker { Radius = 8, Color = new(255, 80, 60), Visible = false };
         var route = gm.Levels.Length > gm.levelno ? FindRoute(gm.Levels[gm.levelno]) : null;
         if (route is null) return;
+        if (route.ChildCount == 0) return;
+        // The finish line or the field; a route without either (the bus levels) ends at its last checkpoint.
+        var end = route.GetChild(route.ChildCount - 1);
         for (int i = route.ChildCount - 1; i >= 0; i--)
         {
             var cp = route.GetChild(i);
             if (cp.Tag is not ("Finish" or "Work")) continue;
-            Map.Markers[FinishMarker].Position = new Vector2(cp.Position.X, cp.Position.Z);
-            Map.Markers[FinishMarker].Visible = true;
+            end = cp;
             break;
         }
+        Map.Markers[FinishMarker].Position = new Vector2(end.Position.X, end.Position.Z);
+        Map.Markers[FinishMarker].Visible = true;
     }
 
     private static SceneObject? FindRoute(SceneObject levelRoot)

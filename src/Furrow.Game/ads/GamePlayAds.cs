@@ -1,21 +1,9 @@
 using Furrow.Platform.Ads;
-using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Ads;
 
 /// <summary>On in-game panels: the top banners while the panel shows, and the exit placement when it opens.</summary>
-public sealed class GamePlayAds : Component
+public sealed class GamePlayAds : TopBannerHook
 {
-    protected override void OnEnabled()
-    {
-        Engine.Ads.ShowBanner(BannerPlacement.TopLeft);
-        Engine.Ads.ShowBanner(BannerPlacement.TopRight);
-        Engine.Ads.ExitPlacement();
-    }
-
-    protected override void OnDisabled()
-    {
-        Engine.Ads.HideBanner(BannerPlacement.TopLeft);
-        Engine.Ads.HideBanner(BannerPlacement.TopRight);
-    }
+    protected override void RequestFullScreen(AdvertService ads) => ads.ExitPlacement();
 }

@@ -212,15 +212,7 @@ public sealed class Autopilot
     private static SceneObject? BoardingTrigger(GameManager gm)
     {
         if (gm.vheno < 0 || gm.vheno >= gm.Vehicale.Length) return null;
-        return FindTagged(gm.Vehicale[gm.vheno], "PickTractor");
-    }
-
-    private static SceneObject? FindTagged(SceneObject root, string tag)
-    {
-        if (root.Tag == tag && root.ActiveInHierarchy) return root;
-        for (int i = 0; i < root.ChildCount; i++)
-            if (FindTagged(root.GetChild(i), tag) is { } found) return found;
-        return null;
+        return gm.Vehicale[gm.vheno].FindShownWithTag("PickTractor");
     }
 
     // ---- driving ----

@@ -46,8 +46,7 @@ public sealed class HelpOverlay : Component
     {
         Panel.SetActive(true);
         var gm = Furrow.Game.Mission.GameManager.instance;
-        if (Engine.ActiveSceneName == Furrow.Game.Scenes.SceneNames.Mission && !Slot.IsEmpty(gm) && !gm!.LevelPausePanal.ActiveSelf
-            && !gm.InstructionPanal.ActiveSelf && !gm.LevelCompPanal.ActiveSelf && !gm.LevelFailedPanal.ActiveSelf)
+        if (Engine.ActiveSceneName == Furrow.Game.Scenes.SceneNames.Mission && !Slot.IsEmpty(gm) && gm!.InPlay && !gm.LevelPausePanal.ActiveSelf)
             gm.GamePlayUIFunc("Pause");
     }
 

@@ -19,17 +19,9 @@ public sealed class BoardingPrompt : Component
             && gm.BGCanvas is { ActiveInHierarchy: true } && !gm.LevelPausePanal.ActiveSelf
             && gm.vheno >= 0 && gm.vheno < gm.Vehicale.Length)
         {
-            var door = FindTagged(gm.Vehicale[gm.vheno], "PickTractor");
+            var door = gm.Vehicale[gm.vheno].FindShownWithTag("PickTractor");
             show = door is not null && System.Numerics.Vector3.Distance(door.Position, player.Position) <= Near;
         }
         if (Panel.ActiveSelf != show) Panel.SetActive(show);
-    }
-
-    private static SceneObject? FindTagged(SceneObject root, string tag)
-    {
-        if (root.Tag == tag && root.ActiveInHierarchy) return root;
-        for (int i = 0; i < root.ChildCount; i++)
-            if (FindTagged(root.GetChild(i), tag) is { } found) return found;
-        return null;
     }
 }

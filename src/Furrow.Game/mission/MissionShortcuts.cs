@@ -19,12 +19,12 @@ public sealed class MissionShortcuts : Component
         var gm = GameManager.instance;
         bool mission = Engine.ActiveSceneName == SceneNames.Mission && !Slot.IsEmpty(gm);
         // The arrow keys walk and drive during play; on every panel and menu they move the button focus.
-        Engine.Ui.FocusNavigationEnabled = !mission || !InPlay(gm!) || gm!.LevelPausePanal.ActiveSelf || KeysTaken?.Invoke() == true;
+        Engine.Ui.FocusNavigationEnabled = !mission || !gm!.InPlay || gm!.LevelPausePanal.ActiveSelf || KeysTaken?.Invoke() == true;
         if (!mission || KeysTaken?.Invoke() == true) return;
         var input = Engine.Input;
         if (!input.BackKeyDown && !input.Actions.WentDown(GameAction.Pause)) return;
         if (gm!.LevelPausePanal.ActiveSelf) gm.GamePlayUIFunc("Resume");
-        else if (InPlay(gm)) gm.GamePlayUIFunc("Pause");
+        else if (gm.InPlay) gm.GamePlayUIFunc("Pause");
     }
 
     /// <summary>The window lost focus: pause a mission in play; it stays paused until the player resumes.</summary>
@@ -32,11 +32,7 @@ public sealed class MissionShortcuts : Component
     {
         if (Engine.ActiveSceneName != SceneNames.Mission) return;
         var gm = GameManager.instance;
-        if (Slot.IsEmpty(gm) || gm!.LevelPausePanal.ActiveSelf || !InPlay(gm)) return;
+        if (Slot.IsEmpty(gm) || gm!.LevelPausePanal.ActiveSelf || !gm.InPlay) return;
         gm.GamePlayUIFunc("Pause");
     }
-
-    /// <summary>Past the instructions and not yet over.</summary>
-    private static bool InPlay(GameManager gm) =>
-        !gm.InstructionPanal.ActiveSelf && !gm.LevelCompPanal.ActiveSelf && !gm.LevelFailedPanal.ActiveSelf;
 }

@@ -111,6 +111,15 @@ public sealed class SceneObject
         foreach (var child in _children) child.GetAllInChildren(results);
     }
 
+    /// <summary>This object or the first shown one below it (depth first) carrying <paramref name="tag"/>.</summary>
+    public SceneObject? FindShownWithTag(string tag)
+    {
+        if (Tag == tag && ActiveInHierarchy) return this;
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].FindShownWithTag(tag) is { } found) return found;
+        return null;
+    }
+
     public SceneObject? FindChild(string name)
     {
         foreach (var child in _children)

@@ -21,7 +21,7 @@ internal static class MissionBench
     private const int Level = 0;
     private const int MeasuredFrames = 3000;
     private const int SettleFrames = 30;
-    private const int MaxRuns = 40;
+    private const int MaxRuns = 400;
     private const float MaxGameSecondsPerRun = 700f;
     private const float WalkLegSeconds = 2f;
 

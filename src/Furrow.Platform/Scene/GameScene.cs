@@ -61,11 +61,18 @@ public sealed class GameScene
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Component> AllComponents => _components;
 
+    /// <summary>
+    /// Goes up by one on every object or component added and on every destroy applied, so a reader that kept
+    /// the last value knows whether anything came or went (a destroy and an add in one frame included).
+    /// </summary>
+    public int Version { get; private set; }
+
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         if (parent is not null && parent.Scene != this) throw new ArgumentException("Parent belongs to another scene.");
         var obj = new SceneObject(this, name, parent, _objects.Count);
         _objects.Add(obj);
+        Version++;
         return obj;
     }
 
@@ -107,6 +114,7 @@ public sealed class GameScene
     {
         c.RegistrationIndex = _components.Count;
         _components.Add(c);
+        Version++;
         var t = c.GetType();
         if (Overrides(t, nameof(Component.OnUpdate))) _updatables.Add(c);
         if (Overrides(t, nameof(Component.OnLateUpdate))) _lateUpdatables.Add(c);
@@ -317,6 +325,7 @@ public sealed class GameScene
         _pendingDestroy.Clear();
         foreach (var o in batch) DestroyNow(o);
         Compact();
+        Version++;
     }
 
     private void DestroyNow(SceneObject o)

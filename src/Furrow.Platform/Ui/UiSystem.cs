@@ -96,10 +96,12 @@ public sealed class UiSystem
         _queue.Add(new PointerEvent(SyntheticPointerId, at, PointerPhase.Up));
     }
 
-    internal void Dispatch()
+    /// <param name="advertUp">A full-screen advert covers the game: presses go to it (its close button), drags
+    /// stop, and releases only end the holds they belong to, clicking nothing.</param>
+    internal void Dispatch(bool advertUp = false)
     {
         DropLostCaptures();
-        _focus.Step(_engine.Input);
+        if (!advertUp) _focus.Step(_engine.Input);
 
         // Handlers may queue more events (a click handler calling Click); those wait for the next frame.
         (_queue, _handling) = (_handling, _queue);
@@ -109,14 +111,26 @@ public sealed class UiSystem
             e = e with { ReferencePosition = ToReference(e.Position) };
             switch (e.Phase)
             {
-                case PointerPhase.Down: PointerDown(e); break;
-                case PointerPhase.Move: PointerMove(e); break;
-                case PointerPhase.Up: PointerUp(e); break;
+                case PointerPhase.Down:
+                    if (advertUp) _engine.Ads.HandlePress(e.ReferencePosition);
+                    else PointerDown(e);
+                    break;
+                case PointerPhase.Move:
+                    if (!advertUp) PointerMove(e);
+                    break;
+                case PointerPhase.Up: PointerUp(e, click: !advertUp); break;
             }
         }
         _handling.Clear();
 
-        UpdateHover();
+        if (advertUp) ClearHover();
+        else UpdateHover();
+    }
+
+    private void ClearHover()
+    {
+        if (_hovered is not null) _hovered.Hovered = false;
+        _hovered = null;
     }
 
     private void PointerDown(in PointerEvent e)
@@ -156,7 +170,7 @@ public sealed class UiSystem
         }
     }
 
-    private void PointerUp(in PointerEvent e)
+    private void PointerUp(in PointerEvent e, bool click)
     {
         int idx = FindCapture(e.PointerId);
         if (idx < 0) return;
@@ -172,7 +186,7 @@ public sealed class UiSystem
         }
 
         var button = cap.Button;
-        if (button is null || !button.IsActiveAndEnabled || !button.Interactable) return;
+        if (!click || button is null || !button.IsActiveAndEnabled || !button.Interactable) return;
         var over = Canvases.PressHit(e.ReferencePosition);
         if (over is null || PressTarget(over) != cap.Target) return;
         var clicked = button.Clicked;

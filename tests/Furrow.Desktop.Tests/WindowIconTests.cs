@@ -33,30 +33,21 @@ public class WindowIconTests
             Assert.True(icns.AsSpan().IndexOf(file) > 0, $"{IconSizes.MacFileName} lacks the {size} px picture");
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_window_carries_the_icon_in_every_size_up_to_256()
     {
-        string? xvfb = WindowTests.FindOnPath("Xvfb"), xprop = WindowTests.FindOnPath("xprop"), xdotool = WindowTests.FindOnPath("xdotool");
-        if (xvfb is null || xprop is null || xdotool is null)
-        {
-            _output.WriteLine("Xvfb, xprop or xdotool is not installed: window icon test not run.");
-            return;
-        }
-        int display = WindowTests.FreeDisplay();
-        using var server = Process.Start(new ProcessStartInfo(xvfb, $":{display} -screen 0 1280x720x24 -nolisten tcp")
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        })!;
+        string? xprop = VirtualDisplay.FindOnPath("xprop"), xdotool = VirtualDisplay.FindOnPath("xdotool");
+        Skip.If(xprop is null || xdotool is null, "xprop or xdotool is not installed: the window's icon cannot be read");
+        using var display = VirtualDisplay.StartOrSkip();
         string dir = Directory.CreateTempSubdirectory("furrow-icon").FullName;
         Process? game = null;
         try
         {
-            WindowTests.WaitForSocket(display);
             var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{Path.Combine(dir, "settings.json")}\"")
             {
                 RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
             };
-            psi.Environment["DISPLAY"] = $":{display}";
+            psi.Environment["DISPLAY"] = display.Name;
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
             psi.Environment.Remove("WAYLAND_DISPLAY");
             game = Process.Start(psi)!;
@@ -68,14 +59,14 @@ public class WindowIconTests
             while (window.Length == 0 && clock.ElapsedMilliseconds < 20_000 && !game.HasExited)
             {
                 await Task.Delay(200);
-                window = Run(xdotool, display, "search --name ^Furrow$").Split('\n')[0].Trim();
+                window = Run(xdotool!, display.Name, "search --name ^Furrow$").Split('\n')[0].Trim();
             }
             Assert.True(window.Length > 0, "the game's window did not appear");
             // The icon is set just after the window opens.
             var icons = new Dictionary<int, uint[]>();
             while (icons.Count == 0 && clock.ElapsedMilliseconds < 20_000)
             {
-                icons = ParseIcons(Run(xprop, display, $"-id {window} -len 4000000 -notype 32c _NET_WM_ICON"));
+                icons = ParseIcons(Run(xprop!, display.Name, $"-id {window} -len 4000000 -notype 32c _NET_WM_ICON"));
                 if (icons.Count == 0) await Task.Delay(200);
             }
             Assert.Equal(IconSizes.All.Where(s => s <= 256).Order(), icons.Keys.Order());
@@ -92,8 +83,6 @@ public class WindowIconTests
         {
             if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
             game?.Dispose();
-            if (!server.HasExited) server.Kill();
-            server.WaitForExit(5000);
             Directory.Delete(dir, recursive: true);
         }
     }
@@ -113,10 +102,10 @@ public class WindowIconTests
         return icons;
     }
 
-    private static string Run(string tool, int display, string args)
+    private static string Run(string tool, string display, string args)
     {
         var psi = new ProcessStartInfo(tool, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.Environment["DISPLAY"] = $":{display}";
+        psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit(10_000);

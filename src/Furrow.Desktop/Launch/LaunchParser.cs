@@ -61,8 +61,8 @@ public static class LaunchParser
             lines.Add("Run with --help to see the options.");
             return LaunchRequest.Exit(LaunchRequest.UsageError, string.Join(Environment.NewLine, lines));
         }
-        if (root.Options.FirstOrDefault(o => o is VersionOption) is { } version && result.GetResult(version) is not null)
-            return LaunchRequest.Exit(0, GameVersion.Caption);
+        foreach (var option in root.Options)
+            if (option is VersionOption && result.GetResult(option) is not null) return LaunchRequest.Exit(0, GameVersion.Caption);
         if (result.Action is HelpAction)
         {
             var text = new StringWriter();

@@ -65,7 +65,8 @@ internal sealed class GameWindow
         int frame = 0;
         int exitCode = 0;
         bool reported = false;
-        while (!Raylib.WindowShouldClose())
+        // The quit confirmation's YES asks the engine to quit: the loop ends and progress and preferences are saved below.
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();

@@ -53,15 +53,28 @@ internal static class GrowthBench
     public static int Load(string[] args)
     {
         var options = BenchOptions.From(args);
-        Console.WriteLine($"growth-load: a scene of objects with one component each, loaded and its first frame run (median of {options.Repeats(Loads)} warm loads)");
+        Console.WriteLine($"growth-load: a scene of props loaded and its first frame run (median of {options.Repeats(Loads)} warm loads)");
+        Console.WriteLine("  one component each, then a component and a solid box collider each (filed at the first frame)");
         Console.WriteLine("  components   load ms   first frame ms   us/component");
         var engine = new Engine();
         int size = 0;
-        engine.Scenes.Register("props", 1, s => { for (int i = 0; i < size; i++) s.Create($"prop {i}").Add<Prop>(); });
+        bool solid = false;
+        engine.Scenes.Register("props", 1, s =>
+        {
+            for (int i = 0; i < size; i++)
+            {
+                var prop = s.Create($"prop {i}");
+                prop.Add<Prop>();
+                if (!solid) continue;
+                prop.LocalPosition = new Vector3(i % 200 * 3f, 0.5f, i / 200 * 3f);
+                prop.Add(new BoxCollider { Size = Vector3.One });
+            }
+        });
         engine.Scenes.Register("empty", 0, _ => { });
-        foreach (int components in Sizes(ComponentCounts, options))
+        foreach (var (components, colliders) in Cases(Sizes(ComponentCounts, options)))
         {
             size = components;
+            solid = colliders;
             int loads = options.Repeats(Loads);
             var load = new double[loads];
             var first = new double[loads];
@@ -78,9 +91,16 @@ internal static class GrowthBench
             Array.Sort(load);
             Array.Sort(first);
             double l = load[loads / 2], f = first[loads / 2];
-            Console.WriteLine($"  {components,10}  {l,8:F1}  {f,15:F1}  {(l + f) * 1000 / components,13:F2}");
+            int counted = colliders ? 2 * components : components;
+            Console.WriteLine($"  {counted,10}  {l,8:F1}  {f,15:F1}  {(l + f) * 1000 / counted,13:F2}{(colliders ? "   (half colliders)" : "")}");
         }
         return engine.FaultCount == 0 ? Exit.Measured : Exit.Failed;
+    }
+
+    private static IEnumerable<(int Props, bool Colliders)> Cases(IEnumerable<int> sizes)
+    {
+        foreach (int n in sizes) yield return (n, false);
+        foreach (int n in sizes) yield return (n, true);
     }
 
     private static IEnumerable<int> Sizes(int[] sizes, BenchOptions options) => options.Brief ? sizes[..2] : sizes;

@@ -69,6 +69,9 @@ public sealed partial class GameManager : Component
     public AudioClip L1 = null!;
     public AudioClip L2 = null!;
 
+    /// <summary>The pedals, keys and pad of the vehicle in play: deaf until the player boards, and again once the mission ends.</summary>
+    public Furrow.Platform.Vehicles.VehicleInput DrivingInput = new() { Listening = false };
+
     internal SceneObject? StartPointFound => TractorStartPosition;
     internal SceneObject? PlayerStartFound => PlayerStartingPoint;
 }

@@ -100,13 +100,23 @@ public sealed class InputState
         _virtualPressed.Clear();
     }
 
-    internal void ConsumeFixedStep() => _virtualSinceFixed.Clear();
+    internal void ConsumeFixedStep()
+    {
+        _virtualSinceFixed.Clear();
+        _keys.ConsumeFixedStep();
+        _pad.ConsumeFixedStep();
+    }
 
     // ---- game side ----
 
     public bool IsHeld(Key key) => _keys.IsHeld((int)key);
     public bool WentDown(Key key) => _keys.WentDown((int)key);
     public bool WentUp(Key key) => _keys.WentUp((int)key);
+
+    /// <summary><paramref name="key"/> went down since the last physics step (see <see cref="InputActions.WentDownSinceFixedStep"/>).</summary>
+    public bool WentDownSinceFixedStep(Key key) => _keys.WentDownSinceFixedStep((int)key);
+
+    public bool WentDownSinceFixedStep(PadButton b) => _pad.WentDownSinceFixedStep((int)b);
 
     public bool IsHeld(PadButton b) => _pad.IsHeld((int)b);
     public bool WentDown(PadButton b) => _pad.WentDown((int)b);
@@ -121,8 +131,8 @@ public sealed class InputState
     private long _backConsumedOnLatch = -1;
     private long _latches;
 
-    /// <summary>The device back key (Escape or Backspace, or the pad's B) went down this frame and nothing has taken it yet.</summary>
-    public bool BackKeyDown => _backConsumedOnLatch != _latches && (WentDown(Key.Escape) || WentDown(Key.Backspace) || WentDown(PadButton.B));
+    /// <summary>The back action (Escape or Backspace, or the pad's B, unless rebound) went down this frame and nothing has taken it yet.</summary>
+    public bool BackKeyDown => _backConsumedOnLatch != _latches && Actions.WentDown(GameAction.Back);
 
     /// <summary>An overlay answered the back key: the rest of this frame does not see it.</summary>
     public void ConsumeBackKey() => _backConsumedOnLatch = _latches;

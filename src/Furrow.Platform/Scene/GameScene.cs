@@ -223,7 +223,11 @@ public sealed class GameScene
         if (now)
         {
             Engine.Call(c, Hook.Enable);
-            if (!c.Started && !_pendingStarts.Contains(c)) _pendingStarts.Add(c);
+            if (!c.Started && !c.AwaitingStart)
+            {
+                c.AwaitingStart = true;
+                _pendingStarts.Add(c);
+            }
         }
         else
         {
@@ -258,11 +262,12 @@ public sealed class GameScene
             _startBatch.Clear();
             for (int i = _pendingStarts.Count - 1; i >= 0; i--)
             {
+                // Taken from the end, so each removal costs nothing however long the list.
                 var c = _pendingStarts[i];
-                if (c.IsDestroyed || c.Started) { _pendingStarts.RemoveAt(i); continue; }
-                if (!c.IsActiveAndEnabled) { _pendingStarts.RemoveAt(i); continue; }
-                _startBatch.Add(c);
                 _pendingStarts.RemoveAt(i);
+                c.AwaitingStart = false;
+                if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
+                _startBatch.Add(c);
             }
             if (_startBatch.Count == 0) return;
             _startBatch.Sort(ByStartOrder);

@@ -47,6 +47,7 @@ internal sealed class GameWindow
             audio.Dispose();
             return 1;
         }
+        WindowIcon.Apply(Log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetTargetFPS(opening.FrameRateCap);

@@ -80,6 +80,8 @@ public static class MenuScene
         menu.S1 = CommandButton(scene, home, menu, "Sound", "MUSIC ON", new Vector2(1180, 670), new Vector2(170, 56), Green, 22);
         menu.S2 = CommandButton(scene, home, menu, "SoundOff", "MUSIC OFF", new Vector2(1180, 670), new Vector2(170, 56), Slate, 22);
         menu.S2.Owner.SetActive(false);
+        var version = Box(scene, "VersionTag", home, new Vector2(84, 698), new Vector2(148, 30), Card, 8);
+        Text(scene, "Version", version, new Vector2(74, 15), new Vector2(140, 26), GameVersion.Caption, 18, Cream);
 
         var preferences = MenuScenePreferences.Build(scene, home.Parent!, home);
         settings.Clicked = _ => preferences.Open();

@@ -30,7 +30,6 @@ public sealed class LevelZeroRoadTests
     [Fact]
     public void A_fresh_player_plays_level_zero_from_the_menu_to_the_next_menu_visit()
     {
-        TractorPaint.Reset();
         var dir = Directory.CreateTempSubdirectory("furrow-road").FullName;
         try
         {

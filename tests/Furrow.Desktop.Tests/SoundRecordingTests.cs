@@ -17,32 +17,25 @@ public class SoundRecordingTests
 
     public SoundRecordingTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public async Task The_menu_music_is_heard_without_clicks_and_stops_cleanly_at_MUSIC_OFF()
     {
-        string? xvfb = WindowTests.FindOnPath("Xvfb"), pulse = WindowTests.FindOnPath("pulseaudio"),
-            parec = WindowTests.FindOnPath("parec"), xdotool = WindowTests.FindOnPath("xdotool");
-        if (xvfb is null || pulse is null || parec is null || xdotool is null)
-        {
-            _output.WriteLine("Xvfb, pulseaudio, parec or xdotool is not installed: sound recording test not run.");
-            return;
-        }
-        string dir = Path.Combine(Path.GetTempPath(), $"furrow-sound-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dir);
+        string? pulse = VirtualDisplay.FindOnPath("pulseaudio"), parec = VirtualDisplay.FindOnPath("parec"),
+            xdotool = VirtualDisplay.FindOnPath("xdotool");
+        Skip.If(pulse is null || parec is null || xdotool is null, "pulseaudio, parec or xdotool is not installed: the game's sound cannot be recorded");
+        using var display = VirtualDisplay.StartOrSkip();
+        string dir = Directory.CreateTempSubdirectory("furrow-sound").FullName;
         string socket = Path.Combine(dir, "native");
-        int display = WindowTests.FreeDisplay();
         var processes = new List<Process>();
         try
         {
-            processes.Add(Start(xvfb, $":{display} -screen 0 1280x720x24 -nolisten tcp", dir));
-            processes.Add(Start(pulse,
+            processes.Add(Start(pulse!,
                 "-n --daemonize=no --exit-idle-time=-1 --disable-shm=yes --use-pid-file=no " +
                 $"--load=\"module-null-sink sink_name=furrow rate={Rate}\" " +
                 $"--load=\"module-native-protocol-unix socket={socket} auth-anonymous=1\"", dir));
-            WindowTests.WaitForSocket(display);
             WaitFor(() => File.Exists(socket), "the PulseAudio server did not start");
 
-            var recorder = Start(parec, $"-d furrow.monitor --format=s16le --rate={Rate} --channels=1 --raw", dir, socket);
+            var recorder = Start(parec!, $"-d furrow.monitor --format=s16le --rate={Rate} --channels=1 --raw --latency-msec=20", dir, socket);
             processes.Add(recorder);
             var recording = new MemoryStream();
             var copying = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
@@ -52,7 +45,7 @@ public class SoundRecordingTests
             {
                 RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
             };
-            psi.Environment["DISPLAY"] = $":{display}";
+            psi.Environment["DISPLAY"] = display.Name;
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
             psi.Environment["PULSE_SERVER"] = $"unix:{socket}";
             psi.Environment.Remove("WAYLAND_DISPLAY");
@@ -62,14 +55,26 @@ public class SoundRecordingTests
             var stderr = game.StandardError.ReadToEndAsync();
 
             // The window is up and the music playing; 3 s of it, then MUSIC ON is pressed (it turns the music off).
-            Run(xdotool, $"search --sync --onlyvisible --name Furrow", display);
-            Thread.Sleep(3500);
+            string window = "";
+            while (window.Length == 0 && clock.ElapsedMilliseconds < 20_000 && !game.HasExited)
+            {
+                await Task.Delay(200);
+                window = Run(xdotool!, "search --name ^Furrow$", display.Name).Split('\n')[0].Trim();
+            }
+            Assert.True(window.Length > 0, "the game's window did not appear");
+            await Task.Delay(3500);
+            Run(xdotool!, $"mousemove --window {window} 1180 670", display.Name);
+            await Task.Delay(300);
             float pressAt = (float)clock.Elapsed.TotalSeconds;
-            Run(xdotool, "mousemove 1180 670 click 1", display);
-            Thread.Sleep(2500);
+            // Held for a few frames: the game reads the button once a frame and would miss a press and release in one.
+            Run(xdotool!, "mousedown 1", display.Name);
+            await Task.Delay(120);
+            Run(xdotool!, "mouseup 1", display.Name);
+            await Task.Delay(2500);
             float endAt = (float)clock.Elapsed.TotalSeconds;
             game.Kill(entireProcessTree: true);
             game.WaitForExit(5000);
+            await Task.Delay(500);
             recorder.Kill();
             await copying.WaitAsync(TimeSpan.FromSeconds(5)).ContinueWith(_ => { });
             if (game.ExitCode != 0) _output.WriteLine(await stderr);
@@ -139,12 +144,14 @@ public class SoundRecordingTests
         return p;
     }
 
-    private static void Run(string file, string args, int display)
+    private static string Run(string file, string args, string display)
     {
         var psi = new ProcessStartInfo(file, args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.Environment["DISPLAY"] = $":{display}";
+        psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
+        string text = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(20_000), $"{Path.GetFileName(file)} {args} did not finish");
+        return text;
     }
 
     private static void WaitFor(Func<bool> condition, string failure)

@@ -76,7 +76,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Ready = false;
         // Let the sound fade out before the device closes, or the last note is cut off with a click.
         _mixer.StopAll();
+        // At shutdown, after the last frame: nothing else waits on this thread.
+#pragma warning disable RS0030
         Thread.Sleep((int)(SoundMixer.FadeSeconds * 1000f) + 2 * BufferFrames * 1000 / SampleRate);
+#pragma warning restore RS0030
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();

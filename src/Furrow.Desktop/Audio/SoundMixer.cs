@@ -46,7 +46,7 @@ internal sealed class SoundMixer
 
     public SoundMixer(int sampleRate)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
         _rampPerSample = 1f / (FadeSeconds * sampleRate);
         _glidePerSample = 1f / (FadeSeconds * sampleRate);

@@ -133,13 +133,21 @@ public sealed class Engine
         MakeCurrent();
         Time.BeginFrame(deltaSeconds);
         Input.Latch();
+        // A full-screen advert covers the game: it answers its own keys, and the game hears nothing this frame.
+        bool advertUp = Ads.FullScreenShowing;
+        Input.Quiet = false;
+        if (advertUp)
+        {
+            Ads.AnswerKeys(Input);
+            Input.Quiet = true;
+        }
         var scene = ActiveScene;
 
         // Before-first-frame steps come first, so a press in a scene's first frame finds it set up.
         Persistent.RunStarts();
         scene?.RunStarts();
 
-        Ui.Dispatch();
+        Ui.Dispatch(advertUp);
 
         float fixedDt = Time.FixedDeltaTime;
         int steps = 0;

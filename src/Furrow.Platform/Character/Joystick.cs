@@ -61,7 +61,8 @@ public sealed class Joystick : UiElement, IPointerDownHandler, IPointerDragHandl
 
     protected internal override void OnUpdate()
     {
-        Value = IsHeld ? _pointerValue : FromKeysOrPad(Engine.Input);
+        var input = Engine.Input;
+        Value = input.Quiet ? Vector2.Zero : IsHeld ? _pointerValue : FromKeysOrPad(input);
     }
 
     protected internal override void OnDisabled()

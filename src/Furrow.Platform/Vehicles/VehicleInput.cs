@@ -29,7 +29,8 @@ public sealed class VehicleInput
     /// <summary>The values this frame: the controls' own, raised by whatever the devices press.</summary>
     public VehicleCommand Read(InputState devices)
     {
-        if (!Listening) return default;
+        // Nobody at the wheel, or a full-screen advert over the game: the vehicle hears nothing.
+        if (!Listening || devices.Quiet) return default;
         float throttle = Throttle, brake = Brake, steer = Steer;
         bool handbrake = Handbrake;
         if (ReadDevices)

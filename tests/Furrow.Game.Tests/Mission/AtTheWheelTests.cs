@@ -87,7 +87,9 @@ public class AtTheWheelTests
         }
         Assert.True(run.Gm.DrvCanvas.ActiveSelf && !run.Gm.Player.ActiveSelf, "the player did not board");
         for (int i = 0; i < (int)PadAxis.Count; i++) run.Engine.Input.SetPadAxis((PadAxis)i, 0f);
-        for (int i = 0; i < 30; i++) run.Frame();
+        // The autopilot may already have pulled away: let the vehicle come to rest.
+        var controller = run.Gm.Vehicale[run.Gm.vheno].Require<VehicleController>();
+        for (int i = 0; i < 600 && (i < 30 || MathF.Abs(controller.Speed) > 0.01f); i++) run.Frame();
         return run.Gm.DrivingInput;
     }
 

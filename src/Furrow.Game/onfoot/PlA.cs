@@ -51,6 +51,8 @@ public sealed class PlA : Component
         gm.DrvCanvas.SetActive(true);
         gm.DrvCam.SetActive(true);
         gm.THpsCam.SetActive(false);
+        // From here the vehicle answers the pedals, keys and pad, unless the mission has already ended.
+        gm.DrivingInput.Listening = !gm.IsComp && !gm.IsFail;
         yield return Wait.ForSeconds(StepDelay);
 
         gm.FlickerPanal.SetActive(false);

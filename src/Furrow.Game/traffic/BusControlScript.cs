@@ -15,7 +15,11 @@ public sealed class BusControlScript : Component
 {
     public const string StopTag = "BusStop";
 
-    public static BusControlScript? inst;
+    public static BusControlScript? inst
+    {
+        get => GameState.Current.Bus;
+        set => GameState.Current.Bus = value;
+    }
 
     public SceneObject[] MovToW = Array.Empty<SceneObject>();
 

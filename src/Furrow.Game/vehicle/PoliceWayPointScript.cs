@@ -16,7 +16,11 @@ public sealed class PoliceWayPointScript : Component
 {
     public const string WalkPointTag = "W";
 
-    public static PoliceWayPointScript? _inst;
+    public static PoliceWayPointScript? _inst
+    {
+        get => GameState.Current.Officer;
+        set => GameState.Current.Officer = value;
+    }
 
     public SceneObject WayStart = null!;
     public SceneObject[] MainMovePoints = Array.Empty<SceneObject>();

@@ -5,19 +5,13 @@ using Furrow.Platform.Ui;
 
 namespace Furrow.Platform.Vehicles;
 
-/// <summary>
-/// Builds the driving controls: steering buttons bottom left, brake and accelerator bottom right. The keyboard and
-/// pad drive through <paramref name="input"/> only while these controls are shown: the keys that walk the player on
-/// foot must not drive the parked vehicle away.
-/// </summary>
+/// <summary>Builds the driving controls: steering buttons bottom left, brake and accelerator bottom right.</summary>
 public static class DrivingCanvas
 {
     public static SceneObject Build(GameScene scene, VehicleInput input, string name = "DrvCanvas", int sortOrder = 5)
     {
         var canvas = scene.Create(name);
         canvas.Add(new Canvas { SortOrder = sortOrder });
-        input.ReadDevices = false;
-        canvas.Add(new DevicesWhileShown(input));
         Control(scene, canvas, "SteerLeft", Pedal.SteerLeft, input, new Vector2(0, 1), new Vector2(40, -40), new Vector2(130, 130), "<");
         Control(scene, canvas, "SteerRight", Pedal.SteerRight, input, new Vector2(0, 1), new Vector2(190, -40), new Vector2(130, 130), ">");
         Control(scene, canvas, "Brake", Pedal.Brake, input, new Vector2(1, 1), new Vector2(-200, -40), new Vector2(120, 150), "BRAKE");
@@ -43,16 +37,4 @@ public static class DrivingCanvas
             Outline = new Rgba(255, 255, 255, 160),
         });
     }
-}
-
-/// <summary>Lets the devices drive while the driving controls are shown, and only then.</summary>
-internal sealed class DevicesWhileShown : Component
-{
-    private readonly VehicleInput _input;
-
-    public DevicesWhileShown(VehicleInput input) => _input = input;
-
-    protected internal override void OnEnabled() => _input.ReadDevices = true;
-
-    protected internal override void OnDisabled() => _input.ReadDevices = false;
 }

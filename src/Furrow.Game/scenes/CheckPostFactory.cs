@@ -59,16 +59,16 @@ public static class CheckPostFactory
         root.LocalRotation = Angles.AboutUp(yawDegrees);
 
         var gate = scene.Create("Gate", root);
-        gate.Tag = "OpenGate";
+        gate.Tag = Tags.OpenGate;
         gate.Add(new BoxCollider
         {
             IsTrigger = true,
             Center = new Vector3(0, 1.5f, (GatePast - GateBefore) / 2f),
             Size = new Vector3(LaneHalfWidth * 2f, 3f, GateBefore + GatePast),
         });
-        Barrier(scene, gate, "BarrierLeft", -BarrierX, 1f);
-        Barrier(scene, gate, "BarrierRight", BarrierX, -1f);
+        var barriers = new[] { Barrier(scene, gate, "BarrierLeft", -BarrierX, 1f), Barrier(scene, gate, "BarrierRight", BarrierX, -1f) };
         var officer = Officer(scene, gate, root);
+        gate.Add(new CheckPostGate { Barriers = barriers, Officer = officer });
         Fences(scene, root);
 
         var booth = Part(scene, root, "Booth", Paint("Booth", Rgba.Hex(0xe8e4da)), new Vector3(5.2f, 0, 1.5f),
@@ -79,7 +79,7 @@ public static class CheckPostFactory
         booth.Add(new BoxCollider { Center = new Vector3(0, 1.3f, 0), Size = new Vector3(2f, 2.6f, 2f) });
 
         var zone = scene.Create("CheckPostAhead", root);
-        zone.Tag = "ECK";
+        zone.Tag = Tags.CheckPostAhead;
         zone.LocalPosition = new Vector3(0, 0, -(AheadFrom + AheadTo) / 2f);
         zone.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1.5f, 0), Size = new Vector3(FenceReach * 2f, 3f, AheadFrom - AheadTo) });
 
@@ -116,7 +116,7 @@ public static class CheckPostFactory
             if (v?.Get<CheckPoint>() is { } rules) rules.WayPo = post.Switches;
     }
 
-    private static void Barrier(GameScene scene, SceneObject gate, string name, float x, float reach)
+    private static Animator Barrier(GameScene scene, SceneObject gate, string name, float x, float reach)
     {
         var red = Rgba.Hex(0xd32f2f);
         var post = Part(scene, gate.Parent!, name + "Post", Paint("Post", Steel), new Vector3(x, 0, 0),
@@ -131,11 +131,12 @@ public static class CheckPostFactory
             Box(new Vector3(reach * 2.5f, 0, 0), new Vector3(0.35f, 0.15f, 0.13f), red)));
         var animator = arm.Add(new Animator());
         // The arm lifts about its post.
-        arm.Add(new AnimatedPose { Parameter = "B", EulerOffset = new Vector3(0, 0, 80f * reach), Seconds = 1.2f });
+        arm.Add(new AnimatedPose { Parameter = AnimatorParameters.Barriers, EulerOffset = new Vector3(0, 0, 80f * reach), Seconds = 1.2f });
         // Physics sees footprints only, so a raised arm would still bar the lane: its collider is on only while it is down.
         // Taller than the arm itself, so a fast vehicle cannot slip more than its height into it in one step.
         var block = arm.Add(new BoxCollider { Center = new Vector3(reach * 1.35f, -0.2f, 0), Size = new Vector3(2.7f, 1.4f, 0.3f) });
         arm.Add(new SolidWhileDown { Animator = animator, Block = block });
+        return animator;
     }
 
     /// <summary>A fence along the barrier line from each post out across the verge, and the booth's side walled in.</summary>

@@ -12,7 +12,7 @@ public sealed class SolidWhileDown : Component
 
     protected override void OnUpdate()
     {
-        bool down = !Animator.GetBool("B");
+        bool down = !Animator.GetBool(AnimatorParameters.Barriers);
         if (Block.Enabled != down) Block.Enabled = down;
     }
 }

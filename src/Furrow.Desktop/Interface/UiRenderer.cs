@@ -40,7 +40,6 @@ internal sealed class UiRenderer : IDisposable
         _textures = textures;
     }
 
-    private readonly MapDrawer _map = new();
 
     public void Draw(Engine engine)
     {
@@ -66,8 +65,8 @@ internal sealed class UiRenderer : IDisposable
         {
             case Button b: DrawButton(b, r); break;
             case PedalControl pedal: _controls.DrawPedal(pedal, r, Scale); break;
-            case Joystick stick: _controls.DrawJoystick(stick, r, Scale); break;
-            case MapView map: _map.Draw(map, _ui, r); break;
+            case Joystick stick: ControlDrawer.DrawJoystick(stick, r, Scale); break;
+            case MapView map: MapDrawer.Draw(map, _ui, r); break;
             case Panel p: DrawPanel(p, r, p.Color); break;
             case Label l: DrawLabel(l, r); break;
             case Slider s: DrawSlider(s, r); break;
@@ -115,7 +114,8 @@ internal sealed class UiRenderer : IDisposable
         else if (b.Pressed) color = color.Scale(0.75f);
         else if (b.Hovered) color = Rgba.Lerp(color, Rgba.White.WithAlpha(color.A), 0.25f);
         DrawPanel(b, r, color);
-        if (b.Focused || (b.Hovered && b.Interactable))
+        if (b.Focused) DrawFocusRing(b, r);
+        else if (b.Hovered && b.Interactable)
             Raylib.DrawRectangleRoundedLinesEx(r, Roundness(MathF.Max(b.CornerRadius, 4f), r), 6, MathF.Max(1f, 3f * Scale), new Color(255, 255, 255, 200));
         if (b.Caption.Length > 0)
         {
@@ -128,8 +128,18 @@ internal sealed class UiRenderer : IDisposable
         if (b.ShowLock && !b.Interactable) DrawLock(r);
     }
 
+    /// <summary>The keyboard focus: a thick yellow ring standing clear of the button, dark-edged so it reads on any colour.</summary>
+    private void DrawFocusRing(Button b, Rectangle r)
+    {
+        float gap = 5f * Scale, thick = MathF.Max(2f, 5f * Scale);
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float round = Roundness(MathF.Max(b.CornerRadius, 4f) + gap / Scale, ring);
+        Raylib.DrawRectangleRoundedLinesEx(ring, round, 8, thick + MathF.Max(1f, 2f * Scale), new Color(20, 20, 20, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, round, 8, thick, new Color(255, 214, 40, 255));
+    }
+
     /// <summary>A padlock in the middle of a locked button.</summary>
-    private void DrawLock(Rectangle r)
+    private static void DrawLock(Rectangle r)
     {
         float s = MathF.Min(r.Width, r.Height) * 0.45f;
         var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
@@ -199,7 +209,7 @@ internal sealed class UiRenderer : IDisposable
         return w.Lines;
     }
 
-    private void DrawSlider(Slider s, Rectangle r)
+    private static void DrawSlider(Slider s, Rectangle r)
     {
         float range = s.Max - s.Min;
         float t = range != 0 ? Math.Clamp((s.Value - s.Min) / range, 0f, 1f) : 0f;

@@ -89,7 +89,7 @@ public sealed class Autopilot
         {
             Activity = "reading the task";
             _pad.Release();
-            PressShown(b => b.Command == "Skip");
+            PressShown(b => b.Command == GameManager.Commands.Skip);
             return;
         }
         if (gm.Player.ActiveInHierarchy && gm.BGCanvas.ActiveInHierarchy) { Walk(gm); return; }
@@ -212,7 +212,7 @@ public sealed class Autopilot
     private static SceneObject? BoardingTrigger(GameManager gm)
     {
         if (gm.vheno < 0 || gm.vheno >= gm.Vehicale.Length) return null;
-        return gm.Vehicale[gm.vheno].FindShownWithTag("PickTractor");
+        return gm.Vehicale[gm.vheno].FindShownWithTag(Tags.PickTractor);
     }
 
     // ---- driving ----
@@ -250,7 +250,7 @@ public sealed class Autopilot
                 _fieldPasses++;
                 Plan(gm, target, pos, heading);
             }
-            else if (target.Tag is "Check" or "Check1" or "MainPickUp" && _retries < 6)
+            else if (target.Tag is Tags.Check or Tags.Check1 or Tags.MainPickUp && _retries < 6)
             {
                 // Past it without touching it: come round and drive through it again, lined up with the road.
                 _retries++;
@@ -308,7 +308,7 @@ public sealed class Autopilot
         if (newTarget) _retries = 0;
         _target = target;
         var goal = new Vector2(target.Position.X, target.Position.Z);
-        if (target.Tag == "Work")
+        if (target.Tag == Tags.Work)
         {
             if (newTarget) _fieldPasses = 0;
             _fieldMode = true;

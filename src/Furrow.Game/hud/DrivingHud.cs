@@ -83,7 +83,7 @@ public sealed class DrivingHud : Component
         for (int i = route.ChildCount - 1; i >= 0; i--)
         {
             var cp = route.GetChild(i);
-            if (cp.Tag is not ("Finish" or "Work")) continue;
+            if (cp.Tag is not (Tags.Finish or Tags.Work)) continue;
             end = cp;
             break;
         }

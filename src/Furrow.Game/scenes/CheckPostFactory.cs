@@ -42,11 +42,11 @@ public static class CheckPostFactory
         root.LocalRotation = Angles.AboutUp(yawDegrees);
 
         var gate = scene.Create("Gate", root);
-        gate.Tag = "OpenGate";
+        gate.Tag = Tags.OpenGate;
         gate.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1.5f, -3.2f), Size = new Vector3(5f, 3f, 4f) });
-        Barrier(scene, gate, "BarrierLeft", -2.9f, 1f);
-        Barrier(scene, gate, "BarrierRight", 2.9f, -1f);
+        var barriers = new[] { Barrier(scene, gate, "BarrierLeft", -2.9f, 1f), Barrier(scene, gate, "BarrierRight", 2.9f, -1f) };
         var officer = Officer(scene, gate, root);
+        gate.Add(new CheckPostGate { Barriers = barriers, Officer = officer });
 
         var booth = Part(scene, root, "Booth", Paint("Booth", Rgba.Hex(0xe8e4da)), new Vector3(5.2f, 0, 1.5f),
             Box(new Vector3(0, 1.3f, 0), new Vector3(2f, 2.6f, 2f)),
@@ -56,7 +56,7 @@ public static class CheckPostFactory
         booth.Add(new BoxCollider { Center = new Vector3(0, 1.3f, 0), Size = new Vector3(2f, 2.6f, 2f) });
 
         var zone = scene.Create("CheckPostAhead", root);
-        zone.Tag = "ECK";
+        zone.Tag = Tags.CheckPostAhead;
         zone.LocalPosition = new Vector3(0, 0, -AheadDistance);
         zone.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1.5f, 0), Size = new Vector3(6f, 3f, 2f) });
 
@@ -93,7 +93,7 @@ public static class CheckPostFactory
             if (v?.Get<CheckPoint>() is { } rules) rules.WayPo = post.Switches;
     }
 
-    private static void Barrier(GameScene scene, SceneObject gate, string name, float x, float reach)
+    private static Animator Barrier(GameScene scene, SceneObject gate, string name, float x, float reach)
     {
         var red = Rgba.Hex(0xd32f2f);
         Part(scene, gate.Parent!, name + "Post", Paint("Post", Steel), new Vector3(x, 0, 0),
@@ -105,9 +105,10 @@ public static class CheckPostFactory
             Box(new Vector3(reach * 0.7f, 0, 0), new Vector3(0.45f, 0.15f, 0.13f), red),
             Box(new Vector3(reach * 1.6f, 0, 0), new Vector3(0.45f, 0.15f, 0.13f), red),
             Box(new Vector3(reach * 2.5f, 0, 0), new Vector3(0.35f, 0.15f, 0.13f), red)));
-        arm.Add(new Animator());
+        var animator = arm.Add(new Animator());
         // The arm lifts about its post.
-        arm.Add(new AnimatedPose { Parameter = "B", EulerOffset = new Vector3(0, 0, 80f * reach), Seconds = 1.2f });
+        arm.Add(new AnimatedPose { Parameter = AnimatorParameters.Barriers, EulerOffset = new Vector3(0, 0, 80f * reach), Seconds = 1.2f });
+        return animator;
     }
 
     private static PoliceWayPointScript Officer(GameScene scene, SceneObject gate, SceneObject root)

@@ -57,7 +57,9 @@ public static partial class MissionScene
     /// <summary>One set of pedals and steering drives whichever vehicle is shown.</summary>
     private static void BuildDrivingControls(GameScene scene, GameManager gm)
     {
-        var input = new VehicleInput();
+        // Nobody is at the wheel until the player boards.
+        var input = gm.DrivingInput;
+        input.Listening = false;
         foreach (var v in gm.Vehicale) VehicleFactory.Controller(v).Input = input;
         gm.DrvCanvas = DrivingCanvas.Build(scene, input);
         gm.DrvCanvas.SetActive(false);

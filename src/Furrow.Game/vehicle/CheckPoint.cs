@@ -10,12 +10,18 @@ namespace Furrow.Game.Vehicle;
 /// </summary>
 public sealed partial class CheckPoint : Component
 {
-    public static CheckPoint? inst;
+    public static CheckPoint? inst
+    {
+        get => GameState.Current.VehicleRules;
+        set => GameState.Current.VehicleRules = value;
+    }
 
     public Material? m;
     public SceneObject[] Tractoritems = Array.Empty<SceneObject>();
     private SceneObject? TSP;
+#pragma warning disable CS0649 // kept with the vehicle rules' data; no rule sets it
     private SceneObject? TractorPosition;
+#pragma warning restore CS0649
     public SceneObject WaterParticals = null!;
     public SceneObject RRota = null!;
     public SceneObject item = null!;

@@ -147,7 +147,9 @@ public sealed class SettingsStore
     {
         string path = Path!;
         _values.Clear();
+#pragma warning disable RS0030 // the set-aside file is named for the person who finds it: local wall-clock time
         string aside = UniqueAsideName(path, DateTime.Now);
+#pragma warning restore RS0030
         try
         {
             File.Move(path, aside);

@@ -43,6 +43,12 @@ public sealed class VehicleController : Component
     public float IdlePitch { get; set; } = 0.7f;
     public float TopSpeedPitch { get; set; } = 1.6f;
 
+    /// <summary>The engine's loudness at idle; it rises with the throttle and the speed.</summary>
+    public float IdleVolume { get; set; } = 0.30f;
+
+    /// <summary>How hard the engine is pulling, 0 to 1: follows the throttle (or reverse) pedal with a short lag.</summary>
+    public float Load { get; private set; }
+
     public VehicleWheel AddWheel(SceneObject visual, float radius, bool steers)
     {
         var w = new VehicleWheel(visual, radius, steers);
@@ -59,7 +65,7 @@ public sealed class VehicleController : Component
             Clip = EngineHum.Clip,
             Loop = true,
             PlayOnEnable = true,
-            Volume = 0.45f,
+            Volume = IdleVolume,
             Pitch = IdlePitch,
         });
         if (root.ActiveInHierarchy && !EngineSound.IsPlaying) EngineSound.Play();
@@ -98,6 +104,9 @@ public sealed class VehicleController : Component
 
         speed = NextSpeed(speed, cmd, t, dt);
         Speed = speed;
+        // The engine works against the pedal: forward on the throttle, backward on the brake held from rest.
+        float pull = cmd.Handbrake ? 0f : MathF.Max(cmd.Throttle, speed < -0.05f ? cmd.Brake : 0f);
+        Load = MoveTowards(Load, Math.Clamp(pull, 0f, 1f), 4f * dt);
 
         body.Velocity = heading * speed;
         // Bicycle model: turning rate = speed / wheelbase × tan(lock); positive lock turns clockwise seen from above.
@@ -142,7 +151,9 @@ public sealed class VehicleController : Component
         if (sound is not null)
         {
             float share = Tuning.TopSpeed > 0f ? Math.Clamp(MathF.Abs(Speed) / Tuning.TopSpeed, 0f, 1f) : 0f;
-            sound.Pitch = IdlePitch + (TopSpeedPitch - IdlePitch) * share;
+            // Revs follow the road speed, with a little more under load; the pull is heard as loudness.
+            sound.Pitch = IdlePitch + (TopSpeedPitch - IdlePitch) * share + 0.12f * Load;
+            sound.Volume = Math.Min(1f, IdleVolume * (1f + 0.8f * Load + 0.5f * share));
         }
     }
 

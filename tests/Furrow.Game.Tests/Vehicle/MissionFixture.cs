@@ -21,23 +21,13 @@ internal sealed class MissionFixture
 {
     public const float Frame = 1f / 60f;
 
-    public static void ResetStatics(int level)
-    {
-        GameManager.instance = null;
-        GameManager.m_startTimer = false;
-        MyPathManager._instance = null;
-        CheckPoint.inst = null;
-        AudioManagerBG.instance1234 = null;
-        VoiceOver.Inst = null;
-        PoliceWayPointScript._inst = null;
-        BusControlScript.inst = null;
-        MainMenuManager.Level_num = level;
-    }
+    /// <summary>The level the scene is built for, as the menu would have chosen it (a new engine's slots start empty).</summary>
+    public static void ChooseLevel(int level) => MainMenuManager.Level_num = level;
 
     public MissionFixture(int level = 0, string[]? route = null, VehicleKind kind = VehicleKind.Tractor,
         Action<MissionFixture, GameScene>? extra = null, bool vehicleFirst = false)
     {
-        ResetStatics(level);
+        ChooseLevel(level);
         route ??= new[] { "Check", "Check", "Check" };
         Engine.Scenes.Register("t", 1, s =>
         {

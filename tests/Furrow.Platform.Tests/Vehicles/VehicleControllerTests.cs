@@ -146,10 +146,18 @@ public sealed class VehicleControllerTests
         Assert.Same(root, hum.Owner);
         Assert.True(hum.Loop && hum.PlayOnEnable && hum.IsPlaying);
         r.Host.Step();
-        float idle = hum.Pitch;
+        float idle = hum.Pitch, idleVolume = hum.Volume;
         r.Controller.Input.Throttle = 1;
         r.Host.Advance(3f);
         Assert.True(hum.Pitch > idle);
+        float pulling = hum.Volume;
+        Assert.True(pulling > idleVolume, $"the engine should be louder pulling ({pulling}) than at idle ({idleVolume})");
+
+        // Off the throttle at speed: the revs stay up with the speed, the pull is no longer heard.
+        r.Controller.Input.Throttle = 0;
+        r.Host.Advance(0.5f);
+        Assert.True(hum.Pitch > idle && hum.Volume < pulling, $"coasting: pitch {hum.Pitch}, volume {hum.Volume}");
+        Assert.Equal(0f, r.Controller.Load);
     }
 
     [Fact]

@@ -100,7 +100,9 @@ public sealed class RecordBook
         if (newBest)
         {
             r.BestSeconds = seconds;
-            r.BestSplits = splits.ToArray();
+            var kept = new float[splits.Count];
+            for (int i = 0; i < kept.Length; i++) kept[i] = splits[i];
+            r.BestSplits = kept;
             r.Ghost = ghost is { Count: > 0 } ? ghost : null;
         }
         IsDirty = true;

@@ -53,7 +53,7 @@ internal static class RecordsDisk
         }
     }
 
-    /// <summary>Moves the file to records.json.corrupt-(date)-(time), numbered when that name is taken.</summary>
+    /// <summary>Moves the file to records.json.corrupt-(date)-(time of its last change), numbered when that name is taken.</summary>
     public static bool TrySetAside(string path, out string aside)
     {
         aside = AsideName(path);
@@ -68,7 +68,7 @@ internal static class RecordsDisk
         }
     }
 
-    /// <summary>Copies the file to a records.json.corrupt-(date)-(time) name; null when it cannot.</summary>
+    /// <summary>Copies the file to a records.json.corrupt-(date)-(time of its last change) name; null when it cannot.</summary>
     public static string? TryCopyAside(string path)
     {
         string aside = AsideName(path);
@@ -85,7 +85,8 @@ internal static class RecordsDisk
 
     private static string AsideName(string path)
     {
-        string stem = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        // Named by when the file was last written, which is what a person looking for it remembers.
+        string stem = $"{path}.corrupt-{File.GetLastWriteTime(path):yyyyMMdd-HHmmss}";
         string aside = stem;
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stem}-{n}";
         return aside;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
 using Furrow.Game.Vehicle;
-using Furrow.Platform.Animation;
 using Furrow.Platform.Maths;
 using Furrow.Platform.Scene;
 
@@ -52,7 +51,7 @@ public sealed class RunRecorder : Component
     protected override void OnStart()
     {
         _gm = Mission;
-        _bestSplits = Book.Level(Level).BestSplits.ToArray();
+        _bestSplits = Copy(Book.Level(Level).BestSplits);
         _gm.Completed += () => Engine.Guard(this, "mission completed", Completed);
         _gm.Failed += () => Engine.Guard(this, "mission failed", Failed);
     }
@@ -143,8 +142,8 @@ public sealed class RunRecorder : Component
     /// <summary>A check post is cleared when its barriers rise for the vehicle waiting in it.</summary>
     private void NoteGate(SceneObject vehicle)
     {
-        var gate = vehicle.Get<CheckPoint>()?.temp;
-        bool open = gate is not null && gate.ChildCount > 0 && gate.GetChild(0).Get<Animator>() is { } barrier && barrier.GetBool("B");
+        var gate = vehicle.Get<CheckPoint>()?.temp?.Get<CheckPostGate>();
+        bool open = gate is { Barriers.Length: > 0 } && gate.Barriers[0].GetBool(AnimatorParameters.Barriers);
         if (open && !_gateOpen) Book.Diary.CheckPostsCleared++;
         _gateOpen = open;
     }
@@ -179,6 +178,13 @@ public sealed class RunRecorder : Component
         var rules = vehicle.Get<CheckPoint>();
         if (rules is null) return false;
         return Shown(rules.item) || Shown(rules.item1) || Shown(rules.item2) || Shown(rules.item3) || Shown(rules.item4);
+    }
+
+    private static float[] Copy(IReadOnlyList<float> times)
+    {
+        var copy = new float[times.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = times[i];
+        return copy;
     }
 
     private static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };

@@ -12,7 +12,9 @@ internal sealed class PilotedRuns
     public PilotedRuns(SettingsStore? settings = null)
     {
         Settings = settings ?? SettingsStore.InMemory();
+        // A full-screen advert between missions would take the autopilot's presses.
         Game = GameHost.CreateWith(Settings);
+        Game.AdvertsOffForThisRun = true;
         Settings.SetInt(ProgressKeys.LevelsUnlocked, 11);
         Settings.SetInt(ProgressKeys.LevelsUnlocked1, 23);
     }

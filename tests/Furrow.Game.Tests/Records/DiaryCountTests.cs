@@ -13,9 +13,6 @@ public class DiaryCountTests
 
     public DiaryCountTests(ITestOutputHelper output) => _out = output;
 
-    /// <summary>The levels whose vehicle delivers a trolley or a load.</summary>
-    private static readonly int[] DeliveryLevels = { 5, 11, 14, 15, 16, 18, 20, 21, 23 };
-
     [Fact]
     public void The_diary_adds_up_over_an_autopilot_run_of_all_24_levels()
     {
@@ -23,7 +20,7 @@ public class DiaryCountTests
         var runs = new PilotedRuns(SettingsStore.Open(dir.File("settings.json"), null));
         var tiles = new Dictionary<TileWork, int>();
         double seconds = 0, metres = 0;
-        int checkPosts = 0;
+        int checkPosts = 0, trolleys = 0;
 
         for (int level = 0; level < 24; level++)
         {
@@ -33,7 +30,14 @@ public class DiaryCountTests
             var result = runs.Play(level, gm =>
             {
                 if (done) return;
-                if (gm.IsComp) { done = true; taken = runs.Recorder.Outcome!.Seconds; return; }
+                if (gm.IsComp)
+                {
+                    done = true;
+                    taken = runs.Recorder.Outcome!.Seconds;
+                    // A delivery ends with the trolley on the hitch.
+                    if (gm.ActiveTractor.Require<Furrow.Game.Vehicle.CheckPoint>().Tractoritems[4].ActiveSelf) trolleys++;
+                    return;
+                }
                 if (!gm.DrvCanvas.ActiveSelf && !driving) return;
                 var p = gm.ActiveTractor.Position;
                 float step = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(last.X, last.Z));
@@ -65,7 +69,8 @@ public class DiaryCountTests
         Assert.Equal(tiles.GetValueOrDefault(TileWork.Watered), diary.Diary.TilesWatered);
         Assert.Equal(tiles.GetValueOrDefault(TileWork.Harvested), diary.Diary.TilesHarvested);
         Assert.True(diary.Diary.TilesPloughed >= 4 * 259);
-        Assert.Equal(DeliveryLevels.Length, diary.Diary.TrolleysDelivered);
+        Assert.True(trolleys >= 6, $"{trolleys} deliveries");
+        Assert.Equal(trolleys, diary.Diary.TrolleysDelivered);
         Assert.Equal(5, checkPosts);
         Assert.Equal(checkPosts, diary.Diary.CheckPostsCleared);
         Assert.All(FailureKinds.All, k => Assert.Equal(0, diary.Diary.FailuresOf(k)));

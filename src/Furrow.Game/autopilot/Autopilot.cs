@@ -48,6 +48,10 @@ public sealed class Autopilot
 
     public AutopilotResult? Result { get; private set; }
 
+    /// <summary>Metres per second the autopilot cruises at on the road (as far as the vehicle goes); a field is
+    /// worked at no more than 7.</summary>
+    public float RoadSpeed { get; set; } = 8f;
+
     /// <summary>What the autopilot is doing, for a caption in the window.</summary>
     public string Activity { get; private set; } = "";
 
@@ -320,7 +324,7 @@ public sealed class Autopilot
             var lanes = FieldPlan.Lanes(area, FieldSpacing, fromWest);
             var path = _roads.Plan(pos, lanes[0]);
             path.AddRange(lanes);
-            _follower.CruiseSpeed = 7f;
+            _follower.CruiseSpeed = MathF.Min(7f, RoadSpeed);
             _follower.SetPath(path);
             Activity = _driving = "working the field";
             return;
@@ -330,7 +334,7 @@ public sealed class Autopilot
         // Carry on a little past the checkpoint so the vehicle passes right through its trigger.
         var last = way.Count >= 2 ? way[^1] - way[^2] : heading;
         if (last.LengthSquared() > 1e-4f) way.Add(goal + Vector2.Normalize(last) * 6f);
-        _follower.CruiseSpeed = 8f;
+        _follower.CruiseSpeed = RoadSpeed;
         _follower.SetPath(way);
         Activity = _driving = $"driving to the {target.Tag} checkpoint";
     }

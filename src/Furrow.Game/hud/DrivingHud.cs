@@ -40,7 +40,7 @@ public sealed class DrivingHud : Component
 
         var vehicle = gm!.Vehicale[gm.vheno];
         var controller = vehicle.Get<VehicleController>();
-        float kmh = MathF.Abs(controller?.Speed ?? 0f) * 3.6f;
+        float kmh = MathF.Abs(controller?.GroundSpeed ?? 0f) * 3.6f;
         int shown = Math.Clamp((int)MathF.Round(kmh), 0, MaxKmh);
         SpeedLabel.Text = KmhText[shown];
         SpeedBar.Value = shown;

@@ -4,6 +4,7 @@ using Furrow.Platform.Animation;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
+using Furrow.Platform.Vehicles;
 
 namespace Furrow.Game.Vehicle;
 
@@ -11,6 +12,10 @@ public sealed partial class CheckPoint
 {
     /// <summary>Largest angle, degrees, between the vehicle's heading and an "ECK" zone's facing that still announces the check post.</summary>
     public const float CheckPostAheadAngle = 20f;
+
+    /// <summary>Metres per second. A person only counts as hit by a vehicle moving faster than this: someone who walks
+    /// into a parked or creeping vehicle has bumped into it, not been run over.</summary>
+    public const float WalkingPace = 1.5f;
 
     protected override void OnTriggerEntered(Collider other) => TriggerEntered(other);
 
@@ -71,6 +76,7 @@ public sealed partial class CheckPoint
         var o = other.Owner;
         string tag = o.Tag;
         if (tag == Tags.Cow) FailBecause(FailureCauses.Cow);
+        if ((tag == Tags.StandingPerson || tag == Tags.People) && !MovingFasterThanWalking()) return;
         if (tag == Tags.StandingPerson)
         {
             FreezeActiveVehicle();
@@ -84,6 +90,13 @@ public sealed partial class CheckPoint
             o.Require<Animator>().SetBool(AnimatorParameters.Death, true);
             StartSequence(Hitt());
         }
+    }
+
+    private bool MovingFasterThanWalking()
+    {
+        var controller = Owner.Get<VehicleController>();
+        if (controller is null) return true;
+        return MathF.Max(MathF.Abs(controller.Speed), MathF.Abs(controller.GroundSpeed)) > WalkingPace;
     }
 
     private void CheckPointReached()

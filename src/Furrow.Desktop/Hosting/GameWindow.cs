@@ -77,7 +77,6 @@ internal sealed class GameWindow
             input.Poll(engine);
             float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             session.Step(dt);
-            audio.Update();
 
             Raylib.BeginDrawing();
             scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);

@@ -13,7 +13,7 @@ namespace Furrow.Game.OnFoot;
 /// </summary>
 public sealed class PlA : Component
 {
-    public const string BoardingTag = "PickTractor";
+    public const string BoardingTag = Tags.PickTractor;
 
     /// <summary>Seconds between the steps of the switch to driving.</summary>
     public const float StepDelay = 0.5f;

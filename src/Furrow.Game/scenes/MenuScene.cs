@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Game.Ads;
+using Furrow.Game.Audio;
 using Furrow.Game.Frontend;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Looks;
@@ -28,7 +29,7 @@ public static class MenuScene
         var managerObject = scene.Create("MainMenuManager");
         var music = managerObject.Add(new AudioSource
         {
-            Clip = MenuSceneMusic.Loop, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music, Volume = 0.6f,
+            Clip = MusicClips.Menu(scene.Engine.Log), Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music, Volume = 0.6f,
         });
         var menu = new MainMenuManager
         {

@@ -38,6 +38,7 @@ public static partial class MissionScene
     {
         if (round.Length == 0) return;
         bus.Add(new BusControlScript { MovToW = round, Distence = 1.5f, Speed = 8 });
+        bus.Add(new ScriptedDriving());
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ namespace Furrow.Game.Traffic;
 /// </summary>
 public sealed class BusControlScript : Component
 {
-    public const string StopTag = "BusStop";
+    public const string StopTag = Tags.BusStop;
 
     public static BusControlScript? inst
     {

@@ -143,6 +143,13 @@ internal sealed class MissionFixture
 
     public void Advance(float seconds) => Host.Advance(seconds);
 
+    /// <summary>Drives off on full throttle for <paramref name="seconds"/> (a second makes a running tractor's pace).</summary>
+    public void DriveOff(float seconds = 1f)
+    {
+        Vehicle.Require<Furrow.Platform.Vehicles.VehicleController>().Input.Throttle = 1f;
+        Advance(seconds);
+    }
+
     private static SceneObject Hidden(GameScene s, string name)
     {
         var o = s.Create(name);

@@ -1,6 +1,7 @@
 using Furrow.Game.Audio;
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
+using Furrow.Game.Records;
 using Furrow.Game.Scenes;
 using Furrow.Game.Vehicle;
 using Furrow.Platform;
@@ -17,9 +18,10 @@ namespace Furrow.Game;
 /// </summary>
 public sealed class GameHost
 {
-    private GameHost(Engine engine, Preferences preferences)
+    private GameHost(Engine engine, GameState state, Preferences preferences)
     {
         Engine = engine;
+        State = state;
         Host = new HeadlessHost(engine);
         Preferences = preferences;
         ApplyPreferences();
@@ -28,7 +30,12 @@ public sealed class GameHost
         Help = HelpOverlayBuilder.Build(engine.Persistent);
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
         Instruments = DrivingHudBuilder.Build(engine.Persistent);
+        Records = RecordBook.Beside(engine.Settings, engine.Log);
+        RecordKeeper.Attach(engine, Records, preferences);
     }
+
+    /// <summary>Best times, medals, ghosts and the farm diary, kept beside the progress store.</summary>
+    public RecordBook Records { get; }
 
     /// <summary>The speedometer and map shown while driving.</summary>
     public Furrow.Game.Hud.DrivingHud Instruments { get; }
@@ -67,6 +74,9 @@ public sealed class GameHost
 
     public Engine Engine { get; }
 
+    /// <summary>This game's chosen level, named slots and paint; no other game in the process sees them.</summary>
+    public GameState State { get; }
+
     /// <summary>Steps the engine by hand at 60 frames a second.</summary>
     public HeadlessHost Host { get; }
 
@@ -80,11 +90,13 @@ public sealed class GameHost
     /// <summary>Launches the game over a given store (tests use one kept in memory).</summary>
     public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null)
     {
-        ResetLaunchState();
+        // A new launch starts from empty state, as a freshly started process does.
         var engine = new Engine(settings, audio);
+        var state = new GameState();
+        engine.GameState = state;
         RegisterScenes(engine);
         engine.LoadSceneNow(SceneNames.Menu);
-        return new GameHost(engine, Preferences.Beside(settings, engine.Log));
+        return new GameHost(engine, state, Preferences.Beside(settings, engine.Log));
     }
 
     public static void RegisterScenes(Engine engine)
@@ -105,10 +117,11 @@ public sealed class GameHost
     public void ChooseLevel(int level)
     {
         if (level is < 0 or > 23) throw new ArgumentOutOfRangeException(nameof(level), level, "a level is 0-23");
-        var menu = MainMenuManager._instance;
+        Engine.MakeCurrent();
+        var menu = State.Menu;
         if (Engine.ActiveSceneName != SceneNames.Menu || Slot.IsEmpty(menu))
         {
-            MainMenuManager.Level_num = level;
+            State.LevelNum = level;
             Engine.LoadSceneNow(HasPhoneCall(level) ? SceneNames.CutScene : SceneNames.Mission);
             return;
         }
@@ -122,26 +135,10 @@ public sealed class GameHost
     /// <summary>Opens the mission scene for <paramref name="level"/> straight away, without a phone call.</summary>
     public void OpenMission(int level)
     {
-        MainMenuManager.Level_num = level;
+        State.LevelNum = level;
         Engine.LoadSceneNow(SceneNames.Mission);
     }
 
     /// <summary>The levels whose mission begins with a phone call in the cut scene.</summary>
     public static bool HasPhoneCall(int level) => level is 12 or 13 or 17 or 19;
-
-    /// <summary>A new launch starts with the game's static state empty, as a freshly started process does.</summary>
-    private static void ResetLaunchState()
-    {
-        MainMenuManager.Level_num = 0;
-        MainMenuManager._instance = null;
-        GameManager.instance = null;
-        GameManager.m_startTimer = false;
-        GameManager.isF = false;
-        AudioManagerBG.instance1234 = null;
-        VoiceOver.Inst = null;
-        MyPathManager._instance = null;
-        CheckPoint.inst = null;
-        PoliceWayPointScript._inst = null;
-        Furrow.Game.Traffic.BusControlScript.inst = null;
-    }
 }

@@ -47,6 +47,7 @@ internal sealed class GameWindow
             audio.Dispose();
             return 1;
         }
+        WindowIcon.Apply(Log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetTargetFPS(opening.FrameRateCap);
@@ -64,7 +65,8 @@ internal sealed class GameWindow
         int frame = 0;
         int exitCode = 0;
         bool reported = false;
-        while (!Raylib.WindowShouldClose())
+        // The quit confirmation's YES asks the engine to quit: the loop ends and progress and preferences are saved below.
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();
@@ -75,7 +77,6 @@ internal sealed class GameWindow
             input.Poll(engine);
             float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             session.Step(dt);
-            audio.Update();
 
             Raylib.BeginDrawing();
             scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
@@ -106,6 +107,7 @@ internal sealed class GameWindow
         _preferences?.Save();
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
+        input.Dispose();
         scene.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();

@@ -5,17 +5,26 @@ namespace Furrow.Game.Mission;
 
 public sealed partial class GameManager
 {
+    /// <summary>The mission was completed: raised once, before the completion panel shows.</summary>
+    public event Action? Completed;
+
+    /// <summary>The mission failed: raised once, before the failure panel shows (the cause is already noted).</summary>
+    public event Action? Failed;
+
     /// <summary>
     /// The mission was completed. The first end decides: after a failure this only silences the mission and
-    /// writes no progress, so a late completion never unlocks the next level.
+    /// writes no progress, so a late completion never unlocks the next level. Either way the vehicle stops
+    /// answering the player.
     /// </summary>
     public void LevelComplete()
     {
+        DrivingInput.Listening = false;
         TS.SetActive(false);
         BgSound.Stop();
         if (IsFail) return;
 
         Unlock();
+        if (!IsComp) Completed?.Invoke();
         LevelCompPanal.SetActive(true);
         IsComp = true;
         Engine.Ads.HideBanner(BannerPlacement.Smart);
@@ -24,11 +33,13 @@ public sealed partial class GameManager
     /// <summary>The mission failed: the countdown stops; the failure panel shows unless the mission already ended.</summary>
     public void LevelFailed()
     {
+        DrivingInput.Listening = false;
         TS.SetActive(false);
         BgSound.Stop();
         m_startTimer = false;
         if (IsComp || IsFail) return;
 
+        Failed?.Invoke();
         LevelFailedPanal.SetActive(true);
         IsFail = true;
         Engine.Ads.HideBanner(BannerPlacement.Smart);

@@ -28,7 +28,7 @@ public static class VehicleFactory
     public static SceneObject Build(GameScene scene, VehicleKind kind, string name)
     {
         var v = scene.Create(name);
-        v.Tag = "Player";
+        v.Tag = Tags.Player;
         var dims = Dimensions.Of(kind);
 
         BuildArrow(scene, v, dims.Height + 1.6f);
@@ -194,7 +194,7 @@ public static class VehicleFactory
         {
             // Lowered into the soil inside a work area.
             slot.Add(new Animator());
-            slot.Add(new AnimatedPose { Parameter = "Down", PositionOffset = new Vector3(0, -0.4f, 0), EulerOffset = new Vector3(6, 0, 0), Seconds = 0.6f });
+            slot.Add(new AnimatedPose { Parameter = AnimatorParameters.Down, PositionOffset = new Vector3(0, -0.4f, 0), EulerOffset = new Vector3(6, 0, 0), Seconds = 0.6f });
         }
         slot.SetActive(false);
         return slot;
@@ -226,9 +226,13 @@ public static class VehicleFactory
             Cylinder(new Vector3(0.5f, 1.5f, 0f), new Vector3(0.7f, 0.9f, 0.7f)), Cylinder(new Vector3(-0.5f, 1.5f, -0.8f), new Vector3(0.7f, 0.9f, 0.7f)));
     }
 
+    private const float TrolleyLength = 3.4f;
+
     private static SceneObject Load(GameScene scene, SceneObject v, string name, Vector3 at, Rgba cargo, params ShapePart[] cargoParts)
     {
-        var trolley = Part(scene, v, name, Paint(name, Rgba.Hex(0x7b8d3a)), at, Trailer(Rgba.Hex(0x7b8d3a), 3.4f));
+        var trolley = Part(scene, v, name, Paint(name, Rgba.Hex(0x7b8d3a)), at, Trailer(Rgba.Hex(0x7b8d3a), TrolleyLength));
+        // Solid with the vehicle while hitched (shown): it has no body of its own, so it moves and is stopped with it.
+        trolley.Add(new BoxCollider { Center = new Vector3(0, 1.1f, 0), Size = new Vector3(2.4f, 1.8f, TrolleyLength) });
         Part(scene, trolley, "Cargo", Paint(name + "Cargo", cargo), Vector3.Zero, cargoParts);
         Wheel(scene, trolley, "WheelL", new Vector3(-1.15f, 0.5f, 0), 0.5f, 0.35f);
         Wheel(scene, trolley, "WheelR", new Vector3(1.15f, 0.5f, 0), 0.5f, 0.35f);
@@ -246,7 +250,7 @@ public static class VehicleFactory
             Box(new Vector3(-HeadWidth / 2f, 0.8f, 0), new Vector3(0.12f, 0.9f, 1.4f)),
             Box(new Vector3(HeadWidth / 2f, 0.8f, 0), new Vector3(0.12f, 0.9f, 1.4f)),
             Cylinder(new Vector3(0, 0.55f, -0.1f), new Vector3(0.35f, HeadWidth - 0.3f, 0.35f), Steel, new Vector3(0, 0, 90)));
-        head.Tag = "Harvester";
+        head.Tag = Tags.Harvester;
         head.Add(new PhysicsBody { IsKinematic = true });
         head.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(HeadWidth, 1.2f, 1.4f) });
         FieldTools.Attach(head, FieldToolKind.HarvesterHead, HeadWidth);
@@ -272,7 +276,7 @@ public static class VehicleFactory
     private static void BuildBoarding(GameScene scene, SceneObject v, Dimensions d)
     {
         var door = scene.Create("PickTractor", v);
-        door.Tag = "PickTractor";
+        door.Tag = Tags.PickTractor;
         // Beside the driver's door on the left.
         door.LocalPosition = new Vector3(-(d.Width / 2f + 0.9f), 0, d.CentreZ - d.Length * 0.15f);
         door.Add(new PhysicsBody { IsKinematic = true });

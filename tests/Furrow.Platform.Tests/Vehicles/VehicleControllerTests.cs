@@ -146,10 +146,18 @@ public sealed class VehicleControllerTests
         Assert.Same(root, hum.Owner);
         Assert.True(hum.Loop && hum.PlayOnEnable && hum.IsPlaying);
         r.Host.Step();
-        float idle = hum.Pitch;
+        float idle = hum.Pitch, idleVolume = hum.Volume;
         r.Controller.Input.Throttle = 1;
         r.Host.Advance(3f);
         Assert.True(hum.Pitch > idle);
+        float pulling = hum.Volume;
+        Assert.True(pulling > idleVolume, $"the engine should be louder pulling ({pulling}) than at idle ({idleVolume})");
+
+        // Off the throttle at speed: the revs stay up with the speed, the pull is no longer heard.
+        r.Controller.Input.Throttle = 0;
+        r.Host.Advance(0.5f);
+        Assert.True(hum.Pitch > idle && hum.Volume < pulling, $"coasting: pitch {hum.Pitch}, volume {hum.Volume}");
+        Assert.Equal(0f, r.Controller.Load);
     }
 
     [Fact]
@@ -183,7 +191,7 @@ public sealed class VehicleControllerTests
         r.Host.Advance(5f);
         // Facing +z, it went +z and stopped at the wall 15 m ahead (wall face at 14.5, car half length 2).
         Assert.InRange(r.Car.Position.Z, 12f, 12.6f);
-        Assert.Equal(0f, r.Controller.Speed, 1);
+        Assert.InRange(r.Controller.GroundSpeed, -0.1f, 0.1f);
 
         var turn = new Rig();
         turn.Controller.Input.Throttle = 1;
@@ -192,5 +200,56 @@ public sealed class VehicleControllerTests
         float heading = Angles.Yaw(turn.Car.Forward);
         Assert.InRange(heading, 5f, 170f);
         Assert.True(turn.Car.Position.X > 0f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(15f)]
+    public void A_vehicle_wedged_on_a_wall_reads_standstill_and_reverses_out_on_the_brake(float angle)
+    {
+        var r = new Rig(wall: true);
+        r.Car.LocalRotation = Angles.AboutUp(angle);
+        r.Controller.Input.Throttle = 1;
+        r.Host.Advance(8f);
+        // Pressed against the wall with the throttle down: the speedometer shows what it really makes.
+        Assert.InRange(r.Car.Position.Z, 11f, 13f);
+        if (angle == 0f) Assert.InRange(r.Controller.GroundSpeed, -0.1f, 0.1f);
+        else Assert.True(r.Controller.GroundSpeed < r.Controller.Tuning.TopSpeed * 0.5f, $"sliding at {r.Controller.GroundSpeed} m/s");
+        var wedged = r.Car.Position;
+
+        r.Controller.Input.Throttle = 0;
+        r.Controller.Input.Brake = 1;
+        r.Host.Advance(1.5f);
+        Assert.True(r.Controller.GroundSpeed < -1f, $"reversing at {r.Controller.GroundSpeed} m/s");
+        Assert.True(r.Car.Position.Z < wedged.Z - 1f, $"still at z {r.Car.Position.Z}");
+    }
+
+    /// <summary>
+    /// A farm machine at its working speed turns about at full lock quickly and in a circle narrow enough for the
+    /// headland between a field and its fence (a dozen metres).
+    /// </summary>
+    [Theory]
+    [InlineData("tractor", 6f, 2.3f, 8.5f)]
+    [InlineData("tractor", 4f, 2.9f, 7f)]
+    [InlineData("harvester", 4f, 4.2f, 10.5f)]
+    public void A_headland_turn_at_working_speed_is_quick_and_fits_the_headland(string kind, float speed, float seconds, float across)
+    {
+        var tuning = kind == "tractor" ? VehicleTuning.Tractor : VehicleTuning.Harvester;
+        var r = new Rig();
+        r.Controller.Tuning = tuning;
+        r.Controller.Input.Throttle = speed / tuning.TopSpeed;
+        r.Host.Advance(8f);
+        Assert.Equal(speed, r.Controller.GroundSpeed, 1);
+        var start = r.Car.Position;
+        r.Controller.Input.Steer = 1;
+        float took = 0f, widest = 0f;
+        while (Angles.Yaw(r.Car.Forward) is > -1f and < 179f && took < 20f)
+        {
+            r.Host.Step(1f / 60f);
+            took += 1f / 60f;
+            widest = MathF.Max(widest, r.Car.Position.X - start.X);
+        }
+        Assert.True(took <= seconds, $"the U-turn took {took:0.00} s");
+        Assert.True(widest <= across, $"the U-turn was {widest:0.0} m across");
     }
 }

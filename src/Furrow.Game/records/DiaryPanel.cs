@@ -13,7 +13,8 @@ namespace Furrow.Game.Records;
 /// </summary>
 public sealed class DiaryPanel : Component
 {
-    private const int Rows = 7;
+    /// <summary>Lines a column holds.</summary>
+    private const int Rows = 9;
 
     public SceneObject Home = null!;
     public Label[] Labels = Array.Empty<Label>();
@@ -27,14 +28,15 @@ public sealed class DiaryPanel : Component
         var root = Screen(scene, "DiaryPanel", canvas, new Rgba(10, 20, 12, 150));
         var card = Box(scene, "DiaryCard", root, new Vector2(640, 350), new Vector2(1000, 520), Card, 24);
         Text(scene, "Heading", card, new Vector2(500, 48), new Vector2(700, 60), "FARM DIARY", 44, Cream);
-        var labels = new Label[2 * Rows + 2];
+        // Slot i of the left column is line i; the right column takes the lines from DiaryText.LeftColumn on.
+        var labels = new Label[2 * Rows];
         var values = new Label[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {
-            float x = i < labels.Length / 2 ? 40 : 520;
-            float y = 120 + (i % (labels.Length / 2)) * 46;
+            float x = i < Rows ? 50 : 530;
+            float y = 116 + (i % Rows) * 44;
             labels[i] = Text(scene, $"Label{i}", card, new Vector2(x + 130, y), new Vector2(260, 40), "", 24, Rgba.Hex(0xd8e4d0), TextAlign.Left);
-            values[i] = Text(scene, $"Value{i}", card, new Vector2(x + 330, y), new Vector2(300, 40), "", 24, Cream, TextAlign.Right);
+            values[i] = Text(scene, $"Value{i}", card, new Vector2(x + 330, y), new Vector2(180, 40), "", 24, Cream, TextAlign.Right);
         }
         var diary = root.Add(new DiaryPanel { Home = home, Labels = labels, Values = values });
         var back = Button(scene, "DiaryBack", root, new Vector2(120, 660), new Vector2(180, 64), "BACK", Slate, 26);
@@ -64,9 +66,10 @@ public sealed class DiaryPanel : Component
         var lines = DiaryText.Lines(book);
         for (int i = 0; i < Labels.Length; i++)
         {
-            bool shown = i < lines.Count;
-            Labels[i].Text = shown ? lines[i].Label : "";
-            Values[i].Text = shown ? lines[i].Value : "";
+            int line = i < Rows ? (i < DiaryText.LeftColumn ? i : -1) : DiaryText.LeftColumn + i - Rows;
+            bool shown = line >= 0 && line < lines.Count;
+            Labels[i].Text = shown ? lines[line].Label : "";
+            Values[i].Text = shown ? lines[line].Value : "";
         }
     }
 

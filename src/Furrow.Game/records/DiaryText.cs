@@ -5,21 +5,26 @@ namespace Furrow.Game.Records;
 /// <summary>The farm diary's lines, label and value, as the diary panel shows them.</summary>
 public static class DiaryText
 {
+    /// <summary>The lines of the diary's left column (progress and the road); the field work and failures follow on the right.</summary>
+    public const int LeftColumn = 8;
+
     public static List<(string Label, string Value)> Lines(RecordBook book)
     {
         var d = book.Diary;
         var lines = new List<(string, string)>
         {
             ("Levels completed", $"{book.LevelsCompleted} of {RecordBook.LevelCount}"),
-            ("Medals", $"{book.LevelsWith(Medal.Gold)} gold · {book.LevelsWith(Medal.Silver)} silver · {book.LevelsWith(Medal.Bronze)} bronze"),
+            ("Gold medals", Count(book.LevelsWith(Medal.Gold))),
+            ("Silver medals", Count(book.LevelsWith(Medal.Silver))),
+            ("Bronze medals", Count(book.LevelsWith(Medal.Bronze))),
             ("Time played", Duration(d.SecondsPlayed)),
             ("Distance driven", Kilometres(d.MetresDriven)),
+            ("Trolleys delivered", Count(d.TrolleysDelivered)),
+            ("Check posts cleared", Count(d.CheckPostsCleared)),
             ("Tiles ploughed", Count(d.TilesPloughed)),
             ("Tiles seeded", Count(d.TilesSeeded)),
             ("Tiles watered", Count(d.TilesWatered)),
             ("Tiles harvested", Count(d.TilesHarvested)),
-            ("Trolleys delivered", Count(d.TrolleysDelivered)),
-            ("Check posts cleared", Count(d.CheckPostsCleared)),
         };
         foreach (var kind in FailureKinds.All)
         {

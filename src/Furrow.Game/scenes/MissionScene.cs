@@ -37,7 +37,7 @@ public static partial class MissionScene
         var busRound = BuildLevelRoots(scene, gm, content, level);
         PlaceWaitingCopies(gm.items, chosen);
         gm.Tex = TileMaterials.Build();
-        BuildFields(scene, gm, content.World);
+        BuildFields(scene, gm, content.World, level);
         (gm.TrollyCorn, gm.Trollypum) = BuildTrolleys(scene);
 
         gm.Vehicale = BuildVehicles(scene, world);

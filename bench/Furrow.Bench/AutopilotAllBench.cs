@@ -9,17 +9,18 @@ namespace Furrow.Bench;
 /// <summary>
 /// All 24 levels played by the headless autopilot one after another in this process, each launched from the menu
 /// as a player would: total wall time against total game time (the simulation's speed over real time).
+/// A brief run plays level 0 only.
 /// </summary>
 internal static class AutopilotAllBench
 {
     public static int Run(string[] args)
     {
-        _ = args;
+        int levels = BenchOptions.From(args).Brief ? 1 : 24;
         var world = WorldFile.Load(ContentPaths.WorldFile);
         var all = Stopwatch.StartNew();
         double gameSeconds = 0;
         int completed = 0, faults = 0;
-        for (int level = 0; level < 24; level++)
+        for (int level = 0; level < levels; level++)
         {
             var wall = Stopwatch.StartNew();
             var game = GameHost.CreateWith(SettingsStore.InMemory());
@@ -35,9 +36,9 @@ internal static class AutopilotAllBench
                 foreach (var (_, text) in game.Engine.Log.Lines) Console.WriteLine($"    {text}");
         }
         double total = all.Elapsed.TotalSeconds;
-        Console.WriteLine($"autopilot-all: {completed}/24 completed, {faults} faults");
+        Console.WriteLine($"autopilot-all: {completed}/{levels} completed, {faults} faults");
         Console.WriteLine($"  wall time    {total:F2} s for {gameSeconds:F0} s of game time: {gameSeconds / total:F0}x real time");
         Console.WriteLine($"  peak memory  {PeakMemory.Describe()}");
-        return completed == 24 && faults == 0 ? 0 : 1;
+        return completed == levels && faults == 0 ? Exit.Measured : Exit.Failed;
     }
 }

@@ -16,32 +16,33 @@ internal static class EngineBench
     private const int TilesX = 50, TilesZ = 40, Bodies = 10;
     private const float Spacing = 5f, FieldLength = TilesX * Spacing, LaneGap = TilesZ * Spacing / Bodies;
     private const int WarmupFrames = 600, MeasuredFrames = 1000;
-    private const double WarmupSeconds = 2.0;
-    private const float Dt = 1f / 60f;
+    private const float Dt = Frame.Dt;
 
     public static int Run(string[] args)
     {
-        _ = args;
-        bool clean = Measure(withTiles: true);
-        clean &= Measure(withTiles: false);
-        return clean ? 0 : 1;
+        var options = BenchOptions.From(args);
+        bool clean = Measure(withTiles: true, options);
+        clean &= Measure(withTiles: false, options);
+        return Exit.Of(measured: true, allocated: !clean);
     }
 
-    private static bool Measure(bool withTiles)
+    private static bool Measure(bool withTiles, BenchOptions options)
     {
+        double warmupSeconds = options.WarmupSeconds;
+        int measuredFrames = options.Frames(MeasuredFrames);
         var engine = new Engine();
         engine.Scenes.Register("field", 0, s => Build(s, withTiles));
         var scene = engine.LoadSceneNow("field");
 
         // Warm up by wall time as well as frames: the runtime recompiles methods optimised only after watching them run a while.
         var warm = Stopwatch.StartNew();
-        for (int i = 0; i < WarmupFrames || warm.Elapsed.TotalSeconds < WarmupSeconds; i++) engine.Step(Dt);
+        for (int i = 0; i < options.Frames(WarmupFrames) || warm.Elapsed.TotalSeconds < warmupSeconds; i++) engine.Step(Dt);
         long entriesBefore = ContactCounter.Entries;
 
-        var ticks = new long[MeasuredFrames];
+        var ticks = new long[measuredFrames];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
-        for (int i = 0; i < MeasuredFrames; i++)
+        for (int i = 0; i < measuredFrames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             engine.Step(Dt);
@@ -55,9 +56,9 @@ internal static class EngineBench
         foreach (var t in ticks) mean += Us(t);
         mean /= ticks.Length;
 
-        Console.WriteLine($"engine: {scene.Physics.StaticColliderCount} trigger tiles, {Bodies} moving bodies, {MeasuredFrames} frames after {WarmupSeconds} s of warm-up");
+        Console.WriteLine($"engine: {scene.Physics.StaticColliderCount} trigger tiles, {Bodies} moving bodies, {measuredFrames} frames after {warmupSeconds} s of warm-up");
         Console.WriteLine($"  frame cost   median {Us(ticks[ticks.Length / 2]):F2} us   p99 {Us(ticks[(int)(ticks.Length * 0.99)]):F2} us   mean {mean:F2} us   max {Us(ticks[^1]):F2} us");
-        Console.WriteLine($"  allocated    {bytes / (double)MeasuredFrames:F1} bytes/frame ({bytes} bytes total, {collections} gen-0 collections)");
+        Console.WriteLine($"  allocated    {bytes / (double)measuredFrames:F1} bytes/frame ({bytes} bytes total, {collections} gen-0 collections)");
         Console.WriteLine($"  contacts     {ContactCounter.Entries - entriesBefore} tile entries while measured, {scene.Physics.ContactCount} in contact now, {scene.Physics.LastStepShapeTests} shape tests last step");
         return bytes == 0;
     }

@@ -13,15 +13,16 @@ internal sealed class FrameSampler
     private readonly long[] _bytes;
     private readonly double[] _at;
 
-    public FrameSampler(int frames)
+    private readonly bool _showAllocations;
+
+    /// <param name="showAllocations">Print every frame that allocated, with its game time, to find what allocates.</param>
+    public FrameSampler(int frames, bool showAllocations)
     {
+        _showAllocations = showAllocations;
         _ticks = new long[frames];
         _bytes = new long[frames];
         _at = new double[frames];
     }
-
-    /// <summary>Print every frame that allocated, with its game time, to find what allocates.</summary>
-    public static bool ShowAllocations { get; set; }
 
     public int Count { get; private set; }
     public bool Full => Count == _ticks.Length;
@@ -40,7 +41,7 @@ internal sealed class FrameSampler
         Count++;
     }
 
-    /// <summary>Prints the figures; true when no measured frame allocated.</summary>
+    /// <summary>Prints the figures; true when frames were measured and none allocated.</summary>
     public bool Report(string name, string what)
     {
         if (Count == 0)
@@ -64,7 +65,7 @@ internal sealed class FrameSampler
         Console.WriteLine($"{name}: {what}, {Count} frames measured");
         Console.WriteLine($"  frame cost   median {Us(ticks[Count / 2]):F2} us   p99 {Us(ticks[(int)(Count * 0.99)]):F2} us   mean {mean:F2} us   max {Us(ticks[^1]):F2} us");
         Console.WriteLine($"  allocated    {total / (double)Count:F1} bytes/frame ({total} bytes total; {allocating} frames allocated, the most {worst} bytes)");
-        for (int i = 0; i < Count && ShowAllocations; i++)
+        for (int i = 0; i < Count && _showAllocations; i++)
             if (_bytes[i] > 0) Console.WriteLine($"    frame {i} at {_at[i]:F2} s: {_bytes[i]} bytes");
         Console.WriteLine($"  peak memory  {PeakMemory.Describe()}");
         return total == 0;
@@ -86,9 +87,8 @@ internal static class PeakMemory
     }
 }
 
-/// <summary>The runtime recompiles hot methods optimised only after watching them a while: warm up by wall time.</summary>
-internal static class Warmup
+/// <summary>The game's frame: 60 a second.</summary>
+internal static class Frame
 {
-    public const double Seconds = 2.0;
     public const float Dt = 1f / 60f;
 }

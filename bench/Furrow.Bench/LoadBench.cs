@@ -12,11 +12,11 @@ namespace Furrow.Bench;
 /// </summary>
 internal static class LoadBench
 {
-    private const int WarmLoads = 20;
+    private const int Levels = 24;
 
     public static int Run(string[] args)
     {
-        _ = args;
+        int warmLoads = BenchOptions.From(args).Repeats(20);
         var launch = Stopwatch.StartNew();
         var game = GameHost.CreateWith(SettingsStore.InMemory());
         double launchMs = launch.Elapsed.TotalMilliseconds;
@@ -27,11 +27,11 @@ internal static class LoadBench
         double coldMs = cold.Elapsed.TotalMilliseconds;
         int objects = game.Engine.ActiveScene!.Objects.Count;
 
-        var warm = new double[WarmLoads];
-        for (int i = 0; i < WarmLoads; i++)
+        var warm = new double[warmLoads];
+        for (int i = 0; i < warmLoads; i++)
         {
             game.Engine.LoadSceneNow(SceneNames.Menu);
-            MainMenuManager.Level_num = i % 24;
+            MainMenuManager.Level_num = i % Levels;
             var sw = Stopwatch.StartNew();
             game.Engine.LoadSceneNow(SceneNames.Mission);
             warm[i] = sw.Elapsed.TotalMilliseconds;
@@ -41,8 +41,8 @@ internal static class LoadBench
         Console.WriteLine("load:");
         Console.WriteLine($"  launch to menu (headless)     {launchMs:F1} ms");
         Console.WriteLine($"  mission scene, first load     {coldMs:F1} ms ({objects} objects, level 0)");
-        Console.WriteLine($"  mission scene, warm loads     median {warm[WarmLoads / 2]:F2} ms, max {warm[^1]:F2} ms over {WarmLoads} loads of levels 0-19");
+        Console.WriteLine($"  mission scene, warm loads     median {warm[warmLoads / 2]:F2} ms, max {warm[^1]:F2} ms over {warmLoads} loads of levels 0-{Math.Min(warmLoads, Levels) - 1}");
         Console.WriteLine($"  peak memory  {PeakMemory.Describe()}");
-        return game.Engine.FaultCount == 0 ? 0 : 1;
+        return game.Engine.FaultCount == 0 ? Exit.Measured : Exit.Failed;
     }
 }

@@ -11,13 +11,13 @@ internal static class MenuBench
 
     public static int Run(string[] args)
     {
-        _ = args;
+        var options = BenchOptions.From(args);
         var game = GameHost.CreateWith(SettingsStore.InMemory(), new MuteAudioOutput());
         var warm = Stopwatch.StartNew();
-        while (warm.Elapsed.TotalSeconds < Warmup.Seconds) game.Engine.Step(Warmup.Dt);
-        var sampler = new FrameSampler(MeasuredFrames);
-        while (!sampler.Full) sampler.Step(game.Engine, Warmup.Dt);
-        bool clean = sampler.Report("menu", $"scene '{game.Engine.ActiveSceneName}', {game.Engine.ActiveScene!.Objects.Count} objects");
-        return clean && game.Engine.FaultCount == 0 ? 0 : 1;
+        while (warm.Elapsed.TotalSeconds < options.WarmupSeconds) game.Engine.Step(Frame.Dt);
+        var sampler = new FrameSampler(options.Frames(MeasuredFrames), options.ShowAllocations);
+        while (!sampler.Full) sampler.Step(game.Engine, Frame.Dt);
+        bool allocated = !sampler.Report("menu", $"scene '{game.Engine.ActiveSceneName}', {game.Engine.ActiveScene!.Objects.Count} objects");
+        return Exit.Of(sampler.Full && game.Engine.FaultCount == 0, allocated);
     }
 }

@@ -12,7 +12,8 @@ namespace Furrow.Bench;
 /// Level 0's mission scene in one of its steady phases: walking on foot, driving along the road after boarding, or
 /// ploughing the field. The autopilot plays the mission through the pad (right trigger, left stick) up to the
 /// phase and through it; on foot the bench holds the stick itself, walking away from the tractor and back.
-/// Missions are replayed until the warm-up time has passed and enough frames of the phase are measured.
+/// Missions are replayed until the warm-up time has passed and enough frames of the phase are measured, however
+/// fast the machine plays them; a run that never reaches its phase gives up after <see cref="MaxWallSeconds"/>.
 /// </summary>
 internal static class MissionBench
 {
@@ -21,21 +22,21 @@ internal static class MissionBench
     private const int Level = 0;
     private const int MeasuredFrames = 3000;
     private const int SettleFrames = 30;
-    private const int MaxRuns = 40;
+    private const double MaxWallSeconds = 120;
     private const float MaxGameSecondsPerRun = 700f;
     private const float WalkLegSeconds = 2f;
 
-    public static int OnFoot(string[] args) => Run(Phase.OnFoot);
-    public static int Drive(string[] args) => Run(Phase.Drive);
-    public static int Field(string[] args) => Run(Phase.Field);
+    public static int OnFoot(string[] args) => Run(Phase.OnFoot, BenchOptions.From(args));
+    public static int Drive(string[] args) => Run(Phase.Drive, BenchOptions.From(args));
+    public static int Field(string[] args) => Run(Phase.Field, BenchOptions.From(args));
 
-    private static int Run(Phase phase)
+    private static int Run(Phase phase, BenchOptions options)
     {
         var world = WorldFile.Load(ContentPaths.WorldFile);
-        var sampler = new FrameSampler(MeasuredFrames);
+        var sampler = new FrameSampler(options.Frames(MeasuredFrames), options.ShowAllocations);
         var warm = Stopwatch.StartNew();
         int runs = 0, faults = 0, tiles = 0;
-        for (; runs < MaxRuns && !sampler.Full; runs++)
+        for (; warm.Elapsed.TotalSeconds < MaxWallSeconds && !sampler.Full; runs++)
         {
             var game = GameHost.CreateWith(SettingsStore.InMemory(), new MuteAudioOutput());
             game.ChooseLevel(Level);
@@ -43,15 +44,15 @@ internal static class MissionBench
             var pilot = new Autopilot(engine, world);
             int inPhase = 0;
             var walker = new Walker(engine.Input);
-            int frames = (int)(MaxGameSecondsPerRun / Warmup.Dt);
+            int frames = (int)(MaxGameSecondsPerRun / Frame.Dt);
             for (int f = 0; f < frames && pilot.Result is null && !sampler.Full; f++)
             {
                 bool now = InPhase(phase, pilot, world);
                 inPhase = now ? inPhase + 1 : 0;
-                if (phase == Phase.OnFoot && now) walker.Hold(Warmup.Dt);
+                if (phase == Phase.OnFoot && now) walker.Hold(Frame.Dt);
                 else pilot.BeforeFrame();
-                if (inPhase > SettleFrames && warm.Elapsed.TotalSeconds >= Warmup.Seconds) sampler.Step(engine, Warmup.Dt);
-                else engine.Step(Warmup.Dt);
+                if (inPhase > SettleFrames && warm.Elapsed.TotalSeconds >= options.WarmupSeconds) sampler.Step(engine, Frame.Dt);
+                else engine.Step(Frame.Dt);
             }
             faults += engine.FaultCount;
             tiles = CountTriggers(engine);
@@ -59,8 +60,8 @@ internal static class MissionBench
                 foreach (var (_, text) in engine.Log.Lines) Console.Error.WriteLine(text);
         }
         string name = phase switch { Phase.OnFoot => "onfoot", Phase.Drive => "mission-drive", _ => "mission-field" };
-        bool clean = sampler.Report(name, $"level {Level}, {tiles} field tile triggers in the scene, {runs} mission runs, {faults} faults");
-        return clean && faults == 0 && sampler.Full ? 0 : 1;
+        bool allocated = !sampler.Report(name, $"level {Level}, {tiles} field tile triggers in the scene, {runs} mission runs, {faults} faults");
+        return Exit.Of(faults == 0 && sampler.Full, allocated);
     }
 
     private static bool InPhase(Phase phase, Autopilot pilot, WorldLayout world)

@@ -1,6 +1,10 @@
 namespace Furrow.Bench;
 
-/// <summary>Runs one benchmark named by the first argument: <c>dotnet run -c Release --project bench/Furrow.Bench -- engine</c>.</summary>
+/// <summary>
+/// Runs one benchmark named by the first argument: <c>dotnet run -c Release --project bench/Furrow.Bench -- engine</c>.
+/// Every benchmark takes <c>--brief</c> (a quick run that proves it works) and the frame benchmarks <c>--show-allocations</c>.
+/// The exit code is one of <see cref="Exit"/>.
+/// </summary>
 public static class Program
 {
     /// <summary>Benchmarks by command word; each takes the remaining arguments and returns the exit code.</summary>
@@ -13,6 +17,9 @@ public static class Program
         ["mission-field"] = ("level 0 ploughing the field by autopilot: frame cost and allocation", MissionBench.Field),
         ["autopilot-all"] = ("all 24 levels by the headless autopilot: wall time against game time", AutopilotAllBench.Run),
         ["load"] = ("launch to menu and mission scene load times, headless; peak memory", LoadBench.Run),
+        ["growth-tiles"] = ("engine frame against the number of trigger tiles", GrowthBench.Tiles),
+        ["growth-bodies"] = ("engine frame against the number of moving bodies", GrowthBench.Bodies),
+        ["growth-load"] = ("scene load against the number of components", GrowthBench.Load),
         ["settings-saver"] = ("PATH: saves the settings file in a loop until killed (for the kill test)", SettingsSaver.Run),
     };
 
@@ -22,10 +29,8 @@ public static class Program
         {
             Console.Error.WriteLine(args.Length == 0 ? "Name a benchmark." : $"No benchmark named '{args[0]}'.");
             foreach (var (name, entry) in Commands) Console.Error.WriteLine($"  {name,-15} {entry.About}");
-            return 2;
+            return Exit.Usage;
         }
-        var rest = args[1..];
-        FrameSampler.ShowAllocations = rest.Contains("--show-allocations");
-        return command.Run(rest);
+        return command.Run(args[1..]);
     }
 }

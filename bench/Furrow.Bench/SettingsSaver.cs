@@ -16,7 +16,7 @@ internal static class SettingsSaver
         if (args.Length != 1)
         {
             Console.Error.WriteLine("settings-saver needs one argument: the settings file to save to.");
-            return 2;
+            return Exit.Usage;
         }
         var store = SettingsStore.Open(args[0], null);
         int start = store.GetInt(Keys[0]);

@@ -5,7 +5,7 @@ namespace Furrow.Desktop.Tests;
 
 /// <summary>
 /// Runs the real game in a virtual X display: the menu, then the start of the first mission, each saved by the
-/// game's own screenshot and read back. Returns early (with a note) on machines without Xvfb.
+/// game's own screenshot and read back. Reported skipped where no virtual display can be started.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public class GameWindowTests
@@ -14,25 +14,14 @@ public class GameWindowTests
 
     public GameWindowTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public async Task The_menu_and_a_mission_start_draw_their_panels_buttons_and_field()
     {
-        string? xvfb = WindowTests.FindOnPath("Xvfb");
-        if (xvfb is null)
-        {
-            _output.WriteLine("Xvfb is not installed: game window test not run.");
-            return;
-        }
-        int display = WindowTests.FreeDisplay();
-        using var server = Process.Start(new ProcessStartInfo(xvfb, $":{display} -screen 0 1280x720x24 -nolisten tcp")
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        })!;
+        using var display = VirtualDisplay.StartOrSkip();
         string dir = Path.Combine(Path.GetTempPath(), $"furrow-game-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
         try
         {
-            WindowTests.WaitForSocket(display);
             string settings = Path.Combine(dir, "settings.json");
 
             var menu = await Shoot(display, dir, "menu", $"--settings \"{settings}\" --frames 40");
@@ -56,21 +45,19 @@ public class GameWindowTests
         }
         finally
         {
-            if (!server.HasExited) server.Kill();
-            server.WaitForExit(5000);
             Directory.Delete(dir, recursive: true);
         }
     }
 
     /// <summary>Runs the game to a screenshot, checks it exited cleanly, and reads the picture back.</summary>
-    private async Task<PngImage> Shoot(int display, string dir, string name, string args)
+    private async Task<PngImage> Shoot(VirtualDisplay display, string dir, string name, string args)
     {
         string shot = Path.Combine(dir, name + ".png");
         var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" {args} --screenshot \"{shot}\"")
         {
             RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
         };
-        psi.Environment["DISPLAY"] = $":{display}";
+        psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment.Remove("XDG_CONFIG_HOME");

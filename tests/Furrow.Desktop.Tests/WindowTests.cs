@@ -5,7 +5,7 @@ namespace Furrow.Desktop.Tests;
 
 /// <summary>
 /// Starts the real game executable in a virtual X display, lets it draw some frames of the look-book scene,
-/// and reads back its screenshot. Returns early (with a note) on machines without Xvfb.
+/// and reads back its screenshot. Reported skipped on machines where no virtual display can be started.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public class WindowTests
@@ -17,68 +17,49 @@ public class WindowTests
 
     public WindowTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public async Task The_window_draws_sky_ground_interface_and_a_right_handed_view_then_exits_cleanly()
     {
-        string? xvfb = FindOnPath("Xvfb");
-        if (xvfb is null)
-        {
-            _output.WriteLine("Xvfb is not installed: window test not run.");
-            return;
-        }
         string exe = GameAssembly();
-        int display = FreeDisplay();
-        using var server = Process.Start(new ProcessStartInfo(xvfb, $":{display} -screen 0 1280x720x24 -nolisten tcp")
+        using var display = VirtualDisplay.StartOrSkip();
+        string shot = Path.Combine(Path.GetTempPath(), $"furrow-window-{Guid.NewGuid():N}.png");
+        var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" --demo --screenshot \"{shot}\" --frames 40")
         {
             RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        })!;
-        try
-        {
-            WaitForSocket(display);
-            string shot = Path.Combine(Path.GetTempPath(), $"furrow-window-{Guid.NewGuid():N}.png");
-            var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" --demo --screenshot \"{shot}\" --frames 40")
-            {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            };
-            psi.Environment["DISPLAY"] = $":{display}";
-            psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-            using var game = Process.Start(psi)!;
-            var stdout = game.StandardOutput.ReadToEndAsync();
-            var stderr = game.StandardError.ReadToEndAsync();
-            bool exited = game.WaitForExit(25_000);
-            if (!exited) game.Kill(entireProcessTree: true);
-            _output.WriteLine(await stdout);
-            _output.WriteLine(await stderr);
-            Assert.True(exited, "the game did not exit after its frames");
-            Assert.Equal(0, game.ExitCode);
+        };
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(psi)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        bool exited = game.WaitForExit(25_000);
+        if (!exited) game.Kill(entireProcessTree: true);
+        _output.WriteLine(await stdout);
+        _output.WriteLine(await stderr);
+        Assert.True(exited, "the game did not exit after its frames");
+        Assert.Equal(0, game.ExitCode);
 
-            var png = PngImage.Load(shot);
-            File.Delete(shot);
-            Assert.Equal((1280, 720), (png.Width, png.Height));
-            Assert.True(png.DistinctColours() > 200, "the screenshot is nearly blank");
+        var png = PngImage.Load(shot);
+        File.Delete(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 200, "the screenshot is nearly blank");
 
-            var sky = png.Average(500, 5, 700, 30);
-            Assert.True(sky.B > sky.R + 20 && sky.B > 120, $"sky at the top should be blue, was {sky}");
-            var ground = png.Average(50, 650, 300, 60);
-            Assert.True(ground.G > ground.R && ground.G > ground.B, $"ground at the bottom should be green, was {ground}");
-            var panel = png.Average(30, 240 - 20, 60, 10);
-            Assert.True(panel.R < 90 && panel.G < 90, $"the dark interface panel should be at the top left, was {panel}");
-            var play = png.Average(50, 160, 40, 20);
-            Assert.True(play.R > 200 && play.G > 120 && play.B < 90, $"the orange Play button should be drawn, was {play}");
-            var field = png.Average(560, 300, 160, 40);
-            Assert.True(field.R > field.B, $"the field should show soil, was {field}");
-            // Engine +x is the red post, −x the blue one: the view must not be mirrored.
-            var right = png.Average(1060, 420, 20, 40);
-            var left = png.Average(190, 420, 20, 40);
-            Assert.True(right.R > right.B + 60, $"the +x post should be red on the right, was {right}");
-            Assert.True(left.B > left.R + 60, $"the -x post should be blue on the left, was {left}");
-        }
-        finally
-        {
-            if (!server.HasExited) server.Kill();
-            server.WaitForExit(5000);
-        }
+        var sky = png.Average(500, 5, 700, 30);
+        Assert.True(sky.B > sky.R + 20 && sky.B > 120, $"sky at the top should be blue, was {sky}");
+        var ground = png.Average(50, 650, 300, 60);
+        Assert.True(ground.G > ground.R && ground.G > ground.B, $"ground at the bottom should be green, was {ground}");
+        var panel = png.Average(30, 240 - 20, 60, 10);
+        Assert.True(panel.R < 90 && panel.G < 90, $"the dark interface panel should be at the top left, was {panel}");
+        var play = png.Average(50, 160, 40, 20);
+        Assert.True(play.R > 200 && play.G > 120 && play.B < 90, $"the orange Play button should be drawn, was {play}");
+        var field = png.Average(560, 300, 160, 40);
+        Assert.True(field.R > field.B, $"the field should show soil, was {field}");
+        // Engine +x is the red post, −x the blue one: the view must not be mirrored.
+        var right = png.Average(1060, 420, 20, 40);
+        var left = png.Average(190, 420, 20, 40);
+        Assert.True(right.R > right.B + 60, $"the +x post should be red on the right, was {right}");
+        Assert.True(left.B > left.R + 60, $"the -x post should be blue on the left, was {left}");
     }
 
     [Fact]
@@ -108,38 +89,5 @@ public class WindowTests
         string path = Path.Combine(dir!.FullName, "src", "Furrow.Desktop", "bin", config, tfm, "Furrow.dll");
         Assert.True(File.Exists(path), $"game not built at {path}");
         return path;
-    }
-
-    internal static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-
-    internal static int FreeDisplay()
-    {
-        // A random start keeps test runs on other checkouts of this machine from racing for the same number.
-        int first = Random.Shared.Next(100, 900);
-        for (int i = 0; i < 400; i++)
-        {
-            int n = 100 + (first - 100 + i) % 800;
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
-        }
-        throw new InvalidOperationException("no free X display number");
-    }
-
-    internal static void WaitForSocket(int display)
-    {
-        var sw = Stopwatch.StartNew();
-        while (sw.ElapsedMilliseconds < 5000)
-        {
-            if (File.Exists($"/tmp/.X11-unix/X{display}")) return;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"Xvfb :{display} did not start");
     }
 }

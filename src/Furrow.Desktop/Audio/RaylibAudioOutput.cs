@@ -115,7 +115,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var id in _voices.Keys.ToArray()) Stop(id);
+        foreach (var id in new List<int>(_voices.Keys)) Stop(id);
         foreach (var s in _clips.Values)
             if (Raylib.IsSoundValid(s)) Raylib.UnloadSound(s);
         _clips.Clear();

@@ -24,7 +24,7 @@ internal sealed class ControlDrawer
 
     /// <param name="r">The stick's rectangle in window pixels.</param>
     /// <param name="scale">Window pixels per reference pixel.</param>
-    public void DrawJoystick(Joystick stick, Rectangle r, float scale)
+    public static void DrawJoystick(Joystick stick, Rectangle r, float scale)
     {
         var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         float radius = MathF.Min(r.Width, r.Height) / 2f;

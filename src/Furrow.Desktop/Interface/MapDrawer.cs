@@ -9,11 +9,11 @@ namespace Furrow.Desktop.Interface;
 /// Draws a <see cref="MapView"/>: its areas and lines turned about the viewer, clipped to the map's rectangle,
 /// the markers on top (held at the rim when they lie beyond it) and the viewer's arrow in the middle.
 /// </summary>
-internal sealed class MapDrawer
+internal static class MapDrawer
 {
     private static readonly Color Rim = new(255, 255, 255, 200);
 
-    public void Draw(MapView map, UiSystem ui, Rectangle r)
+    public static void Draw(MapView map, UiSystem ui, Rectangle r)
     {
         float scale = ui.Scale;
         Raylib.DrawRectangleRounded(r, 0.12f, 8, ToColor(map.Background));

@@ -40,7 +40,6 @@ internal sealed class UiRenderer : IDisposable
         _textures = textures;
     }
 
-    private readonly MapDrawer _map = new();
 
     public void Draw(Engine engine)
     {
@@ -66,8 +65,8 @@ internal sealed class UiRenderer : IDisposable
         {
             case Button b: DrawButton(b, r); break;
             case PedalControl pedal: _controls.DrawPedal(pedal, r, Scale); break;
-            case Joystick stick: _controls.DrawJoystick(stick, r, Scale); break;
-            case MapView map: _map.Draw(map, _ui, r); break;
+            case Joystick stick: ControlDrawer.DrawJoystick(stick, r, Scale); break;
+            case MapView map: MapDrawer.Draw(map, _ui, r); break;
             case Panel p: DrawPanel(p, r, p.Color); break;
             case Label l: DrawLabel(l, r); break;
             case Slider s: DrawSlider(s, r); break;
@@ -129,7 +128,7 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>A padlock in the middle of a locked button.</summary>
-    private void DrawLock(Rectangle r)
+    private static void DrawLock(Rectangle r)
     {
         float s = MathF.Min(r.Width, r.Height) * 0.45f;
         var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
@@ -199,7 +198,7 @@ internal sealed class UiRenderer : IDisposable
         return w.Lines;
     }
 
-    private void DrawSlider(Slider s, Rectangle r)
+    private static void DrawSlider(Slider s, Rectangle r)
     {
         float range = s.Max - s.Min;
         float t = range != 0 ? Math.Clamp((s.Value - s.Min) / range, 0f, 1f) : 0f;

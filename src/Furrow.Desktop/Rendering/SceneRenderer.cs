@@ -29,7 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Mesh _plane;
     private readonly Mesh _ground;
     private GameScene? _scene;
-    private int _componentCount = -1;
+    private int _sceneVersion = -1;
 
     /// <summary>Frames a prop that was moved must then stand still before it is merged again (doubling each time).</summary>
     private const int FirstSettleFrames = 30;
@@ -292,7 +292,7 @@ internal sealed class SceneRenderer : IDisposable
         return cached;
     }
 
-    /// <summary>Re-reads the scene's renderers when the scene changed or components were added or removed.</summary>
+    /// <summary>Re-reads the scene's renderers when the scene changed or its version says something came or went.</summary>
     private void Refresh(GameScene scene)
     {
         if (scene != _scene)
@@ -306,11 +306,11 @@ internal sealed class SceneRenderer : IDisposable
             _meshes.Clear();
             _dynamic.Clear();
             _known.Clear();
-            _componentCount = -1;
+            _sceneVersion = -1;
         }
+        if (scene.Version == _sceneVersion) return;
+        _sceneVersion = scene.Version;
         var all = scene.AllComponents;
-        if (all.Count == _componentCount) return;
-        _componentCount = all.Count;
         _dynamic.Clear();
         for (int i = 0; i < all.Count; i++)
         {

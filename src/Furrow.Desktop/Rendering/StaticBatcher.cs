@@ -96,7 +96,7 @@ internal sealed class StaticBatcher : IDisposable
         Remember(e);
     }
 
-    private void Remove(Entry e)
+    private static void Remove(Entry e)
     {
         if (e.Group is null) return;
         e.Group.Entries.Remove(e);
@@ -169,7 +169,7 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    private void Build(Group g)
+    private static void Build(Group g)
     {
         Unload(g);
         g.Rebuild = false;

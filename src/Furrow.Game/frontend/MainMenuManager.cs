@@ -31,7 +31,9 @@ public sealed partial class MainMenuManager : Component
 
     public static int Carnum;
 
+#pragma warning disable CS0169 // kept with the menu's data; no operation reads or writes it
     private SceneObject? Stposition;
+#pragma warning restore CS0169
 
     public AudioSource Sadss = null!;
     public Button S1 = null!;

@@ -15,7 +15,9 @@ public sealed partial class CheckPoint : Component
     public Material? m;
     public SceneObject[] Tractoritems = Array.Empty<SceneObject>();
     private SceneObject? TSP;
+#pragma warning disable CS0649 // kept with the vehicle rules' data; no rule sets it
     private SceneObject? TractorPosition;
+#pragma warning restore CS0649
     public SceneObject WaterParticals = null!;
     public SceneObject RRota = null!;
     public SceneObject item = null!;

@@ -20,10 +20,10 @@ public sealed class CharacterController : Component
     public const string JumpButton = "Jump";
 
     /// <summary>Sideways input, −1 (left) to 1 (right).</summary>
-    public float HInput;
+    public float HInput { get; set; }
 
     /// <summary>Forward input, −1 (back) to 1 (away from the camera).</summary>
-    public float VInput;
+    public float VInput { get; set; }
 
     /// <summary>Walking speed at full input, metres per second.</summary>
     public float WalkSpeed { get; set; } = 4f;

@@ -78,7 +78,9 @@ public sealed class InputActions
         var byAction = new ActionBinding[lists.Length][];
         for (int i = 0; i < lists.Length; i++) byAction[i] = lists[i].ToArray();
         _byAction = byAction;
-        Bindings = bindings.ToArray();
+        var copy = new ActionBinding[bindings.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = bindings[i];
+        Bindings = copy;
     }
 
     public bool IsHeld(GameAction action)

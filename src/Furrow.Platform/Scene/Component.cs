@@ -29,6 +29,8 @@ public abstract class Component
     internal bool Created { get; set; }
     internal bool Started { get; set; }
     internal bool WasActive { get; set; }
+    /// <summary>In its scene's list of components waiting for their before-first-frame step (kept so a load stays linear).</summary>
+    internal bool AwaitingStart { get; set; }
     internal int RegistrationIndex { get; set; }
 
     /// <summary>Lower values run their before-first-frame step first (the route is built before the vehicles read it).</summary>

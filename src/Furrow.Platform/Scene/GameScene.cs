@@ -61,11 +61,18 @@ public sealed class GameScene
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Component> AllComponents => _components;
 
+    /// <summary>
+    /// Goes up by one on every object or component added and on every destroy applied, so a reader that kept
+    /// the last value knows whether anything came or went (a destroy and an add in one frame included).
+    /// </summary>
+    public int Version { get; private set; }
+
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         if (parent is not null && parent.Scene != this) throw new ArgumentException("Parent belongs to another scene.");
         var obj = new SceneObject(this, name, parent, _objects.Count);
         _objects.Add(obj);
+        Version++;
         return obj;
     }
 
@@ -107,6 +114,7 @@ public sealed class GameScene
     {
         c.RegistrationIndex = _components.Count;
         _components.Add(c);
+        Version++;
         var t = c.GetType();
         if (Overrides(t, nameof(Component.OnUpdate))) _updatables.Add(c);
         if (Overrides(t, nameof(Component.OnLateUpdate))) _lateUpdatables.Add(c);
@@ -215,7 +223,11 @@ public sealed class GameScene
         if (now)
         {
             Engine.Call(c, Hook.Enable);
-            if (!c.Started && !_pendingStarts.Contains(c)) _pendingStarts.Add(c);
+            if (!c.Started && !c.AwaitingStart)
+            {
+                c.AwaitingStart = true;
+                _pendingStarts.Add(c);
+            }
         }
         else
         {
@@ -250,11 +262,12 @@ public sealed class GameScene
             _startBatch.Clear();
             for (int i = _pendingStarts.Count - 1; i >= 0; i--)
             {
+                // Taken from the end, so each removal costs nothing however long the list.
                 var c = _pendingStarts[i];
-                if (c.IsDestroyed || c.Started) { _pendingStarts.RemoveAt(i); continue; }
-                if (!c.IsActiveAndEnabled) { _pendingStarts.RemoveAt(i); continue; }
-                _startBatch.Add(c);
                 _pendingStarts.RemoveAt(i);
+                c.AwaitingStart = false;
+                if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
+                _startBatch.Add(c);
             }
             if (_startBatch.Count == 0) return;
             _startBatch.Sort(ByStartOrder);
@@ -312,6 +325,7 @@ public sealed class GameScene
         _pendingDestroy.Clear();
         foreach (var o in batch) DestroyNow(o);
         Compact();
+        Version++;
     }
 
     private void DestroyNow(SceneObject o)

@@ -222,7 +222,9 @@ public sealed class SettingsStore
     private bool KeepCopy(string path, bool move, out string aside)
     {
         string target = FileProbe.FinalTarget(path);
+#pragma warning disable RS0030 // the kept copy is named for the person who finds it: local wall-clock time
         aside = UniqueAsideName(target, DateTime.Now);
+#pragma warning restore RS0030
         try
         {
             if (move) File.Move(target, aside);

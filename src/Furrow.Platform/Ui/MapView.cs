@@ -10,6 +10,7 @@ public readonly record struct MapLine(Vector2 From, Vector2 To, float Width, Rgb
 public readonly record struct MapArea(Vector2 Centre, Vector2 Size, Rgba Color);
 
 /// <summary>A point of interest: a dot of <see cref="Radius"/> reference pixels.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "Markers are values in an array that the map's owner rewrites in place every frame.")]
 public struct MapMarker
 {
     public Vector2 Position;

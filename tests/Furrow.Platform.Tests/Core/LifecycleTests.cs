@@ -46,6 +46,45 @@ public class LifecycleTests
         Assert.Equal(new[] { "shower.create", "shower.enable", "shower.start", "h.create", "h.enable", "h.start", "h.update", "shower.update" }, log);
     }
 
+    /// <summary>
+    /// Hides, shows, disables and enables a component around frames ("frame" steps one); the before-first-frame
+    /// step runs once, at the first frame that finds it shown and enabled.
+    /// </summary>
+    [Theory]
+    [InlineData("frame", 1)]
+    [InlineData("hide show frame", 1)]
+    [InlineData("hide frame", 0)]
+    [InlineData("hide frame show frame", 1)]
+    [InlineData("disable frame frame enable frame", 1)]
+    [InlineData("disable enable disable frame", 0)]
+    [InlineData("hide frame show hide frame show frame hide show frame", 1)]
+    [InlineData("frame hide frame show frame", 1)]
+    public void The_first_frame_step_runs_once_however_the_component_comes_and_goes_before_it(string actions, int starts)
+    {
+        var log = new List<string>();
+        Furrow.Platform.Scene.SceneObject obj = null!;
+        Probe probe = null!;
+        var e = TestEngine.WithScene(s =>
+        {
+            obj = s.Create("p");
+            probe = obj.Add(new Probe(log, "p"));
+            s.Create("other").Add(new Probe(log, "other"));
+        });
+        foreach (var action in actions.Split(' '))
+        {
+            switch (action)
+            {
+                case "frame": e.Step(1 / 60f); break;
+                case "hide": obj.SetActive(false); break;
+                case "show": obj.SetActive(true); break;
+                case "disable": probe.Enabled = false; break;
+                case "enable": probe.Enabled = true; break;
+            }
+        }
+        Assert.Equal(starts, log.Count(l => l == "p.start"));
+        Assert.Equal(1, log.Count(l => l == "other.start"));
+    }
+
     [Fact]
     public void Hiding_a_parent_disables_children_and_showing_it_enables_them_again_without_a_second_creation()
     {

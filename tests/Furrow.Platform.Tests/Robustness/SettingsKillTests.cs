@@ -48,31 +48,5 @@ public sealed class SettingsKillTests : IDisposable
         }
     }
 
-    private static Process StartSaver(string path)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(BenchAssembly());
-        info.ArgumentList.Add("settings-saver");
-        info.ArgumentList.Add(path);
-        return Process.Start(info) ?? throw new InvalidOperationException("could not start the settings saver");
-    }
-
-    /// <summary>The benchmark program of the same build configuration, which carries the saver.</summary>
-    private static string BenchAssembly()
-    {
-        // bin/<configuration>/<framework>/ under the test project, under the repository root.
-        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = output.Name, configuration = output.Parent!.Name;
-        var root = output;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Furrow.sln"))) root = root.Parent;
-        Assert.NotNull(root);
-        string dll = Path.Combine(root!.FullName, "bench", "Furrow.Bench", "bin", configuration, framework, "Furrow.Bench.dll");
-        Assert.True(File.Exists(dll), $"build the benchmark program first: {dll} is missing");
-        return dll;
-    }
+    private static Process StartSaver(string path) => BenchProgram.Start("settings-saver", path);
 }

@@ -22,6 +22,7 @@ public sealed class FileLock : IDisposable
         string lockPath = FileProbe.FinalTarget(path) + Suffix;
         string? dir = Path.GetDirectoryName(lockPath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+#pragma warning disable RS0030 // waiting on another process is file work, not a game rule or a frame: the wall clock and a short sleep are right
         long deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
         while (true)
         {
@@ -39,6 +40,7 @@ public sealed class FileLock : IDisposable
                 return null;
             }
         }
+#pragma warning restore RS0030
     }
 
     public void Dispose() => _stream.Dispose();

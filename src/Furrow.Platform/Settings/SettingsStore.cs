@@ -55,8 +55,15 @@ public sealed class SettingsStore
     /// <summary>Where the damaged file found at launch was kept, or null when the file was whole.</summary>
     public string? DamagedCopy { get; private set; }
 
-    /// <summary>Why the file named could not be used at all (a folder, a device, a pipe), or null.</summary>
+    /// <summary>Why the file named could not be used at all (a folder, a device, a pipe), the path first; or null.</summary>
     public string? Unusable { get; private set; }
+
+    /// <summary>Why the last save failed, the path first; null once a save succeeds.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>Set by whoever told the player about <see cref="DamagedCopy"/>, <see cref="Unusable"/> or
+    /// <see cref="WriteProblem"/>, so the player is told once a launch.</summary>
+    public bool TroubleTold { get; set; }
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
@@ -114,10 +121,12 @@ public sealed class SettingsStore
             _changed.Clear();
             IsDirty = false;
             WriteFailed = false;
+            WriteProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             WriteFailed = true;
+            WriteProblem = $"{Path}: {ex.Message}";
             if (_writeFailureReported) return;
             _writeFailureReported = true;
             Report(LogLevel.Warning,
@@ -153,9 +162,10 @@ public sealed class SettingsStore
         string path = Path!;
         if (FileProbe.KindOf(FileProbe.FinalTarget(path)) is FileKind.Directory or FileKind.Special)
         {
-            Unusable = FileProbe.ProblemStoringAt(path) ?? "it is not a regular file";
+            string why = FileProbe.ProblemStoringAt(path) ?? "it is not a regular file";
+            Unusable = $"{path}: {why}";
             Path = null;
-            Report(LogLevel.Warning, $"settings: {path} cannot be used: {Unusable}; settings are kept in memory only");
+            Report(LogLevel.Warning, $"settings: {path} cannot be used: {why}; settings are kept in memory only");
             return;
         }
         RemoveLeftovers(path);

@@ -19,6 +19,11 @@ public static class Program
             (request.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(request.Message);
             return request.ExitCode;
         }
+        if (ContentPaths.Missing(ContentPaths.Root) is { } missing)
+        {
+            Console.Error.WriteLine(missing);
+            return 3;
+        }
         Func<IAudioOutput?, IGameSession> create = options.Demo
             ? audio => new LookBookSession(null, audio)
             : audio => new GameHostSession(options.SettingsPath, audio, options.Level, options.NoAds, options.Autoplay);
@@ -40,6 +45,13 @@ public static class Program
             Console.Error.WriteLine($"The game's content cannot be used: {ex.Message}");
             Console.Error.WriteLine($"(content folder: {ContentPaths.Root})");
             return 3;
+        }
+        catch (DllNotFoundException ex)
+        {
+            // A release for a platform whose native graphics library is not beside the game.
+            Console.Error.WriteLine($"The graphics library could not be loaded: {ex.Message}");
+            Console.Error.WriteLine($"(looked beside the game in {AppContext.BaseDirectory})");
+            return 4;
         }
     }
 

@@ -17,9 +17,10 @@ namespace Furrow.Game;
 /// </summary>
 public sealed class GameHost
 {
-    private GameHost(Engine engine, Preferences preferences)
+    private GameHost(Engine engine, GameState state, Preferences preferences)
     {
         Engine = engine;
+        State = state;
         Host = new HeadlessHost(engine);
         Preferences = preferences;
         ApplyPreferences();
@@ -67,6 +68,9 @@ public sealed class GameHost
 
     public Engine Engine { get; }
 
+    /// <summary>This game's chosen level, named slots and paint; no other game in the process sees them.</summary>
+    public GameState State { get; }
+
     /// <summary>Steps the engine by hand at 60 frames a second.</summary>
     public HeadlessHost Host { get; }
 
@@ -80,11 +84,13 @@ public sealed class GameHost
     /// <summary>Launches the game over a given store (tests use one kept in memory).</summary>
     public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null)
     {
-        ResetLaunchState();
+        // A new launch starts from empty state, as a freshly started process does.
         var engine = new Engine(settings, audio);
+        var state = new GameState();
+        engine.GameState = state;
         RegisterScenes(engine);
         engine.LoadSceneNow(SceneNames.Menu);
-        return new GameHost(engine, Preferences.Beside(settings, engine.Log));
+        return new GameHost(engine, state, Preferences.Beside(settings, engine.Log));
     }
 
     public static void RegisterScenes(Engine engine)
@@ -105,10 +111,11 @@ public sealed class GameHost
     public void ChooseLevel(int level)
     {
         if (level is < 0 or > 23) throw new ArgumentOutOfRangeException(nameof(level), level, "a level is 0-23");
-        var menu = MainMenuManager._instance;
+        Engine.MakeCurrent();
+        var menu = State.Menu;
         if (Engine.ActiveSceneName != SceneNames.Menu || Slot.IsEmpty(menu))
         {
-            MainMenuManager.Level_num = level;
+            State.LevelNum = level;
             Engine.LoadSceneNow(HasPhoneCall(level) ? SceneNames.CutScene : SceneNames.Mission);
             return;
         }
@@ -122,26 +129,10 @@ public sealed class GameHost
     /// <summary>Opens the mission scene for <paramref name="level"/> straight away, without a phone call.</summary>
     public void OpenMission(int level)
     {
-        MainMenuManager.Level_num = level;
+        State.LevelNum = level;
         Engine.LoadSceneNow(SceneNames.Mission);
     }
 
     /// <summary>The levels whose mission begins with a phone call in the cut scene.</summary>
     public static bool HasPhoneCall(int level) => level is 12 or 13 or 17 or 19;
-
-    /// <summary>A new launch starts with the game's static state empty, as a freshly started process does.</summary>
-    private static void ResetLaunchState()
-    {
-        MainMenuManager.Level_num = 0;
-        MainMenuManager._instance = null;
-        GameManager.instance = null;
-        GameManager.m_startTimer = false;
-        GameManager.isF = false;
-        AudioManagerBG.instance1234 = null;
-        VoiceOver.Inst = null;
-        MyPathManager._instance = null;
-        CheckPoint.inst = null;
-        PoliceWayPointScript._inst = null;
-        Furrow.Game.Traffic.BusControlScript.inst = null;
-    }
 }

@@ -22,8 +22,11 @@ public sealed class Engine
     private string? _pendingLoadName;
     private int _pendingLoadIndex = -1;
 
+    private static readonly AsyncLocal<Engine?> InPlay = new();
+
     public Engine(SettingsStore? settings = null, IAudioOutput? audioOutput = null)
     {
+        MakeCurrent();
         Delayed = new DelayedCalls(this);
         Persistent = new GameScene(this, "Persistent", -1);
         Persistent.Load();
@@ -46,6 +49,23 @@ public sealed class Engine
 
     /// <summary>The advert service; it lives as long as the engine.</summary>
     public Furrow.Platform.Ads.AdvertService Ads { get; } = new();
+
+    /// <summary>
+    /// The engine at work on this flow of control: the last one made, stepped, given a scene or made current here.
+    /// A game reaches the state it keeps per engine through it; each test, window or benchmark run has its own
+    /// flow, so two engines in one process never see each other's state.
+    /// </summary>
+    public static Engine? Current => InPlay.Value;
+
+    /// <summary>Makes this engine <see cref="Current"/> on this flow (a host switching between engines).</summary>
+    public void MakeCurrent()
+    {
+        // Setting the slot copies the flow's context; a frame that finds itself current allocates nothing.
+        if (!ReferenceEquals(InPlay.Value, this)) InPlay.Value = this;
+    }
+
+    /// <summary>What a game keeps for this engine beyond a scene (its named slots, the chosen level); the engine never looks inside.</summary>
+    public object? GameState { get; set; }
 
     /// <summary>Objects here outlive scene loads (the advert service).</summary>
     public GameScene Persistent { get; }
@@ -82,6 +102,7 @@ public sealed class Engine
     /// <summary>Loads a scene now, outside a frame (start-up and tests).</summary>
     public GameScene LoadSceneNow(string name)
     {
+        MakeCurrent();
         LoadScene(name);
         ApplyPendingLoad();
         return ActiveScene!;
@@ -109,15 +130,24 @@ public sealed class Engine
     /// <summary>Steps one frame of <paramref name="deltaSeconds"/> real seconds (clamped to <see cref="GameTime.MaxDelta"/>).</summary>
     public void Step(float deltaSeconds)
     {
+        MakeCurrent();
         Time.BeginFrame(deltaSeconds);
         Input.Latch();
+        // A full-screen advert covers the game: it answers its own keys, and the game hears nothing this frame.
+        bool advertUp = Ads.FullScreenShowing;
+        Input.Quiet = false;
+        if (advertUp)
+        {
+            Ads.AnswerKeys(Input);
+            Input.Quiet = true;
+        }
         var scene = ActiveScene;
 
         // Before-first-frame steps come first, so a press in a scene's first frame finds it set up.
         Persistent.RunStarts();
         scene?.RunStarts();
 
-        Ui.Dispatch();
+        Ui.Dispatch(advertUp);
 
         float fixedDt = Time.FixedDeltaTime;
         int steps = 0;

@@ -60,6 +60,7 @@ public class LaunchParserTests
     [InlineData("stray")]
     [InlineData("--autoplay")]
     [InlineData("--autoplay", "--headless")]
+    [InlineData("--version", "--level", "3")]
     public void Bad_command_lines_exit_with_code_2_and_say_why(params string[] args)
     {
         var r = LaunchParser.Parse(args, WithDisplay);
@@ -105,6 +106,16 @@ public class LaunchParserTests
         Assert.Equal(0, r.ExitCode);
         Assert.Null(r.Options);
         Assert.Contains("--screenshot", r.Message);
+    }
+
+    [Fact]
+    public void Version_exits_0_with_the_number_the_build_stamped()
+    {
+        var r = LaunchParser.Parse(new[] { "--version" }, NoDisplay);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Null(r.Options);
+        var stamped = typeof(LaunchParser).Assembly.GetName().Version!;
+        Assert.Equal($"Furrow {stamped.Major}.{stamped.Minor}.{stamped.Build}", r.Message);
     }
 
     [Theory]

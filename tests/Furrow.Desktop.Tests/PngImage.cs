@@ -27,6 +27,9 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>The pixels as RGBA bytes, row by row from the top.</summary>
+    public ReadOnlySpan<byte> Rgba => _rgba;
+
     /// <summary>Mean colour of a rectangle.</summary>
     public (float R, float G, float B) Average(int x0, int y0, int w, int h)
     {

@@ -1,124 +1,87 @@
+using System.Runtime.InteropServices;
 using Furrow.Platform.Audio;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's voices through raylib audio. Each clip becomes one sound; each voice plays its own alias
-/// of it so volume and pitch stay per voice. Loops replay when they end (<see cref="Update"/>, once a frame).
-/// Without a sound device everything is a no-op after one log line. Every raylib call is made only on a
-/// valid, non-empty sound: raylib crashes when aliasing an empty one.
+/// Plays the engine's voices through the sound device: one raylib audio stream whose samples the device's thread
+/// asks for, filled by <see cref="SoundMixer"/>. Mixing in our own code is what keeps every start, stop, pause and
+/// loop seam free of clicks (raylib's own sounds start and stop on the spot and replay loops a frame late).
+/// Without a sound device everything is a no-op after one log line.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> _clips = new();
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _finished = new();
+    public const int SampleRate = 48000;
 
-    private sealed class Voice
-    {
-        public Sound Sound;
-        public bool Loop;
-        public bool Paused;
-    }
+    /// <summary>Samples the device asks for at a time at most: about 20 ms, short enough to feel immediate.</summary>
+    private const int BufferFrames = 1024;
+
+    private readonly SoundMixer _mixer = new(SampleRate);
+    private readonly FillDelegate _fill;
+    private AudioStream _stream;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void FillDelegate(void* buffer, uint frames);
 
     public RaylibAudioOutput(Action<string> log)
     {
+        // Kept in a field for the life of the stream: the device calls it through a pointer.
+        _fill = Fill;
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) log("no audio device could be opened: the game runs silently");
-    }
-
-    public bool Ready { get; }
-
-    public void Play(int voice, AudioClip clip, bool loop, float volume, float pitch)
-    {
-        if (!Ready) return;
-        Stop(voice);
-        if (!TryGetSound(clip, out var source)) return;
-        var alias = Raylib.LoadSoundAlias(source);
-        if (!Raylib.IsSoundValid(alias)) return;
-        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(alias, Math.Clamp(pitch, 0.05f, 4f));
-        Raylib.PlaySound(alias);
-        _voices[voice] = new Voice { Sound = alias, Loop = loop };
-    }
-
-    public void Pause(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
-        v.Paused = true;
-        Raylib.PauseSound(v.Sound);
-    }
-
-    public void Resume(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
-        v.Paused = false;
-        Raylib.ResumeSound(v.Sound);
-    }
-
-    public void Stop(int voice)
-    {
-        if (!_voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.Sound);
-        Raylib.UnloadSoundAlias(v.Sound);
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
-    }
-
-    public void SetPitch(int voice, float pitch)
-    {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundPitch(v.Sound, Math.Clamp(pitch, 0.05f, 4f));
-    }
-
-    /// <summary>Replays finished loops and lets finished one-shots go.</summary>
-    public void Update()
-    {
-        if (_voices.Count == 0) return;
-        _finished.Clear();
-        foreach (var (id, v) in _voices)
+        if (!Ready)
         {
-            if (v.Paused || Raylib.IsSoundPlaying(v.Sound)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Sound);
-            else _finished.Add(id);
+            log("no audio device could be opened: the game runs silently");
+            return;
         }
-        foreach (var id in _finished) Stop(id);
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        _stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(_stream))
+        {
+            log("the sound stream could not be opened: the game runs silently");
+            Ready = false;
+            return;
+        }
+        var pointer = (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(_fill);
+        Raylib.SetAudioStreamCallback(_stream, pointer);
+        Raylib.PlayAudioStream(_stream);
     }
 
-    private bool TryGetSound(AudioClip clip, out Sound sound)
-    {
-        if (_clips.TryGetValue(clip, out sound)) return Raylib.IsSoundValid(sound);
-        sound = default;
-        if (clip.Samples.Length > 0 && clip.SampleRate > 0)
-        {
-            fixed (float* samples = clip.Samples)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)clip.Samples.Length,
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = 32,
-                    Channels = 1,
-                    Data = samples,
-                };
-                // raylib copies the samples into its own buffer.
-                sound = Raylib.LoadSoundFromWave(wave);
-            }
-        }
-        _clips[clip] = sound;
-        return Raylib.IsSoundValid(sound);
-    }
+    public bool Ready { get; private set; }
+
+    /// <summary>The mix itself, for what the device plays.</summary>
+    internal SoundMixer Mixer => _mixer;
+
+    public void Play(int voice, AudioClip clip, bool loop, float volume, float pitch) => _mixer.Play(voice, clip, loop, volume, pitch);
+
+    public void Pause(int voice) => _mixer.Pause(voice);
+
+    public void Resume(int voice) => _mixer.Resume(voice);
+
+    public void Stop(int voice) => _mixer.Stop(voice);
+
+    public void SetVolume(int voice, float volume) => _mixer.SetVolume(voice, volume);
+
+    public void SetPitch(int voice, float pitch) => _mixer.SetPitch(voice, pitch);
+
+    public void SetLoop(int voice, bool loop) => _mixer.SetLoop(voice, loop);
+
+    /// <summary>Runs on the sound device's thread.</summary>
+    private void Fill(void* buffer, uint frames) => _mixer.Mix(new Span<float>(buffer, (int)frames));
 
     public void Dispose()
     {
-        foreach (var id in new List<int>(_voices.Keys)) Stop(id);
-        foreach (var s in _clips.Values)
-            if (Raylib.IsSoundValid(s)) Raylib.UnloadSound(s);
-        _clips.Clear();
-        if (Ready) Raylib.CloseAudioDevice();
+        if (!Ready) return;
+        Ready = false;
+        // Let the sound fade out before the device closes, or the last note is cut off with a click.
+        _mixer.StopAll();
+        // At shutdown, after the last frame: nothing else waits on this thread.
+#pragma warning disable RS0030
+        Thread.Sleep((int)(SoundMixer.FadeSeconds * 1000f) + 2 * BufferFrames * 1000 / SampleRate);
+#pragma warning restore RS0030
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
     }
 }

@@ -54,6 +54,7 @@ internal sealed class GameWindow
             audio.Dispose();
             return 1;
         }
+        WindowIcon.Apply(Log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetTargetFPS(opening.FrameRateCap);
@@ -77,7 +78,9 @@ internal sealed class GameWindow
         int frame = 0;
         int exitCode = 0;
         bool reported = false;
-        while (!Raylib.WindowShouldClose() && _signals?.Requested != true)
+        // The quit confirmation's YES asks the engine to quit, and SIGTERM, SIGINT and SIGHUP ask the same: the loop
+        // ends and progress and preferences are saved below.
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && _signals?.Requested != true)
         {
             long start = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();
@@ -88,7 +91,6 @@ internal sealed class GameWindow
             input.Poll(engine);
             float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             session.Step(dt);
-            audio.Update();
 
             Raylib.BeginDrawing();
             scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);

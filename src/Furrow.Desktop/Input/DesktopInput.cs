@@ -59,9 +59,8 @@ internal sealed class DesktopInput
         input.MousePosition = mouse;
         input.MouseWheel = Raylib.GetMouseWheelMove();
         var ui = engine.Ui;
+        // A full-screen advert takes the press in the engine's own dispatch.
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        // A full-screen advert covers the game: it takes the press, and its close button closes it.
-        if (pressed && engine.Ads.HandlePress(ui.ToReference(mouse))) pressed = false;
         if (pressed)
         {
             _mouseDown = true;

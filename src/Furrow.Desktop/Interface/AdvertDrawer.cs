@@ -61,6 +61,8 @@ internal sealed class AdvertDrawer
         bool hover = AdvertService.CloseButtonRect.Contains(ui.MouseReference);
         Raylib.DrawCircleV(c, radius, hover ? new Color(255, 255, 255, 255) : new Color(235, 235, 235, 240));
         Raylib.DrawRing(c, radius - 3f * s, radius, 0f, 360f, 40, new Color(40, 40, 40, 255));
+        // The close button holds the keyboard focus: Enter or Escape closes the advert, and the ring says so.
+        Raylib.DrawRing(c, radius + 4f * s, radius + 9f * s, 0f, 360f, 40, new Color(255, 214, 40, 255));
         float arm = radius * 0.42f, thick = MathF.Max(2f, 6f * s);
         var ink = new Color(30, 30, 30, 255);
         Raylib.DrawLineEx(c + new Vector2(-arm, -arm), c + new Vector2(arm, arm), thick, ink);

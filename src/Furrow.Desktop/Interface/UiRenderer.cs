@@ -114,7 +114,8 @@ internal sealed class UiRenderer : IDisposable
         else if (b.Pressed) color = color.Scale(0.75f);
         else if (b.Hovered) color = Rgba.Lerp(color, Rgba.White.WithAlpha(color.A), 0.25f);
         DrawPanel(b, r, color);
-        if (b.Focused || (b.Hovered && b.Interactable))
+        if (b.Focused) DrawFocusRing(b, r);
+        else if (b.Hovered && b.Interactable)
             Raylib.DrawRectangleRoundedLinesEx(r, Roundness(MathF.Max(b.CornerRadius, 4f), r), 6, MathF.Max(1f, 3f * Scale), new Color(255, 255, 255, 200));
         if (b.Caption.Length > 0)
         {
@@ -125,6 +126,16 @@ internal sealed class UiRenderer : IDisposable
             _font.Draw(b.Caption, at, size, SceneRenderer.ToColor(tc));
         }
         if (b.ShowLock && !b.Interactable) DrawLock(r);
+    }
+
+    /// <summary>The keyboard focus: a thick yellow ring standing clear of the button, dark-edged so it reads on any colour.</summary>
+    private void DrawFocusRing(Button b, Rectangle r)
+    {
+        float gap = 5f * Scale, thick = MathF.Max(2f, 5f * Scale);
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float round = Roundness(MathF.Max(b.CornerRadius, 4f) + gap / Scale, ring);
+        Raylib.DrawRectangleRoundedLinesEx(ring, round, 8, thick + MathF.Max(1f, 2f * Scale), new Color(20, 20, 20, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, round, 8, thick, new Color(255, 214, 40, 255));
     }
 
     /// <summary>A padlock in the middle of a locked button.</summary>

@@ -2,6 +2,7 @@ using Furrow.Platform.Settings;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Furrow.Game.Frontend;
 
 namespace Furrow.Desktop.Launch;
 
@@ -68,6 +69,8 @@ public static class LaunchParser
             lines.Add("Run with --help to see the options.");
             return LaunchRequest.Exit(LaunchRequest.UsageError, string.Join(Environment.NewLine, lines));
         }
+        foreach (var option in root.Options)
+            if (option is VersionOption && result.GetResult(option) is not null) return LaunchRequest.Exit(0, GameVersion.Caption);
         if (result.Action is HelpAction)
         {
             var text = new StringWriter();

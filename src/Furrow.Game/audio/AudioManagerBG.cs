@@ -10,7 +10,11 @@ namespace Furrow.Game.Audio;
 /// </summary>
 public sealed class AudioManagerBG : Component
 {
-    public static AudioManagerBG? instance1234;
+    public static AudioManagerBG? instance1234
+    {
+        get => GameState.Current.Sounds;
+        set => GameState.Current.Sounds = value;
+    }
 
     public AudioClip[] InstVoice = Array.Empty<AudioClip>();
     public AudioClip CheckPointSound = null!;

@@ -10,19 +10,27 @@ public static class ToneSynth
 {
     public const int SampleRate = 22050;
 
-    private static AudioClip? _chime, _loop1, _loop2, _prompt;
+    // Made on first use, once even when two games in one process ask at the same moment.
+    private static readonly Lazy<AudioClip> _chime = new(MakeChime);
+    private static readonly Lazy<AudioClip> _loop1 = new(MakeL1);
+    private static readonly Lazy<AudioClip> _loop2 = new(MakeL2);
+    private static readonly Lazy<AudioClip> _prompt = new(MakePrompt);
 
     /// <summary>A rising three-note bell, about 1.4 s.</summary>
-    public static AudioClip CheckpointChime => _chime ??= MakeChime();
+    public static AudioClip CheckpointChime => _chime.Value;
 
     /// <summary>Music loop L1: C major, 4/4 at 100 beats a minute, eight bars.</summary>
-    public static AudioClip MusicL1 => _loop1 ??= MakeLoop("L1", 100f, MelodyL1, BassL1, beatsPerBar: 4);
+    public static AudioClip MusicL1 => _loop1.Value;
 
     /// <summary>Music loop L2: F major waltz at 120 beats a minute, eight bars.</summary>
-    public static AudioClip MusicL2 => _loop2 ??= MakeLoop("L2", 120f, MelodyL2, BassL2, beatsPerBar: 3);
+    public static AudioClip MusicL2 => _loop2.Value;
 
     /// <summary>Two short soft tones standing in for a spoken line.</summary>
-    public static AudioClip Prompt => _prompt ??= MakePrompt();
+    public static AudioClip Prompt => _prompt.Value;
+
+    private static AudioClip MakeL1() => MakeLoop("L1", 100f, MelodyL1, BassL1, beatsPerBar: 4);
+
+    private static AudioClip MakeL2() => MakeLoop("L2", 120f, MelodyL2, BassL2, beatsPerBar: 3);
 
     // Melodies as (MIDI note, beats); bass as one root per bar.
     private static readonly (int Note, float Beats)[] MelodyL1 =

@@ -6,7 +6,11 @@ namespace Furrow.Game.Audio;
 /// <summary>Plays the route's three spoken cues through its one source; a new cue replaces the one playing.</summary>
 public sealed class VoiceOver : Component
 {
-    public static VoiceOver? Inst;
+    public static VoiceOver? Inst
+    {
+        get => GameState.Current.Voice;
+        set => GameState.Current.Voice = value;
+    }
 
     /// <summary>Indexes into <see cref="cli"/>.</summary>
     public const int CheckPostAheadClip = 0, CheckPostClearClip = 1, AfterBoardingClip = 2;

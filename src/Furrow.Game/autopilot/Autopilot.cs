@@ -48,6 +48,10 @@ public sealed class Autopilot
 
     public AutopilotResult? Result { get; private set; }
 
+    /// <summary>Metres per second the autopilot cruises at on the road (as far as the vehicle goes); a field is
+    /// worked at no more than 7.</summary>
+    public float RoadSpeed { get; set; } = 8f;
+
     /// <summary>What the autopilot is doing, for a caption in the window.</summary>
     public string Activity { get; private set; } = "";
 
@@ -89,7 +93,7 @@ public sealed class Autopilot
         {
             Activity = "reading the task";
             _pad.Release();
-            PressShown(b => b.Command == "Skip");
+            PressShown(b => b.Command == GameManager.Commands.Skip);
             return;
         }
         if (gm.Player.ActiveInHierarchy && gm.BGCanvas.ActiveInHierarchy) { Walk(gm); return; }
@@ -212,7 +216,7 @@ public sealed class Autopilot
     private static SceneObject? BoardingTrigger(GameManager gm)
     {
         if (gm.vheno < 0 || gm.vheno >= gm.Vehicale.Length) return null;
-        return gm.Vehicale[gm.vheno].FindShownWithTag("PickTractor");
+        return gm.Vehicale[gm.vheno].FindShownWithTag(Tags.PickTractor);
     }
 
     // ---- driving ----
@@ -250,7 +254,7 @@ public sealed class Autopilot
                 _fieldPasses++;
                 Plan(gm, target, pos, heading);
             }
-            else if (target.Tag is "Check" or "Check1" or "MainPickUp" && _retries < 6)
+            else if (target.Tag is Tags.Check or Tags.Check1 or Tags.MainPickUp && _retries < 6)
             {
                 // Past it without touching it: come round and drive through it again, lined up with the road.
                 _retries++;
@@ -308,7 +312,7 @@ public sealed class Autopilot
         if (newTarget) _retries = 0;
         _target = target;
         var goal = new Vector2(target.Position.X, target.Position.Z);
-        if (target.Tag == "Work")
+        if (target.Tag == Tags.Work)
         {
             if (newTarget) _fieldPasses = 0;
             _fieldMode = true;
@@ -320,7 +324,7 @@ public sealed class Autopilot
             var lanes = FieldPlan.Lanes(area, FieldSpacing, fromWest);
             var path = _roads.Plan(pos, lanes[0]);
             path.AddRange(lanes);
-            _follower.CruiseSpeed = 7f;
+            _follower.CruiseSpeed = MathF.Min(7f, RoadSpeed);
             _follower.SetPath(path);
             Activity = _driving = "working the field";
             return;
@@ -330,7 +334,7 @@ public sealed class Autopilot
         // Carry on a little past the checkpoint so the vehicle passes right through its trigger.
         var last = way.Count >= 2 ? way[^1] - way[^2] : heading;
         if (last.LengthSquared() > 1e-4f) way.Add(goal + Vector2.Normalize(last) * 6f);
-        _follower.CruiseSpeed = 8f;
+        _follower.CruiseSpeed = RoadSpeed;
         _follower.SetPath(way);
         Activity = _driving = $"driving to the {target.Tag} checkpoint";
     }

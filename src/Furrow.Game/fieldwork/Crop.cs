@@ -6,7 +6,7 @@ namespace Furrow.Game.Fieldwork;
 /// <summary>A standing crop that the harvester cuts: it plays its animation and is gone a second later.</summary>
 public sealed class Crop : Component
 {
-    public const string HarvesterTag = "Harvester";
+    public const string HarvesterTag = Tags.Harvester;
 
     /// <summary>Seconds from the cut to the crop's removal.</summary>
     public const float RemoveDelay = 1f;

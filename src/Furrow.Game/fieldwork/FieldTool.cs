@@ -13,7 +13,7 @@ namespace Furrow.Game.Fieldwork;
 /// </summary>
 public abstract class FieldTool : Component
 {
-    public const string FieldTag = "Field";
+    public const string FieldTag = Tags.Field;
 
     /// <summary>Tiles worked at which the field counts as done.</summary>
     public const int CompletionTiles = 259;
@@ -58,7 +58,7 @@ public abstract class FieldTool : Component
         yield return Wait.OneFrame;
     }
 
-    // Tile children by index: 0 soil clods, 1 seedlings, 2 grown crop, 3 stubble.
+    // A tile's looks are its children by index, as the field factory builds them (FieldFactory.ClodsChild, ...).
     protected static void Show(SceneObject tile, int child) => tile.GetChild(child).SetActive(true);
 
     protected static void Hide(SceneObject tile, int child) => tile.GetChild(child).SetActive(false);

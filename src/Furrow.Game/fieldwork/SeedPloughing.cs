@@ -1,12 +1,13 @@
 using Furrow.Game.Mission;
 using Furrow.Platform.Scene;
+using static Furrow.Game.Scenes.FieldFactory;
 
 namespace Furrow.Game.Fieldwork;
 
 /// <summary>The seeder: sows seedlings on each tile it passes and leaves the soil's material alone.</summary>
 public sealed class SeedPloughing : FieldTool
 {
-    protected override void WorkTile(SceneObject tile) => Show(tile, 1);
+    protected override void WorkTile(SceneObject tile) => Show(tile, SeedlingsChild);
 
     protected override SceneObject[]? CompletionField(GameManager gm, int levelno) => levelno switch
     {
@@ -17,7 +18,7 @@ public sealed class SeedPloughing : FieldTool
 
     protected override void ApplyCompletionLook(SceneObject tile)
     {
-        Show(tile, 1);
-        Hide(tile, 0);
+        Show(tile, SeedlingsChild);
+        Hide(tile, ClodsChild);
     }
 }

@@ -1,6 +1,7 @@
 using Furrow.Game.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
+using static Furrow.Game.Scenes.FieldFactory;
 
 namespace Furrow.Game.Fieldwork;
 
@@ -13,8 +14,8 @@ public sealed class Watering : FieldTool
     protected override void WorkTile(SceneObject tile)
     {
         Paint(tile, M1);
-        Show(tile, 2);
-        Hide(tile, 1);
+        Show(tile, CropChild);
+        Hide(tile, SeedlingsChild);
     }
 
     protected override SceneObject[]? CompletionField(GameManager gm, int levelno) => levelno switch
@@ -27,7 +28,7 @@ public sealed class Watering : FieldTool
     protected override void ApplyCompletionLook(SceneObject tile)
     {
         Paint(tile, M1);
-        Show(tile, 2);
-        Hide(tile, 0);
+        Show(tile, CropChild);
+        Hide(tile, ClodsChild);
     }
 }

@@ -1,6 +1,7 @@
 using Furrow.Game.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
+using static Furrow.Game.Scenes.FieldFactory;
 
 namespace Furrow.Game.Fieldwork;
 
@@ -22,6 +23,6 @@ public sealed class frontPlough : FieldTool
     protected override void ApplyCompletionLook(SceneObject tile)
     {
         Paint(tile, M1);
-        Hide(tile, 0);
+        Hide(tile, ClodsChild);
     }
 }

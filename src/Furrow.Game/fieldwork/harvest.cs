@@ -1,6 +1,7 @@
 using Furrow.Game.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
+using static Furrow.Game.Scenes.FieldFactory;
 
 namespace Furrow.Game.Fieldwork;
 
@@ -18,8 +19,8 @@ public sealed class harvest : FieldTool
     protected override void WorkTile(SceneObject tile)
     {
         Paint(tile, M1);
-        if (GameManager.instance!.levelno == StubbleAtOnceLevel) Show(tile, 3);
-        Hide(tile, 2);
+        if (GameManager.instance!.levelno == StubbleAtOnceLevel) Show(tile, StubbleChild);
+        Hide(tile, CropChild);
     }
 
     protected override SceneObject[]? CompletionField(GameManager gm, int levelno) => levelno switch
@@ -32,8 +33,8 @@ public sealed class harvest : FieldTool
     protected override void ApplyCompletionLook(SceneObject tile)
     {
         Paint(tile, M1);
-        Show(tile, 3);
-        Hide(tile, 2);
+        Show(tile, StubbleChild);
+        Hide(tile, CropChild);
     }
 }
 #pragma warning restore CS8981

@@ -12,9 +12,9 @@ public sealed class HelpOverlay : Component
     public SceneObject Panel = null!;
 
     /// <summary>The game's one controls screen, for the panels that offer it.</summary>
-    public static HelpOverlay? Current { get; private set; }
+    public static HelpOverlay? Current => GameState.Current.Help;
 
-    protected override void OnCreate() => Current = this;
+    protected override void OnCreate() => GameState.Current.Help = this;
 
     public bool IsShown => Panel.ActiveSelf;
 

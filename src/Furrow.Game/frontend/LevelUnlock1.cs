@@ -16,6 +16,10 @@ public sealed class LevelUnlock1 : Component
     {
         nam = Owner.Name;
         levelnum = int.Parse(nam, System.Globalization.CultureInfo.InvariantCulture);
-        Owner.Require<Button>().Interactable = Engine.Settings.GetInt(ProgressKeys.LevelsUnlocked) >= levelnum;
+        int unlocked = Engine.Settings.GetInt(ProgressKeys.LevelsUnlocked);
+        var button = Owner.Require<Button>();
+        button.Interactable = unlocked >= levelnum;
+        // The newest level open to play is where the focus starts.
+        button.FocusFirst = unlocked == levelnum;
     }
 }

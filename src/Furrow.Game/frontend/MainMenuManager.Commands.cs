@@ -52,7 +52,10 @@ public sealed partial class MainMenuManager
         }
     }
 
-    /// <summary>The device back key and the "Back" button: the first rule that holds acts.</summary>
+    /// <summary>
+    /// The device back key and the "Back" button: the first rule that holds acts. On the quit confirmation the
+    /// back key answers NO, as a confirmation's way out should.
+    /// </summary>
     private void BackPressOperation()
     {
         if (LevelPanel1.ActiveSelf || LevelPanel2.ActiveSelf) LevelSelectioBack();
@@ -60,6 +63,7 @@ public sealed partial class MainMenuManager
         else if (ModeSelection.ActiveSelf) ModeSelect();
         else if (MainCanvas.ActiveSelf && Quite.ActiveSelf) Quite.SetActive(false);
         else if (SelectionPanal.ActiveSelf) SelectionBack();
+        else if (Quite.ActiveSelf) MainMenuFunc("No");
     }
 
     private void LevelSelectioBack()

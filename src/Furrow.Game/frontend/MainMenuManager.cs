@@ -14,7 +14,11 @@ namespace Furrow.Game.Frontend;
 /// </summary>
 public sealed partial class MainMenuManager : Component
 {
-    public static MainMenuManager? _instance;
+    public static MainMenuManager? _instance
+    {
+        get => GameState.Current.Menu;
+        set => GameState.Current.Menu = value;
+    }
 
     public SceneObject LevelPanel1 = null!;
     public SceneObject LevelPanel2 = null!;
@@ -27,9 +31,17 @@ public sealed partial class MainMenuManager : Component
     public SceneObject[] Sel = Array.Empty<SceneObject>();
 
     /// <summary>The chosen level; survives scene loads but not a restart of the game.</summary>
-    public static int Level_num;
+    public static int Level_num
+    {
+        get => GameState.Current.LevelNum;
+        set => GameState.Current.LevelNum = value;
+    }
 
-    public static int Carnum;
+    public static int Carnum
+    {
+        get => GameState.Current.Carnum;
+        set => GameState.Current.Carnum = value;
+    }
 
 #pragma warning disable CS0169 // kept with the menu's data; no operation reads or writes it
     private SceneObject? Stposition;

@@ -5,7 +5,7 @@ namespace Furrow.Game.Frontend;
 /// <summary>
 /// The vehicle body look shared by the menu and the mission: the menu sets the chosen level's paint on
 /// <see cref="Tractorbody"/>, and the mission's vehicles are drawn with the same material, so the paint shows there.
-/// It is static because it must outlive the menu scene.
+/// It outlives the menu scene, so each game keeps it in its <see cref="GameState"/>.
 /// </summary>
 public static class TractorPaint
 {
@@ -19,10 +19,10 @@ public static class TractorPaint
     public static readonly Texture[] Paints = { Red, GreenStripes, Blue, YellowChecker, Camo };
 
     /// <summary>The body material; white so the paint texture shows in its own colours. Starts red.</summary>
-    public static Material Tractorbody { get; private set; } = NewBody();
+    public static Material Tractorbody => GameState.Current.TractorBody;
 
     /// <summary>Back to the factory paint (a fresh start for tests).</summary>
-    public static void Reset() => Tractorbody = NewBody();
+    public static void Reset() => GameState.Current.TractorBody = NewBody();
 
-    private static Material NewBody() => new("Tractorbody", Rgba.White, Red) { Gloss = 0.4f };
+    internal static Material NewBody() => new("Tractorbody", Rgba.White, Red) { Gloss = 0.4f };
 }

@@ -19,7 +19,7 @@ public sealed class BoardingPrompt : Component
             && gm.BGCanvas is { ActiveInHierarchy: true } && !gm.LevelPausePanal.ActiveSelf
             && gm.vheno >= 0 && gm.vheno < gm.Vehicale.Length)
         {
-            var door = gm.Vehicale[gm.vheno].FindShownWithTag("PickTractor");
+            var door = gm.Vehicale[gm.vheno].FindShownWithTag(Tags.PickTractor);
             show = door is not null && System.Numerics.Vector3.Distance(door.Position, player.Position) <= Near;
         }
         if (Panel.ActiveSelf != show) Panel.SetActive(show);

@@ -40,7 +40,7 @@ public sealed class DrivingHud : Component
 
         var vehicle = gm!.Vehicale[gm.vheno];
         var controller = vehicle.Get<VehicleController>();
-        float kmh = MathF.Abs(controller?.Speed ?? 0f) * 3.6f;
+        float kmh = MathF.Abs(controller?.GroundSpeed ?? 0f) * 3.6f;
         int shown = Math.Clamp((int)MathF.Round(kmh), 0, MaxKmh);
         SpeedLabel.Text = KmhText[shown];
         SpeedBar.Value = shown;
@@ -83,7 +83,7 @@ public sealed class DrivingHud : Component
         for (int i = route.ChildCount - 1; i >= 0; i--)
         {
             var cp = route.GetChild(i);
-            if (cp.Tag is not ("Finish" or "Work")) continue;
+            if (cp.Tag is not (Tags.Finish or Tags.Work)) continue;
             end = cp;
             break;
         }

@@ -73,18 +73,17 @@ public sealed partial class GameManager
         ClockStartedAt = m_leftTime;
     }
 
-    /// <summary>Three player-start levels get their trolley and load when the instructions close.</summary>
+    /// <summary>
+    /// The two tractor levels that start with the trolley already hitched get it and its load when the instructions
+    /// close: the village delivery its barrels, the field-to-farm run its corn. The school bus of the third
+    /// player-start level carries children and tows nothing.
+    /// </summary>
     private void ShowSkipEquipment()
     {
-        if (levelno != 15 && levelno != 21 && levelno != 23) return;
+        if (levelno != 15 && levelno != 21) return;
         var rules = CheckPoint.inst ?? throw new InvalidOperationException("no vehicle rules registered");
         rules.Tractoritems[4].SetActive(true);
-        var load = levelno switch
-        {
-            15 => rules.item4,
-            21 => rules.item2,
-            _ => rules.item3,
-        };
+        var load = levelno == 15 ? rules.item4 : rules.item2;
         load.SetActive(true);
     }
 }

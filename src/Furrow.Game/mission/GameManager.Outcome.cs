@@ -7,10 +7,12 @@ public sealed partial class GameManager
 {
     /// <summary>
     /// The mission was completed. The first end decides: after a failure this only silences the mission and
-    /// writes no progress, so a late completion never unlocks the next level.
+    /// writes no progress, so a late completion never unlocks the next level. Either way the vehicle stops
+    /// answering the player.
     /// </summary>
     public void LevelComplete()
     {
+        DrivingInput.Listening = false;
         TS.SetActive(false);
         BgSound.Stop();
         if (IsFail) return;
@@ -24,6 +26,7 @@ public sealed partial class GameManager
     /// <summary>The mission failed: the countdown stops; the failure panel shows unless the mission already ended.</summary>
     public void LevelFailed()
     {
+        DrivingInput.Listening = false;
         TS.SetActive(false);
         BgSound.Stop();
         m_startTimer = false;

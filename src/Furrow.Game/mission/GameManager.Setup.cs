@@ -66,8 +66,8 @@ public sealed partial class GameManager
 
     private void PlaceVehicle()
     {
-        TractorStartPosition = Scene.FindWithTag("StartingPoint")
-                               ?? throw new InvalidOperationException("no shown object tagged 'StartingPoint'");
+        TractorStartPosition = Scene.FindWithTag(Tags.StartingPoint)
+                               ?? throw new InvalidOperationException($"no shown object tagged '{Tags.StartingPoint}'");
         var vehicle = Vehicale[vheno];
         vehicle.LocalPosition = TractorStartPosition.Position;
         vehicle.LocalEulerAngles = TractorStartPosition.LocalEulerAngles;
@@ -80,8 +80,8 @@ public sealed partial class GameManager
     private void PlacePlayer()
     {
         if (!FieldLevels.StartsAtPlayerPoint(levelno)) return;
-        PlayerStartingPoint = Scene.FindWithTag("PlayerStartingPoint")
-                              ?? throw new InvalidOperationException("no shown object tagged 'PlayerStartingPoint'");
+        PlayerStartingPoint = Scene.FindWithTag(Tags.PlayerStartingPoint)
+                              ?? throw new InvalidOperationException($"no shown object tagged '{Tags.PlayerStartingPoint}'");
         Player.LocalPosition = PlayerStartingPoint.Position + new System.Numerics.Vector3(0, 1, 0);
         Player.LocalEulerAngles = PlayerStartingPoint.LocalEulerAngles;
     }

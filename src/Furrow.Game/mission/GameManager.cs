@@ -11,7 +11,11 @@ namespace Furrow.Game.Mission;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => GameState.Current.Mission;
+        set => GameState.Current.Mission = value;
+    }
 
     public SceneObject Player = null!;
     public SceneObject[] Levels = Array.Empty<SceneObject>();
@@ -49,13 +53,24 @@ public sealed partial class GameManager : Component
     public int m_startingMinutes = 10;
     public int m_seconds = 30;
     public float m_leftTime;
-    public static bool m_startTimer;
-    public static bool isF;
+    public static bool m_startTimer
+    {
+        get => GameState.Current.ClockRunning;
+        set => GameState.Current.ClockRunning = value;
+    }
+    public static bool isF
+    {
+        get => GameState.Current.IsF;
+        set => GameState.Current.IsF = value;
+    }
     public Slider FieldSlider = null!;
     public SceneObject env = null!;
     public SceneObject TS = null!;
     public AudioClip L1 = null!;
     public AudioClip L2 = null!;
+
+    /// <summary>The pedals, keys and pad of the vehicle in play: deaf until the player boards, and again once the mission ends.</summary>
+    public Furrow.Platform.Vehicles.VehicleInput DrivingInput = new() { Listening = false };
 
     internal SceneObject? StartPointFound => TractorStartPosition;
     internal SceneObject? PlayerStartFound => PlayerStartingPoint;

@@ -41,7 +41,8 @@ public class FixedTouchField : Panel, IPointerDownHandler, IPointerUpHandler
             return;
         }
         Vector2 p = PointerPosition(Engine.Input, PointerId);
-        TouchDist = p - PointerOld;
+        // Under a full-screen advert the drag turns nothing, and picks up from where the pointer is afterwards.
+        TouchDist = Engine.Input.Quiet ? Vector2.Zero : p - PointerOld;
         PointerOld = p;
     }
 

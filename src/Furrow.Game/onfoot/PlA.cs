@@ -13,7 +13,7 @@ namespace Furrow.Game.OnFoot;
 /// </summary>
 public sealed class PlA : Component
 {
-    public const string BoardingTag = "PickTractor";
+    public const string BoardingTag = Tags.PickTractor;
 
     /// <summary>Seconds between the steps of the switch to driving.</summary>
     public const float StepDelay = 0.5f;
@@ -51,6 +51,8 @@ public sealed class PlA : Component
         gm.DrvCanvas.SetActive(true);
         gm.DrvCam.SetActive(true);
         gm.THpsCam.SetActive(false);
+        // From here the vehicle answers the pedals, keys and pad, unless the mission has already ended.
+        gm.DrivingInput.Listening = !gm.IsComp && !gm.IsFail;
         yield return Wait.ForSeconds(StepDelay);
 
         gm.FlickerPanal.SetActive(false);

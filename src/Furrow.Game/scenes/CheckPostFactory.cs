@@ -14,15 +14,32 @@ namespace Furrow.Game.Scenes;
 public sealed record CheckPost(SceneObject Gate, PoliceWayPointScript Officer, SceneObject AheadZone, SceneObject[] Switches, SceneObject[] WalkPoints);
 
 /// <summary>
-/// Builds a police check post across a road running along the post's +z. Vehicles stop in the "OpenGate" trigger
-/// just before the barriers; the "ECK" zone lies 25 m before it, facing the same way. The officer's walk points are
+/// Builds a police check post across a road running along the post's +z, with the barrier line at the post's origin.
+/// The barrier posts, the booth and a fence out to either side are solid, so the only way along the road is between
+/// the posts, through the "OpenGate" trigger, which begins a few metres before the barriers and ends only past them:
+/// the barriers come down once the whole vehicle is through. The barrier arms are solid while down. The "ECK" zone
+/// is a long stretch of the straight approach, facing the same way, as wide as the fences, so a vehicle that has
+/// finished its turn onto the road meets it square whatever its speed. The officer's walk points are
 /// tagged "W" and created in walking order, because the officer lists them by tag and the tag lookup returns objects
 /// in the order they were created: switch 0 and 1 lead out beside the cab, 2 and 3 round a tractor or truck, 4 and 5
 /// along a bus.
 /// </summary>
 public static class CheckPostFactory
 {
-    public const float AheadDistance = 25f;
+    /// <summary>Where the announcement zone begins and ends, metres before the barrier line.</summary>
+    public const float AheadFrom = 14f, AheadTo = 6.5f;
+
+    /// <summary>Half the gap between the barrier posts' inner faces, metres: wide enough for the bus, too narrow to pass beside the trigger.</summary>
+    public const float LaneHalfWidth = 2.7f;
+
+    /// <summary>The gate trigger runs from this far before the barrier line to this far past it, metres.</summary>
+    public const float GateBefore = 5.2f, GatePast = 1.2f;
+
+    /// <summary>How far the fences reach out from the road's centre on either side, metres.</summary>
+    public const float FenceReach = 11f;
+
+    private const float PostSize = 0.35f;
+    private const float BarrierX = LaneHalfWidth + PostSize / 2f;
 
     /// <summary>Walk points of each switch, in the post's local space, in walking order.</summary>
     internal static readonly Vector3[][] WalkLayout =
@@ -42,11 +59,17 @@ public static class CheckPostFactory
         root.LocalRotation = Angles.AboutUp(yawDegrees);
 
         var gate = scene.Create("Gate", root);
-        gate.Tag = "OpenGate";
-        gate.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1.5f, -3.2f), Size = new Vector3(5f, 3f, 4f) });
-        Barrier(scene, gate, "BarrierLeft", -2.9f, 1f);
-        Barrier(scene, gate, "BarrierRight", 2.9f, -1f);
+        gate.Tag = Tags.OpenGate;
+        gate.Add(new BoxCollider
+        {
+            IsTrigger = true,
+            Center = new Vector3(0, 1.5f, (GatePast - GateBefore) / 2f),
+            Size = new Vector3(LaneHalfWidth * 2f, 3f, GateBefore + GatePast),
+        });
+        var barriers = new[] { Barrier(scene, gate, "BarrierLeft", -BarrierX, 1f), Barrier(scene, gate, "BarrierRight", BarrierX, -1f) };
         var officer = Officer(scene, gate, root);
+        gate.Add(new CheckPostGate { Barriers = barriers, Officer = officer });
+        Fences(scene, root);
 
         var booth = Part(scene, root, "Booth", Paint("Booth", Rgba.Hex(0xe8e4da)), new Vector3(5.2f, 0, 1.5f),
             Box(new Vector3(0, 1.3f, 0), new Vector3(2f, 2.6f, 2f)),
@@ -56,9 +79,9 @@ public static class CheckPostFactory
         booth.Add(new BoxCollider { Center = new Vector3(0, 1.3f, 0), Size = new Vector3(2f, 2.6f, 2f) });
 
         var zone = scene.Create("CheckPostAhead", root);
-        zone.Tag = "ECK";
-        zone.LocalPosition = new Vector3(0, 0, -AheadDistance);
-        zone.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1.5f, 0), Size = new Vector3(6f, 3f, 2f) });
+        zone.Tag = Tags.CheckPostAhead;
+        zone.LocalPosition = new Vector3(0, 0, -(AheadFrom + AheadTo) / 2f);
+        zone.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1.5f, 0), Size = new Vector3(FenceReach * 2f, 3f, AheadFrom - AheadTo) });
 
         // Created in walking order: the officer's tag lookup lists them exactly so.
         var walkRoot = scene.Create("WalkPoints", root);
@@ -93,11 +116,12 @@ public static class CheckPostFactory
             if (v?.Get<CheckPoint>() is { } rules) rules.WayPo = post.Switches;
     }
 
-    private static void Barrier(GameScene scene, SceneObject gate, string name, float x, float reach)
+    private static Animator Barrier(GameScene scene, SceneObject gate, string name, float x, float reach)
     {
         var red = Rgba.Hex(0xd32f2f);
-        Part(scene, gate.Parent!, name + "Post", Paint("Post", Steel), new Vector3(x, 0, 0),
-            Box(new Vector3(0, 0.55f, 0), new Vector3(0.35f, 1.1f, 0.35f)));
+        var post = Part(scene, gate.Parent!, name + "Post", Paint("Post", Steel), new Vector3(x, 0, 0),
+            Box(new Vector3(0, 0.55f, 0), new Vector3(PostSize, 1.1f, PostSize)));
+        post.Add(new BoxCollider { Center = new Vector3(0, 0.9f, 0), Size = new Vector3(PostSize, 1.8f, PostSize) });
         var arm = scene.Create(name, gate);
         arm.LocalPosition = new Vector3(x, 1.05f, 0);
         arm.Add(new MeshRenderer(Paint("Barrier", Rgba.White),
@@ -105,9 +129,32 @@ public static class CheckPostFactory
             Box(new Vector3(reach * 0.7f, 0, 0), new Vector3(0.45f, 0.15f, 0.13f), red),
             Box(new Vector3(reach * 1.6f, 0, 0), new Vector3(0.45f, 0.15f, 0.13f), red),
             Box(new Vector3(reach * 2.5f, 0, 0), new Vector3(0.35f, 0.15f, 0.13f), red)));
-        arm.Add(new Animator());
+        var animator = arm.Add(new Animator());
         // The arm lifts about its post.
-        arm.Add(new AnimatedPose { Parameter = "B", EulerOffset = new Vector3(0, 0, 80f * reach), Seconds = 1.2f });
+        arm.Add(new AnimatedPose { Parameter = AnimatorParameters.Barriers, EulerOffset = new Vector3(0, 0, 80f * reach), Seconds = 1.2f });
+        // Physics sees footprints only, so a raised arm would still bar the lane: its collider is on only while it is down.
+        // Taller than the arm itself, so a fast vehicle cannot slip more than its height into it in one step.
+        var block = arm.Add(new BoxCollider { Center = new Vector3(reach * 1.35f, -0.2f, 0), Size = new Vector3(2.7f, 1.4f, 0.3f) });
+        arm.Add(new SolidWhileDown { Animator = animator, Block = block });
+        return animator;
+    }
+
+    /// <summary>A fence along the barrier line from each post out across the verge, and the booth's side walled in.</summary>
+    private static void Fences(GameScene scene, SceneObject root)
+    {
+        var planks = Paint("PostFence", Rgba.Hex(0xe8e4da));
+        // The officer steps out between the right-hand post and the fence; the gap is too narrow for any vehicle.
+        const float officerGap = 1.5f;
+        float leftFrom = BarrierX + PostSize / 2f, rightFrom = BarrierX + PostSize / 2f + officerGap;
+        Fence(scene, root, "FenceLeft", planks, -(leftFrom + FenceReach) / 2f, FenceReach - leftFrom);
+        Fence(scene, root, "FenceRight", planks, (rightFrom + FenceReach) / 2f, FenceReach - rightFrom);
+    }
+
+    private static void Fence(GameScene scene, SceneObject root, string name, Material look, float x, float length)
+    {
+        const float height = 1.2f, depth = 0.3f;
+        var fence = Part(scene, root, name, look, new Vector3(x, 0, 0), World.FenceLooks.Fence(length, depth, height));
+        fence.Add(new BoxCollider { Center = new Vector3(0, height / 2f, 0), Size = new Vector3(length, height, depth) });
     }
 
     private static PoliceWayPointScript Officer(GameScene scene, SceneObject gate, SceneObject root)

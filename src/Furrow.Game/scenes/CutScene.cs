@@ -61,6 +61,7 @@ public static class CutScene
 
         var skip = Button(scene, "Skip", canvas, new Vector2(1170, 150), new Vector2(180, 64), "SKIP", Slate, 28);
         skip.Clicked = _ => manager.SkipButton();
+        skip.FocusFirst = true;
 
         var blur = Screen(scene, "blurPanal", canvas, new Rgba(210, 220, 230, 235));
         Text(scene, "Heading", blur, new Vector2(640, 360), new Vector2(700, 80), "Heading out...", 48, Rgba.Hex(0x1b2a1f));

@@ -69,6 +69,7 @@ public static class HelpOverlayBuilder
             Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0, -14), Size = new Vector2(240, 46),
         });
         close.Clicked = _ => overlay.Hide();
+        close.FocusFirst = true;
         panel.SetActive(false);
         return overlay;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Game.Ads;
+using Furrow.Game.Audio;
 using Furrow.Game.Frontend;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Looks;
@@ -28,7 +29,7 @@ public static class MenuScene
         var managerObject = scene.Create("MainMenuManager");
         var music = managerObject.Add(new AudioSource
         {
-            Clip = MenuSceneMusic.Loop, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music, Volume = 0.6f,
+            Clip = MusicClips.Menu(scene.Engine.Log), Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music, Volume = 0.6f,
         });
         var menu = new MainMenuManager
         {
@@ -70,7 +71,7 @@ public static class MenuScene
         var card = Box(scene, "HomeCard", home, new Vector2(300, 400), new Vector2(440, 520), Card, 24);
         Text(scene, "Title", card, new Vector2(220, 80), new Vector2(420, 100), "FURROW", 84, Cream);
         Text(scene, "Tagline", card, new Vector2(220, 140), new Vector2(400, 40), "farm work and road jobs", 24, new Rgba(220, 230, 200));
-        CommandButton(scene, card, menu, "Play", "PLAY", new Vector2(220, 240), new Vector2(320, 96), Green, 44);
+        CommandButton(scene, card, menu, "Play", "PLAY", new Vector2(220, 240), new Vector2(320, 96), Green, 44).FocusFirst = true;
         CommandButton(scene, card, menu, "Rate", "RATE US", new Vector2(80, 350), new Vector2(120, 60), Orange, 20);
         CommandButton(scene, card, menu, "Privacy", "PRIVACY", new Vector2(220, 350), new Vector2(120, 60), Slate, 20);
         // Not a command word of the menu: the preferences panel is the desktop's own, with its own handler.
@@ -81,6 +82,8 @@ public static class MenuScene
         menu.S1 = CommandButton(scene, home, menu, "Sound", "MUSIC ON", new Vector2(1180, 670), new Vector2(170, 56), Green, 22);
         menu.S2 = CommandButton(scene, home, menu, "SoundOff", "MUSIC OFF", new Vector2(1180, 670), new Vector2(170, 56), Slate, 22);
         menu.S2.Owner.SetActive(false);
+        var version = Box(scene, "VersionTag", home, new Vector2(84, 698), new Vector2(148, 30), Card, 8);
+        Text(scene, "Version", version, new Vector2(74, 15), new Vector2(140, 26), GameVersion.Caption, 18, Cream);
 
         var preferences = MenuScenePreferences.Build(scene, home.Parent!, home);
         settings.Clicked = _ => preferences.Open();
@@ -106,7 +109,8 @@ public static class MenuScene
         var card = Box(scene, title + "Card", parent, center, new Vector2(400, 340), Card, 24);
         Box(scene, "Picture", card, new Vector2(200, 110), new Vector2(360, 180), Rgba.White, 12, picture);
         Text(scene, "Blurb", card, new Vector2(200, 230), new Vector2(360, 50), blurb, 20, new Rgba(225, 235, 215));
-        CommandButton(scene, card, menu, command, title, new Vector2(200, 295), new Vector2(280, 64), color, 30);
+        // The first mode is where the focus starts.
+        CommandButton(scene, card, menu, command, title, new Vector2(200, 295), new Vector2(280, 64), color, 30).FocusFirst = command == "F1";
     }
 
     private static SceneObject BuildLevelPanel(GameScene scene, SceneObject canvas, MainMenuManager menu, string name,
@@ -146,7 +150,8 @@ public static class MenuScene
         var card = Box(scene, "QuitCard", panel, new Vector2(640, 380), new Vector2(560, 300), Card, 24);
         Text(scene, "Question", card, new Vector2(280, 90), new Vector2(500, 100), "Leave the farm for today?", 38, Cream);
         CommandButton(scene, card, menu, "Yes", "YES", new Vector2(150, 220), new Vector2(200, 72), Red, 32);
-        CommandButton(scene, card, menu, "No", "NO", new Vector2(410, 220), new Vector2(200, 72), Green, 32);
+        // The safe answer has the focus: Enter alone keeps the game open.
+        CommandButton(scene, card, menu, "No", "NO", new Vector2(410, 220), new Vector2(200, 72), Green, 32).FocusFirst = true;
         panel.SetActive(false);
         return panel;
     }

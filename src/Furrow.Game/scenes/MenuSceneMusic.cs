@@ -12,9 +12,10 @@ public static class MenuSceneMusic
     private const float Bpm = 96f;
     private const int BeatsPerBar = 4;
 
-    private static AudioClip? _loop;
+    // Made once on first use, even when two games in one process ask at the same moment.
+    private static readonly Lazy<AudioClip> _loop = new(Make);
 
-    public static AudioClip Loop => _loop ??= Make();
+    public static AudioClip Loop => _loop.Value;
 
     // (MIDI note, beats); 0 is a rest.
     private static readonly (int Note, float Beats)[] Melody =

@@ -23,6 +23,8 @@ internal static class MenuScenePreferences
         Text(scene, "Heading", card, new Vector2(420, 42), new Vector2(600, 60), "SETTINGS", 44, Cream);
 
         panel.Music = Volume(scene, card, panel, VolumeChannel.Music, "Music", 110);
+        // The focus starts on the first row; the back key leaves from anywhere.
+        panel.Music.Down.FocusFirst = true;
         panel.Effects = Volume(scene, card, panel, VolumeChannel.Effects, "Effects", 168);
         panel.Voice = Volume(scene, card, panel, VolumeChannel.Voice, "Voices", 226);
 

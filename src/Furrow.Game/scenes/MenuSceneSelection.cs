@@ -42,6 +42,7 @@ internal static class MenuSceneSelection
 
         var start = Button(scene, "Start", card, new Vector2(740, 330), new Vector2(240, 96), "START", Green, 44);
         start.Clicked = _ => menu.StartMission();
+        start.FocusFirst = true;
         var back = Button(scene, "Back", card, new Vector2(740, 200), new Vector2(240, 64), "BACK", Slate, 26);
         back.Command = "Back";
         back.Clicked = b => menu.MainMenuFunc(b.Command);

@@ -38,6 +38,7 @@ public static partial class MissionScene
     {
         if (round.Length == 0) return;
         bus.Add(new BusControlScript { MovToW = round, Distence = 1.5f, Speed = 8 });
+        bus.Add(new ScriptedDriving());
     }
 
     /// <summary>
@@ -57,7 +58,9 @@ public static partial class MissionScene
     /// <summary>One set of pedals and steering drives whichever vehicle is shown.</summary>
     private static void BuildDrivingControls(GameScene scene, GameManager gm)
     {
-        var input = new VehicleInput();
+        // Nobody is at the wheel until the player boards.
+        var input = gm.DrivingInput;
+        input.Listening = false;
         foreach (var v in gm.Vehicale) VehicleFactory.Controller(v).Input = input;
         gm.DrvCanvas = DrivingCanvas.Build(scene, input);
         gm.DrvCanvas.SetActive(false);

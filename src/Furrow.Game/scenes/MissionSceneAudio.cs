@@ -13,8 +13,8 @@ public static partial class MissionScene
     /// </summary>
     private static void BuildMusic(GameScene scene, GameManager gm, int level)
     {
-        gm.L1 = ToneSynth.MusicL1;
-        gm.L2 = ToneSynth.MusicL2;
+        gm.L1 = MusicClips.L1(scene.Engine.Log);
+        gm.L2 = MusicClips.L2(scene.Engine.Log);
         var music = scene.Create("BgSound");
         var source = music.Add(new AudioSource { Channel = AudioChannel.Music, Loop = true, Volume = 0.5f });
         if (!FieldLevels.IsFieldMode(level))

@@ -83,7 +83,7 @@ public static class MissionUi
         gm.Inst = text.Add(new Label { Size = new Vector2(680, 220), FontSize = 26, Wrap = true });
         var skip = scene.Create("SkipButton", panel);
         skip.Add(CommandButton(gm, GameManager.Commands.Skip, "Start",
-            new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(220, 64)));
+            new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(220, 64))).FocusFirst = true;
         return panel;
     }
 
@@ -97,8 +97,9 @@ public static class MissionUi
         for (int i = 0; i < commands.Length; i++)
         {
             var button = scene.Create($"{commands[i]}Button", panel);
+            // The first command is the panel's main one: Resume, Next, Restart.
             button.Add(CommandButton(gm, commands[i], commands[i],
-                new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 126 + 84 * i), new Vector2(280, 64)));
+                new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 126 + 84 * i), new Vector2(280, 64))).FocusFirst = i == 0;
         }
         panel.SetActive(false);
         return panel;

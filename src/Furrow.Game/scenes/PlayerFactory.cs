@@ -27,7 +27,7 @@ public static class PlayerFactory
         var (bgCanvas, joystick, touchField, jump) = BuildCanvas(scene);
 
         var player = scene.Create("Player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         // Child 0: the on-foot arrow, its forward axis the way it points.
         var arrow = scene.Create("Arrow", player);
         arrow.LocalPosition = new Vector3(0, 2.5f, 0);

@@ -28,7 +28,7 @@ public static class VehicleFactory
     public static SceneObject Build(GameScene scene, VehicleKind kind, string name)
     {
         var v = scene.Create(name);
-        v.Tag = "Player";
+        v.Tag = Tags.Player;
         var dims = Dimensions.Of(kind);
 
         BuildArrow(scene, v, dims.Height + 1.6f);
@@ -194,7 +194,7 @@ public static class VehicleFactory
         {
             // Lowered into the soil inside a work area.
             slot.Add(new Animator());
-            slot.Add(new AnimatedPose { Parameter = "Down", PositionOffset = new Vector3(0, -0.4f, 0), EulerOffset = new Vector3(6, 0, 0), Seconds = 0.6f });
+            slot.Add(new AnimatedPose { Parameter = AnimatorParameters.Down, PositionOffset = new Vector3(0, -0.4f, 0), EulerOffset = new Vector3(6, 0, 0), Seconds = 0.6f });
         }
         slot.SetActive(false);
         return slot;
@@ -246,7 +246,7 @@ public static class VehicleFactory
             Box(new Vector3(-HeadWidth / 2f, 0.8f, 0), new Vector3(0.12f, 0.9f, 1.4f)),
             Box(new Vector3(HeadWidth / 2f, 0.8f, 0), new Vector3(0.12f, 0.9f, 1.4f)),
             Cylinder(new Vector3(0, 0.55f, -0.1f), new Vector3(0.35f, HeadWidth - 0.3f, 0.35f), Steel, new Vector3(0, 0, 90)));
-        head.Tag = "Harvester";
+        head.Tag = Tags.Harvester;
         head.Add(new PhysicsBody { IsKinematic = true });
         head.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(HeadWidth, 1.2f, 1.4f) });
         FieldTools.Attach(head, FieldToolKind.HarvesterHead, HeadWidth);
@@ -272,7 +272,7 @@ public static class VehicleFactory
     private static void BuildBoarding(GameScene scene, SceneObject v, Dimensions d)
     {
         var door = scene.Create("PickTractor", v);
-        door.Tag = "PickTractor";
+        door.Tag = Tags.PickTractor;
         // Beside the driver's door on the left.
         door.LocalPosition = new Vector3(-(d.Width / 2f + 0.9f), 0, d.CentreZ - d.Length * 0.15f);
         door.Add(new PhysicsBody { IsKinematic = true });

@@ -13,9 +13,13 @@ namespace Furrow.Game.Traffic;
 /// </summary>
 public sealed class BusControlScript : Component
 {
-    public const string StopTag = "BusStop";
+    public const string StopTag = Tags.BusStop;
 
-    public static BusControlScript? inst;
+    public static BusControlScript? inst
+    {
+        get => GameState.Current.Bus;
+        set => GameState.Current.Bus = value;
+    }
 
     public SceneObject[] MovToW = Array.Empty<SceneObject>();
 

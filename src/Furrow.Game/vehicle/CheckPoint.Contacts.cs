@@ -4,6 +4,7 @@ using Furrow.Platform.Animation;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
+using Furrow.Platform.Vehicles;
 
 namespace Furrow.Game.Vehicle;
 
@@ -11,6 +12,10 @@ public sealed partial class CheckPoint
 {
     /// <summary>Largest angle, degrees, between the vehicle's heading and an "ECK" zone's facing that still announces the check post.</summary>
     public const float CheckPostAheadAngle = 20f;
+
+    /// <summary>Metres per second. A person only counts as hit by a vehicle moving faster than this: someone who walks
+    /// into a parked or creeping vehicle has bumped into it, not been run over.</summary>
+    public const float WalkingPace = 1.5f;
 
     protected override void OnTriggerEntered(Collider other) => TriggerEntered(other);
 
@@ -23,14 +28,14 @@ public sealed partial class CheckPoint
     {
         var o = other.Owner;
         string tag = o.Tag;
-        if (tag == "MainPickUp")
+        if (tag == Tags.MainPickUp)
         {
             StartSequence(MainPick());
             CheckPointReached();
         }
-        if (tag == "Water") FailBecause(FailureCauses.Water);
-        if (tag == "Check") CheckPointReached();
-        if (tag == "Check1")
+        if (tag == Tags.Water) FailBecause(FailureCauses.Water);
+        if (tag == Tags.Check) CheckPointReached();
+        if (tag == Tags.Check1)
         {
             trans = MyPathManager._instance!.GoToNextCheckPoint();
             arrow!.GetChild(0).Require<MeshRenderer>().Enabled = false;
@@ -39,15 +44,15 @@ public sealed partial class CheckPoint
             StartSequence(Ckkk());
             AudioManagerBG.instance1234!.CKSound();
         }
-        if (tag == "Finish") StartSequence(Finishing());
-        if (tag == "Work") SetWorking(true);
-        if (tag == "OpenGate")
+        if (tag == Tags.Finish) StartSequence(Finishing());
+        if (tag == Tags.Work) SetWorking(true);
+        if (tag == Tags.OpenGate)
         {
             Engine.App.DebugLog("Hi");
             temp = o;
             StartSequence(OpenGate());
         }
-        if (tag == "ECK")
+        if (tag == Tags.CheckPostAhead)
         {
             // Only when driving through the way the zone faces.
             if (Angles.Angle(Owner.Forward, o.Forward) <= CheckPostAheadAngle) VoiceOver.Inst!.CheckPostAHead();
@@ -57,12 +62,11 @@ public sealed partial class CheckPoint
     public void TriggerExited(Collider other)
     {
         var o = other.Owner;
-        if (o.Tag == "Work") SetWorking(false);
-        if (o.Tag == "OpenGate")
+        if (o.Tag == Tags.Work) SetWorking(false);
+        if (o.Tag == Tags.OpenGate)
         {
             // The barriers close behind the vehicle.
-            o.GetChild(0).Require<Animator>().SetBool("B", false);
-            o.GetChild(1).Require<Animator>().SetBool("B", false);
+            o.Require<CheckPostGate>().SetBarriersRaised(false);
         }
     }
 
@@ -71,20 +75,28 @@ public sealed partial class CheckPoint
     {
         var o = other.Owner;
         string tag = o.Tag;
-        if (tag == "Cow") FailBecause(FailureCauses.Cow);
-        if (tag == "P1")
+        if (tag == Tags.Cow) FailBecause(FailureCauses.Cow);
+        if ((tag == Tags.StandingPerson || tag == Tags.People) && !MovingFasterThanWalking()) return;
+        if (tag == Tags.StandingPerson)
         {
             FreezeActiveVehicle();
-            o.Require<Animator>().SetBool("Death", true);
+            o.Require<Animator>().SetBool(AnimatorParameters.Death, true);
             StartSequence(Hitt());
         }
-        if (tag == "People")
+        if (tag == Tags.People)
         {
             FreezeActiveVehicle();
             o.Require<PathFollower>().Enabled = false;
-            o.Require<Animator>().SetBool("Death", true);
+            o.Require<Animator>().SetBool(AnimatorParameters.Death, true);
             StartSequence(Hitt());
         }
+    }
+
+    private bool MovingFasterThanWalking()
+    {
+        var controller = Owner.Get<VehicleController>();
+        if (controller is null) return true;
+        return MathF.Max(MathF.Abs(controller.Speed), MathF.Abs(controller.GroundSpeed)) > WalkingPace;
     }
 
     private void CheckPointReached()
@@ -99,8 +111,8 @@ public sealed partial class CheckPoint
     {
         switch (GameManager.instance!.levelno)
         {
-            case 0 or 6: Tractoritems[0].Require<Animator>().SetBool("Down", on); break;
-            case 1 or 7: Tractoritems[1].Require<Animator>().SetBool("Down", on); break;
+            case 0 or 6: Tractoritems[0].Require<Animator>().SetBool(AnimatorParameters.Down, on); break;
+            case 1 or 7: Tractoritems[1].Require<Animator>().SetBool(AnimatorParameters.Down, on); break;
             case 3 or 9: WaterParticals.SetActive(on); break;
             case 4 or 10: RRota.Require<AutoRotate>().Enabled = on; break;
         }

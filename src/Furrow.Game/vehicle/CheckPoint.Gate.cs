@@ -1,5 +1,4 @@
 using Furrow.Game.Mission;
-using Furrow.Platform.Animation;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Sequences;
 
@@ -22,7 +21,8 @@ public sealed partial class CheckPoint
         gm.FlickerPanal.SetActive(true);
         yield return Wait.ForSeconds(2f);
 
-        var officer = temp!.GetChild(2).Require<PoliceWayPointScript>();
+        // The gate is read afresh at each step, as another gate entered meanwhile takes over the stop.
+        var officer = temp!.Require<CheckPostGate>().Officer;
         SquareUp(officer.Tractor);
         SquareUp(officer.Trailer);
         SquareUp(officer.Truck);
@@ -30,12 +30,11 @@ public sealed partial class CheckPoint
         yield return Wait.ForSeconds(2f);
 
         gm.FlickerPanal.SetActive(false);
-        temp!.GetChild(2).Require<PoliceWayPointScript>().FollowPoint();
+        temp!.Require<CheckPostGate>().Officer.FollowPoint();
         yield return Wait.Until(() => Done);
 
         Done = false;
-        temp!.GetChild(0).Require<Animator>().SetBool("B", true);
-        temp.GetChild(1).Require<Animator>().SetBool("B", true);
+        temp!.Require<CheckPostGate>().SetBarriersRaised(true);
         gm.ActiveTractor.Require<PhysicsBody>().Constraints = BodyConstraints.None;
         yield return Wait.OneFrame;
     }

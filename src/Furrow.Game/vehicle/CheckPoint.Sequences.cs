@@ -46,7 +46,7 @@ public sealed partial class CheckPoint
         yield return Wait.ForSeconds(2f);
 
         FitEquipment(gm);
-        TSP = Scene.FindWithTag("PP")!;
+        TSP = Scene.FindWithTag(Tags.PickUpPoint)!;
         var vehicle = gm.Vehicale[gm.vheno];
         vehicle.LocalPosition = TSP.Position;
         vehicle.LocalEulerAngles = TSP.LocalEulerAngles;

@@ -10,7 +10,11 @@ namespace Furrow.Game.Vehicle;
 /// </summary>
 public sealed partial class CheckPoint : Component
 {
-    public static CheckPoint? inst;
+    public static CheckPoint? inst
+    {
+        get => GameState.Current.VehicleRules;
+        set => GameState.Current.VehicleRules = value;
+    }
 
     public Material? m;
     public SceneObject[] Tractoritems = Array.Empty<SceneObject>();

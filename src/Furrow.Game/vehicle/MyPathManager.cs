@@ -9,7 +9,11 @@ namespace Furrow.Game.Vehicle;
 /// </summary>
 public sealed class MyPathManager : Component
 {
-    public static MyPathManager? _instance;
+    public static MyPathManager? _instance
+    {
+        get => GameState.Current.Route;
+        set => GameState.Current.Route = value;
+    }
 
     public SceneObject[] CheckPointManage = Array.Empty<SceneObject>();
     public SceneObject[] CkManagerChilds = Array.Empty<SceneObject>();

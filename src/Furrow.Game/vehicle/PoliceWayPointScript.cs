@@ -14,9 +14,13 @@ namespace Furrow.Game.Vehicle;
 /// </summary>
 public sealed class PoliceWayPointScript : Component
 {
-    public const string WalkPointTag = "W";
+    public const string WalkPointTag = Tags.WalkPoint;
 
-    public static PoliceWayPointScript? _inst;
+    public static PoliceWayPointScript? _inst
+    {
+        get => GameState.Current.Officer;
+        set => GameState.Current.Officer = value;
+    }
 
     public SceneObject WayStart = null!;
     public SceneObject[] MainMovePoints = Array.Empty<SceneObject>();
@@ -90,10 +94,10 @@ public sealed class PoliceWayPointScript : Component
             var post = WayStart.Position;
             Owner.Position = Angles.MoveTowards(Owner.Position, post, step);
             Owner.LookAt(post);
-            ani?.SetBool("Walking", true);
+            ani?.SetBool(AnimatorParameters.Walking, true);
             if (Vector3.Distance(Owner.Position, post) <= Dist)
             {
-                ani?.SetBool("Walking", false);
+                ani?.SetBool(AnimatorParameters.Walking, false);
                 PoliceMove = false;
                 Owner.LookAt(LookAtPlayer.Position);
                 VoiceOver.Inst!.CheckPostIsClear();
@@ -106,13 +110,13 @@ public sealed class PoliceWayPointScript : Component
             var points = MainMovePoints;
             var target = points[temp].Position;
             Owner.Position = Angles.MoveTowards(Owner.Position, target, step);
-            ani?.SetBool("Walking", true);
+            ani?.SetBool(AnimatorParameters.Walking, true);
             Owner.LookAt(target);
             if (Vector3.Distance(Owner.Position, target) <= Dist && temp < points.Length - 1) temp++;
             // The new point is measured at once: a last point close to the one before ends the walk out this frame.
             if (Vector3.Distance(Owner.Position, points[temp].Position) <= Dist && temp == points.Length - 1)
             {
-                ani?.SetBool("Walking", false);
+                ani?.SetBool(AnimatorParameters.Walking, false);
                 Owner.LookAt(LookAt123.Position);
                 PoliceMove = true;
                 PoliceMove1 = false;

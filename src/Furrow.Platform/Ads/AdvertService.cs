@@ -175,6 +175,17 @@ public sealed class AdvertService
         return true;
     }
 
+    /// <summary>
+    /// The keys of a full-screen advert, read before the game's: the back action (Escape, Backspace, the pad's B)
+    /// closes it, and so does the confirm action (Enter, the pad's A), since its close button holds the focus.
+    /// </summary>
+    internal void AnswerKeys(Input.InputState input)
+    {
+        if (!FullScreenShowing) return;
+        var actions = input.Actions;
+        if (actions.WentDown(Input.GameAction.Back) || actions.WentDown(Input.GameAction.Confirm)) CloseFullScreen();
+    }
+
     /// <summary>Makes both full-screen kinds ready (or not) at once; for test screens and tests.</summary>
     public void SetReadiness(bool videoReady, bool interstitialLoaded)
     {

@@ -11,8 +11,9 @@ namespace Furrow.Platform.Character;
 /// Walks a capsule body on the ground from two inputs, relative to the view of the camera that was the main
 /// camera when the controller started. Each physics step the move vector is VInput × F + HInput × R (F the camera's
 /// forward laid flat and normalised, R its right; world forward and right without a camera), handed to a walking
-/// motor that sets the body's velocity and turns it toward where it walks. C held crouches, the "Jump" virtual
-/// button jumps; a simple gravity brings it back to the ground at y = 0. Solid colliders stop it through the body.
+/// motor that sets the body's velocity and turns it toward where it walks. The crouch action held crouches; the jump
+/// action or the "Jump" virtual button (the on-screen JUMP) jumps; a simple gravity brings it back to the ground at
+/// y = 0. Solid colliders stop it through the body.
 /// A kinematic or frozen body stands still.
 /// </summary>
 public sealed class CharacterController : Component
@@ -88,8 +89,8 @@ public sealed class CharacterController : Component
         Move = VInput * forward + HInput * right;
 
         var input = Engine.Input;
-        bool jump = input.VirtualButtonWentDown(JumpButton);
-        Drive(Move, input.IsHeld(Key.C), jump, Time.FixedDeltaTime);
+        bool jump = input.VirtualButtonWentDown(JumpButton) || input.Actions.WentDownSinceFixedStep(GameAction.Jump);
+        Drive(Move, input.Actions.IsHeld(GameAction.Crouch), jump, Time.FixedDeltaTime);
     }
 
     /// <summary>The walking motor: one physics step of walking toward <paramref name="move"/>.</summary>

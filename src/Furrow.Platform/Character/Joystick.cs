@@ -6,8 +6,9 @@ namespace Furrow.Platform.Character;
 
 /// <summary>
 /// The on-screen walking stick. <see cref="Value"/> is x to the right and y upward, of length at most 1, and
-/// (0, 0) when released. A pointer dragging from the stick drives it; with no pointer on it, W/A/S/D or the arrow
-/// keys, or the pad's left stick past its dead zone, drive it while its canvas is shown.
+/// (0, 0) when released. A pointer dragging from the stick drives it; with no pointer on it, the walking actions
+/// (W/A/S/D or the arrow keys unless rebound), or the pad's left stick past its dead zone, drive it while its
+/// canvas is shown.
 /// </summary>
 public sealed class Joystick : UiElement, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
 {
@@ -60,7 +61,8 @@ public sealed class Joystick : UiElement, IPointerDownHandler, IPointerDragHandl
 
     protected internal override void OnUpdate()
     {
-        Value = IsHeld ? _pointerValue : FromKeysOrPad(Engine.Input);
+        var input = Engine.Input;
+        Value = input.Quiet ? Vector2.Zero : IsHeld ? _pointerValue : FromKeysOrPad(input);
     }
 
     protected internal override void OnDisabled()
@@ -82,10 +84,11 @@ public sealed class Joystick : UiElement, IPointerDownHandler, IPointerDragHandl
     private Vector2 FromKeysOrPad(InputState input)
     {
         float x = 0f, y = 0f;
-        if (input.IsHeld(Key.D) || input.IsHeld(Key.Right)) x += 1f;
-        if (input.IsHeld(Key.A) || input.IsHeld(Key.Left)) x -= 1f;
-        if (input.IsHeld(Key.W) || input.IsHeld(Key.Up)) y += 1f;
-        if (input.IsHeld(Key.S) || input.IsHeld(Key.Down)) y -= 1f;
+        var actions = input.Actions;
+        if (KeyHeld(actions, GameAction.WalkRight)) x += 1f;
+        if (KeyHeld(actions, GameAction.WalkLeft)) x -= 1f;
+        if (KeyHeld(actions, GameAction.WalkForward)) y += 1f;
+        if (KeyHeld(actions, GameAction.WalkBack)) y -= 1f;
         if (x != 0f || y != 0f) return ClampLength(new Vector2(x, y));
 
         // The pad reports up as negative.
@@ -96,6 +99,9 @@ public sealed class Joystick : UiElement, IPointerDownHandler, IPointerDragHandl
         float scaled = Math.Min(1f, (len - PadDeadZone) / (1f - PadDeadZone));
         return stick / len * scaled;
     }
+
+    // Keys and pad buttons bound to a walking action count fully; the pad's stick is read as one round stick below.
+    private static bool KeyHeld(InputActions actions, GameAction action) => actions.IsHeld(action, includeAxes: false);
 
     private static Vector2 ClampLength(Vector2 v)
     {

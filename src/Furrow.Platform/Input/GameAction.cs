@@ -18,6 +18,7 @@ public enum GameAction
     Pause,
     Help,
     Camera,
+    Handbrake,
     Count,
 }
 

@@ -52,6 +52,8 @@ public sealed class InputActions
         // C crouches on foot and cycles the views while driving; only one of the two is ever active.
         ActionBinding.Of(GameAction.Camera, Key.C),
         ActionBinding.Of(GameAction.Camera, PadButton.Y),
+        // Space jumps on foot and holds the vehicle while driving; only one of the two is ever active.
+        ActionBinding.Of(GameAction.Handbrake, Key.Space),
     };
 
     private readonly InputState _input;
@@ -83,12 +85,14 @@ public sealed class InputActions
         Bindings = copy;
     }
 
-    public bool IsHeld(GameAction action)
+    /// <param name="includeAxes">False to count only keys and pad buttons (a reader that takes the stick as a whole).</param>
+    public bool IsHeld(GameAction action, bool includeAxes = true)
     {
         var list = _byAction[(int)action];
         for (int i = 0; i < list.Length; i++)
         {
             var b = list[i];
+            if (!includeAxes && b.Source == BindingSource.PadAxis) continue;
             bool held = b.Source switch
             {
                 BindingSource.Key => _input.IsHeld(b.Key),
@@ -111,6 +115,28 @@ public sealed class InputActions
             {
                 BindingSource.Key => _input.WentDown(b.Key),
                 BindingSource.PadButton => _input.WentDown(b.Button),
+                _ => Travel(b, _input.Axis(b.Axis)) >= PressThreshold
+                     && Travel(b, _input.PreviousAxis(b.Axis)) < PressThreshold,
+            };
+            if (down) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Some binding of <paramref name="action"/> went down since the last physics step ended: a press in a frame
+    /// that ran no physics step is still seen by the next one, and a frame of two steps sees it once.
+    /// </summary>
+    public bool WentDownSinceFixedStep(GameAction action)
+    {
+        var list = _byAction[(int)action];
+        for (int i = 0; i < list.Length; i++)
+        {
+            var b = list[i];
+            bool down = b.Source switch
+            {
+                BindingSource.Key => _input.WentDownSinceFixedStep(b.Key),
+                BindingSource.PadButton => _input.WentDownSinceFixedStep(b.Button),
                 _ => Travel(b, _input.Axis(b.Axis)) >= PressThreshold
                      && Travel(b, _input.PreviousAxis(b.Axis)) < PressThreshold,
             };

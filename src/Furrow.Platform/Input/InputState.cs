@@ -55,8 +55,20 @@ public sealed class InputState
     /// <summary>Mouse position in window pixels.</summary>
     public Vector2 MousePosition { get; set; }
 
-    /// <summary>Wheel movement since the last frame, in notches.</summary>
-    public float MouseWheel { get; set; }
+    /// <summary>Wheel movement since the last frame, in notches (none while <see cref="Quiet"/>).</summary>
+    public float MouseWheel
+    {
+        get => Quiet ? 0f : _wheel;
+        set => _wheel = value;
+    }
+
+    private float _wheel;
+
+    /// <summary>
+    /// Something covering the whole game (a full-screen advert) takes every input this frame: keys, buttons, sticks,
+    /// touches and the wheel all read as untouched to the game.
+    /// </summary>
+    public bool Quiet { get; internal set; }
 
     public void SetTouches(IEnumerable<Touch> touches)
     {
@@ -100,38 +112,48 @@ public sealed class InputState
         _virtualPressed.Clear();
     }
 
-    internal void ConsumeFixedStep() => _virtualSinceFixed.Clear();
+    internal void ConsumeFixedStep()
+    {
+        _virtualSinceFixed.Clear();
+        _keys.ConsumeFixedStep();
+        _pad.ConsumeFixedStep();
+    }
 
     // ---- game side ----
 
-    public bool IsHeld(Key key) => _keys.IsHeld((int)key);
-    public bool WentDown(Key key) => _keys.WentDown((int)key);
-    public bool WentUp(Key key) => _keys.WentUp((int)key);
+    public bool IsHeld(Key key) => !Quiet && _keys.IsHeld((int)key);
+    public bool WentDown(Key key) => !Quiet && _keys.WentDown((int)key);
+    public bool WentUp(Key key) => !Quiet && _keys.WentUp((int)key);
 
-    public bool IsHeld(PadButton b) => _pad.IsHeld((int)b);
-    public bool WentDown(PadButton b) => _pad.WentDown((int)b);
-    public bool WentUp(PadButton b) => _pad.WentUp((int)b);
+    /// <summary><paramref name="key"/> went down since the last physics step (see <see cref="InputActions.WentDownSinceFixedStep"/>).</summary>
+    public bool WentDownSinceFixedStep(Key key) => !Quiet && _keys.WentDownSinceFixedStep((int)key);
+
+    public bool WentDownSinceFixedStep(PadButton b) => !Quiet && _pad.WentDownSinceFixedStep((int)b);
+
+    public bool IsHeld(PadButton b) => !Quiet && _pad.IsHeld((int)b);
+    public bool WentDown(PadButton b) => !Quiet && _pad.WentDown((int)b);
+    public bool WentUp(PadButton b) => !Quiet && _pad.WentUp((int)b);
 
     /// <summary>This frame's value of <paramref name="axis"/>, as the host wrote it (no dead zone).</summary>
-    public float Axis(PadAxis axis) => _axes[(int)axis];
+    public float Axis(PadAxis axis) => Quiet ? 0f : _axes[(int)axis];
 
     /// <summary>Last frame's value of <paramref name="axis"/>.</summary>
-    public float PreviousAxis(PadAxis axis) => _axesPrev[(int)axis];
+    public float PreviousAxis(PadAxis axis) => Quiet ? 0f : _axesPrev[(int)axis];
 
     private long _backConsumedOnLatch = -1;
     private long _latches;
 
-    /// <summary>The device back key (Escape or Backspace, or the pad's B) went down this frame and nothing has taken it yet.</summary>
-    public bool BackKeyDown => _backConsumedOnLatch != _latches && (WentDown(Key.Escape) || WentDown(Key.Backspace) || WentDown(PadButton.B));
+    /// <summary>The back action (Escape or Backspace, or the pad's B, unless rebound) went down this frame and nothing has taken it yet.</summary>
+    public bool BackKeyDown => _backConsumedOnLatch != _latches && Actions.WentDown(GameAction.Back);
 
     /// <summary>An overlay answered the back key: the rest of this frame does not see it.</summary>
     public void ConsumeBackKey() => _backConsumedOnLatch = _latches;
 
     /// <summary>A virtual button ("Jump") went down since the last physics step.</summary>
-    public bool VirtualButtonWentDown(string name) => _virtualSinceFixed.Contains(name);
+    public bool VirtualButtonWentDown(string name) => !Quiet && _virtualSinceFixed.Contains(name);
 
-    public bool VirtualButtonHeld(string name) => _virtualHeld.Contains(name);
+    public bool VirtualButtonHeld(string name) => !Quiet && _virtualHeld.Contains(name);
 
     /// <summary>The fingers on the screen now, in window pixels.</summary>
-    public IReadOnlyList<Touch> Touches => _touches;
+    public IReadOnlyList<Touch> Touches => Quiet ? Array.Empty<Touch>() : _touches;
 }

@@ -14,6 +14,7 @@ internal sealed class LatchedButtons
     private readonly bool[] _held;
     private readonly bool[] _wentDown;
     private readonly bool[] _wentUp;
+    private readonly bool[] _downSinceFixed;
 
     public LatchedButtons(int count)
     {
@@ -24,6 +25,7 @@ internal sealed class LatchedButtons
         _held = new bool[count];
         _wentDown = new bool[count];
         _wentUp = new bool[count];
+        _downSinceFixed = new bool[count];
     }
 
     /// <summary>Host side: the button's state now.</summary>
@@ -55,12 +57,18 @@ internal sealed class LatchedButtons
                 _deferredUp[i] = true;
             }
             _wentDown[i] = _downEdge[i];
+            if (_downEdge[i]) _downSinceFixed[i] = true;
             _wentUp[i] = up;
             _held[i] = held;
             _downEdge[i] = false;
             _upEdge[i] = false;
         }
     }
+
+    /// <summary>Engine side, after each physics step: presses so far have been seen by physics.</summary>
+    public void ConsumeFixedStep() => Array.Clear(_downSinceFixed);
+
+    public bool WentDownSinceFixedStep(int i) => _downSinceFixed[i];
 
     public bool IsHeld(int i) => _held[i];
     public bool WentDown(int i) => _wentDown[i];

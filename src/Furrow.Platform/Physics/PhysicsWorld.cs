@@ -9,6 +9,9 @@ namespace Furrow.Platform.Physics;
 /// <para>Colliders without a body sit in a grid and are only ever tested against body colliders, so a field of
 /// trigger tiles costs nothing until a vehicle drives over it. Moved static colliders are re-filed at the start of
 /// the next step. Contacts come from comparing this step's overlapping pairs with the last step's.</para>
+/// <para>Body colliders find each other through a grid of their own, filed each step, once there are enough of them
+/// for that to be cheaper than testing them all against all. Candidates are tested in the order of the full walk,
+/// so contacts, their order and the push-outs are the same either way.</para>
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -20,6 +23,8 @@ public sealed class PhysicsWorld
     private const int ResolvePasses = 4;
     /// <summary>A filing this big (a scene's first step) is the moment to make room in the grids for later ones.</summary>
     private const int BulkFiling = 64;
+    /// <summary>Up to this many body colliders, testing all pairs costs less than filing them in a grid.</summary>
+    private const int AllPairsUpTo = 24;
 
     private readonly GameScene _scene;
     private readonly List<Collider> _colliders = new();
@@ -28,6 +33,9 @@ public sealed class PhysicsWorld
     // Bodies are pushed out of solid colliders only, so the trigger tiles are kept apart from them.
     private readonly StaticGrid _solids = new(8f);
     private readonly StaticGrid _triggers = new(8f);
+    private readonly BodyGrid _movers = new(8f);
+    private readonly List<int> _moverCandidates = new();
+    private bool _moversFiled;
     private readonly List<Collider> _placementQueue = new();
     private readonly HashSet<SceneObject> _moved = new();
     private readonly List<Collider> _candidates = new();
@@ -61,6 +69,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Shape tests run by the last step's contact search (a measure of broad-phase quality).</summary>
     public int LastStepShapeTests { get; private set; }
+
+    /// <summary>Tests every pair of body colliders however many there are: the plain walk the grid must agree with.</summary>
+    internal bool TestAllBodyPairs { get; set; }
 
     // ---- registration, called by the scene and the components ----
 
@@ -269,6 +280,8 @@ public sealed class PhysicsWorld
         }
         for (int i = 0; i < _bodyColliders.Count; i++)
             _bodyColliders[i].Shape = WorldShape.Of(_bodyColliders[i]);
+        _moversFiled = !TestAllBodyPairs && _bodyColliders.Count > AllPairsUpTo;
+        if (_moversFiled) _movers.Rebuild(_bodyColliders);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -307,11 +320,14 @@ public sealed class PhysicsWorld
                 _candidates.Clear();
                 _solids.Query(c.Shape.Min.X, c.Shape.Min.Y, c.Shape.Max.X, c.Shape.Max.Y, _candidates);
                 for (int j = 0; j < _candidates.Count; j++) Deepest(c, _candidates[j], ref bestDepth, ref bestNormal);
-                for (int j = 0; j < _bodyColliders.Count; j++)
+                if (_moversFiled)
                 {
-                    var o = _bodyColliders[j];
-                    // A lighter body never shoves a heavier one: a walker leans on a tractor, the tractor stays put.
-                    if (!ReferenceEquals(o.Body, b) && (o.Body is null || o.Body.Mass >= b.Mass)) Deepest(c, o, ref bestDepth, ref bestNormal);
+                    _movers.Query(c.Shape.Min.X, c.Shape.Min.Y, c.Shape.Max.X, c.Shape.Max.Y, _moverCandidates);
+                    for (int j = 0; j < _moverCandidates.Count; j++) DeepestBody(b, c, _bodyColliders[_moverCandidates[j]], ref bestDepth, ref bestNormal);
+                }
+                else
+                {
+                    for (int j = 0; j < _bodyColliders.Count; j++) DeepestBody(b, c, _bodyColliders[j], ref bestDepth, ref bestNormal);
                 }
             }
             if (bestDepth <= 0f) return;
@@ -321,8 +337,18 @@ public sealed class PhysicsWorld
             var v = b.Velocity;
             float into = Vector3.Dot(v, push);
             if (into < 0f) b.Velocity = v - push * into;
-            for (int i = 0; i < colliders.Count; i++) colliders[i].Shape = WorldShape.Of(colliders[i]);
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                colliders[i].Shape = WorldShape.Of(colliders[i]);
+                if (_moversFiled) _movers.Refile(colliders[i].SlotIndex, colliders[i].Shape);
+            }
         }
+    }
+
+    private static void DeepestBody(PhysicsBody b, Collider c, Collider o, ref float bestDepth, ref Vector2 bestNormal)
+    {
+        // A lighter body never shoves a heavier one: a walker leans on a tractor, the tractor stays put.
+        if (!ReferenceEquals(o.Body, b) && (o.Body is null || o.Body.Mass >= b.Mass)) Deepest(c, o, ref bestDepth, ref bestNormal);
     }
 
     private static void Deepest(Collider c, Collider o, ref float bestDepth, ref Vector2 bestNormal)
@@ -350,16 +376,29 @@ public sealed class PhysicsWorld
             _solids.Query(minX, minZ, maxX, maxZ, _candidates);
             _triggers.Query(minX, minZ, maxX, maxZ, _candidates);
             for (int j = 0; j < _candidates.Count; j++) { TestPair(c, _candidates[j]); tests++; }
-            for (int j = i + 1; j < _bodyColliders.Count; j++)
+            if (_moversFiled)
             {
-                var o = _bodyColliders[j];
-                // The colliders of one body never touch each other.
-                if (ReferenceEquals(o.Body, c.Body)) continue;
-                TestPair(c, o);
-                tests++;
+                // Twice the skin, so rounding in the query's bounds never drops a pair the test would take.
+                float reach = 2f * ContactSkin;
+                _movers.Query(s.Min.X - reach, s.Min.Y - reach, s.Max.X + reach, s.Max.Y + reach, _moverCandidates);
+                for (int k = 0; k < _moverCandidates.Count; k++)
+                    if (_moverCandidates[k] > i) tests += TestBodyPair(c, _bodyColliders[_moverCandidates[k]]);
+            }
+            else
+            {
+                for (int j = i + 1; j < _bodyColliders.Count; j++) tests += TestBodyPair(c, _bodyColliders[j]);
             }
         }
         LastStepShapeTests = tests;
+    }
+
+    /// <summary>Tests two body colliders, later in the list than <paramref name="c"/>; 1 if a test ran.</summary>
+    private int TestBodyPair(Collider c, Collider o)
+    {
+        // The colliders of one body never touch each other.
+        if (ReferenceEquals(o.Body, c.Body)) return 0;
+        TestPair(c, o);
+        return 1;
     }
 
     private void TestPair(Collider c, Collider o)

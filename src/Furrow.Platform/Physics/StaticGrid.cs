@@ -165,13 +165,13 @@ internal sealed class StaticGrid
         return new CellRange(Cell(minX * inv), Cell(minZ * inv), Cell(maxX * inv), Cell(maxZ * inv));
     }
 
-    private static int Cell(float v)
+    internal static int Cell(float v)
     {
         if (float.IsNaN(v)) return 0;
         return (int)Math.Clamp(MathF.Floor(v), -1_000_000f, 1_000_000f);
     }
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    internal static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }
 
 /// <summary>Inclusive range of grid cells.</summary>

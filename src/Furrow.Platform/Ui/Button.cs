@@ -34,6 +34,12 @@ public sealed class Button : Panel
     /// <summary>A pointer went down on the button and has not come up.</summary>
     public bool Pressed { get; internal set; }
 
+    /// <summary>
+    /// The panel's main button: it takes the keyboard and pad focus when its panel opens (the safe answer on a
+    /// confirmation), so Enter alone presses it.
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Has the keyboard or pad focus (move it with <see cref="UiSystem.Focus"/>; the flag alone is only drawn).</summary>
     public bool Focused { get; set; }
 }

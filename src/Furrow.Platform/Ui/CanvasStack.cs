@@ -68,6 +68,79 @@ internal sealed class CanvasStack
         return null;
     }
 
+    /// <summary>
+    /// The element a press at <paramref name="p"/> reaches: the topmost that takes presses, except that a drag area
+    /// (a touch field, a stick: an object that takes presses but is no button) lets a shown button anywhere beneath
+    /// it take the press first. An element that takes presses without handling them still blocks everything below.
+    /// </summary>
+    public UiElement? PressHit(Vector2 p)
+    {
+        Sort();
+        UiElement? area = null;
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var c = _canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            var found = PressIn(c.Owner, UiRect.Reference, p, ref area);
+            if (found is not null) return found;
+        }
+        return area;
+    }
+
+    // As TopmostIn, going on past drag areas; returns the element that decides, or null to look further down.
+    private static UiElement? PressIn(SceneObject o, UiRect parentRect, Vector2 p, ref UiElement? area)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        var first = o.Get<UiElement>();
+        var childParent = first is null ? parentRect : first.RectIn(parentRect);
+        for (int i = o.ChildCount - 1; i >= 0; i--)
+        {
+            var child = o.GetChild(i);
+            if (child.Get<Canvas>() is not null) continue;
+            var hit = PressIn(child, childParent, p, ref area);
+            if (hit is not null) return hit;
+        }
+        var comps = o.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            if (comps[i] is not UiElement e || !e.RaycastTarget || !e.IsActiveAndEnabled || !e.RectIn(parentRect).Contains(p)) continue;
+            var target = PressTarget(e);
+            if (target is not null && ShownButton(target) is null)
+            {
+                // A drag area: remember the topmost one and look for a button beneath it.
+                area ??= e;
+                continue;
+            }
+            // A button takes the press; anything else that takes presses swallows it, unless a drag area lay above.
+            return target is null && area is not null ? area : e;
+        }
+        return null;
+    }
+
+    /// <summary>The first object from the hit element up to its canvas that takes presses; null: the press is swallowed.</summary>
+    internal static SceneObject? PressTarget(UiElement hit)
+    {
+        for (var o = hit.Owner; o is not null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsActiveAndEnabled &&
+                    (c is Button || c is IPointerDownHandler || c is IPointerUpHandler || c is IPointerDragHandler))
+                    return o;
+            }
+            if (o.Get<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    internal static Button? ShownButton(SceneObject o)
+    {
+        var b = o.Get<Button>();
+        return b is not null && b.IsActiveAndEnabled ? b : null;
+    }
+
     // Reverse draw order: children last to first (deepest first), then the object's own elements last to first.
     private static UiElement? TopmostIn(SceneObject o, UiRect parentRect, Vector2 p)
     {

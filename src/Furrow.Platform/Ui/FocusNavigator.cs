@@ -4,10 +4,12 @@ using Furrow.Platform.Input;
 namespace Furrow.Platform.Ui;
 
 /// <summary>
-/// Keyboard and pad focus for menus: a direction press moves the focus to the nearest reachable button that way
-/// (by rectangle centres), or, with nothing focused, to the first button of the topmost canvas; Enter or pad A
-/// clicks the focused button through the ordinary pointer route. Reachable means shown, interactable and not
-/// covered by another element that takes presses.
+/// Keyboard and pad focus for menus: a panel that opens gives the focus to its main button
+/// (<see cref="Button.FocusFirst"/>), and the focus goes back to it when the focused button is hidden or covered.
+/// A direction press moves the focus to the nearest reachable button that way (by rectangle centres), or, with
+/// nothing focused, to the first button of the topmost canvas; the confirm action (Enter or pad A) clicks the
+/// focused button through the ordinary pointer route. Reachable means shown, interactable and not covered by
+/// another element that takes presses.
 /// </summary>
 internal sealed class FocusNavigator
 {
@@ -18,6 +20,7 @@ internal sealed class FocusNavigator
     private readonly List<UiElement> _elements = new();
     private readonly List<Button> _candidates = new();
     private bool _enabled = true;
+    private Button? _lastMain;
 
     public FocusNavigator(UiSystem ui) => _ui = ui;
 
@@ -29,7 +32,9 @@ internal sealed class FocusNavigator
         set
         {
             _enabled = value;
-            if (!value) SetFocus(null);
+            if (value) return;
+            SetFocus(null);
+            _lastMain = null;
         }
     }
 
@@ -46,10 +51,18 @@ internal sealed class FocusNavigator
         if (!_enabled) return;
         if (Focused is not null && !IsReachable(Focused)) SetFocus(null);
 
+        // A panel that opened brings its main button; so does losing the focus to a panel that closed.
+        var main = TopmostMain();
+        if (main != _lastMain || Focused is null)
+        {
+            if (main is not null) SetFocus(main);
+            _lastMain = main;
+        }
+
         var dir = Direction(input);
         if (dir != Vector2.Zero) Move(dir);
 
-        if (Focused is not null && (input.WentDown(Key.Enter) || input.WentDown(PadButton.A)))
+        if (Focused is not null && input.Actions.WentDown(GameAction.Confirm))
             _ui.Click(Focused);
     }
 
@@ -91,6 +104,21 @@ internal sealed class FocusNavigator
             }
         }
         if (best is not null) SetFocus(best);
+    }
+
+    // The main button of the topmost panel that has one and is reachable.
+    private Button? TopmostMain()
+    {
+        var canvases = _ui.Canvases;
+        canvases.Sort();
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            _elements.Clear();
+            canvases.CollectCanvas(c, _elements);
+            for (int i = 0; i < _elements.Count; i++)
+                if (_elements[i] is Button { FocusFirst: true } b && IsReachable(b)) return b;
+        }
+        return null;
     }
 
     // Topmost canvas first, draw order within each, so the first candidate is the first button of the top menu.

@@ -5,7 +5,8 @@ namespace Furrow.Platform.Ui;
 
 /// <summary>
 /// Routes pointer events to the interface. Events queued by the host between frames are handled at the start of
-/// the next frame, before any per-frame step: a press goes to the topmost shown element that takes presses; that
+/// the next frame, before any per-frame step: a press goes to the topmost shown element that takes presses (a shown
+/// button before any drag area above it, see <see cref="CanvasStack.PressHit"/>); that
 /// element's object then holds the pointer, so its moves (drags) and its release go there wherever they happen.
 /// A button clicks when the pointer that went down on it comes up over it.
 /// </summary>
@@ -95,10 +96,12 @@ public sealed class UiSystem
         _queue.Add(new PointerEvent(SyntheticPointerId, at, PointerPhase.Up));
     }
 
-    internal void Dispatch()
+    /// <param name="advertUp">A full-screen advert covers the game: presses go to it (its close button), drags
+    /// stop, and releases only end the holds they belong to, clicking nothing.</param>
+    internal void Dispatch(bool advertUp = false)
     {
         DropLostCaptures();
-        _focus.Step(_engine.Input);
+        if (!advertUp) _focus.Step(_engine.Input);
 
         // Handlers may queue more events (a click handler calling Click); those wait for the next frame.
         (_queue, _handling) = (_handling, _queue);
@@ -108,14 +111,26 @@ public sealed class UiSystem
             e = e with { ReferencePosition = ToReference(e.Position) };
             switch (e.Phase)
             {
-                case PointerPhase.Down: PointerDown(e); break;
-                case PointerPhase.Move: PointerMove(e); break;
-                case PointerPhase.Up: PointerUp(e); break;
+                case PointerPhase.Down:
+                    if (advertUp) _engine.Ads.HandlePress(e.ReferencePosition);
+                    else PointerDown(e);
+                    break;
+                case PointerPhase.Move:
+                    if (!advertUp) PointerMove(e);
+                    break;
+                case PointerPhase.Up: PointerUp(e, click: !advertUp); break;
             }
         }
         _handling.Clear();
 
-        UpdateHover();
+        if (advertUp) ClearHover();
+        else UpdateHover();
+    }
+
+    private void ClearHover()
+    {
+        if (_hovered is not null) _hovered.Hovered = false;
+        _hovered = null;
     }
 
     private void PointerDown(in PointerEvent e)
@@ -124,7 +139,7 @@ public sealed class UiSystem
         int old = FindCapture(e.PointerId);
         if (old >= 0) Release(old);
 
-        var hit = HitTest(e.ReferencePosition);
+        var hit = Canvases.PressHit(e.ReferencePosition);
         if (hit is null) return;
         var target = PressTarget(hit);
         if (target is null) return;
@@ -155,7 +170,7 @@ public sealed class UiSystem
         }
     }
 
-    private void PointerUp(in PointerEvent e)
+    private void PointerUp(in PointerEvent e, bool click)
     {
         int idx = FindCapture(e.PointerId);
         if (idx < 0) return;
@@ -171,8 +186,8 @@ public sealed class UiSystem
         }
 
         var button = cap.Button;
-        if (button is null || !button.IsActiveAndEnabled || !button.Interactable) return;
-        var over = HitTest(e.ReferencePosition);
+        if (!click || button is null || !button.IsActiveAndEnabled || !button.Interactable) return;
+        var over = Canvases.PressHit(e.ReferencePosition);
         if (over is null || PressTarget(over) != cap.Target) return;
         var clicked = button.Clicked;
         if (clicked is null) return;
@@ -180,34 +195,14 @@ public sealed class UiSystem
         catch (Exception ex) { _engine.ReportFault(button, "click", ex); }
     }
 
-    // The first object from the hit element up to its canvas that takes presses; none means the press is swallowed.
-    private static SceneObject? PressTarget(UiElement hit)
-    {
-        for (var o = hit.Owner; o is not null; o = o.Parent)
-        {
-            var comps = o.Components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                if (c.IsActiveAndEnabled &&
-                    (c is Button || c is IPointerDownHandler || c is IPointerUpHandler || c is IPointerDragHandler))
-                    return o;
-            }
-            if (o.Get<Canvas>() is not null) break;
-        }
-        return null;
-    }
+    private static SceneObject? PressTarget(UiElement hit) => CanvasStack.PressTarget(hit);
 
-    private static Button? ShownButton(SceneObject o)
-    {
-        var b = o.Get<Button>();
-        return b is not null && b.IsActiveAndEnabled ? b : null;
-    }
+    private static Button? ShownButton(SceneObject o) => CanvasStack.ShownButton(o);
 
     /// <summary>The button whose press <paramref name="referencePos"/> would reach, or null.</summary>
     internal Button? ButtonAt(Vector2 referencePos)
     {
-        var hit = HitTest(referencePos);
+        var hit = Canvases.PressHit(referencePos);
         var target = hit is null ? null : PressTarget(hit);
         return target is null ? null : ShownButton(target);
     }

@@ -7,10 +7,11 @@ public static class EngineHum
 {
     public const int SampleRate = 22050;
 
-    private static AudioClip? _clip;
+    // Made once on first use, even when two games in one process ask at the same moment.
+    private static readonly Lazy<AudioClip> _clip = new(() => Make());
 
     /// <summary>One shared clip; the controllers vary its pitch.</summary>
-    public static AudioClip Clip => _clip ??= Make();
+    public static AudioClip Clip => _clip.Value;
 
     public static AudioClip Make(float seconds = 1f)
     {

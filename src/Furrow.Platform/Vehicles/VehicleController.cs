@@ -9,8 +9,9 @@ namespace Furrow.Platform.Vehicles;
 /// <summary>
 /// Arcade driving for a vehicle on a <see cref="PhysicsBody"/>: each physics step it sets the body's velocity along
 /// the vehicle's heading and its yaw rate from the steering lock. Walls take effect through the body (physics takes
-/// away the velocity that drives into them, and the next step starts from what is left). A kinematic or frozen body
-/// holds the vehicle dead still; once released it drives again from a standstill.
+/// away the velocity that drives into them). Each step starts from the ground speed the vehicle really made in the
+/// last step, so a vehicle wedged on a wall stands at 0 and reverses out at once when the brake is held. A kinematic
+/// or frozen body holds the vehicle dead still; once released it drives again from a standstill.
 /// </summary>
 public sealed class VehicleController : Component
 {
@@ -29,8 +30,16 @@ public sealed class VehicleController : Component
     /// <summary>The controls this vehicle listens to; the scene may hand one input to all its vehicles.</summary>
     public VehicleInput Input { get; set; } = new();
 
-    /// <summary>Signed speed along the heading in metres per second (negative while reversing).</summary>
+    /// <summary>Signed speed along the heading in metres per second (negative while reversing) that the controls ask
+    /// of the body this step.</summary>
     public float Speed { get; private set; }
+
+    /// <summary>Signed speed along the heading in metres per second that the vehicle really made over its last physics
+    /// step: 0 while it stands wedged against a wall, whatever the pedals ask. The speedometer shows this.</summary>
+    public float GroundSpeed { get; private set; }
+
+    private Vector3 _lastPosition;
+    private bool _hasLastPosition;
 
     /// <summary>Front wheel angle in degrees, positive to the right.</summary>
     public float SteerAngle { get; private set; }
@@ -42,6 +51,12 @@ public sealed class VehicleController : Component
 
     public float IdlePitch { get; set; } = 0.7f;
     public float TopSpeedPitch { get; set; } = 1.6f;
+
+    /// <summary>The engine's loudness at idle; it rises with the throttle and the speed.</summary>
+    public float IdleVolume { get; set; } = 0.30f;
+
+    /// <summary>How hard the engine is pulling, 0 to 1: follows the throttle (or reverse) pedal with a short lag.</summary>
+    public float Load { get; private set; }
 
     public VehicleWheel AddWheel(SceneObject visual, float radius, bool steers)
     {
@@ -59,7 +74,7 @@ public sealed class VehicleController : Component
             Clip = EngineHum.Clip,
             Loop = true,
             PlayOnEnable = true,
-            Volume = 0.45f,
+            Volume = IdleVolume,
             Pitch = IdlePitch,
         });
         if (root.ActiveInHierarchy && !EngineSound.IsPlaying) EngineSound.Play();
@@ -68,6 +83,8 @@ public sealed class VehicleController : Component
     protected internal override void OnDisabled()
     {
         Speed = 0f;
+        GroundSpeed = 0f;
+        _hasLastPosition = false;
         _body?.Stop();
     }
 
@@ -80,6 +97,8 @@ public sealed class VehicleController : Component
         {
             // Frozen: held dead still, and it starts again from rest once released.
             Speed = 0f;
+            GroundSpeed = 0f;
+            _hasLastPosition = false;
             body.Stop();
             return;
         }
@@ -89,8 +108,9 @@ public sealed class VehicleController : Component
         var cmd = Input.Read(Engine.Input);
         Vector3 heading = FlatForward();
 
-        // Whatever the wall took away last step is gone from the speed now.
-        float speed = Vector3.Dot(body.Velocity, heading);
+        // Whatever the walls took away last step is gone from the speed now: start from how far it really went.
+        float speed = MeasureGroundSpeed(body, heading, dt);
+        GroundSpeed = speed;
 
         float speedShare = t.TopSpeed > 0f ? Math.Clamp(MathF.Abs(speed) / t.TopSpeed, 0f, 1f) : 0f;
         float lockNow = t.MaxSteerAngle + (t.SteerAngleAtTopSpeed - t.MaxSteerAngle) * speedShare;
@@ -98,6 +118,9 @@ public sealed class VehicleController : Component
 
         speed = NextSpeed(speed, cmd, t, dt);
         Speed = speed;
+        // The engine works against the pedal: forward on the throttle, backward on the brake held from rest.
+        float pull = cmd.Handbrake ? 0f : MathF.Max(cmd.Throttle, speed < -0.05f ? cmd.Brake : 0f);
+        Load = MoveTowards(Load, Math.Clamp(pull, 0f, 1f), 4f * dt);
 
         body.Velocity = heading * speed;
         // Bicycle model: turning rate = speed / wheelbase × tan(lock); positive lock turns clockwise seen from above.
@@ -108,6 +131,26 @@ public sealed class VehicleController : Component
             var w = _wheels[i];
             if (w.Radius > 0f) w.SpinAngle = Angles.Wrap360(w.SpinAngle + speed * dt / w.Radius * Angles.RadToDeg);
         }
+    }
+
+    /// <summary>
+    /// The signed distance along <paramref name="heading"/> that the vehicle moved since the last step, per second,
+    /// no more than it was asked to make: walls only take speed away, and a script that moves the vehicle, or a jump
+    /// no vehicle could drive (it was set down elsewhere), gives it none.
+    /// </summary>
+    private float MeasureGroundSpeed(PhysicsBody body, Vector3 heading, float dt)
+    {
+        var now = Owner.Position;
+        var moved = now - _lastPosition;
+        bool had = _hasLastPosition;
+        _lastPosition = now;
+        _hasLastPosition = true;
+        if (!had || dt <= 0f) return Vector3.Dot(body.Velocity, heading);
+        moved.Y = 0f;
+        float reach = (MathF.Max(Tuning.TopSpeed, Tuning.ReverseSpeed) * 2f + 1f) * dt;
+        if (moved.LengthSquared() > reach * reach) return 0f;
+        float made = Vector3.Dot(moved, heading) / dt;
+        return Speed >= 0f ? Math.Clamp(made, 0f, Speed) : Math.Clamp(made, Speed, 0f);
     }
 
     private static float NextSpeed(float speed, in VehicleCommand cmd, VehicleTuning t, float dt)
@@ -142,7 +185,9 @@ public sealed class VehicleController : Component
         if (sound is not null)
         {
             float share = Tuning.TopSpeed > 0f ? Math.Clamp(MathF.Abs(Speed) / Tuning.TopSpeed, 0f, 1f) : 0f;
-            sound.Pitch = IdlePitch + (TopSpeedPitch - IdlePitch) * share;
+            // Revs follow the road speed, with a little more under load; the pull is heard as loudness.
+            sound.Pitch = IdlePitch + (TopSpeedPitch - IdlePitch) * share + 0.12f * Load;
+            sound.Volume = Math.Min(1f, IdleVolume * (1f + 0.8f * Load + 0.5f * share));
         }
     }
 

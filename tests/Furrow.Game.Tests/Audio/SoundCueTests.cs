@@ -98,8 +98,6 @@ public class SoundCueTests
     [Fact]
     public void Only_the_first_voice_over_registers()
     {
-        VoiceOver.Inst = null;
-        AudioManagerBG.instance1234 = null;
         var engine = new Engine();
         VoiceOver? first = null, second = null;
         engine.Scenes.Register("t", 0, s =>

@@ -11,6 +11,14 @@ public sealed class LevelZeroRoadTests
 {
     private static void Click(GameHost game, Func<Button, bool> which)
     {
+        // A full-screen advert over the panel takes every press: close it first, as a player would.
+        if (game.Engine.Ads.FullScreenShowing)
+        {
+            var close = game.Engine.Ui.ToWindow(Furrow.Platform.Ads.AdvertService.CloseButtonRect.Center);
+            game.Engine.Ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, close, PointerPhase.Down));
+            game.Engine.Ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, close, PointerPhase.Up));
+            game.Step(1f / 60f);
+        }
         var objects = game.Engine.ActiveScene!.Objects;
         var button = objects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<Button>()).First(b => b is not null && which(b))!;
         Assert.True(button.Interactable);
@@ -22,7 +30,6 @@ public sealed class LevelZeroRoadTests
     [Fact]
     public void A_fresh_player_plays_level_zero_from_the_menu_to_the_next_menu_visit()
     {
-        TractorPaint.Reset();
         var dir = Directory.CreateTempSubdirectory("furrow-road").FullName;
         try
         {

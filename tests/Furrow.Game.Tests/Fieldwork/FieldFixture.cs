@@ -25,7 +25,6 @@ internal sealed class FieldFixture
 
     public static FieldFixture Build(FieldToolKind kind, int level, float toolWidth = FieldFactory.TileSize)
     {
-        GameManager.instance = null;
         var f = new FieldFixture { Engine = new Engine() };
         f.Engine.Scenes.Register("t", 0, s =>
         {

@@ -17,10 +17,6 @@ public sealed class RealPloughTests
     [Fact]
     public void One_straight_pass_works_exactly_the_three_rows_under_the_plough()
     {
-        GameManager.instance = null;
-        CheckPoint.inst = null;
-        MyPathManager._instance = null;
-        MainMenuManager.Level_num = 0;
         GameManager gm = null!;
         SceneObject tractor = null!;
         var e = new Engine();

@@ -29,8 +29,9 @@ public class BackNavigationTests
     [InlineData("Home Quit", "Home")]
     // rule 5
     [InlineData("Chosen", "Levels1")]
-    // nothing holds: the confirmation opened the usual way, or the loading panel
-    [InlineData("Quit", "Quit")]
+    // the confirmation opened the usual way: back answers NO
+    [InlineData("Quit", "Home")]
+    // nothing holds: the loading panel
     [InlineData("Loading", "Loading")]
     public void The_first_back_rule_that_holds_acts(string before, string after)
     {
@@ -41,11 +42,13 @@ public class BackNavigationTests
     }
 
     [Fact]
-    public void Back_key_walks_home_to_quit_and_No_returns()
+    public void Back_key_walks_home_to_quit_and_answers_it_No_as_the_No_button_does()
     {
         var f = MenuFixture.Open();
         f.BackKey();
         Assert.Equal("Quit", f.Shown());
+        f.BackKey();
+        Assert.Equal("Home", f.Shown());
         f.BackKey();
         Assert.Equal("Quit", f.Shown());
         f.PressIn(f.Menu.Quite, "No");

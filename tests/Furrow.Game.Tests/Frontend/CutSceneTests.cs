@@ -28,8 +28,8 @@ public class CutSceneTests
 
         public static Call Start(int level)
         {
-            MainMenuManager.Level_num = level;
             var c = new Call();
+            MainMenuManager.Level_num = level;
             c.Host = new HeadlessHost(c.Engine);
             c.Engine.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, s =>
             {
@@ -165,8 +165,8 @@ public class CutSceneTests
     [Fact]
     public void The_built_cut_scene_plays_even_without_its_voice_files()
     {
-        MainMenuManager.Level_num = 19;
         var e = new Engine();
+        MainMenuManager.Level_num = 19;
         e.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, CutScene.Build);
         e.Scenes.Register(SceneNames.Mission, SceneNames.MissionIndex, s => s.Create("MissionStandIn"));
         var scene = e.LoadSceneNow(SceneNames.CutScene);

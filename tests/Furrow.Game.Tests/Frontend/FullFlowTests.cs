@@ -22,7 +22,6 @@ public class FullFlowTests
     [Fact]
     public void From_a_fresh_store_level_zero_completed_and_Next_reopens_mode_one_with_level_one_open()
     {
-        TractorPaint.Reset();
         var game = GameHost.CreateWith(SettingsStore.InMemory());
         game.Step(1f / 60f);
         var menu = Menu(game);

@@ -23,13 +23,15 @@ internal sealed class MenuFixture
     public MainMenuManager Menu { get; private set; } = null!;
     public List<string> Loads { get; } = new();
 
-    /// <summary>Resets the statics, seeds the store, loads the menu and runs its first frame.</summary>
+    /// <summary>Empties the game's slots, seeds the store, loads the menu and runs its first frame.</summary>
     public static MenuFixture Open(Action<SettingsStore>? seed = null, Engine? engine = null)
     {
+        var f = new MenuFixture(engine ?? new Engine());
+        // A new engine starts empty; one handed in may have run a menu already.
+        f.Engine.MakeCurrent();
         MainMenuManager._instance = null;
         MainMenuManager.Level_num = 0;
         TractorPaint.Reset();
-        var f = new MenuFixture(engine ?? new Engine());
         seed?.Invoke(f.Engine.Settings);
         RegisterScenes(f.Engine);
         f.Engine.SceneLoaded += s => f.Loads.Add(s.Name);

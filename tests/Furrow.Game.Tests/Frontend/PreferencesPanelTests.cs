@@ -192,7 +192,7 @@ public sealed class PreferencesPanelTests : IDisposable
     }
 
     [Fact]
-    public void Arrow_keys_and_Enter_reach_the_panel_buttons()
+    public void The_panel_opens_focused_on_its_first_row_and_arrow_keys_and_Enter_reach_the_buttons()
     {
         var (host, menu, panel) = Launch();
         OpenPanel(host, menu);
@@ -204,7 +204,7 @@ public sealed class PreferencesPanelTests : IDisposable
             input.SetKey(k, false);
             host.Step(1f / 60f);
         }
-        Tap(Key.Down);
+        host.Step(1f / 60f);
         var first = host.Engine.Ui.FocusedButton;
         Assert.NotNull(first);
         Assert.Same(panel.Music.Down, first);

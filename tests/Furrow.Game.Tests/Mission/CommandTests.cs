@@ -147,9 +147,10 @@ public class CommandTests
     [Theory]
     [InlineData(15, "item4")]
     [InlineData(21, "item2")]
-    [InlineData(23, "item3")]
+    // The school bus carries children, not a trolley of logs.
+    [InlineData(23, null)]
     [InlineData(17, null)]
-    public void Skip_hitches_the_loaded_trolley_on_three_levels(int level, string? load)
+    public void Skip_hitches_the_loaded_trolley_on_the_two_tractor_levels_that_start_hitched(int level, string? load)
     {
         var run = MissionRun.Open(level);
         var rules = FitEquipment(run);

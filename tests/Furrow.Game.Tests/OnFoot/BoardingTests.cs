@@ -27,10 +27,6 @@ public class BoardingTests
 
     private static Rig Build(string triggerTag)
     {
-        GameManager.instance = null;
-        MyPathManager._instance = null;
-        VoiceOver.Inst = null;
-        MainMenuManager.Level_num = 0;
         var rig = new Rig();
         rig.F = OnFootFixture.Build(Vector3.Zero, (s, f) =>
         {

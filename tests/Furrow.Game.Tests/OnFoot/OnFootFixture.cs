@@ -21,7 +21,6 @@ internal sealed class OnFootFixture
 
     public static OnFootFixture Build(Vector3 playerAt, Action<GameScene, OnFootFixture>? extra = null)
     {
-        CheckPoint.inst = null;
         var f = new OnFootFixture { Engine = new Engine() };
         f.Engine.Scenes.Register("t", 0, s =>
         {

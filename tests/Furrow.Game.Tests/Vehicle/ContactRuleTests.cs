@@ -44,7 +44,7 @@ public sealed class ContactRuleTests
     public void Hitting_a_walker_stops_vehicle_and_walker_and_plays_the_fall()
     {
         var f = new MissionFixture();
-        f.Body.Velocity = new Vector3(0, 0, 5);
+        f.DriveOff();
         var walker = f.Thing("People", solid: true);
         var anim = walker.Owner.Add(new Animator());
         var path = walker.Owner.Add(new PathFollower { Points = new[] { Vector3.Zero, new Vector3(10, 0, 0) } });
@@ -59,11 +59,33 @@ public sealed class ContactRuleTests
     public void Hitting_a_p1_stops_the_vehicle_and_plays_the_fall()
     {
         var f = new MissionFixture();
+        f.DriveOff();
         var person = f.Thing("P1", solid: true);
         var anim = person.Owner.Add(new Animator());
         f.Rules.Collided(person);
         Assert.True(f.Body.IsKinematic);
         Assert.True(anim.GetBool("Death"));
+    }
+
+    [Theory]
+    [InlineData("People", 0f, false)]
+    [InlineData("P1", 0f, false)]
+    [InlineData("People", 0.3f, false)]
+    [InlineData("People", 1f, true)]
+    [InlineData("P1", 2f, true)]
+    public void A_person_counts_as_hit_only_by_a_vehicle_moving_faster_than_walking(string tag, float drivenFor, bool hit)
+    {
+        var f = new MissionFixture();
+        if (drivenFor > 0f) f.DriveOff(drivenFor);
+        var person = f.Thing(tag, solid: true);
+        var anim = person.Owner.Add(new Animator());
+        var path = person.Owner.Add(new PathFollower { Points = new[] { Vector3.Zero, new Vector3(10, 0, 0) } });
+        f.Rules.Collided(person);
+        Assert.Equal(hit, f.Body.IsKinematic);
+        Assert.Equal(hit, anim.GetBool("Death"));
+        if (tag == "People") Assert.Equal(hit, !path.Enabled);
+        f.Advance(2.2f);
+        Assert.Equal(hit, f.Gm.IsFail);
     }
 
     [Theory]
@@ -129,6 +151,7 @@ public sealed class ContactRuleTests
         Assert.True(cow.Gm.IsFail);
 
         var walker = new MissionFixture();
+        walker.DriveOff();
         var w = walker.Thing("People", solid: true);
         w.Owner.Add(new Animator());
         w.Owner.Add(new PathFollower());

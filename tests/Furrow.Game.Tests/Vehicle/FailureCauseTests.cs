@@ -13,6 +13,8 @@ public sealed class FailureCauseTests
     public void The_failure_says_what_the_vehicle_met(string tag, bool solid, string cause)
     {
         var f = new MissionFixture();
+        // A person is only run over by a vehicle on the move.
+        if (solid) f.DriveOff();
         var thing = f.Thing(tag, solid);
         thing.Owner.Add(new Animator());
         thing.Owner.Add(new PathFollower());

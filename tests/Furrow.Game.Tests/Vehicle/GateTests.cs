@@ -72,8 +72,8 @@ public sealed class GateTests
     [InlineData(2.01f, false)]
     public void The_officers_arrival_distance_is_inclusive(float distance, bool arrives)
     {
-        MissionFixture.ResetStatics(0);
         var e = new Platform.Engine();
+        MissionFixture.ChooseLevel(0);
         PoliceWayPointScript officer = null!;
         e.Scenes.Register("t", 0, s =>
         {
@@ -95,8 +95,8 @@ public sealed class GateTests
     [Fact]
     public void A_last_point_within_reach_of_the_one_before_turns_him_back_in_the_same_frame()
     {
-        MissionFixture.ResetStatics(0);
         var e = new Platform.Engine();
+        MissionFixture.ChooseLevel(0);
         PoliceWayPointScript officer = null!;
         e.Scenes.Register("t", 0, s =>
         {

@@ -21,23 +21,13 @@ internal sealed class MissionFixture
 {
     public const float Frame = 1f / 60f;
 
-    public static void ResetStatics(int level)
-    {
-        GameManager.instance = null;
-        GameManager.m_startTimer = false;
-        MyPathManager._instance = null;
-        CheckPoint.inst = null;
-        AudioManagerBG.instance1234 = null;
-        VoiceOver.Inst = null;
-        PoliceWayPointScript._inst = null;
-        BusControlScript.inst = null;
-        MainMenuManager.Level_num = level;
-    }
+    /// <summary>The level the scene is built for, as the menu would have chosen it (a new engine's slots start empty).</summary>
+    public static void ChooseLevel(int level) => MainMenuManager.Level_num = level;
 
     public MissionFixture(int level = 0, string[]? route = null, VehicleKind kind = VehicleKind.Tractor,
         Action<MissionFixture, GameScene>? extra = null, bool vehicleFirst = false)
     {
-        ResetStatics(level);
+        ChooseLevel(level);
         route ??= new[] { "Check", "Check", "Check" };
         Engine.Scenes.Register("t", 1, s =>
         {
@@ -152,6 +142,13 @@ internal sealed class MissionFixture
     }
 
     public void Advance(float seconds) => Host.Advance(seconds);
+
+    /// <summary>Drives off on full throttle for <paramref name="seconds"/> (a second makes a running tractor's pace).</summary>
+    public void DriveOff(float seconds = 1f)
+    {
+        Vehicle.Require<Furrow.Platform.Vehicles.VehicleController>().Input.Throttle = 1f;
+        Advance(seconds);
+    }
 
     private static SceneObject Hidden(GameScene s, string name)
     {

@@ -3,11 +3,17 @@ using Furrow.Game.Tests.Mission;
 
 namespace Furrow.Game.Tests.World;
 
+/// <summary>Points the whole process's content folder at a broken copy, so nothing else may run meanwhile.</summary>
+[CollectionDefinition(nameof(MalformedContentTests), DisableParallelization = true)]
+public sealed class ContentFolderCollection;
+
+[Collection(nameof(MalformedContentTests))]
 public class MalformedContentTests
 {
     [Theory]
     // file, what to replace, with what, entry named in the refusal
     [InlineData("level-07.json", "\"tag\": \"Check\"", "\"tag\": \"Chekc\"", "route[2].tag")]
+    [InlineData("level-13.json", "\"kind\": \"Crate\"", "\"kind\": \"Cow \"", "hazards[0].kind")]
     [InlineData("level-02.json", "\"start\"", "\"begin\"", "start")]
     [InlineData("level-05.json", "\"level\": 5", "\"level\": 6", "level")]
     [InlineData("world.json", "\"checkPost\"", "\"checkpost\"", "checkPost")]

@@ -146,10 +146,18 @@ public sealed class VehicleControllerTests
         Assert.Same(root, hum.Owner);
         Assert.True(hum.Loop && hum.PlayOnEnable && hum.IsPlaying);
         r.Host.Step();
-        float idle = hum.Pitch;
+        float idle = hum.Pitch, idleVolume = hum.Volume;
         r.Controller.Input.Throttle = 1;
         r.Host.Advance(3f);
         Assert.True(hum.Pitch > idle);
+        float pulling = hum.Volume;
+        Assert.True(pulling > idleVolume, $"the engine should be louder pulling ({pulling}) than at idle ({idleVolume})");
+
+        // Off the throttle at speed: the revs stay up with the speed, the pull is no longer heard.
+        r.Controller.Input.Throttle = 0;
+        r.Host.Advance(0.5f);
+        Assert.True(hum.Pitch > idle && hum.Volume < pulling, $"coasting: pitch {hum.Pitch}, volume {hum.Volume}");
+        Assert.Equal(0f, r.Controller.Load);
     }
 
     [Fact]
@@ -183,7 +191,7 @@ public sealed class VehicleControllerTests
         r.Host.Advance(5f);
         // Facing +z, it went +z and stopped at the wall 15 m ahead (wall face at 14.5, car half length 2).
         Assert.InRange(r.Car.Position.Z, 12f, 12.6f);
-        Assert.Equal(0f, r.Controller.Speed, 1);
+        Assert.InRange(r.Controller.GroundSpeed, -0.1f, 0.1f);
 
         var turn = new Rig();
         turn.Controller.Input.Throttle = 1;
@@ -192,5 +200,27 @@ public sealed class VehicleControllerTests
         float heading = Angles.Yaw(turn.Car.Forward);
         Assert.InRange(heading, 5f, 170f);
         Assert.True(turn.Car.Position.X > 0f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(15f)]
+    public void A_vehicle_wedged_on_a_wall_reads_standstill_and_reverses_out_on_the_brake(float angle)
+    {
+        var r = new Rig(wall: true);
+        r.Car.LocalRotation = Angles.AboutUp(angle);
+        r.Controller.Input.Throttle = 1;
+        r.Host.Advance(8f);
+        // Pressed against the wall with the throttle down: the speedometer shows what it really makes.
+        Assert.InRange(r.Car.Position.Z, 11f, 13f);
+        if (angle == 0f) Assert.InRange(r.Controller.GroundSpeed, -0.1f, 0.1f);
+        else Assert.True(r.Controller.GroundSpeed < r.Controller.Tuning.TopSpeed * 0.5f, $"sliding at {r.Controller.GroundSpeed} m/s");
+        var wedged = r.Car.Position;
+
+        r.Controller.Input.Throttle = 0;
+        r.Controller.Input.Brake = 1;
+        r.Host.Advance(1.5f);
+        Assert.True(r.Controller.GroundSpeed < -1f, $"reversing at {r.Controller.GroundSpeed} m/s");
+        Assert.True(r.Car.Position.Z < wedged.Z - 1f, $"still at z {r.Car.Position.Z}");
     }
 }

@@ -18,6 +18,20 @@ public static class ContentPaths
 
     public static string WorldFile => Path.Combine(Levels, "world.json");
 
+    /// <summary>The game's icon in several sizes, drawn by tools/icon.</summary>
+    public static string Icons => Path.Combine(Root, "icon");
+
+    /// <summary>
+    /// Null when <paramref name="root"/> holds the game's content; otherwise what to tell the player, naming the
+    /// folder looked in.
+    /// </summary>
+    public static string? Missing(string root)
+    {
+        if (File.Exists(Path.Combine(root, "levels", "world.json"))) return null;
+        return $"The game's content was not found: there is no levels{Path.DirectorySeparatorChar}world.json in {root}. " +
+               "Keep the content folder beside the game (unpack the whole archive again), or run from the source tree.";
+    }
+
     private static string Find()
     {
         string beside = Path.Combine(AppContext.BaseDirectory, "content");

@@ -6,12 +6,12 @@ namespace Furrow.Game.Scenes.Layout;
 public static class LevelFile
 {
     /// <summary>Tags a route checkpoint may carry; "Untagged" marks a place nothing reacts to (the walk to the vehicle).</summary>
-    public static readonly IReadOnlyList<string> RouteTags = new[] { "Check", "Check1", "MainPickUp", "Finish", "Work", "Untagged" };
+    public static readonly IReadOnlyList<string> RouteTags = Tags.Route;
 
     /// <summary>Vehicles a transport level may give the player; the field levels choose theirs at set-up.</summary>
     public static readonly IReadOnlyList<string> VehicleKinds = new[] { "Tractor", "Harvester", "BrokenTractor", "Truck", "Bus" };
 
-    public static readonly IReadOnlyList<string> HazardKinds = new[] { "Cow", "P1", "People", "Water", "Rock", "Crate" };
+    public static readonly IReadOnlyList<string> HazardKinds = Tags.Hazards;
 
     /// <summary>Levels whose player starts on foot at a start point of their own.</summary>
     public static bool HasPlayerStart(int level) => level is 15 or 17 or 21 or 23;
@@ -56,7 +56,7 @@ public static class LevelFile
                 route.Add(new RouteEntry(tag, at, size.Item1, size.Item2));
             }
             if (route.Count == 0) throw r.Fail("route", "a route needs at least one checkpoint");
-            bool hasPickUp = route.Exists(e => e.Tag == "MainPickUp");
+            bool hasPickUp = route.Exists(e => e.Tag == Tags.MainPickUp);
             if (hasPickUp && pickUp is null)
                 throw r.Fail("pickUpPoint", "the route has a MainPickUp checkpoint but no \"pickUpPoint\" (the PP point) to set the vehicle down on");
 
@@ -82,7 +82,7 @@ public static class LevelFile
                     var at = r.Place(r.Required(item, "at", entry), entry + ".at");
                     var size = r.Optional(item, "size") is { } s ? r.Size(s, entry + ".size") : (1f, 1f, 0f);
                     var path = r.Optional(item, "path") is { } p ? r.Places(p, entry + ".path") : new List<Placement>();
-                    if (kind == "People" && path.Count < 2) throw r.Fail(entry + ".path", "a walker needs a path of at least two points");
+                    if (kind == Tags.People && path.Count < 2) throw r.Fail(entry + ".path", "a walker needs a path of at least two points");
                     hazards.Add(new Hazard(kind, at, size.Item1, size.Item2, path));
                 }
             }

@@ -31,18 +31,18 @@ public sealed class CheckpointBuilder
         cp.LocalPosition = entry.At.Position;
         cp.LocalEulerAngles = entry.At.Euler;
         float w = entry.Width, d = entry.Depth;
-        if (entry.Tag == "Check1")
+        if (entry.Tag == Tags.Check1)
             cp.Add(new CapsuleCollider { IsTrigger = true, Radius = MathF.Min(w, d) / 2, Height = Height, Center = new Vector3(0, Height / 2, 0) });
         else
             cp.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(w, Height, d), Center = new Vector3(0, Height / 2, 0) });
 
         var (material, parts) = entry.Tag switch
         {
-            "Check" => (_arch, Arch(w)),
-            "Check1" => (_ring, Ring(MathF.Min(w, d))),
-            "MainPickUp" => (_pickUp, Beacon(w, d)),
-            "Finish" => (_finish, Banner(w, d)),
-            "Work" => (_work, Outline(w, d)),
+            Tags.Check => (_arch, Arch(w)),
+            Tags.Check1 => (_ring, Ring(MathF.Min(w, d))),
+            Tags.MainPickUp => (_pickUp, Beacon(w, d)),
+            Tags.Finish => (_finish, Banner(w, d)),
+            Tags.Work => (_work, Outline(w, d)),
             _ => (_marker, new[] { ShapePart.Cylinder(new Vector3(0, 0.07f, 0), new Vector3(MathF.Min(w, d), 0.02f, MathF.Min(w, d))) }),
         };
         cp.Add(new MeshRenderer(material, parts));

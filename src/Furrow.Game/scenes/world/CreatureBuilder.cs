@@ -13,7 +13,7 @@ namespace Furrow.Game.Scenes.World;
 /// </summary>
 internal static class CreatureBuilder
 {
-    public const string CowTag = "Cow", WalkerTag = "People", StandingTag = "P1";
+    public const string CowTag = Tags.Cow, WalkerTag = Tags.People, StandingTag = Tags.StandingPerson;
 
     public static SceneObject AddCow(GameScene scene, SceneObject parent, WorldLooks looks, Placement at, int seed)
     {
@@ -51,7 +51,7 @@ internal static class CreatureBuilder
         person.Add(new MeshRenderer(looks.Cloth, CreatureLooks.Person(seed)) { BlobShadow = true });
         person.Add(new Animator());
         // Knocked over: falls flat on its back.
-        person.Add(new AnimatedPose { Parameter = "Death", EulerOffset = new Vector3(-85, 0, 0), PositionOffset = new Vector3(0, 0.2f, 0), Seconds = 0.6f });
+        person.Add(new AnimatedPose { Parameter = AnimatorParameters.Death, EulerOffset = new Vector3(-85, 0, 0), PositionOffset = new Vector3(0, 0.2f, 0), Seconds = 0.6f });
         person.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         return person;
     }

@@ -12,7 +12,7 @@ namespace Furrow.Game.Scenes.World;
 /// </summary>
 public static class LevelContentBuilder
 {
-    public const string StartTag = "StartingPoint", PlayerStartTag = "PlayerStartingPoint", PickUpTag = "PP", BusStopTag = "BusStop";
+    public const string StartTag = Tags.StartingPoint, PlayerStartTag = Tags.PlayerStartingPoint, PickUpTag = Tags.PickUpPoint, BusStopTag = Tags.BusStop;
 
     /// <summary>The bus's round from its stop, for the bus's route script; empty for other levels.</summary>
     public static SceneObject[] Build(GameScene scene, SceneObject root, LevelLayout level)

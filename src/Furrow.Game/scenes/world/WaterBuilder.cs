@@ -12,7 +12,7 @@ namespace Furrow.Game.Scenes.World;
 /// </summary>
 internal static class WaterBuilder
 {
-    public const string Tag = "Water";
+    public const string Tag = Tags.Water;
     public const float SurfaceY = -0.35f;
     private const float BedY = -1.4f;
 

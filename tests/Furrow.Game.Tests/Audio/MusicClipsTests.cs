@@ -1,0 +1,47 @@
+using Furrow.Game.Audio;
+using Furrow.Platform.Audio;
+using Furrow.Platform.Services;
+
+namespace Furrow.Game.Tests.Audio;
+
+public class MusicClipsTests
+{
+    public static TheoryData<string, float, float> Pieces() => new()
+    {
+        // name, shortest and longest length in seconds
+        { "MenuMusic", 40f, 44f },  // sixteen bars of 4/4 at 92 a minute
+        { "L1", 33f, 36f },         // sixteen bars of 4/4 at 112
+        { "L2", 20f, 22f },         // sixteen bars of 3/4 at 138
+    };
+
+    private static AudioClip Get(string name, EngineLog log) => name switch
+    {
+        "MenuMusic" => MusicClips.Menu(log),
+        "L1" => MusicClips.L1(log),
+        _ => MusicClips.L2(log),
+    };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void The_composed_loops_are_shipped_and_play_without_a_click_even_across_the_seam(string name, float shortest, float longest)
+    {
+        var clip = Get(name, new EngineLog());
+
+        Assert.Equal(name, clip.Name);
+        Assert.InRange(clip.Length, shortest, longest);
+        var s = clip.Samples;
+        float peak = 0f;
+        foreach (var x in s) peak = MathF.Max(peak, MathF.Abs(x));
+        Assert.InRange(peak, 0.5f, 0.95f);
+
+        // The loop as it is heard: its end runs into its start. A click is a step, far above the tune's own curvature.
+        var curvature = new float[s.Length];
+        for (int i = 0; i < s.Length; i++)
+            curvature[i] = MathF.Abs(s[(i + s.Length - 1) % s.Length] - 2f * s[i] + s[(i + 1) % s.Length]);
+        var sorted = (float[])curvature.Clone();
+        Array.Sort(sorted);
+        float own = sorted[(int)(sorted.Length * 0.999)];
+        int worst = Array.IndexOf(curvature, sorted[^1]);
+        Assert.True(sorted[^1] < own * 4f, $"{name}: curvature {sorted[^1]} at {worst / (float)clip.SampleRate:F3} s against the tune's own {own}");
+    }
+}

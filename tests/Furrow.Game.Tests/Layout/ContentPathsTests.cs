@@ -1,0 +1,30 @@
+using Furrow.Game.Scenes.Layout;
+
+namespace Furrow.Game.Tests.Layout;
+
+public class ContentPathsTests
+{
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Missing_content_names_the_folder_looked_in(bool levelsFolder, bool worldFile)
+    {
+        string root = Directory.CreateTempSubdirectory("furrow-content").FullName;
+        try
+        {
+            if (levelsFolder) Directory.CreateDirectory(Path.Combine(root, "levels"));
+            if (worldFile) File.WriteAllText(Path.Combine(root, "levels", "world.json"), "{}");
+            string? message = ContentPaths.Missing(root);
+            if (worldFile) Assert.Null(message);
+            else Assert.Contains(root, message);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_content_found_from_the_build_holds_the_levels() => Assert.Null(ContentPaths.Missing(ContentPaths.Root));
+}

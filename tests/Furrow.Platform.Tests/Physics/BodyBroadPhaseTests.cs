@@ -1,0 +1,184 @@
+using System.Numerics;
+using Furrow.Platform.Physics;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Platform.Tests.Physics;
+
+/// <summary>
+/// The grid that finds moving bodies' neighbours must change nothing: random worlds of bodies of every shape,
+/// mass and kind, crowded and spread, with objects shown and hidden, colliders switched, bodies teleported, are
+/// stepped twice, once testing every pair of body colliders; every contact, in order, and every position must match.
+/// </summary>
+public class BodyBroadPhaseTests
+{
+    private const int Frames = 240;
+
+    [Theory]
+    // seed, bodies, side of the square they start in (metres)
+    [InlineData(1, 40, 30f)]
+    [InlineData(2, 80, 12f)]
+    [InlineData(3, 150, 60f)]
+    [InlineData(4, 150, 200f)]
+    [InlineData(5, 300, 90f)]
+    [InlineData(6, 30, 6f)]
+    public void Contacts_and_push_outs_are_those_of_testing_every_pair(int seed, int bodies, float side)
+    {
+        var plain = new RandomWorld(seed, bodies, side, allPairs: true);
+        var gridded = new RandomWorld(seed, bodies, side, allPairs: false);
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            plain.Step(frame);
+            gridded.Step(frame);
+            Assert.Equal(plain.Journal.Count, gridded.Journal.Count);
+            for (int i = 0; i < plain.Journal.Count; i++) Assert.Equal(plain.Journal[i], gridded.Journal[i]);
+            for (int i = 0; i < plain.Objects.Count; i++)
+            {
+                Assert.Equal(plain.Objects[i].Position, gridded.Objects[i].Position);
+                Assert.Equal(plain.Objects[i].Rotation, gridded.Objects[i].Rotation);
+            }
+            Assert.Equal(plain.Fixture.Scene.Physics.ContactCount, gridded.Fixture.Scene.Physics.ContactCount);
+        }
+        // The worlds must have been busy for the comparison to mean something.
+        Assert.True(plain.Journal.Count > 50, $"only {plain.Journal.Count} contacts");
+        Assert.True(gridded.Fixture.Scene.Physics.LastStepShapeTests <= plain.Fixture.Scene.Physics.LastStepShapeTests);
+    }
+
+    /// <summary>Writes every contact its object hears of into the world's journal, with the frame.</summary>
+    private sealed class Journalist : Component
+    {
+        public RandomWorld World = null!;
+        protected internal override void OnTriggerEntered(Collider other) => World.Write("enter", Owner, other);
+        protected internal override void OnTriggerExited(Collider other) => World.Write("exit", Owner, other);
+        protected internal override void OnCollided(Collider other) => World.Write("hit", Owner, other);
+    }
+
+    /// <summary>One random world; two made with the same seed are built and changed identically.</summary>
+    private sealed class RandomWorld
+    {
+        private readonly Random _random;
+        private readonly float _side;
+        private readonly List<PhysicsBody> _bodies = new();
+        private readonly List<Collider> _colliders = new();
+        private int _frame;
+
+        public RandomWorld(int seed, int bodies, float side, bool allPairs)
+        {
+            _random = new Random(seed);
+            _side = side;
+            Fixture = new PhysicsFixture(s => Build(s, bodies));
+            Fixture.Scene.Physics.TestAllBodyPairs = allPairs;
+        }
+
+        public PhysicsFixture Fixture { get; }
+        public List<string> Journal { get; } = new();
+        public List<SceneObject> Objects { get; } = new();
+
+        public void Write(string kind, SceneObject self, Collider other) => Journal.Add($"{_frame} {self.Name} {kind} {other.Owner.Name}");
+
+        public void Step(int frame)
+        {
+            _frame = frame;
+            Meddle();
+            Fixture.Step();
+        }
+
+        private float Next(float min, float max) => min + _random.NextSingle() * (max - min);
+        private Vector3 Spot(float y) => new(Next(0f, _side), y, Next(0f, _side));
+
+        private void Build(GameScene s, int bodies)
+        {
+            for (int i = 0; i < bodies / 4; i++)
+            {
+                var wall = Add(s, $"wall{i}", null, Spot(1f));
+                wall.LocalEulerAngles = new Vector3(0f, Next(0f, 360f), 0f);
+                AddCollider(wall, trigger: _random.Next(3) == 0);
+            }
+            for (int i = 0; i < bodies; i++)
+            {
+                var o = Add(s, $"body{i}", null, Spot(Next(0f, 2f)));
+                o.LocalEulerAngles = new Vector3(0f, Next(0f, 360f), 0f);
+                AddCollider(o, trigger: _random.Next(6) == 0);
+                var body = o.Add<PhysicsBody>();
+                // Few masses, so equal ones meet and both give way.
+                body.Mass = _random.Next(3) switch { 0 => 1f, 1 => 2f, _ => 5f };
+                body.Velocity = new Vector3(Next(-8f, 8f), 0f, Next(-8f, 8f));
+                body.YawRate = _random.Next(4) == 0 ? Next(-90f, 90f) : 0f;
+                int kind = _random.Next(10);
+                if (kind == 0) body.IsKinematic = true;
+                else if (kind == 1) body.Constraints = BodyConstraints.FreezeAll;
+                _bodies.Add(body);
+                // Parts built under a body: a bumper moving with it, or a trailer that is a body of its own.
+                int parts = _random.Next(4);
+                if (parts == 1) AddCollider(Add(s, $"bumper{i}", o, new Vector3(0f, 0f, Next(1f, 3f))), trigger: false);
+                else if (parts == 2)
+                {
+                    var trailer = Add(s, $"trailer{i}", o, new Vector3(0f, 0f, -Next(2f, 5f)));
+                    AddCollider(trailer, trigger: false);
+                    _bodies.Add(trailer.Add<PhysicsBody>());
+                }
+            }
+            // One collider wider than the grid takes in cells, carried by a body.
+            var wide = Add(s, "wide", null, Spot(0f));
+            wide.Add(new BoxCollider { Size = new Vector3(_side * 2f, 1f, 700f), IsTrigger = true });
+            _bodies.Add(wide.Add<PhysicsBody>());
+        }
+
+        private SceneObject Add(GameScene s, string name, SceneObject? parent, Vector3 at)
+        {
+            var o = s.Create(name, parent);
+            o.LocalPosition = at;
+            o.Add<Journalist>().World = this;
+            Objects.Add(o);
+            return o;
+        }
+
+        private void AddCollider(SceneObject o, bool trigger)
+        {
+            Collider c = _random.Next(3) switch
+            {
+                0 => new BoxCollider { Size = new Vector3(Next(0.3f, 6f), Next(0.3f, 3f), Next(0.3f, 6f)) },
+                1 => new SphereCollider { Radius = Next(0.2f, 2f) },
+                _ => new CapsuleCollider { Radius = Next(0.2f, 1f), Height = Next(1f, 3f) },
+            };
+            c.IsTrigger = trigger;
+            o.Add(c);
+            _colliders.Add(c);
+        }
+
+        /// <summary>What game scripts do between steps: steer, teleport, hide and show, switch colliders.</summary>
+        private void Meddle()
+        {
+            for (int n = _random.Next(4); n > 0; n--)
+            {
+                switch (_random.Next(6))
+                {
+                    case 0:
+                        _bodies[_random.Next(_bodies.Count)].Velocity = new Vector3(Next(-10f, 10f), 0f, Next(-10f, 10f));
+                        break;
+                    case 1:
+                        _bodies[_random.Next(_bodies.Count)].Owner.Position = Spot(Next(0f, 2f));
+                        break;
+                    case 2:
+                        var o = Objects[_random.Next(Objects.Count)];
+                        o.SetActive(!o.ActiveSelf);
+                        break;
+                    case 3:
+                        var c = _colliders[_random.Next(_colliders.Count)];
+                        c.Enabled = !c.Enabled;
+                        break;
+                    case 4:
+                        var t = _colliders[_random.Next(_colliders.Count)];
+                        t.IsTrigger = !t.IsTrigger;
+                        break;
+                    default:
+                        // Every body heads back toward the middle now and then, so crowds form.
+                        var b = _bodies[_random.Next(_bodies.Count)];
+                        var to = new Vector3(_side / 2f, 0f, _side / 2f) - b.Owner.Position;
+                        to.Y = 0f;
+                        if (to.LengthSquared() > 1f) b.Velocity = Vector3.Normalize(to) * 6f;
+                        break;
+                }
+            }
+        }
+    }
+}

@@ -7,8 +7,10 @@ namespace Furrow.Desktop.Tests;
 /// <summary>
 /// The real game in a virtual X display plays level 14 under the autopilot; right after the completion it is ended
 /// the ways a session ends (log-out, Ctrl+C, a closed terminal, the X server dying). Every time, the unlock the
-/// completion earned is in the progress file. The four runs go at once, each on its own display.
+/// completion earned is in the progress file. The four runs go at once, each on its own display, and apart from the
+/// other window tests, whose timing and sound they would disturb.
 /// </summary>
+[Collection(WindowTests.Collection)]
 public sealed class QuitSignalTests : IDisposable
 {
     private const int Level = 14;

@@ -68,6 +68,9 @@ public sealed class Autopilot
         return Result ?? new AutopilotResult(level, false, MissionSeconds(), "the autopilot ran out of time");
     }
 
+    /// <summary>Takes the autopilot's hands off the pad (someone else drives from now on).</summary>
+    public void LetGo() => _pad.Release();
+
     public void BeforeFrame()
     {
         if (Result is not null) return;

@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.KeepFreedMemory();
         var request = LaunchParser.Parse(args, Environment.GetEnvironmentVariable, File.Exists);
         if (request.Options is not { } options)
         {

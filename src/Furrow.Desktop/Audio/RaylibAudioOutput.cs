@@ -43,6 +43,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Ready = false;
             return;
         }
+        // Mixed once before the device asks: its first request must not wait for the mixer's code to be compiled.
+        Span<float> warm = stackalloc float[256];
+        _mixer.Mix(warm);
         var pointer = (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(_fill);
         Raylib.SetAudioStreamCallback(_stream, pointer);
         Raylib.PlayAudioStream(_stream);

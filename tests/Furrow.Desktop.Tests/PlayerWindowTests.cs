@@ -67,7 +67,16 @@ public class PlayerWindowTests
             Assert.True(Green(chosen, Start), "the first level was not chosen");
             x.QuickClick(Start.X, Start.Y);
 
-            var task = x.WaitFor("task", s => Green(s, TaskStart) && Dark(s, TaskPanel), 20);
+            // The loading panel is opaque; the large banners it asks for show above it.
+            var loading = x.WaitFor("loading", LoadingBanners, 5);
+            Assert.True(LoadingBanners(loading), "the loading panel's large banners are not to be seen");
+
+            // A full-screen advert may come up while loading: the player closes it.
+            var task = x.WaitFor("task", s =>
+            {
+                if (Advert(s)) x.Tap("Escape");
+                return Green(s, TaskStart) && Dark(s, TaskPanel);
+            }, 20);
             Assert.True(Green(task, TaskStart), "the mission's task panel never showed");
             x.QuickClick(TaskStart.X, TaskStart.Y);
             var walking = x.WaitFor("on-foot", s => !Dark(s, TaskPanel) && Green(s, Pause), 5);
@@ -171,6 +180,14 @@ public class PlayerWindowTests
         var close = s.Average(AdvertClose.X - 20, AdvertClose.Y - 4, 12, 8);
         var dim = s.Average(40, 300, 100, 100);
         return close.R > 200 && close.G > 200 && close.B > 200 && dim.R < 40 && dim.G < 40;
+    }
+
+    /// <summary>The gold edges of the two large banners at the bottom corners.</summary>
+    private static bool LoadingBanners(PngImage s)
+    {
+        var left = s.Average(6, 570, 3, 40);
+        var right = s.Average(1271, 570, 3, 40);
+        return left.R > 110 && left.R > left.B + 60 && right.R > 110 && right.R > right.B + 60;
     }
 
     /// <summary>Share of pixels whose colour changed noticeably between two screenshots.</summary>

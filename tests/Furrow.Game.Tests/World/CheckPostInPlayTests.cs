@@ -82,6 +82,7 @@ public sealed class CheckPostInPlayTests
         var vehicle = d.Vehicle;
         vehicle.Position = post.TransformPoint(new Vector3(offset, 0, -30f));
         vehicle.Rotation = post.Rotation;
+        d.Pilot.LetGo();
         var keys = d.Game.Engine.Input;
         keys.SetKey(Key.W, true);
         bool held = false;

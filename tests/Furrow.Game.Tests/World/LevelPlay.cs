@@ -52,6 +52,7 @@ internal sealed class LevelPlay
     /// <summary>Runs frames with no autopilot, the player's own keys (already set) doing whatever they do.</summary>
     public void StepAlone(float seconds, Action? eachFrame = null)
     {
+        Pilot.LetGo();
         for (int i = 0; i < seconds / Frame; i++)
         {
             Game.Step(Frame);

@@ -42,8 +42,11 @@ public sealed class PreferencesPanel : Component
     public int[] CapValues = Array.Empty<int>();
     public Button AdvertsOn = null!;
     public Button AdvertsOff = null!;
+    public Button GhostsOn = null!;
+    public Button GhostsOff = null!;
 
     private Binding? _binding;
+    private bool _shownFullscreen;
 
     /// <summary>Gives the panels of <paramref name="engine"/> the game's preferences and the way to apply them.</summary>
     public static void Attach(Engine engine, Preferences preferences, Action apply) =>
@@ -59,6 +62,8 @@ public sealed class PreferencesPanel : Component
     protected override void OnUpdate()
     {
         // The panel object itself is hidden and shown, so this runs only while the panel is on screen.
+        // F11 changes the fullscreen choice behind the panel's back: show it.
+        if (Preferences.Fullscreen != _shownFullscreen) Refresh();
         var input = Engine.Input;
         if (!input.BackKeyDown) return;
         input.ConsumeBackKey();
@@ -131,6 +136,13 @@ public sealed class PreferencesPanel : Component
         Changed();
     }
 
+    /// <summary>Whether the best run's ghost drives along on the next attempt of a level.</summary>
+    public void SetGhosts(bool on)
+    {
+        Preferences.GhostsOn = on;
+        Changed();
+    }
+
     /// <summary>A slider let go: the value it was dragged to is kept.</summary>
     public void Save() => Preferences.Save();
 
@@ -148,6 +160,7 @@ public sealed class PreferencesPanel : Component
         Music.Show(p.MusicVolume);
         Effects.Show(p.EffectsVolume);
         Voice.Show(p.VoiceVolume);
+        _shownFullscreen = p.Fullscreen;
         Light(Windowed, !p.Fullscreen);
         Light(Fullscreen, p.Fullscreen);
         for (int i = 0; i < Sizes.Length; i++)
@@ -157,6 +170,8 @@ public sealed class PreferencesPanel : Component
         for (int i = 0; i < Caps.Length; i++) Light(Caps[i], CapValues[i] == p.FrameRateCap);
         Light(AdvertsOn, p.AdvertsOn);
         Light(AdvertsOff, !p.AdvertsOn);
+        Light(GhostsOn, p.GhostsOn);
+        Light(GhostsOff, !p.GhostsOn);
     }
 
     private static void Light(Button b, bool chosen) => b.Color = chosen ? Chosen : NotChosen;

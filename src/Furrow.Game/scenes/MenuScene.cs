@@ -85,6 +85,8 @@ public static class MenuScene
         var version = Box(scene, "VersionTag", home, new Vector2(84, 698), new Vector2(148, 30), Card, 8);
         Text(scene, "Version", version, new Vector2(74, 15), new Vector2(140, 26), GameVersion.Caption, 18, Cream);
 
+        var diary = Records.DiaryPanel.Build(scene, home.Parent!, home);
+        Button(scene, "Diary", home, new Vector2(985, 670), new Vector2(190, 56), "FARM DIARY", Slate, 22).Clicked = _ => diary.Open();
         var preferences = MenuScenePreferences.Build(scene, home.Parent!, home);
         settings.Clicked = _ => preferences.Open();
         return home;
@@ -119,6 +121,10 @@ public static class MenuScene
         var panel = Screen(scene, name, canvas, new Rgba(10, 20, 12, 120));
         Text(scene, "Heading", panel, new Vector2(640, 120), new Vector2(700, 64), modeTitle + ": choose a level", 46, Cream);
         var grid = Box(scene, "Grid", panel, new Vector2(640, 380), new Vector2(1060, 380), Card, 24);
+        // Between the heading and the grid, clear of the medal count below it.
+        var hintText = Text(scene, "LockedHint", panel, new Vector2(640, 170), new Vector2(1000, 34), "", 24, Rgba.Hex(0xffd95a));
+        hintText.Owner.SetActive(false);
+        var hint = panel.Add(new LockedLevelHint { Text = hintText, FirstLevel = firstLevel });
         for (int i = 0; i < 12; i++)
         {
             int level = firstLevel + i;
@@ -128,6 +134,8 @@ public static class MenuScene
                 mode2 ? Orange : Green, 54);
             b.LevelNumber = level;
             b.ShowLock = true;
+            b.PressedWhileLocked = x => hint.Show(x.LevelNumber);
+            Records.LevelRecordBadge.Attach(scene, b, level);
             if (mode2)
             {
                 b.Clicked = x => menu.Level1(x.LevelNumber);
@@ -140,6 +148,7 @@ public static class MenuScene
             }
         }
         CommandButton(scene, panel, menu, "Back", "BACK", new Vector2(120, 660), new Vector2(180, 64), Slate, 26);
+        Records.ModeMedalCount.Attach(scene, panel, firstLevel);
         panel.SetActive(false);
         return panel;
     }

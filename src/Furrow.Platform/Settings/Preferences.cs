@@ -61,6 +61,13 @@ public sealed class Preferences
         set => _store.SetInt("TouchControls", Math.Clamp((int)value, 0, 2));
     }
 
+    /// <summary>The player's keys and pad buttons; a missing or unreadable entry gives that slot's default.</summary>
+    public Input.BindingTable Bindings
+    {
+        get => Input.BindingTable.Read(key => _store.HasKey(key) ? _store.GetInt(key) : null);
+        set => value.Write(_store.SetInt);
+    }
+
     public bool AdvertsOn { get => Read("Adverts", 1, 0, 1) == 1; set => _store.SetInt("Adverts", value ? 1 : 0); }
 
     /// <summary>The best run's ghost drives along on the next attempt of a level (default on).</summary>

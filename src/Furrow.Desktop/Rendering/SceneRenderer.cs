@@ -110,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         var up = ShapeBaker.ToRenderer(cam.Owner.Up);
         var camera = new Camera3D(pos, pos + forward, up, cam.FieldOfView, CameraProjection.Perspective);
         DrawSky(look, camera, pos, forward, cam.Far, width, height);
+        if (look.DrawGround) SkyClouds.Draw(camera, pos, forward, cam.Far, width, height, seconds);
 
         float aspect = width / (float)Math.Max(1, height);
         var view = Matrix4x4.CreateLookAt(pos, pos + forward, up);

@@ -107,6 +107,7 @@ internal sealed class GameWindow
         _preferences?.Save();
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
+        input.Dispose();
         scene.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();

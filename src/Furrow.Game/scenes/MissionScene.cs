@@ -37,7 +37,7 @@ public static partial class MissionScene
         var busRound = BuildLevelRoots(scene, gm, content, level);
         PlaceWaitingCopies(gm.items, chosen);
         gm.Tex = TileMaterials.Build();
-        BuildFields(scene, gm, content.World);
+        BuildFields(scene, gm, content.World, level);
         (gm.TrollyCorn, gm.Trollypum) = BuildTrolleys(scene);
 
         gm.Vehicale = BuildVehicles(scene, world);
@@ -51,6 +51,7 @@ public static partial class MissionScene
         BuildSoundCues(scene);
         BuildRoutes(scene, gm, content);
         MissionUi.Build(scene, gm);
+        Records.MissionRecords.Build(scene, gm, level, chosen.Par);
 
         // Added last so every reference above is in place when its creation step runs.
         holder.Add(gm);

@@ -54,11 +54,19 @@ public static partial class MissionScene
     public static Vector3 FieldCorner(Area area) =>
         new(area.X - area.Width / 2 + FieldFactory.TileSize / 2, 0, area.Z - area.Depth / 2 + FieldFactory.TileSize / 2);
 
-    private static void BuildFields(GameScene scene, GameManager gm, WorldLayout world)
+    /// <summary>
+    /// Both fields' tiles, and on a harvesting level standing crops on its field for the harvester to mow down as it
+    /// works.
+    /// </summary>
+    private static void BuildFields(GameScene scene, GameManager gm, WorldLayout world, int level)
     {
         var untouched = TileMaterials.Untouched();
         gm.Field = FieldFactory.Build(scene, "Field", FieldCorner(world.Field), untouched);
         gm.Field1 = FieldFactory.Build(scene, "Field1", FieldCorner(world.Field1), untouched);
+        if (!FieldLevels.IsFieldMode(level)) return;
+        var row = FieldLevels.Row(level);
+        if (row.ExtraChild != FieldFactory.CropChild) return;
+        FieldFactory.BuildCrops(scene, "Crops", FieldCorner(row.SecondField ? world.Field1 : world.Field));
     }
 
     /// <summary>The loads waiting at the village market on the two haulage levels.</summary>

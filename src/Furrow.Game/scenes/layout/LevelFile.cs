@@ -92,7 +92,8 @@ public static class LevelFile
             if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
 
             bool policeCheck = r.Optional(root, "policeCheck") is { } pc && r.Flag(pc, "policeCheck");
-            return new LevelLayout(level, title, instruction, vehicle ?? "Tractor", start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { PoliceCheck = policeCheck };
+            var par = r.Optional(root, "par") is { } pt ? ParTimesEntry.Read(r, pt) : null;
+            return new LevelLayout(level, title, instruction, vehicle ?? "Tractor", start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { PoliceCheck = policeCheck, Par = par };
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Platform.Services;
 using Furrow.Platform.Ui;
 
 namespace Furrow.Platform.Ads;
@@ -37,6 +38,7 @@ public sealed class AdvertService
 
     private readonly bool[] _shown = new bool[PlacementCount];
     private readonly string[] _text = new string[PlacementCount];
+    private readonly Scene.SceneObject?[] _over = new Scene.SceneObject?[PlacementCount];
     private string[] _promotions = NoPromotions;
     private int _nextPromotion;
     private bool _disabled;
@@ -71,12 +73,17 @@ public sealed class AdvertService
             _disabled = value;
             if (!value) return;
             Array.Clear(_shown);
+            Array.Clear(_over);
             CloseFullScreen();
         }
     }
 
-    /// <summary>Every request in order, for tests ("show TopLeft", "hide Smart", "exit", "gameplay", "interstitial").</summary>
-    public List<string> Requests { get; } = new();
+    /// <summary>Requests kept for tests and diagnosis, the latest at most.</summary>
+    public const int RequestsKept = 256;
+
+    /// <summary>The latest requests in order, for tests ("show TopLeft", "hide Smart", "exit", "gameplay", "interstitial").
+    /// Bounded: a long session asks for a banner many times a level.</summary>
+    public RecentHistory<string> Requests { get; } = new(RequestsKept);
 
     // ---- banners ----
 
@@ -110,10 +117,17 @@ public sealed class AdvertService
 
     public IReadOnlyList<string> Promotions => _promotions;
 
-    public void ShowBanner(BannerPlacement p)
+    /// <summary>The panel a banner belongs to, drawn just above it; null: the banner lies under the game's panels.</summary>
+    public Scene.SceneObject? BannerOver(BannerPlacement p) => _shown[(int)p] ? _over[(int)p] : null;
+
+    /// <param name="over">The panel asking for the banner (a loading panel): the banner shows above it. The latest
+    /// request says where a banner already up belongs.</param>
+    public void ShowBanner(BannerPlacement p, Scene.SceneObject? over = null)
     {
         Requests.Add($"show {p}");
-        if (_disabled || _shown[(int)p]) return;
+        if (_disabled) return;
+        _over[(int)p] = over;
+        if (_shown[(int)p]) return;
         _shown[(int)p] = true;
         _text[(int)p] = TakePromotion();
     }
@@ -122,6 +136,7 @@ public sealed class AdvertService
     {
         Requests.Add($"hide {p}");
         _shown[(int)p] = false;
+        _over[(int)p] = null;
     }
 
     // ---- full-screen adverts ----

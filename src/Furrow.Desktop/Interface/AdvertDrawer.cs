@@ -77,6 +77,14 @@ internal sealed class AdvertDrawer
     /// <summary>The card's picture: morning sky, the sun, rolling fields with furrows and a tractor at work.</summary>
     private static void Scene(Rectangle r, float s)
     {
+        // The hills are the tops of large circles: clipped to the picture.
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        DrawScene(r, s);
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawScene(Rectangle r, float s)
+    {
         Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, new Color(92, 150, 222, 255), new Color(250, 214, 160, 255));
         Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.8f, r.Y + r.Height * 0.32f), 30f * s, new Color(255, 226, 120, 255));
         float horizon = r.Y + r.Height * 0.62f;

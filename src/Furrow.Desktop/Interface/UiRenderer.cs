@@ -90,7 +90,7 @@ internal sealed class UiRenderer : IDisposable
             case Button b: DrawButton(b, r); break;
             case PedalControl pedal: _controls.DrawPedal(pedal, r, Scale); break;
             case Joystick stick: ControlDrawer.DrawJoystick(stick, r, Scale); break;
-            case MapView map: MapDrawer.Draw(map, _ui, r); break;
+            case MapView map: MapDrawer.Draw(map, _ui, r, _font); break;
             case Panel p: DrawPanel(p, r, p.Color); break;
             case Label l: DrawLabel(l, r); break;
             case Slider s: DrawSlider(s, r); break;

@@ -158,8 +158,7 @@ public sealed class Autopilot
         Vector3 f = cam is null ? Vector3.UnitZ : Flat(cam.Forward);
         Vector3 r = cam is null ? Vector3.UnitX : Flat(cam.Right);
         float x = Vector3.Dot(to, r), y = Vector3.Dot(to, f);
-        float m = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        _pad.Walk(x / m, y / m);
+        _pad.WalkToward(x, y);
     }
 
     /// <summary>

@@ -45,13 +45,17 @@ public sealed partial class GameManager
         Engine.Ads.HideBanner(BannerPlacement.Smart);
     }
 
-    /// <summary>Progress advances only when the mode's highest playable level is the one completed.</summary>
+    /// <summary>
+    /// Progress advances only when the mode's highest playable level is the one completed, and is on disk at once:
+    /// a game closed on the completion panel keeps it.
+    /// </summary>
     private void Unlock()
     {
         string? key = ProgressKeys.UnlockKeyFor(levelno);
         if (key is null) return;
         var store = Engine.Settings;
-        if (store.GetInt(key) == MainMenuManager.Level_num)
-            store.SetInt(key, store.GetInt(key) + 1);
+        if (store.GetInt(key) != MainMenuManager.Level_num) return;
+        store.SetInt(key, store.GetInt(key) + 1);
+        store.Save();
     }
 }

@@ -51,17 +51,9 @@ public sealed class DrivingFeelInPlayTests
         play.StepAlone(0.2f);
         var parked = vehicle.Position;
         float parkedYaw = Angles.Yaw(vehicle.Forward);
-        var cam = play.Game.Engine.ActiveScene!.MainCamera!.Owner;
         var towards = Vector3.Normalize((vehicle.Position - player.Position) with { Y = 0 });
-        var forward = Vector3.Normalize(cam.Forward with { Y = 0 });
-        var right = Vector3.Normalize(cam.Right with { Y = 0 });
-        var (key, _) = new[] { (Key.W, Vector3.Dot(forward, towards)), (Key.S, -Vector3.Dot(forward, towards)),
-            (Key.D, Vector3.Dot(right, towards)), (Key.A, -Vector3.Dot(right, towards)) }.MaxBy(k => k.Item2);
-        var keys = play.Game.Engine.Input;
-        keys.SetKey(key, true);
         float closest = float.PositiveInfinity;
-        play.StepAlone(6f, () => closest = MathF.Min(closest, Vector3.Distance(player.Position, vehicle.Position)));
-        keys.SetKey(key, false);
+        play.WalkAlone(6f, towards, () => closest = MathF.Min(closest, Vector3.Distance(player.Position, vehicle.Position)));
 
         Assert.True(closest < 2f, $"never reached the tractor ({closest:0.0} m)");
         Assert.True(Vector3.Distance(parked, vehicle.Position) < 0.01f, $"shoved {Vector3.Distance(parked, vehicle.Position):0.00} m");

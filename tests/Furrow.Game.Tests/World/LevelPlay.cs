@@ -1,6 +1,8 @@
+using System.Numerics;
 using Furrow.Game.Audio;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
+using Furrow.Platform.Input;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Settings;
@@ -69,5 +71,33 @@ internal sealed class LevelPlay
             var voice = VoiceOver.Inst!;
             return voice.Source!.History.Contains(voice.cli[VoiceOver.CheckPostAheadClip].Name);
         }
+    }
+
+    /// <summary>
+    /// Runs frames with no autopilot while the player's pad stick is held all the way over toward
+    /// <paramref name="direction"/> on the ground, as seen from wherever the camera is each frame.
+    /// </summary>
+    public void WalkAlone(float seconds, Vector3 direction, Action? eachFrame = null)
+    {
+        var input = Game.Engine.Input;
+        void Aim()
+        {
+            var cam = Game.Engine.ActiveScene!.MainCamera!.Owner;
+            var forward = Vector3.Normalize(cam.Forward with { Y = 0 });
+            var right = Vector3.Normalize(cam.Right with { Y = 0 });
+            var way = Vector3.Normalize(direction with { Y = 0 });
+            input.PadConnected = true;
+            input.SetPadAxis(PadAxis.LeftX, Vector3.Dot(way, right));
+            input.SetPadAxis(PadAxis.LeftY, -Vector3.Dot(way, forward));
+        }
+        Pilot.LetGo();
+        for (int i = 0; i < seconds / Frame; i++)
+        {
+            Aim();
+            Game.Step(Frame);
+            eachFrame?.Invoke();
+        }
+        input.SetPadAxis(PadAxis.LeftX, 0f);
+        input.SetPadAxis(PadAxis.LeftY, 0f);
     }
 }

@@ -41,16 +41,9 @@ public sealed class WaterInPlayTests
         var player = play.Gm.Player;
         player.Position = RiverApproach + new Vector3(6, 0, 0);
         play.StepAlone(0.2f);
-        // Whichever walking key goes east with the camera where it is.
-        var cam = play.Game.Engine.ActiveScene!.MainCamera!.Owner;
-        var forward = Vector3.Normalize(cam.Forward with { Y = 0 });
-        var right = Vector3.Normalize(cam.Right with { Y = 0 });
-        var (key, _) = new[] { (Key.W, forward.X), (Key.S, -forward.X), (Key.D, right.X), (Key.A, -right.X) }.MaxBy(k => k.Item2);
-        var keys = play.Game.Engine.Input;
-        keys.SetKey(key, true);
+        // The stick pushed due east, wherever the camera looks (the walk starts looking at the vehicle).
         float furthest = 0f;
-        play.StepAlone(15f, () => furthest = MathF.Max(furthest, player.Position.X));
-        keys.SetKey(key, false);
+        play.WalkAlone(15f, new Vector3(1, 0, 0), () => furthest = MathF.Max(furthest, player.Position.X));
 
         Assert.True(furthest > RiverWestEdge, $"never reached the water ({furthest:0.0})");
         Assert.True(furthest < RiverWestEdge + 1.5f, $"walked out onto the river to x {furthest:0.0}");

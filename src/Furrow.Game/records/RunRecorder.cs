@@ -26,6 +26,7 @@ public sealed class RunRecorder : Component
     public GhostPath? GhostToRace;
 
     private readonly List<float> _splits = new(64);
+    private readonly List<FieldTool> _tools = new(8);
     private float[] _bestSplits = Array.Empty<float>();
     private GameManager? _gm;
     private GhostRecording? _path;
@@ -121,7 +122,8 @@ public sealed class RunRecorder : Component
         int worked = gm.FieldCount - _fieldCount;
         _fieldCount = gm.FieldCount;
         if (worked <= 0) return;
-        var tools = new List<FieldTool>();
+        var tools = _tools;
+        tools.Clear();
         vehicle.GetAllInChildren(tools);
         foreach (var tool in tools)
         {

@@ -56,10 +56,15 @@ internal sealed class VirtualDisplay : IDisposable
         _server.WaitForExit(5000);
     }
 
+    /// <summary>Asks the server to end, so it removes its lock file and socket; kills it if it will not.</summary>
     private static void Stop(Process? server)
     {
         if (server is null) return;
-        if (!server.HasExited) server.Kill();
+        if (!server.HasExited)
+        {
+            using (var term = Process.Start(new ProcessStartInfo("kill", $"-TERM {server.Id}") { UseShellExecute = false })) term?.WaitForExit(2000);
+            if (!server.WaitForExit(3000)) server.Kill();
+        }
         server.WaitForExit(5000);
         server.Dispose();
     }
@@ -81,9 +86,25 @@ internal sealed class VirtualDisplay : IDisposable
         for (int i = 0; i < 400; i++)
         {
             int n = 100 + (first - 100 + i) % 800;
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+            string lockFile = $"/tmp/.X{n}-lock";
+            if (File.Exists(lockFile) ? HeldByDeadServer(lockFile) : !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
         }
         throw new InvalidOperationException("no free X display number");
+    }
+
+    /// <summary>
+    /// A lock left by a server that was killed outright (as <see cref="Kill"/> does) names a process that is gone;
+    /// Xvfb takes such a display over, removing the stale lock and socket itself.
+    /// </summary>
+    private static bool HeldByDeadServer(string lockFile)
+    {
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0) return false;
+            return !Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     private static bool WaitForSocket(int display, Process server)

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Furrow.Desktop.Tests;
 
@@ -56,18 +57,19 @@ internal sealed class VirtualDisplay : IDisposable
         _server.WaitForExit(5000);
     }
 
-    /// <summary>Asks the server to end, so it removes its lock file and socket; kills it if it will not.</summary>
     private static void Stop(Process? server)
     {
         if (server is null) return;
-        if (!server.HasExited)
-        {
-            using (var term = Process.Start(new ProcessStartInfo("kill", $"-TERM {server.Id}") { UseShellExecute = false })) term?.WaitForExit(2000);
-            if (!server.WaitForExit(3000)) server.Kill();
-        }
+        // Asked to stop, the X server removes its lock file and socket; killed outright it leaves them behind.
+        if (!server.HasExited && (SendSignal(server.Id, Sigterm) != 0 || !server.WaitForExit(3000))) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
     }
+
+    private const int Sigterm = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     internal static string? FindOnPath(string name)
     {
@@ -83,28 +85,41 @@ internal sealed class VirtualDisplay : IDisposable
     {
         // A random start keeps test runs on other checkouts of this machine from racing for the same number.
         int first = Random.Shared.Next(100, 900);
-        for (int i = 0; i < 400; i++)
+        for (int i = 0; i < 800; i++)
         {
             int n = 100 + (first - 100 + i) % 800;
-            string lockFile = $"/tmp/.X{n}-lock";
-            if (File.Exists(lockFile) ? HeldByDeadServer(lockFile) : !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+            string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+            if (File.Exists(lockFile))
+            {
+                if (!StaleLock(lockFile)) continue;
+                // A server that was killed outright left these behind: its number is free again.
+                try
+                {
+                    File.Delete(lockFile);
+                    File.Delete(socket);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    continue;
+                }
+                return n;
+            }
+            if (!File.Exists(socket)) return n;
         }
         throw new InvalidOperationException("no free X display number");
     }
 
-    /// <summary>
-    /// A lock left by a server that was killed outright (as <see cref="Kill"/> does) names a process that is gone;
-    /// Xvfb takes such a display over, removing the stale lock and socket itself.
-    /// </summary>
-    private static bool HeldByDeadServer(string lockFile)
+    /// <summary>A lock file whose X server is no longer running.</summary>
+    private static bool StaleLock(string path)
     {
         try
         {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0) return false;
-            return !Directory.Exists($"/proc/{pid}");
+            return int.TryParse(File.ReadAllText(path).Trim(), out int pid) && !Directory.Exists($"/proc/{pid}");
         }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static bool WaitForSocket(int display, Process server)

@@ -40,7 +40,7 @@ public static partial class MissionScene
         BuildFields(scene, gm, content.World, level);
         (gm.TrollyCorn, gm.Trollypum) = BuildTrolleys(scene);
 
-        gm.Vehicale = BuildVehicles(scene, world);
+        gm.Vehicale = BuildVehicles(scene, world, chosen.Load);
         gm.ActiveTractor = gm.Vehicale[gm.vheno];
         WireBus(gm.Vehicale[MissionSceneLevels.Vehicles.Bus], busRound);
         BuildDrivingControls(scene, gm);
@@ -48,6 +48,8 @@ public static partial class MissionScene
         BuildCamera(scene, gm, chosen);
 
         BuildMusic(scene, gm, level);
+        // The banners in play promote what is still ahead, never the level being played.
+        scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings, playing: level));
         BuildSoundCues(scene);
         BuildRoutes(scene, gm, content);
         MissionUi.Build(scene, gm);

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Furrow.Desktop.Tests;
 
@@ -59,10 +60,16 @@ internal sealed class VirtualDisplay : IDisposable
     private static void Stop(Process? server)
     {
         if (server is null) return;
-        if (!server.HasExited) server.Kill();
+        // Asked to stop, the X server removes its lock file and socket; killed outright it leaves them behind.
+        if (!server.HasExited && (SendSignal(server.Id, Sigterm) != 0 || !server.WaitForExit(3000))) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
     }
+
+    private const int Sigterm = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     internal static string? FindOnPath(string name)
     {
@@ -78,12 +85,41 @@ internal sealed class VirtualDisplay : IDisposable
     {
         // A random start keeps test runs on other checkouts of this machine from racing for the same number.
         int first = Random.Shared.Next(100, 900);
-        for (int i = 0; i < 400; i++)
+        for (int i = 0; i < 800; i++)
         {
             int n = 100 + (first - 100 + i) % 800;
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+            string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+            if (File.Exists(lockFile))
+            {
+                if (!StaleLock(lockFile)) continue;
+                // A server that was killed outright left these behind: its number is free again.
+                try
+                {
+                    File.Delete(lockFile);
+                    File.Delete(socket);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    continue;
+                }
+                return n;
+            }
+            if (!File.Exists(socket)) return n;
         }
         throw new InvalidOperationException("no free X display number");
+    }
+
+    /// <summary>A lock file whose X server is no longer running.</summary>
+    private static bool StaleLock(string path)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(path).Trim(), out int pid) && !Directory.Exists($"/proc/{pid}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static bool WaitForSocket(int display, Process server)

@@ -13,6 +13,9 @@ public static class LevelFile
 
     public static readonly IReadOnlyList<string> HazardKinds = Tags.Hazards;
 
+    /// <summary>What a level's trolley may carry ("load"); without one each trolley keeps its own cargo.</summary>
+    public static readonly IReadOnlyList<string> TrolleyLoads = new[] { "pumpkins", "hay", "corn", "logs", "barrels" };
+
     /// <summary>Levels whose player starts on foot at a start point of their own.</summary>
     public static bool HasPlayerStart(int level) => level is 15 or 17 or 21 or 23;
 
@@ -93,8 +96,11 @@ public static class LevelFile
             if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
 
             bool policeCheck = r.Optional(root, "policeCheck") is { } pc && r.Flag(pc, "policeCheck");
+            string? load = r.Optional(root, "load") is { } ld ? r.Text(ld, "load") : null;
+            if (load is not null && !TrolleyLoads.Contains(load))
+                throw r.Fail("load", $"unknown load \"{load}\" (known: {string.Join(", ", TrolleyLoads)})");
             var par = r.Optional(root, "par") is { } pt ? ParTimesEntry.Read(r, pt) : null;
-            return new LevelLayout(level, title, instruction, vehicle ?? "Tractor", start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { PoliceCheck = policeCheck, Par = par };
+            return new LevelLayout(level, title, instruction, vehicle ?? "Tractor", start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { PoliceCheck = policeCheck, Par = par, Load = load };
         }
     }
 }

@@ -48,7 +48,7 @@ internal sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(number, server!);
     }
 
-    public void Dispose() => Stop(_server);
+    public void Dispose() => Stop(_server, Number);
 
     /// <summary>Kills the X server at once, as a crash or a dropped session would.</summary>
     public void Kill()
@@ -57,13 +57,26 @@ internal sealed class VirtualDisplay : IDisposable
         _server.WaitForExit(5000);
     }
 
-    private static void Stop(Process? server)
+    private static void Stop(Process? server, int? number = null)
     {
         if (server is null) return;
         // Asked to stop, the X server removes its lock file and socket; killed outright it leaves them behind.
         if (!server.HasExited && (SendSignal(server.Id, Sigterm) != 0 || !server.WaitForExit(3000))) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
+        // A killed Xvfb leaves its lock and socket behind, and the machine runs out of display numbers.
+        if (number is { } n)
+        {
+            TryDelete($"/tmp/.X{n}-lock");
+            TryDelete($"/tmp/.X11-unix/X{n}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private const int Sigterm = 15;

@@ -25,11 +25,11 @@ public static partial class MissionScene
         int level = MainMenuManager.Level_num;
         var content = MissionContent.Load();
         if (level < 0 || level >= content.Levels.Count)
-            throw new LayoutException("level choice", "Level_num", $"{level} is not a level number 0-23");
+            throw new LayoutException("level choice", "Level_num", $"{level} is not a level number 0-{content.Levels.Count - 1}");
         var chosen = content.Levels[level];
 
         var holder = scene.Create("GameManager");
-        var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Instruc = content.Instructions() };
+        var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Rules = chosen.Rules, Instruc = content.Instructions() };
 
         gm.env = BuildEnvironment(scene);
         var world = WorldBuilder.Build(scene, gm.env, content.World, chosen.PoliceCheck);
@@ -47,7 +47,7 @@ public static partial class MissionScene
         BuildPlayer(scene, gm);
         BuildCamera(scene, gm, chosen);
 
-        BuildMusic(scene, gm, level);
+        BuildMusic(scene, gm);
         BuildSoundCues(scene);
         BuildRoutes(scene, gm, content);
         MissionUi.Build(scene, gm);

@@ -26,7 +26,7 @@ public static partial class MissionScene
     private static SceneObject[] BuildLevelRoots(GameScene scene, GameManager gm, MissionContent content, int chosen)
     {
         var container = scene.Create("Levels");
-        var roots = new SceneObject[MissionSceneLevels.LevelCount];
+        var roots = new SceneObject[content.Levels.Count];
         var round = Array.Empty<SceneObject>();
         for (int i = 0; i < roots.Length; i++)
         {

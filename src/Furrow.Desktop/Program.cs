@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.KeepFreedMemory();
         var request = LaunchParser.Parse(args, Environment.GetEnvironmentVariable, File.Exists);
         if (request.Options is not { } options)
         {
@@ -27,15 +28,17 @@ public static class Program
         Func<IAudioOutput?, IGameSession> create = options.Demo
             ? audio => new LookBookSession(null, audio)
             : audio => new GameHostSession(options.SettingsPath, audio, options.Level, options.NoAds, options.Autoplay);
+        using var signals = new QuitSignals();
         try
         {
             if (options.Headless)
             {
                 var session = create(null);
-                return options.Autoplay && session is GameHostSession game ? RunAutoplay(options, game) : RunHeadless(options, session);
+                return options.Autoplay && session is GameHostSession game ? RunAutoplay(options, game, signals) : RunHeadless(options, session, signals);
             }
             if (options.Measure) return new MeasureRun(options).Run();
-            return new GameWindow(options).Run(create);
+            int code = new GameWindow(options, signals).Run(create);
+            return Stopped(signals) ?? code;
         }
         catch (LayoutException ex)
         {
@@ -54,24 +57,26 @@ public static class Program
     }
 
     /// <summary>No window: steps the game at 60 frames a second of game time as fast as it goes.</summary>
-    private static int RunHeadless(LaunchOptions options, IGameSession session)
+    private static int RunHeadless(LaunchOptions options, IGameSession session, QuitSignals signals)
     {
         int frames = options.Frames ?? 600;
-        session.Engine.Log.Sink ??= (level, text) => Console.Error.WriteLine($"[{level}] {text}");
-        for (int i = 0; i < frames; i++) session.Step(1f / 60f);
+        ConsoleLog.Attach(session.Engine.Log);
+        for (int i = 0; i < frames && !signals.Requested; i++) session.Step(1f / 60f);
         session.Engine.Settings.Save();
+        if (Stopped(signals) is { } code) return code;
         Console.WriteLine($"ran {frames} frames headless");
         return 0;
     }
 
     /// <summary>No window, autopilot on: plays the level to its end as fast as it goes; 0 only when it was completed.</summary>
-    private static int RunAutoplay(LaunchOptions options, GameHostSession session)
+    private static int RunAutoplay(LaunchOptions options, GameHostSession session, QuitSignals signals)
     {
         const float dt = 1f / 60f;
-        session.Engine.Log.Sink ??= (level, text) => Console.Error.WriteLine($"[{level}] {text}");
+        ConsoleLog.Attach(session.Engine.Log);
         int limit = options.Frames ?? (int)(AutoplayLimitSeconds / dt);
-        for (int i = 0; i < limit && session.Result is null; i++) session.Step(dt);
+        for (int i = 0; i < limit && session.Result is null && !signals.Requested; i++) session.Step(dt);
         session.Engine.Settings.Save();
+        if (Stopped(signals) is { } code) return code;
         if (session.Result is not { } result)
         {
             Console.WriteLine($"level {options.Level}: failed in {limit * dt:0.0} s (the autopilot did not finish in time)");
@@ -79,5 +84,13 @@ public static class Program
         }
         Console.WriteLine(result.ToString());
         return result.Completed ? 0 : 1;
+    }
+
+    /// <summary>After a run a signal ended: says so and gives 0, for the game saved and closed as asked; null otherwise.</summary>
+    private static int? Stopped(QuitSignals signals)
+    {
+        if (signals.Received is not { } signal) return null;
+        Console.Error.WriteLine($"{signal}: progress saved, the game closed.");
+        return 0;
     }
 }

@@ -1,6 +1,7 @@
 using Furrow.Game.Audio;
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
+using Furrow.Game.Records;
 using Furrow.Game.Scenes;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Vehicle;
@@ -30,7 +31,12 @@ public sealed class GameHost
         Help = HelpOverlayBuilder.Build(engine.Persistent);
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
         Instruments = DrivingHudBuilder.Build(engine.Persistent);
+        Records = RecordBook.Beside(engine.Settings, engine.Log);
+        RecordKeeper.Attach(engine, Records, preferences);
     }
+
+    /// <summary>Best times, medals, ghosts and the farm diary, kept beside the progress store.</summary>
+    public RecordBook Records { get; }
 
     /// <summary>The speedometer and map shown while driving.</summary>
     public Furrow.Game.Hud.DrivingHud Instruments { get; }

@@ -84,6 +84,71 @@ public class ShapeBakerTests
         Assert.Equal(0f, (max.Y + min.Y) / 2, 2);
     }
 
+    public static TheoryData<ShapeKind, ShapeBaker.Detail> KindsAtEveryDetail()
+    {
+        var data = new TheoryData<ShapeKind, ShapeBaker.Detail>();
+        foreach (var k in Enum.GetValues<ShapeKind>())
+            foreach (var d in Enum.GetValues<ShapeBaker.Detail>()) data.Add(k, d);
+        return data;
+    }
+
+    private static MeshData Bake(ShapeKind kind, Vector3 size, ShapeBaker.Detail detail)
+    {
+        var mesh = new MeshData();
+        ShapeBaker.Bake(mesh, new[] { new ShapePart(kind, Vector3.Zero, size) }, Rgba.White, Matrix4x4.Identity, detail);
+        return mesh;
+    }
+
+    /// <summary>Coarser meshes are still closed the right way round, keep their height and width, and waste no triangles.</summary>
+    [Theory]
+    [MemberData(nameof(KindsAtEveryDetail))]
+    public void Every_detail_keeps_the_outside_out_and_the_full_height_with_no_empty_triangles(ShapeKind kind, ShapeBaker.Detail detail)
+    {
+        foreach (var size in new[] { new Vector3(3f, 4f, 3f), new Vector3(0.35f, 0.18f, 0.3f) })
+        {
+            var mesh = Bake(kind, size, detail);
+            Assert.True(mesh.TriangleCount > 0, $"{kind} {size} at {detail}: nothing baked");
+            var (min, max) = mesh.Bounds();
+            if (kind != ShapeKind.Plane) Assert.Equal(size.Y, max.Y - min.Y, 3);
+            Assert.Equal(size.X, max.X - min.X, 3);
+            var center = (min + max) / 2;
+            for (int t = 0; t < mesh.Indices.Count; t += 3)
+            {
+                var a = mesh.Positions[mesh.Indices[t]];
+                var b = mesh.Positions[mesh.Indices[t + 1]];
+                var c = mesh.Positions[mesh.Indices[t + 2]];
+                var face = Vector3.Cross(b - a, c - a);
+                Assert.True(face.Length() > 1e-7f, $"{kind} {size} at {detail}: triangle {t / 3} has no area");
+                if (kind != ShapeKind.Plane)
+                    Assert.True(Vector3.Dot(face, (a + b + c) / 3 - center) > -1e-4f, $"{kind} {size} at {detail}: triangle {t / 3} faces inward");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Coarser_details_never_cost_more_triangles(ShapeKind kind)
+    {
+        foreach (var size in new[] { new Vector3(3f, 4f, 3f), new Vector3(0.8f, 0.5f, 0.8f), new Vector3(0.35f, 0.18f, 0.3f) })
+        {
+            int full = Bake(kind, size, ShapeBaker.Detail.Full).TriangleCount;
+            int scenery = Bake(kind, size, ShapeBaker.Detail.Scenery).TriangleCount;
+            int distant = Bake(kind, size, ShapeBaker.Detail.Distant).TriangleCount;
+            Assert.True(full >= scenery && scenery >= distant, $"{kind} {size}: {full}, {scenery}, {distant} triangles");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.1f, ShapeBaker.Detail.Distant, false)]
+    [InlineData(0.1f, ShapeBaker.Detail.Scenery, true)]
+    [InlineData(0.1f, ShapeBaker.Detail.Full, true)]
+    [InlineData(0.25f, ShapeBaker.Detail.Distant, true)]
+    public void Specks_are_left_out_only_far_off(float size, ShapeBaker.Detail detail, bool baked)
+    {
+        var mesh = Bake(ShapeKind.Sphere, new Vector3(size), detail);
+        Assert.Equal(baked, mesh.TriangleCount > 0);
+    }
+
     [Fact]
     public void Wedge_is_tall_at_engine_back_and_flat_at_front()
     {

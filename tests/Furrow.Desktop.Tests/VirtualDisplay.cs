@@ -49,6 +49,13 @@ internal sealed class VirtualDisplay : IDisposable
 
     public void Dispose() => Stop(_server);
 
+    /// <summary>Kills the X server at once, as a crash or a dropped session would.</summary>
+    public void Kill()
+    {
+        _server.Kill();
+        _server.WaitForExit(5000);
+    }
+
     private static void Stop(Process? server)
     {
         if (server is null) return;

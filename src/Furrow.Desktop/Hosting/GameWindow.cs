@@ -26,7 +26,14 @@ internal sealed class GameWindow
     private Preferences? _preferences;
     private WindowChoices _seen;
 
-    public GameWindow(LaunchOptions options) => _options = options;
+    private readonly QuitSignals? _signals;
+
+    /// <param name="signals">Signals that end the game as its close button does; null for none.</param>
+    public GameWindow(LaunchOptions options, QuitSignals? signals = null)
+    {
+        _options = options;
+        _signals = signals;
+    }
 
     public int Run(Func<IAudioOutput?, IGameSession> createSession)
     {
@@ -53,7 +60,13 @@ internal sealed class GameWindow
         Raylib.SetTargetFPS(opening.FrameRateCap);
 
         var engine = session.Engine;
-        engine.Log.Sink ??= (level, text) => Console.Error.WriteLine($"[{level}] {text}");
+        ConsoleLog.Attach(engine.Log);
+        var preferences = _preferences;
+        LostDisplay.Hook(() =>
+        {
+            engine.Settings.Save();
+            preferences?.Save();
+        });
         var scene = new SceneRenderer();
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
         var ui = new UiRenderer(Log, scene.Textures);
@@ -65,8 +78,9 @@ internal sealed class GameWindow
         int frame = 0;
         int exitCode = 0;
         bool reported = false;
-        // The quit confirmation's YES asks the engine to quit: the loop ends and progress and preferences are saved below.
-        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
+        // The quit confirmation's YES asks the engine to quit, and SIGTERM, SIGINT and SIGHUP ask the same: the loop
+        // ends and progress and preferences are saved below.
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && _signals?.Requested != true)
         {
             long start = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();
@@ -107,28 +121,26 @@ internal sealed class GameWindow
         _preferences?.Save();
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
+        input.Dispose();
         scene.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    /// <summary>Reads the finished frame before it is shown and saves it as PNG.</summary>
+    /// <summary>Reads the finished frame before it is shown and saves it as PNG; 1 with the reason when it cannot.</summary>
     private static int SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
+        string? problem = ScreenshotFile.Save(image, path);
         Raylib.UnloadImage(image);
-        if (!ok)
+        if (problem is not null)
         {
-            Console.Error.WriteLine($"Could not save the screenshot to {full}.");
+            Console.Error.WriteLine($"Could not save the screenshot: {problem}.");
             return 1;
         }
-        Console.WriteLine($"screenshot saved: {full}");
+        Console.WriteLine($"screenshot saved: {Path.GetFullPath(path)}");
         return 0;
     }
 

@@ -102,8 +102,10 @@ internal sealed class MeasureRun
     private Stats Measure(string name, GameHost? game, SceneRenderer scene, UiRenderer ui)
     {
         var engine = game?.Engine;
+        TimeSpan cpuAtStart = default;
         for (int frame = 0; frame < WarmUpFrames + _frames; frame++)
         {
+            if (frame == WarmUpFrames) cpuAtStart = Environment.CpuUsage.TotalTime;
             long start = Stopwatch.GetTimestamp();
             if (engine is not null)
             {
@@ -127,12 +129,13 @@ internal sealed class MeasureRun
         _ms[_frames - 1] = _ms[Math.Max(0, _frames - 2)];
         var sorted = (double[])_ms.Clone();
         Array.Sort(sorted);
-        return new Stats(sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]);
+        double cpu = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds / _frames;
+        return new Stats(sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], cpu);
     }
 
     private static void Report(string what, Stats s, Stats empty, SceneRenderer scene) =>
         Console.WriteLine($"{what,-40} median {s.Median,6:F2} ms ({1000 / s.Median,5:F0} fps)   p99 {s.P99,6:F2} ms   " +
-                          $"{s.Median / empty.Median,5:F1}x empty   {scene.DrawCalls} draws, {scene.Triangles} triangles");
+                          $"{s.Median / empty.Median,5:F1}x empty   cpu {s.CpuPerFrame,6:F2} ms/frame   {scene.DrawCalls} draws, {scene.Triangles} triangles");
 
     private static void SaveScreenshot(string path, string name)
     {
@@ -145,5 +148,7 @@ internal sealed class MeasureRun
         Raylib.UnloadImage(image);
     }
 
-    private readonly record struct Stats(double Median, double P99);
+    /// <param name="CpuPerFrame">Processor time of every thread (the software renderer's too) per frame, in ms:
+    /// the work done, which a busy machine stretches less than the wall time.</param>
+    private readonly record struct Stats(double Median, double P99, double CpuPerFrame);
 }

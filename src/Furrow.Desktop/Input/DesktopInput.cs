@@ -7,11 +7,12 @@ using Raylib_cs;
 namespace Furrow.Desktop.Input;
 
 /// <summary>
-/// Reads the keyboard, mouse and gamepad once per frame into the engine. The mouse is the touch pointer (id −1):
-/// its presses, drags and releases go to the interface, and while held it is also touch 0. The pad is the first
+/// Reads the keyboard, mouse and gamepad once per frame into the engine, every press since the last frame included,
+/// however short. The mouse is the touch pointer (id −1): its presses, drags and releases go to the interface, and
+/// while held it is also touch 0. The pad is the first
 /// one plugged in, looked for every frame, so a pad plugged in while the game runs is picked up.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     /// <summary>Stick movement below this is treated as rest.</summary>
     private const float DeadZone = 0.15f;
@@ -38,6 +39,9 @@ internal sealed class DesktopInput
         (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
     };
 
+    private static readonly Key?[] ByNative = NativeTable();
+
+    private readonly X11ButtonTaps? _taps = X11ButtonTaps.TryOpen();
     private readonly TriggerMapper _leftTrigger = new();
     private readonly TriggerMapper _rightTrigger = new();
     private bool _mouseDown;
@@ -52,30 +56,40 @@ internal sealed class DesktopInput
         if (!focused && _hadFocus) input.ReleaseAll();
         _hadFocus = focused;
 
+        // A key pressed and let go between two frames is only in the window's queue of presses: it goes in as a
+        // press and a release, which the engine's latch keeps as a tap held for one frame.
+        for (int native = Raylib.GetKeyPressed(); native != 0; native = Raylib.GetKeyPressed())
+            if (KeyOf(native) is { } tapped) input.SetKey(tapped, true);
         foreach (var (key, native) in Keys)
-            input.SetKey(key, Raylib.IsKeyDown(native) || Raylib.IsKeyPressed(native));
+            input.SetKey(key, Raylib.IsKeyDown(native));
 
         var mouse = Raylib.GetMousePosition();
         input.MousePosition = mouse;
         input.MouseWheel = Raylib.GetMouseWheelMove();
         var ui = engine.Ui;
-        // A full-screen advert takes the press in the engine's own dispatch.
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (pressed)
-        {
-            _mouseDown = true;
-            ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Down));
-        }
-        else if (mouse != _lastMouse)
-        {
-            ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Move));
-        }
-        if (_mouseDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            _mouseDown = false;
-            ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Up));
-        }
+        if (mouse != _lastMouse) ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Move));
         _lastMouse = mouse;
+        if (_taps is not null)
+        {
+            // Every press and release since the last frame, however short the click.
+            var presses = new Presses { Ui = ui, At = mouse, OnWindow = Raylib.IsCursorOnScreen(), Down = _mouseDown };
+            _taps.Drain(ref presses);
+            _mouseDown = presses.Down;
+        }
+        else
+        {
+            // Only the button's state at each frame: a click shorter than a frame is lost here.
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_mouseDown)
+            {
+                _mouseDown = true;
+                ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Down));
+            }
+            if (_mouseDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
+            {
+                _mouseDown = false;
+                ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, mouse, PointerPhase.Up));
+            }
+        }
         input.ClearTouches();
         if (_mouseDown) input.AddTouch(new Touch(0, mouse));
 
@@ -111,4 +125,35 @@ internal sealed class DesktopInput
     }
 
     private static float Stick(float raw) => PadAxes.Stick(raw, DeadZone);
+
+    private static Key? KeyOf(int native) => native >= 0 && native < ByNative.Length ? ByNative[native] : null;
+
+    private static Key?[] NativeTable()
+    {
+        int size = 0;
+        foreach (var (_, native) in Keys) size = Math.Max(size, (int)native + 1);
+        var table = new Key?[size];
+        foreach (var (key, native) in Keys) table[(int)native] = key;
+        return table;
+    }
+
+    public void Dispose() => _taps?.Dispose();
+
+    /// <summary>Turns the raw presses and releases into the interface's pointer events at the mouse's place.</summary>
+    private struct Presses : X11ButtonTaps.IButtonSink
+    {
+        public UiSystem Ui;
+        public Vector2 At;
+        public bool OnWindow;
+        public bool Down;
+
+        public void Button(bool down)
+        {
+            if (down == Down) return;
+            // A press elsewhere on the screen is not the game's; its release ends nothing here either.
+            if (down && !OnWindow) return;
+            Down = down;
+            Ui.QueuePointer(new PointerEvent(UiSystem.MousePointerId, At, down ? PointerPhase.Down : PointerPhase.Up));
+        }
+    }
 }

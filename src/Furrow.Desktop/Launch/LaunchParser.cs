@@ -1,3 +1,4 @@
+using Furrow.Platform.Settings;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
@@ -19,6 +20,13 @@ public static class LaunchParser
         level.Validators.Add(r => Range(r, 0, maxLevel, "--level"));
         var settings = new Option<string?>("--settings") { Description = "Settings file to read and save progress in." };
         settings.AcceptLegalFilePathsOnly();
+        settings.Validators.Add(r =>
+        {
+            // Playing on with a path that cannot hold the file would save nothing and say nothing.
+            var path = r.GetValueOrDefault<string?>();
+            if (!string.IsNullOrWhiteSpace(path) && FileProbe.ProblemStoringAt(path) is { } problem)
+                r.AddError($"--settings {path} cannot be used: {problem}.");
+        });
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window, whatever the preferences say." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen, whatever the preferences say." };
         var width = new Option<int?>("--width") { Description = "Window width in pixels (320-7680); default: the preferences." };

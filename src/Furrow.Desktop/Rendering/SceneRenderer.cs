@@ -189,8 +189,8 @@ internal sealed class SceneRenderer : IDisposable
                 t.StillFrames = 0;
             }
             else t.StillFrames++;
-            // Water draws in its own pass after everything else, so it stays single.
-            if (t.StillFrames >= t.SettleFrames && !r.Material.IsWater)
+            // Water and see-through shapes draw in their own pass after everything else, so they stay single.
+            if (t.StillFrames >= t.SettleFrames && !r.Material.IsWater && !r.Material.SeeThrough)
             {
                 t.Settled = true;
                 _settled.Add(r);
@@ -215,7 +215,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var mat = r.Material;
-            if (mat.IsWater) { _water.Add(r); continue; }
+            if (mat.IsWater || mat.SeeThrough) { _water.Add(r); continue; }
             if (!TryPlace(r, frustum, out var mesh, out var transform, out var center, out float scale)) continue;
             if (mat.Gloss != gloss)
             {

@@ -11,6 +11,17 @@ namespace Furrow.Desktop.Rendering;
 /// </summary>
 public static class ShapeBaker
 {
+    /// <summary>How finely round parts are cut.</summary>
+    public enum Detail
+    {
+        /// <summary>Things seen close: vehicles, people, props drawn on their own.</summary>
+        Full,
+        /// <summary>Merged scenery: the bulk of what software rendering pays for, with fewer sides.</summary>
+        Scenery,
+        /// <summary>Merged scenery far off, near the fog: round parts with few sides, the smallest parts left out.</summary>
+        Distant,
+    }
+
     private const int RoundSegments = 12;
     private const int SphereRings = 6;
     // Small parts (clods, seedlings, knobs) are seen from afar in their hundreds: fewer sides, the same size
@@ -23,7 +34,18 @@ public static class ShapeBaker
     private const int ScenerySphereRings = 4;
     private const int SmallSceneryRoundSegments = 6;
     private const int SmallScenerySphereRings = 3;
+    // Far off, near the fog, a crown of six sides and three rings reads as round as one of eight and four.
+    private const int DistantRoundSegments = 6;
+    private const int DistantSphereRings = 3;
+    private const int SmallDistantRoundSegments = 4;
+    private const int SmallDistantSphereRings = 2;
+    // Lumps a hand across (clods) lie in their thousands over a field: a six-sided lump reads the same.
+    private const int TinySceneryRoundSegments = 6;
+    private const int TinyScenerySphereRings = 2;
     private const float SmallPartSize = 1f;
+    private const float TinyPartSize = 0.4f;
+    /// <summary>Parts no bigger than this are a pixel or two far off and are left out there.</summary>
+    private const float SpeckSize = 0.15f;
 
     /// <summary>Mirrors engine z: the same matrix converts both ways.</summary>
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -37,16 +59,23 @@ public static class ShapeBaker
     /// Appends <paramref name="parts"/> placed by <paramref name="engineTransform"/> (engine space, row vectors).
     /// Parts without a tint take <paramref name="materialColor"/> and the texture; tinted parts keep their colour.
     /// </summary>
-    public static void Bake(MeshData into, ShapePart[] parts, Rgba materialColor, Matrix4x4 engineTransform, bool scenery = false)
+    public static void Bake(MeshData into, ShapePart[] parts, Rgba materialColor, Matrix4x4 engineTransform, Detail detail = Detail.Full)
     {
         for (int i = 0; i < parts.Length; i++)
         {
             var part = parts[i];
+            if (!Included(part, detail)) continue;
             var local = Matrix4x4.CreateFromQuaternion(Angles.FromEuler(part.EulerDegrees))
                         * Matrix4x4.CreateTranslation(part.Offset);
-            bool small = MathF.Max(part.Size.X, MathF.Max(part.Size.Y, part.Size.Z)) <= SmallPartSize;
-            int segments = scenery ? (small ? SmallSceneryRoundSegments : SceneryRoundSegments) : (small ? SmallRoundSegments : RoundSegments);
-            int rings = scenery ? (small ? SmallScenerySphereRings : ScenerySphereRings) : (small ? SmallSphereRings : SphereRings);
+            float largest = Largest(part);
+            bool small = largest <= SmallPartSize;
+            var (segments, rings) = detail switch
+            {
+                Detail.Scenery when largest <= TinyPartSize => (TinySceneryRoundSegments, TinyScenerySphereRings),
+                Detail.Scenery => small ? (SmallSceneryRoundSegments, SmallScenerySphereRings) : (SceneryRoundSegments, ScenerySphereRings),
+                Detail.Distant => small ? (SmallDistantRoundSegments, SmallDistantSphereRings) : (DistantRoundSegments, DistantSphereRings),
+                _ => small ? (SmallRoundSegments, SmallSphereRings) : (RoundSegments, SphereRings),
+            };
             var writer = new Writer(into, local * engineTransform, part.Tint ?? materialColor, part.Tint is not null, segments, rings);
             var half = part.Size * 0.5f;
             switch (part.Kind)
@@ -61,6 +90,11 @@ public static class ShapeBaker
             }
         }
     }
+
+    /// <summary>Whether <paramref name="part"/> is drawn at <paramref name="detail"/>: specks are left out far off.</summary>
+    public static bool Included(in ShapePart part, Detail detail) => detail != Detail.Distant || Largest(part) > SpeckSize;
+
+    private static float Largest(in ShapePart part) => MathF.Max(part.Size.X, MathF.Max(part.Size.Y, part.Size.Z));
 
     private static void Box(ref Writer w, Vector3 h)
     {
@@ -160,8 +194,11 @@ public static class ShapeBaker
     /// </summary>
     private static void Ellipsoid(ref Writer w, Vector3 h, float ry, float stretch)
     {
-        int segments = w.Segments, sphereRings = w.Rings;
+        // A capsule splits at the equator, so its rings are even.
+        int segments = w.Segments, sphereRings = stretch > 0 ? (w.Rings + 1) & ~1 : w.Rings;
         int rings = stretch > 0 ? sphereRings + 1 : sphereRings;
+        // With an odd number of rings none lies on the equator: widen them so the widest still reaches the radius.
+        float widest = MathF.Sin(MathF.PI * (sphereRings / 2) / sphereRings);
         int start = w.Count;
         for (int r = 0; r <= rings; r++)
         {
@@ -180,7 +217,7 @@ public static class ShapeBaker
                 phi = MathF.PI * r / sphereRings;
                 shift = 0;
             }
-            float sy = MathF.Cos(phi), sr = MathF.Sin(phi);
+            float sy = MathF.Cos(phi), sr = MathF.Sin(phi) / widest;
             for (int s = 0; s <= segments; s++)
             {
                 float t = s * MathF.Tau / segments;
@@ -195,7 +232,10 @@ public static class ShapeBaker
             for (int s = 0; s < segments; s++)
             {
                 int a = start + r * row + s, b = a + 1, c = a + row + 1, d = a + row;
-                w.Quad(a, b, c, d);
+                // The first and last rows meet at the poles, where half of each quad has no area.
+                if (r == 0) w.Triangle(a, c, d);
+                else if (r == rings - 1) w.Triangle(a, b, c);
+                else w.Quad(a, b, c, d);
             }
     }
 

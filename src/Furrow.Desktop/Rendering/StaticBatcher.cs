@@ -11,11 +11,16 @@ namespace Furrow.Desktop.Rendering;
 /// recoloured material patches the vertex colours in place, and a shown or hidden member changes only the
 /// cell's index list, so hidden members cost the rasteriser nothing. A member that moves or gets new parts is
 /// filed again (rebuilding its cell), or, when <see cref="EvictMoved"/> is on, handed back to be drawn on its own.
+/// Each cell has a second, coarser mesh (<see cref="ShapeBaker.Detail.Distant"/>) drawn when the whole cell is
+/// farther than <see cref="DistantFrom"/>.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
     private const float CellSize = 32f;
     private const int IndexBuffer = 6;
+
+    /// <summary>Cells wholly farther than this (renderer units, metres) are drawn with their coarse mesh.</summary>
+    public const float DistantFrom = 60f;
 
     private readonly List<Entry> _entries = new();
     private readonly List<Group> _groups = new();
@@ -31,27 +36,48 @@ internal sealed class StaticBatcher : IDisposable
     public int MemberCount => _entries.Count;
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Of the cells drawn last frame, those drawn with their coarse mesh.</summary>
+    public int DrawnDistantLastFrame { get; private set; }
+
+    /// <summary>Where one member's vertices and triangles sit in one of its cell's meshes.</summary>
+    private struct Span
+    {
+        public int FirstIndex, IndexCount, FirstVertex, VertexCount;
+    }
+
     private sealed class Entry
     {
         public required MeshRenderer Renderer;
         public Group? Group;
-        public int FirstIndex, IndexCount, FirstVertex, VertexCount;
+        public Span Near, Far;
+        public int VertexCount;
         public bool Shown;
         public Material? Material;
         public int MaterialVersion, RendererVersion, TransformVersion;
         public ShapePart[]? Parts;
+
+        public ref Span In(Level level) => ref level.Detail == ShapeBaker.Detail.Distant ? ref Far : ref Near;
     }
 
     private readonly record struct GroupKey(int CellX, int CellZ, EngineTexture? Texture, bool Water, float Gloss);
 
+    /// <summary>One of a cell's meshes, at one detail.</summary>
+    private sealed class Level
+    {
+        public required ShapeBaker.Detail Detail;
+        public readonly MeshData Data = new();
+        public ushort[] ShownIndices = Array.Empty<ushort>();
+        public Mesh Gpu;
+        public bool Uploaded;
+    }
+
     private sealed class Group
     {
         public required GroupKey Key;
-        public readonly MeshData Data = new();
+        public readonly Level Near = new() { Detail = ShapeBaker.Detail.Scenery };
+        public readonly Level Far = new() { Detail = ShapeBaker.Detail.Distant };
         public readonly List<Entry> Entries = new();
-        public ushort[] ShownIndices = Array.Empty<ushort>();
-        public Mesh Gpu;
-        public bool Uploaded, Rebuild, ColorsDirty, IndicesDirty;
+        public bool Rebuild, ColorsDirty, IndicesDirty;
         public int Budget;
         public int ShownCount;
         public Vector3 Min, Max;
@@ -76,7 +102,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         var r = e.Renderer;
         _scratch.Clear();
-        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, r.Owner.LocalToWorld, scenery: true);
+        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, r.Owner.LocalToWorld, ShapeBaker.Detail.Scenery);
         int count = _scratch.VertexCount;
         var pos = r.Owner.Position;
         var key = new GroupKey((int)MathF.Floor(pos.X / CellSize), (int)MathF.Floor(pos.Z / CellSize), r.Material.MainTexture, r.Material.IsWater, r.Material.Gloss);
@@ -162,55 +188,80 @@ internal sealed class StaticBatcher : IDisposable
             }
             else
             {
-                if (g.ColorsDirty) GpuMesh.PushColors(g.Gpu, 0, g.Data.VertexCount);
-                if (g.IndicesDirty) PushShownIndices(g);
+                if (g.ColorsDirty)
+                {
+                    PushColors(g.Near);
+                    PushColors(g.Far);
+                }
+                if (g.IndicesDirty)
+                {
+                    PushShownIndices(g, g.Near);
+                    PushShownIndices(g, g.Far);
+                }
             }
             g.ColorsDirty = g.IndicesDirty = false;
         }
+    }
+
+    private static void PushColors(Level level)
+    {
+        if (level.Uploaded) GpuMesh.PushColors(level.Gpu, 0, level.Data.VertexCount);
     }
 
     private static void Build(Group g)
     {
         Unload(g);
         g.Rebuild = false;
-        g.Data.Clear();
         g.ShownCount = 0;
         foreach (var e in g.Entries)
         {
-            var r = e.Renderer;
-            e.FirstVertex = g.Data.VertexCount;
-            e.FirstIndex = g.Data.Indices.Count;
-            ShapeBaker.Bake(g.Data, r.Parts, r.Material.Color, r.Owner.LocalToWorld, scenery: true);
-            e.VertexCount = g.Data.VertexCount - e.FirstVertex;
-            e.IndexCount = g.Data.Indices.Count - e.FirstIndex;
-            e.Shown = r.IsActiveAndEnabled;
+            e.Shown = e.Renderer.IsActiveAndEnabled;
             if (e.Shown) g.ShownCount++;
             Remember(e);
         }
-        g.Budget = g.Data.VertexCount;
-        if (g.Data.VertexCount == 0) return;
-        (g.Min, g.Max) = g.Data.Bounds();
-        g.Gpu = GpuMesh.Upload(g.Data, dynamic: true);
-        g.Uploaded = true;
-        if (g.ShownIndices.Length < g.Data.Indices.Count) g.ShownIndices = new ushort[g.Data.Indices.Count];
-        PushShownIndices(g);
+        Build(g, g.Near);
+        Build(g, g.Far);
+        g.Budget = g.Near.Data.VertexCount;
+        (g.Min, g.Max) = g.Near.Data.Bounds();
+    }
+
+    private static void Build(Group g, Level level)
+    {
+        var data = level.Data;
+        data.Clear();
+        foreach (var e in g.Entries)
+        {
+            var r = e.Renderer;
+            ref var span = ref e.In(level);
+            span.FirstVertex = data.VertexCount;
+            span.FirstIndex = data.Indices.Count;
+            ShapeBaker.Bake(data, r.Parts, r.Material.Color, r.Owner.LocalToWorld, level.Detail);
+            span.VertexCount = data.VertexCount - span.FirstVertex;
+            span.IndexCount = data.Indices.Count - span.FirstIndex;
+        }
+        if (data.VertexCount == 0) return;
+        level.Gpu = GpuMesh.Upload(data, dynamic: true);
+        level.Uploaded = true;
+        if (level.ShownIndices.Length < data.Indices.Count) level.ShownIndices = new ushort[data.Indices.Count];
+        PushShownIndices(g, level);
     }
 
     /// <summary>Packs the triangles of the shown members to the front of the index buffer and draws only those.</summary>
-    private static unsafe void PushShownIndices(Group g)
+    private static unsafe void PushShownIndices(Group g, Level level)
     {
-        if (!g.Uploaded) return;
+        if (!level.Uploaded) return;
         int n = 0;
-        var all = g.Data.Indices;
+        var all = level.Data.Indices;
         foreach (var e in g.Entries)
         {
             if (!e.Shown) continue;
-            for (int i = 0; i < e.IndexCount; i++) g.ShownIndices[n++] = all[e.FirstIndex + i];
+            ref var span = ref e.In(level);
+            for (int i = 0; i < span.IndexCount; i++) level.ShownIndices[n++] = all[span.FirstIndex + i];
         }
-        g.Gpu.TriangleCount = n / 3;
+        level.Gpu.TriangleCount = n / 3;
         if (n == 0) return;
-        fixed (ushort* p = g.ShownIndices)
-            Raylib.UpdateMeshBuffer(g.Gpu, IndexBuffer, p, n * sizeof(ushort), 0);
+        fixed (ushort* p = level.ShownIndices)
+            Raylib.UpdateMeshBuffer(level.Gpu, IndexBuffer, p, n * sizeof(ushort), 0);
     }
 
     private static void Remember(Entry e)
@@ -223,20 +274,27 @@ internal sealed class StaticBatcher : IDisposable
         e.TransformVersion = r.Owner.TransformVersion;
     }
 
-    private unsafe void Recolor(Entry e)
+    private void Recolor(Entry e)
     {
-        var r = e.Renderer;
         var g = e.Group!;
-        _scratch.Clear();
-        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, Matrix4x4.Identity, scenery: true);
-        int n = Math.Min(_scratch.VertexCount, e.VertexCount);
-        for (int i = 0; i < n; i++)
-        {
-            g.Data.Colors[e.FirstVertex + i] = _scratch.Colors[i];
-            GpuMesh.WriteColor(g.Gpu.Colors, e.FirstVertex + i, _scratch.Colors[i]);
-        }
+        Recolor(e, g.Near);
+        Recolor(e, g.Far);
         g.ColorsDirty = true;
         Remember(e);
+    }
+
+    private unsafe void Recolor(Entry e, Level level)
+    {
+        var r = e.Renderer;
+        _scratch.Clear();
+        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, Matrix4x4.Identity, level.Detail);
+        ref var span = ref e.In(level);
+        int n = Math.Min(_scratch.VertexCount, span.VertexCount);
+        for (int i = 0; i < n; i++)
+        {
+            level.Data.Colors[span.FirstVertex + i] = _scratch.Colors[i];
+            if (level.Uploaded) GpuMesh.WriteColor(level.Gpu.Colors, span.FirstVertex + i, _scratch.Colors[i]);
+        }
     }
 
     /// <summary>Draws the visible groups of one pass (opaque or water); leaves the shader's gloss at 0.</summary>
@@ -244,33 +302,51 @@ internal sealed class StaticBatcher : IDisposable
     /// <param name="reach">Cells wholly farther than this are lost in the fog and not drawn.</param>
     public void Draw(in Frustum frustum, SceneDrawer drawer, bool water, Vector3 eye, float reach)
     {
-        float reachSquared = reach * reach;
-        int drawn = 0;
+        float reachSquared = reach * reach, distantSquared = DistantFrom * DistantFrom;
+        int drawn = 0, distant = 0;
         float gloss = 0f;
         foreach (var g in _groups)
         {
-            if (!g.Uploaded || g.ShownCount == 0 || g.Gpu.TriangleCount == 0 || g.Key.Water != water) continue;
+            if (g.ShownCount == 0 || g.Key.Water != water) continue;
             if (!frustum.IntersectsBox(g.Min, g.Max)) continue;
-            if (Vector3.DistanceSquared(Vector3.Clamp(eye, g.Min, g.Max), eye) > reachSquared) continue;
+            float away = Vector3.DistanceSquared(Vector3.Clamp(eye, g.Min, g.Max), eye);
+            if (away > reachSquared) continue;
+            var level = away > distantSquared ? g.Far : g.Near;
+            if (!level.Uploaded || level.Gpu.TriangleCount == 0) continue;
             if (g.Key.Gloss != gloss)
             {
                 gloss = g.Key.Gloss;
                 drawer.Shader.SetGloss(gloss);
             }
-            drawer.DrawMesh(g.Gpu, g.Key.Texture, Matrix4x4.Identity);
+            drawer.DrawMesh(level.Gpu, g.Key.Texture, Matrix4x4.Identity);
             drawn++;
+            if (level == g.Far) distant++;
         }
         if (gloss != 0f) drawer.Shader.SetGloss(0f);
-        if (!water) DrawnLastFrame = drawn;
-        else DrawnLastFrame += drawn;
+        if (!water)
+        {
+            DrawnLastFrame = drawn;
+            DrawnDistantLastFrame = distant;
+        }
+        else
+        {
+            DrawnLastFrame += drawn;
+            DrawnDistantLastFrame += distant;
+        }
     }
 
     private static void Unload(Group g)
     {
-        if (!g.Uploaded) return;
+        Unload(g.Near);
+        Unload(g.Far);
+    }
+
+    private static void Unload(Level level)
+    {
+        if (!level.Uploaded) return;
         // raylib frees the CPU index copy with the mesh; the GPU buffer keeps its own.
-        Raylib.UnloadMesh(g.Gpu);
-        g.Uploaded = false;
+        Raylib.UnloadMesh(level.Gpu);
+        level.Uploaded = false;
     }
 
     public void Dispose() => Clear();

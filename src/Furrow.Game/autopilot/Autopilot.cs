@@ -68,6 +68,9 @@ public sealed class Autopilot
         return Result ?? new AutopilotResult(level, false, MissionSeconds(), "the autopilot ran out of time");
     }
 
+    /// <summary>Takes the autopilot's hands off the pad (someone else drives from now on).</summary>
+    public void LetGo() => _pad.Release();
+
     public void BeforeFrame()
     {
         if (Result is not null) return;
@@ -155,8 +158,7 @@ public sealed class Autopilot
         Vector3 f = cam is null ? Vector3.UnitZ : Flat(cam.Forward);
         Vector3 r = cam is null ? Vector3.UnitX : Flat(cam.Right);
         float x = Vector3.Dot(to, r), y = Vector3.Dot(to, f);
-        float m = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        _pad.Walk(x / m, y / m);
+        _pad.WalkToward(x, y);
     }
 
     /// <summary>

@@ -24,6 +24,22 @@ public sealed class ControlSurface
         _input.SetPadAxis(PadAxis.LeftTrigger, 0f);
     }
 
+    /// <summary>
+    /// The walking stick pushed all the way over toward (<paramref name="right"/>, <paramref name="forward"/>): the
+    /// walking stick reads the pad through a round dead zone, so a stick at full travel walks exactly that way,
+    /// whatever the angle between the way and the camera.
+    /// </summary>
+    public void WalkToward(float right, float forward)
+    {
+        float length = MathF.Sqrt(right * right + forward * forward);
+        if (!(length > 1e-6f)) { Walk(0f, 0f); return; }
+        _input.PadConnected = true;
+        _input.SetPadAxis(PadAxis.LeftX, right / length);
+        _input.SetPadAxis(PadAxis.LeftY, -forward / length);
+        _input.SetPadAxis(PadAxis.RightTrigger, 0f);
+        _input.SetPadAxis(PadAxis.LeftTrigger, 0f);
+    }
+
     public void Drive(DriveCommand command)
     {
         _input.PadConnected = true;

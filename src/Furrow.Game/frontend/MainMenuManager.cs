@@ -67,6 +67,7 @@ public sealed partial class MainMenuManager : Component
         var settings = Engine.Settings;
         if (!settings.HasKey(ProgressKeys.LevelsUnlocked)) settings.SetInt(ProgressKeys.LevelsUnlocked, 0);
         if (!settings.HasKey(ProgressKeys.LevelsUnlocked1)) settings.SetInt(ProgressKeys.LevelsUnlocked1, 12);
+        ProgressKeys.OpenFirstLevels(settings);
         settings.Save();
     }
 

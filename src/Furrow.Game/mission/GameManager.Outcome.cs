@@ -5,6 +5,12 @@ namespace Furrow.Game.Mission;
 
 public sealed partial class GameManager
 {
+    /// <summary>The mission was completed: raised once, before the completion panel shows.</summary>
+    public event Action? Completed;
+
+    /// <summary>The mission failed: raised once, before the failure panel shows (the cause is already noted).</summary>
+    public event Action? Failed;
+
     /// <summary>
     /// The mission was completed. The first end decides: after a failure this only silences the mission and
     /// writes no progress, so a late completion never unlocks the next level. Either way the vehicle stops
@@ -18,6 +24,7 @@ public sealed partial class GameManager
         if (IsFail) return;
 
         Unlock();
+        if (!IsComp) Completed?.Invoke();
         LevelCompPanal.SetActive(true);
         IsComp = true;
         Engine.Ads.HideBanner(BannerPlacement.Smart);
@@ -32,18 +39,23 @@ public sealed partial class GameManager
         m_startTimer = false;
         if (IsComp || IsFail) return;
 
+        Failed?.Invoke();
         LevelFailedPanal.SetActive(true);
         IsFail = true;
         Engine.Ads.HideBanner(BannerPlacement.Smart);
     }
 
-    /// <summary>Progress advances only when the mode's highest playable level is the one completed.</summary>
+    /// <summary>
+    /// Progress advances only when the mode's highest playable level is the one completed, and is on disk at once:
+    /// a game closed on the completion panel keeps it.
+    /// </summary>
     private void Unlock()
     {
         string? key = ProgressKeys.UnlockKeyFor(levelno);
         if (key is null) return;
         var store = Engine.Settings;
-        if (store.GetInt(key) == MainMenuManager.Level_num)
-            store.SetInt(key, store.GetInt(key) + 1);
+        if (store.GetInt(key) != MainMenuManager.Level_num) return;
+        store.SetInt(key, store.GetInt(key) + 1);
+        store.Save();
     }
 }

@@ -1,3 +1,5 @@
+using Furrow.Platform.Settings;
+
 namespace Furrow.Game.Mission;
 
 /// <summary>The progress the game keeps in the settings store, and which key a level reads or writes.</summary>
@@ -21,6 +23,8 @@ public static class ProgressKeys
     /// <summary>The last level chosen in the menu.</summary>
     public const string LevelsNo = "Levels_no";
 
+    public const int FirstLevelOfMode1 = 0;
+    public const int FirstLevelOfMode2 = 12;
     public const int LastLevelOfMode1 = 11;
     public const int LastLevelOfMode2 = 23;
 
@@ -30,6 +34,16 @@ public static class ProgressKeys
         if (level >= 0 && level < LastLevelOfMode1) return LevelsUnlocked;
         if (level > LastLevelOfMode1 && level < LastLevelOfMode2) return LevelsUnlocked1;
         return null;
+    }
+
+    /// <summary>
+    /// The first level of each mode is always playable: an unlock key below its mode's first level (a hand-edited
+    /// or damaged file) is raised to it, so completing levels can move it on again. Higher values are kept as stored.
+    /// </summary>
+    public static void OpenFirstLevels(SettingsStore settings)
+    {
+        if (settings.GetInt(LevelsUnlocked) < FirstLevelOfMode1) settings.SetInt(LevelsUnlocked, FirstLevelOfMode1);
+        if (settings.GetInt(LevelsUnlocked1) < FirstLevelOfMode2) settings.SetInt(LevelsUnlocked1, FirstLevelOfMode2);
     }
 
     /// <summary>The return flag "Next" sets after <paramref name="level"/>.</summary>

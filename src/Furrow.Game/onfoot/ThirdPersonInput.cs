@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Platform.Character;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Maths;
+using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Game.OnFoot;
@@ -33,7 +34,30 @@ public class ThirdPersonInput : Component
 
     internal float Angle => CameraAngle;
 
-    protected override void OnStart() => Control = Owner.Require<CharacterController>();
+    /// <summary>Keeps the orbiting camera out of buildings, fences, trees and the vehicle.</summary>
+    private readonly SightLine _sight = new();
+
+    protected override void OnStart()
+    {
+        Control = Owner.Require<CharacterController>();
+        FaceTheVehicle();
+    }
+
+    /// <summary>
+    /// The walk starts looking at the vehicle to board: the player turns to its boarding marker and the camera
+    /// orbits round behind him. Without a marker in the scene the camera keeps its angle of 0.
+    /// </summary>
+    private void FaceTheVehicle()
+    {
+        var marker = Scene.FindWithTag(Tags.PickTractor);
+        if (marker is null) return;
+        var toward = marker.Position - Owner.Position;
+        toward.Y = 0f;
+        if (toward.LengthSquared() < 0.01f) return;
+        // The offset at angle a points along (sin a, cos a); behind the player is away from the marker.
+        CameraAngle = MathF.Atan2(-toward.X, -toward.Z) * Angles.RadToDeg;
+        Owner.Rotation = Angles.LookRotation(toward, Angles.Up);
+    }
 
     protected override void OnUpdate()
     {
@@ -46,9 +70,9 @@ public class ThirdPersonInput : Component
 
         var camera = tps.Owner;
         Vector3 player = Owner.Position;
-        camera.Position = player + Vector3.Transform(CameraOffset, Angles.AboutUp(CameraAngle));
-
         Vector3 aim = player + AimHeight * Angles.Up;
+        camera.Position = _sight.Place(Scene.Physics, aim, player + Vector3.Transform(CameraOffset, Angles.AboutUp(CameraAngle)), Time.UnscaledDeltaTime, Owner);
+
         Vector3 eye = (Scene.MainCamera ?? tps).Owner.Position;
         camera.Rotation = Angles.LookRotation(aim - eye, Angles.Up);
     }

@@ -181,7 +181,7 @@ public static class CheckPostFactory
         var armL = Limb(scene, officer, "ArmL", new Vector3(-0.33f, 1.6f, 0), 0.7f, uniform);
         var armR = Limb(scene, officer, "ArmR", new Vector3(0.33f, 1.6f, 0), 0.7f, uniform);
         officer.Add(new Animator());
-        officer.Add(new WalkCycle { LimbsA = new[] { legL, armR }, LimbsB = new[] { legR, armL } });
+        officer.Add(new WalkCycle { LimbsA = new[] { legL, armR }, LimbsB = new[] { legR, armL }, StrideMetres = 1.4f });
         var walker = officer.Add(new PoliceWayPointScript
         {
             WayStart = post,

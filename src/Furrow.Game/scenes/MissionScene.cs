@@ -51,6 +51,7 @@ public static partial class MissionScene
         BuildSoundCues(scene);
         BuildRoutes(scene, gm, content);
         MissionUi.Build(scene, gm);
+        Records.MissionRecords.Build(scene, gm, level, chosen.Par);
 
         // Added last so every reference above is in place when its creation step runs.
         holder.Add(gm);

@@ -54,11 +54,17 @@ public static partial class MissionScene
     public static Vector3 FieldCorner(Area area) =>
         new(area.X - area.Width / 2 + FieldFactory.TileSize / 2, 0, area.Z - area.Depth / 2 + FieldFactory.TileSize / 2);
 
+    /// <summary>
+    /// Both fields' tiles, and on a harvesting level standing crops on its field for the harvester to mow down as it
+    /// works.
+    /// </summary>
     private static void BuildFields(GameScene scene, GameManager gm, WorldLayout world)
     {
         var untouched = TileMaterials.Untouched();
         gm.Field = FieldFactory.Build(scene, "Field", FieldCorner(world.Field), untouched);
         gm.Field1 = FieldFactory.Build(scene, "Field1", FieldCorner(world.Field1), untouched);
+        if (gm.Rules.Field is not { } field || gm.Rules.TileLook != FieldFactory.CropChild) return;
+        FieldFactory.BuildCrops(scene, "Crops", FieldCorner(field == FieldChoice.Field1 ? world.Field1 : world.Field));
     }
 
     /// <summary>The loads waiting at the village market on the two haulage levels.</summary>

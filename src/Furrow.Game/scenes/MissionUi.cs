@@ -13,7 +13,8 @@ namespace Furrow.Game.Scenes;
 /// </summary>
 public static class MissionUi
 {
-    private static readonly Rgba PanelColour = new(20, 32, 24, 220);
+    // Nearly opaque: the mission's panels read the same over sky, soil or a red tractor.
+    private static readonly Rgba PanelColour = new(20, 32, 24, 244);
     private static readonly Rgba ButtonColour = Rgba.Hex(0x3f8f3a);
 
     public static void Build(GameScene scene, GameManager gm)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Game.OnFoot;
+using Furrow.Game.Scenes.World;
 using Furrow.Platform.Character;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;
@@ -91,21 +92,28 @@ public static class PlayerFactory
         var jeans = Rgba.Hex(0x2e4a7d);
         var boots = Rgba.Hex(0x4a3020);
         var hat = Rgba.Hex(0xe6c873);
-        look.Add(new MeshRenderer(new Material("Farmhand", shirt),
-            ShapePart.Capsule(new Vector3(-0.13f, 0.45f, 0), new Vector3(0.2f, 0.9f, 0.2f), jeans),
-            ShapePart.Capsule(new Vector3(0.13f, 0.45f, 0), new Vector3(0.2f, 0.9f, 0.2f), jeans),
-            ShapePart.Box(new Vector3(-0.13f, 0.06f, 0.06f), new Vector3(0.2f, 0.12f, 0.32f), boots),
-            ShapePart.Box(new Vector3(0.13f, 0.06f, 0.06f), new Vector3(0.2f, 0.12f, 0.32f), boots),
+        var material = new Material("Farmhand", shirt);
+        look.Add(new MeshRenderer(material,
             ShapePart.Capsule(new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.7f, 0.32f), shirt),
-            ShapePart.Capsule(new Vector3(-0.33f, 1.15f, 0), new Vector3(0.14f, 0.62f, 0.14f), shirt, new Vector3(0, 0, -8)),
-            ShapePart.Capsule(new Vector3(0.33f, 1.15f, 0), new Vector3(0.14f, 0.62f, 0.14f), shirt, new Vector3(0, 0, 8)),
-            ShapePart.Sphere(new Vector3(-0.36f, 0.82f, 0), new Vector3(0.12f, 0.12f, 0.12f), skin),
-            ShapePart.Sphere(new Vector3(0.36f, 0.82f, 0), new Vector3(0.12f, 0.12f, 0.12f), skin),
+            ShapePart.Box(new Vector3(0, 0.9f, 0), new Vector3(0.46f, 0.14f, 0.28f), jeans),
             ShapePart.Sphere(new Vector3(0, 1.68f, 0), new Vector3(0.3f, 0.32f, 0.3f), skin),
             ShapePart.Cylinder(new Vector3(0, 1.84f, 0), new Vector3(0.56f, 0.03f, 0.56f), hat),
             ShapePart.Cylinder(new Vector3(0, 1.9f, 0), new Vector3(0.3f, 0.14f, 0.3f), hat),
             ShapePart.Sphere(new Vector3(0, 1.7f, 0.15f), new Vector3(0.06f, 0.06f, 0.06f), skin))
             { BlobShadow = true });
+        ShapePart[] leg =
+        {
+            ShapePart.Capsule(new Vector3(0, -0.45f, 0), new Vector3(0.2f, 0.9f, 0.2f), jeans),
+            ShapePart.Box(new Vector3(0, -0.84f, 0.06f), new Vector3(0.2f, 0.12f, 0.32f), boots),
+        };
+        ShapePart[] ArmParts(float outward) => new[]
+        {
+            ShapePart.Capsule(new Vector3(outward * 0.02f, -0.3f, 0), new Vector3(0.14f, 0.62f, 0.14f), shirt, new Vector3(0, 0, 8f * outward)),
+            ShapePart.Sphere(new Vector3(outward * 0.05f, -0.63f, 0), new Vector3(0.12f, 0.12f, 0.12f), skin),
+        };
+        // The walk quickens with the stick: the farmhand's pace follows his speed.
+        LimbRig.Add(scene, player, look, material, new LimbRig.Limbs(leg, leg, ArmParts(-1f), ArmParts(1f),
+            new Vector3(-0.13f, 0.9f, 0), new Vector3(0.13f, 0.9f, 0), new Vector3(-0.33f, 1.45f, 0), new Vector3(0.33f, 1.45f, 0)), swingDegrees: 32f);
         return look;
     }
 }

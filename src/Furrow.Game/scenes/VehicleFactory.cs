@@ -226,9 +226,13 @@ public static class VehicleFactory
             Cylinder(new Vector3(0.5f, 1.5f, 0f), new Vector3(0.7f, 0.9f, 0.7f)), Cylinder(new Vector3(-0.5f, 1.5f, -0.8f), new Vector3(0.7f, 0.9f, 0.7f)));
     }
 
+    private const float TrolleyLength = 3.4f;
+
     private static SceneObject Load(GameScene scene, SceneObject v, string name, Vector3 at, Rgba cargo, params ShapePart[] cargoParts)
     {
-        var trolley = Part(scene, v, name, Paint(name, Rgba.Hex(0x7b8d3a)), at, Trailer(Rgba.Hex(0x7b8d3a), 3.4f));
+        var trolley = Part(scene, v, name, Paint(name, Rgba.Hex(0x7b8d3a)), at, Trailer(Rgba.Hex(0x7b8d3a), TrolleyLength));
+        // Solid with the vehicle while hitched (shown): it has no body of its own, so it moves and is stopped with it.
+        trolley.Add(new BoxCollider { Center = new Vector3(0, 1.1f, 0), Size = new Vector3(2.4f, 1.8f, TrolleyLength) });
         Part(scene, trolley, "Cargo", Paint(name + "Cargo", cargo), Vector3.Zero, cargoParts);
         Wheel(scene, trolley, "WheelL", new Vector3(-1.15f, 0.5f, 0), 0.5f, 0.35f);
         Wheel(scene, trolley, "WheelR", new Vector3(1.15f, 0.5f, 0), 0.5f, 0.35f);

@@ -1,16 +1,24 @@
+using System.Numerics;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Platform.Animation;
 
 /// <summary>
-/// Swings a pair of legs (and arms, against them) while the <see cref="Animator"/> on its object has
-/// <see cref="Parameter"/> set; when it is cleared the limbs settle back to straight.
+/// Swings a pair of legs (and arms, against them) while its object walks; when it stops the limbs settle back to
+/// straight. It walks while the <see cref="Animator"/> on its object has <see cref="Parameter"/> set, or, with a
+/// <see cref="StrideMetres"/> given, while the object itself moves over the ground: then the pace follows the
+/// speed, so a slow walk takes slow steps and a run quick, wide ones.
 /// </summary>
 public sealed class WalkCycle : Component
 {
+    /// <summary>Slower than this over the ground (metres per second) counts as standing.</summary>
+    public const float StandingSpeed = 0.25f;
+
     private Animator? _animator;
     private float _phase;
     private float _swing;
+    private Vector3 _lastPosition;
+    private bool _placed;
 
     public string Parameter { get; set; } = "Walking";
 
@@ -23,25 +31,40 @@ public sealed class WalkCycle : Component
     /// <summary>Largest swing about the hip, degrees.</summary>
     public float SwingDegrees { get; set; } = 28f;
 
-    /// <summary>Full strides (left and right) per second.</summary>
+    /// <summary>Full strides (left and right) per second when the pace does not come from the speed.</summary>
     public float StridesPerSecond { get; set; } = 1.6f;
 
+    /// <summary>Ground covered by one full stride (two steps); 0 leaves the pace to <see cref="StridesPerSecond"/>.</summary>
+    public float StrideMetres { get; set; }
+
+    /// <summary>The speed at which the swing reaches <see cref="SwingDegrees"/>; slower walking swings less.</summary>
+    public float FullSwingSpeed { get; set; } = 3f;
+
     public bool IsWalking { get; private set; }
+
+    /// <summary>The object's smoothed speed over the ground, metres per second (measured only with a stride length).</summary>
+    public float GroundSpeed { get; private set; }
 
     /// <summary>Current swing of <see cref="LimbsA"/> in degrees; <see cref="LimbsB"/> swing the opposite way.</summary>
     public float CurrentSwing => _swing;
 
     protected internal override void OnStart() => _animator = Owner.Get<Animator>();
 
+    protected internal override void OnEnabled() => _placed = false;
+
     protected internal override void OnUpdate()
     {
         _animator ??= Owner.Get<Animator>();
-        IsWalking = _animator is not null && _animator.GetBool(Parameter);
         float dt = Time.DeltaTime;
+        MeasureSpeed(dt);
+        bool moving = StrideMetres > 0f && GroundSpeed > StandingSpeed;
+        IsWalking = moving || (_animator is not null && _animator.GetBool(Parameter));
         if (IsWalking)
         {
-            _phase = (_phase + StridesPerSecond * dt) % 1f;
-            _swing = SwingDegrees * MathF.Sin(_phase * 2f * MathF.PI);
+            float strides = moving ? GroundSpeed / StrideMetres : StridesPerSecond;
+            float reach = moving ? SwingDegrees * Math.Clamp(0.45f + 0.55f * GroundSpeed / FullSwingSpeed, 0f, 1.25f) : SwingDegrees;
+            _phase = (_phase + strides * dt) % 1f;
+            _swing = reach * MathF.Sin(_phase * 2f * MathF.PI);
         }
         else
         {
@@ -54,8 +77,29 @@ public sealed class WalkCycle : Component
         Pose(LimbsB, -_swing);
     }
 
+    private void MeasureSpeed(float dt)
+    {
+        if (StrideMetres <= 0f) return;
+        var here = Owner.Position;
+        if (!_placed || dt <= 0f)
+        {
+            _placed = true;
+            _lastPosition = here;
+            if (dt > 0f) GroundSpeed = 0f;
+            return;
+        }
+        var moved = here - _lastPosition;
+        _lastPosition = here;
+        float speed = MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z) / dt;
+        // A jump of the whole object (a reset, a teleport) is not a walk.
+        if (speed > 30f) speed = 0f;
+        // About a tenth of a second of smoothing: physics steps and frames do not line up.
+        float k = MathF.Min(1f, dt / 0.1f);
+        GroundSpeed += (speed - GroundSpeed) * k;
+    }
+
     private static void Pose(SceneObject[] limbs, float degrees)
     {
-        for (int i = 0; i < limbs.Length; i++) limbs[i].LocalEulerAngles = new System.Numerics.Vector3(degrees, 0f, 0f);
+        for (int i = 0; i < limbs.Length; i++) limbs[i].LocalEulerAngles = new Vector3(degrees, 0f, 0f);
     }
 }

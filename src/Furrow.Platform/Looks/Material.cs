@@ -25,6 +25,9 @@ public sealed class Material
     /// <summary>Water and glass: the renderer draws it with transparency and a gentle wave.</summary>
     public bool IsWater { get; set; }
 
+    /// <summary>Drawn after the solid world, as see-through as its colour's alpha says (a ghost).</summary>
+    public bool SeeThrough { get; set; }
+
     public Rgba Color
     {
         get => _color;

@@ -452,7 +452,14 @@ public sealed class PhysicsWorld
     /// The nearest static collider a ray meets within <paramref name="maxDistance"/>: solid ones only unless
     /// <paramref name="includeTriggers"/>. Colliders the ray starts inside are not hit.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 dir, float maxDistance, out RayHit hit, bool includeTriggers = false)
+    public bool Raycast(Vector3 origin, Vector3 dir, float maxDistance, out RayHit hit, bool includeTriggers = false) =>
+        Raycast(origin, dir, maxDistance, out hit, includeTriggers, includeBodies: false, ignore: null);
+
+    /// <summary>
+    /// As <see cref="Raycast(Vector3, Vector3, float, out RayHit, bool)"/>; with <paramref name="includeBodies"/> the
+    /// solid colliders of moving bodies (vehicles, people) count too, except those on <paramref name="ignore"/> or below it.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 dir, float maxDistance, out RayHit hit, bool includeTriggers, bool includeBodies, SceneObject? ignore)
     {
         hit = default;
         // Safe from a contact handler too: delivery walks its own event list, not the grid.
@@ -483,6 +490,29 @@ public sealed class PhysicsWorld
             }
         }
         _candidates.Clear();
+        if (!includeBodies) return found;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var colliders = _bodies[i].Colliders;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                var c = colliders[j];
+                if (c.IsTrigger || !c.TakesPart || (ignore is not null && IsSelfOrBelow(c.Owner, ignore))) continue;
+                if (ShapeTests.Ray(c.Shape, origin, dir, best, out float d, out var normal))
+                {
+                    best = d;
+                    found = true;
+                    hit = new RayHit(c, origin + dir * d, normal, d);
+                }
+            }
+        }
         return found;
+    }
+
+    private static bool IsSelfOrBelow(SceneObject o, SceneObject root)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+            if (ReferenceEquals(at, root)) return true;
+        return false;
     }
 }

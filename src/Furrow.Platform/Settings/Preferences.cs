@@ -56,6 +56,9 @@ public sealed class Preferences
 
     public bool AdvertsOn { get => Read("Adverts", 1, 0, 1) == 1; set => _store.SetInt("Adverts", value ? 1 : 0); }
 
+    /// <summary>The best run's ghost drives along on the next attempt of a level (default on).</summary>
+    public bool GhostsOn { get => Read("Ghosts", 1, 0, 1) == 1; set => _store.SetInt("Ghosts", value ? 1 : 0); }
+
     public void Save() => _store.SaveIfChanged();
 
     private int Read(string key, int fallback, int min, int max)

@@ -2,6 +2,17 @@ using System.Text.Json;
 
 namespace Furrow.Platform.Settings;
 
+/// <summary>How much of a settings file could be used.</summary>
+internal enum ParseOutcome
+{
+    /// <summary>Every value read.</summary>
+    Whole,
+    /// <summary>A JSON object, but some values are not 32-bit integers: those keys read as absent, the rest are kept.</summary>
+    SomeValuesBad,
+    /// <summary>Not a JSON object at all: nothing in it can be trusted.</summary>
+    Unusable,
+}
+
 /// <summary>The file form of the settings: one JSON object of integers, keys sorted, indented for people to read.</summary>
 internal static class SettingsFile
 {
@@ -12,10 +23,14 @@ internal static class SettingsFile
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Parses <paramref name="bytes"/> into <paramref name="values"/>; false with a reason when it is not a valid settings file.</summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, int> values, out string reason)
+    /// <summary>
+    /// Parses <paramref name="bytes"/> into <paramref name="values"/>. One bad value costs only its own key:
+    /// <paramref name="reason"/> then names the keys left out. A byte-order mark before the JSON is skipped.
+    /// </summary>
+    public static ParseOutcome Parse(ReadOnlySpan<byte> bytes, Dictionary<string, int> values, out string reason)
     {
         values.Clear();
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         JsonDocument doc;
         try
         {
@@ -24,28 +39,36 @@ internal static class SettingsFile
         catch (JsonException ex)
         {
             reason = $"not valid JSON ({ex.Message})";
-            return false;
+            return ParseOutcome.Unusable;
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 reason = $"expected a JSON object, found {doc.RootElement.ValueKind}";
-                return false;
+                return ParseOutcome.Unusable;
             }
+            var bad = new List<string>();
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
-                if (prop.Value.ValueKind != JsonValueKind.Number || !prop.Value.TryGetInt32(out int v))
+                if (prop.Value.ValueKind == JsonValueKind.Number && prop.Value.TryGetInt32(out int v))
                 {
-                    values.Clear();
-                    reason = $"value of \"{prop.Name}\" is not a 32-bit integer ({Shorten(prop.Value.GetRawText())})";
-                    return false;
+                    values[prop.Name] = v;
+                    continue;
                 }
-                values[prop.Name] = v;
+                // A later good value of the same key still counts; a bad one hides an earlier good one.
+                values.Remove(prop.Name);
+                if (bad.Count < 5) bad.Add($"\"{Shorten(prop.Name)}\" ({Shorten(prop.Value.GetRawText())})");
+                else if (bad.Count == 5) bad.Add("...");
+            }
+            if (bad.Count > 0)
+            {
+                reason = $"not a 32-bit integer, so left out: {string.Join(", ", bad)}";
+                return ParseOutcome.SomeValuesBad;
             }
         }
         reason = "";
-        return true;
+        return ParseOutcome.Whole;
     }
 
     public static byte[] Format(Dictionary<string, int> values)

@@ -4,17 +4,26 @@ namespace Furrow.Platform.Settings;
 
 /// <summary>
 /// The persistent store of 32-bit integers under case-sensitive string keys, kept in memory and written to a
-/// JSON file by <see cref="Save"/>. A save writes a temporary file beside the real one, flushes it to disk and
-/// renames it over the old file, so an interrupted save leaves the previous values intact. A corrupt file is moved
-/// aside (never deleted) and the store starts empty; a location that cannot be written leaves the game playing
-/// from memory. Both are logged once. Nothing saves on its own: the game and the host call <see cref="Save"/>.
+/// JSON file by <see cref="Save"/> through <see cref="AtomicFile"/>, so an interrupted save leaves the previous
+/// values intact. Several copies of the game may share one file: a save takes the file's <see cref="FileLock"/>,
+/// reads what the others saved, keeps their values for every key this copy did not change, and writes the whole.
+/// <para>Reading is forgiving but never silent: a value that is not a 32-bit integer reads as absent and the rest
+/// are kept (the file is copied aside first); a file that is not a JSON object is moved aside and the store starts
+/// empty; a folder, a device or a pipe is never read, and the game plays from memory. Each is logged once and
+/// named in <see cref="DamagedCopy"/> or <see cref="Unusable"/> for the player. Nothing saves on its own: the game
+/// and the host call <see cref="Save"/>.</para>
 /// </summary>
 public sealed class SettingsStore
 {
-    /// <summary>Larger files are not settings files; refusing them keeps a stray file from filling memory.</summary>
-    private const long MaxFileBytes = 1 << 20;
+    /// <summary>Far above any real settings file; refusing larger ones keeps a stray file from filling memory.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>How long a save waits for another copy of the game to finish its own.</summary>
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _onDisk = new(StringComparer.Ordinal);
     private readonly List<(LogLevel Level, string Text)> _pendingLog = new();
     private EngineLog? _log;
     private bool _writeFailureReported;
@@ -43,6 +52,19 @@ public sealed class SettingsStore
     /// <summary>True once a save has failed: the values live in memory only until a save succeeds.</summary>
     public bool WriteFailed { get; private set; }
 
+    /// <summary>Where the damaged file found at launch was kept, or null when the file was whole.</summary>
+    public string? DamagedCopy { get; private set; }
+
+    /// <summary>Why the file named could not be used at all (a folder, a device, a pipe), the path first; or null.</summary>
+    public string? Unusable { get; private set; }
+
+    /// <summary>Why the last save failed, the path first; null once a save succeeds.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>Set by whoever told the player about <see cref="DamagedCopy"/>, <see cref="Unusable"/> or
+    /// <see cref="WriteProblem"/>, so the player is told once a launch.</summary>
+    public bool TroubleTold { get; set; }
+
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
     public static SettingsStore InMemory() => new(null);
@@ -50,7 +72,8 @@ public sealed class SettingsStore
     /// <summary>
     /// Opens the store at <paramref name="overridePath"/> when given (the <c>--settings</c> flag and tests), else at
     /// the user's configuration folder (<see cref="SettingsPaths.ResolveFromEnvironment"/>). A missing file gives an
-    /// empty store; the file and its folder are created by the first save.
+    /// empty store; the file and its folder are created by the first save. Temporary files that killed saves left
+    /// behind are removed.
     /// </summary>
     public static SettingsStore Open(string? overridePath, EngineLog? log)
     {
@@ -72,6 +95,7 @@ public sealed class SettingsStore
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
+        _changed.Add(key);
         IsDirty = true;
     }
 
@@ -83,27 +107,26 @@ public sealed class SettingsStore
         if (Path is null)
         {
             IsDirty = false;
+            _changed.Clear();
             return;
         }
-        string tmp = Path + ".tmp";
         try
         {
-            string? dir = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            byte[] bytes = SettingsFile.Format(_values);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A copy that cannot get the lock in time still saves: a lost turn is better than lost progress.
+            using (FileLock.TryAcquire(Path, LockWait))
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                TakeOthersValues();
+                AtomicFile.Write(Path, SettingsFile.Format(_values));
             }
-            File.Move(tmp, Path, overwrite: true);
+            _changed.Clear();
             IsDirty = false;
             WriteFailed = false;
+            WriteProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDelete(tmp);
             WriteFailed = true;
+            WriteProblem = $"{Path}: {ex.Message}";
             if (_writeFailureReported) return;
             _writeFailureReported = true;
             Report(LogLevel.Warning,
@@ -119,27 +142,71 @@ public sealed class SettingsStore
         return true;
     }
 
+    /// <summary>What another copy of the game saved since this one read the file wins for every key this one left alone.</summary>
+    private void TakeOthersValues()
+    {
+        string path = Path!;
+        if (AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out _) != ReadOutcome.Read) return;
+        if (SettingsFile.Parse(bytes, _onDisk, out _) == ParseOutcome.Unusable)
+        {
+            // Not ours to destroy: keep what is there before our save replaces it.
+            KeepCopy(path, move: false, out _);
+            return;
+        }
+        foreach (var (key, value) in _onDisk)
+            if (!_changed.Contains(key)) _values[key] = value;
+    }
+
     private void Load()
     {
         string path = Path!;
-        byte[] bytes;
-        try
+        if (FileProbe.KindOf(FileProbe.FinalTarget(path)) is FileKind.Directory or FileKind.Special)
         {
-            if (!File.Exists(path)) return;
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes)
-            {
-                SetAside($"it is {info.Length} bytes, larger than a settings file can be");
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"it cannot be read ({ex.Message})");
+            string why = FileProbe.ProblemStoringAt(path) ?? "it is not a regular file";
+            Unusable = $"{path}: {why}";
+            Path = null;
+            Report(LogLevel.Warning, $"settings: {path} cannot be used: {why}; settings are kept in memory only");
             return;
         }
-        if (!SettingsFile.TryParse(bytes, _values, out string reason)) SetAside(reason);
+        RemoveLeftovers(path);
+        var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
+        if (outcome == ReadOutcome.Missing) return;
+        if (outcome == ReadOutcome.Refused)
+        {
+            SetAside(problem);
+            return;
+        }
+        switch (SettingsFile.Parse(bytes, _values, out string reason))
+        {
+            case ParseOutcome.SomeValuesBad:
+                // The good keys stay and the next save writes them back; the original is kept as it was.
+                if (KeepCopy(path, move: false, out string copy))
+                {
+                    DamagedCopy = copy;
+                    Report(LogLevel.Warning, $"settings: {path} has values the game cannot use: {reason}; the other values are kept, and a copy of the file is at {copy}");
+                }
+                else
+                {
+                    Path = null;
+                    Report(LogLevel.Warning, $"settings: {path} has values the game cannot use: {reason}; it could not be copied aside, so settings are kept in memory only");
+                }
+                break;
+            case ParseOutcome.Unusable:
+                SetAside(reason);
+                break;
+        }
+    }
+
+    /// <summary>Temporary files of killed saves go; under the lock, so no save still writing one is touched.</summary>
+    private static void RemoveLeftovers(string path)
+    {
+        if (AtomicFile.Leftovers(path).Count == 0) return;
+        try
+        {
+            using var held = FileLock.TryAcquire(path, TimeSpan.FromMilliseconds(200));
+            if (held is not null) AtomicFile.RemoveLeftovers(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Moves a bad file out of the way so the first save cannot destroy what a person might still recover.</summary>
@@ -147,20 +214,37 @@ public sealed class SettingsStore
     {
         string path = Path!;
         _values.Clear();
-#pragma warning disable RS0030 // the set-aside file is named for the person who finds it: local wall-clock time
-        string aside = UniqueAsideName(path, DateTime.Now);
-#pragma warning restore RS0030
-        try
+        if (KeepCopy(path, move: true, out string aside))
         {
-            File.Move(path, aside);
+            DamagedCopy = aside;
             Report(LogLevel.Warning, $"settings: {path} is unusable: {reason}; moved it to {aside} and started from defaults");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        else
         {
             // It stays where it is, and saving over it would lose it: keep this session in memory.
             Path = null;
             Report(LogLevel.Warning,
-                $"settings: {path} is unusable: {reason}; it could not be moved aside ({ex.Message}), so settings are kept in memory only");
+                $"settings: {path} is unusable: {reason}; it could not be moved aside, so settings are kept in memory only");
+        }
+    }
+
+    /// <summary>Moves or copies the file (a symlink's target) to a fresh name beside it.</summary>
+    private bool KeepCopy(string path, bool move, out string aside)
+    {
+        string target = FileProbe.FinalTarget(path);
+#pragma warning disable RS0030 // the kept copy is named for the person who finds it: local wall-clock time
+        aside = UniqueAsideName(target, DateTime.Now);
+#pragma warning restore RS0030
+        try
+        {
+            if (move) File.Move(target, aside);
+            else File.Copy(target, aside);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Report(LogLevel.Warning, $"settings: could not keep a copy of {target} at {aside} ({ex.Message})");
+            return false;
         }
     }
 
@@ -176,11 +260,5 @@ public sealed class SettingsStore
     {
         if (_log is not null) _log.Write(level, text);
         else _pendingLog.Add((level, text));
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 }

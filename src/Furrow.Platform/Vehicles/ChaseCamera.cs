@@ -44,6 +44,8 @@ public sealed class ChaseCamera : Component
 
     private SceneObject? _last;
     private ChaseView _lastView;
+    private Vector3 _smoothed;
+    private readonly SightLine _sight = new() { MinDistance = 1.5f };
 
     protected internal override void OnLateUpdate()
     {
@@ -66,32 +68,23 @@ public sealed class ChaseCamera : Component
             ChaseView.TopDown => target.Position - heading * 3f + Angles.Up * 38f,
             _ => target.Position - heading * Distance + Angles.Up * Height,
         };
-        wanted = KeepInSight(aim, wanted);
-
         if (!ReferenceEquals(target, _last) || View != _lastView)
         {
             // A new vehicle, a new view or the first frame: cut straight to it.
-            Owner.Position = wanted;
+            _smoothed = wanted;
+            _sight.Reset();
             _last = target;
             _lastView = View;
         }
         else
         {
             float k = 1f - MathF.Exp(-Stiffness * Time.DeltaTime);
-            Owner.Position = Vector3.Lerp(Owner.Position, wanted, k);
+            _smoothed = Vector3.Lerp(_smoothed, wanted, k);
         }
+        // The eased place is kept clear of what stands between it and the vehicle, after the easing, so the
+        // camera's lag never carries it through a wall, a tree or the vehicle's own cab.
+        Owner.Position = _sight.Place(Scene.Physics, aim, _smoothed, Time.DeltaTime, target);
         Owner.LookAt(aim);
-    }
-
-    /// <summary>Pulls the camera in front of any solid thing between the vehicle and where the camera wants to be.</summary>
-    private Vector3 KeepInSight(Vector3 aim, Vector3 wanted)
-    {
-        var ray = wanted - aim;
-        float length = ray.Length();
-        if (length < 1e-3f) return wanted;
-        var dir = ray / length;
-        if (Scene.Physics.Raycast(aim, dir, length, out RayHit hit)) return aim + dir * MathF.Max(1.5f, hit.Distance - 0.4f);
-        return wanted;
     }
 
     private SceneObject? FirstShown()

@@ -21,9 +21,18 @@ public sealed record VehicleTuning
     /// <summary>Distance between the axles in metres; a shorter one turns tighter.</summary>
     public float Wheelbase { get; init; } = 2.6f;
 
-    public static VehicleTuning Tractor => new() { TopSpeed = 8f, ReverseSpeed = 3f, Acceleration = 2.8f, Wheelbase = 2.4f };
+    /// <summary>Farm machines steer hard and quickly, so a headland turn onto the next rows fits at working speed.</summary>
+    public static VehicleTuning Tractor => new()
+    {
+        TopSpeed = 8f, ReverseSpeed = 3f, Acceleration = 2.8f, Wheelbase = 2.4f,
+        MaxSteerAngle = 45f, SteerAngleAtTopSpeed = 28f, SteerRate = 200f,
+    };
 
-    public static VehicleTuning Harvester => new() { TopSpeed = 6f, ReverseSpeed = 2.5f, Acceleration = 2f, Wheelbase = 3.4f, MaxSteerAngle = 30f };
+    public static VehicleTuning Harvester => new()
+    {
+        TopSpeed = 6f, ReverseSpeed = 2.5f, Acceleration = 2f, Wheelbase = 3.4f,
+        MaxSteerAngle = 45f, SteerAngleAtTopSpeed = 30f, SteerRate = 200f,
+    };
 
     public static VehicleTuning Truck => new() { TopSpeed = 14f, ReverseSpeed = 4f, Acceleration = 3.5f, Wheelbase = 4f, SteerAngleAtTopSpeed = 8f };
 

@@ -87,3 +87,4 @@ public class PanelFocusTests
         game.Step(1f / 60f);
     }
 }
+

@@ -18,7 +18,10 @@ public class LevelSelectionTests
     [InlineData(5, 12, new[] { 0, 1, 2, 3, 4, 5 }, new[] { 12 })]
     [InlineData(11, 23, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 }, new[] { 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23 })]
     [InlineData(20, 14, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 }, new[] { 12, 13, 14 })]
-    [InlineData(-1, 0, new int[0], new int[0])]
+    // Odd stored values never lock a whole mode: its first level stays open.
+    [InlineData(-1, 0, new[] { 0 }, new[] { 12 })]
+    [InlineData(-5, 11, new[] { 0 }, new[] { 12 })]
+    [InlineData(int.MinValue, 13, new[] { 0 }, new[] { 12, 13 })]
     public void Level_buttons_open_up_to_the_stored_level(int? mode1, int? mode2, int[] open1, int[] open2)
     {
         var f = MenuFixture.Open(s =>

@@ -17,13 +17,29 @@ public class MenuStartupTests
 
     [Theory]
     [InlineData(7, 20)]
-    [InlineData(-3, 0)]
     [InlineData(11, 23)]
+    [InlineData(0, 12)]
+    [InlineData(40, 99)]
     public void Later_launches_leave_stored_progress_alone(int mode1, int mode2)
     {
         var f = MenuFixture.Open(s => { s.SetInt("LevelsUnlocked", mode1); s.SetInt("LevelsUnlocked1", mode2); });
         Assert.Equal(mode1, f.Engine.Settings.GetInt("LevelsUnlocked"));
         Assert.Equal(mode2, f.Engine.Settings.GetInt("LevelsUnlocked1"));
+    }
+
+    [Theory]
+    // stored mode 1, stored mode 2, read back after the menu opens
+    [InlineData(-3, 0, 0, 12)]
+    [InlineData(-5, 12, 0, 12)]
+    [InlineData(4, 11, 4, 12)]
+    [InlineData(int.MinValue, int.MinValue, 0, 12)]
+    [InlineData(int.MaxValue, -1, int.MaxValue, 12)]
+    public void Unlock_keys_below_their_modes_first_level_are_raised_to_it_and_saved(int mode1, int mode2, int read1, int read2)
+    {
+        var f = MenuFixture.Open(s => { s.SetInt("LevelsUnlocked", mode1); s.SetInt("LevelsUnlocked1", mode2); });
+        Assert.Equal(read1, f.Engine.Settings.GetInt("LevelsUnlocked"));
+        Assert.Equal(read2, f.Engine.Settings.GetInt("LevelsUnlocked1"));
+        Assert.False(f.Engine.Settings.IsDirty);
     }
 
     [Fact]

@@ -32,4 +32,31 @@ public class ProgressStoreTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(5, "LevelsUnlocked", 6)]
+    [InlineData(12, "LevelsUnlocked1", 13)]
+    public void A_completion_is_on_disk_before_the_player_leaves_the_completion_panel(int level, string key, int unlocked)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "furrow-progress-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(folder, "settings.json");
+        try
+        {
+            var game = GameHost.Create(path);
+            game.Engine.Settings.SetInt(key, level);
+            game.OpenMission(level);
+            game.Step(1f / 60f);
+
+            Furrow.Game.Mission.GameManager.instance!.LevelComplete();
+
+            // Read by another launch while this one still shows the completion panel.
+            var disk = Furrow.Platform.Settings.SettingsStore.Open(path, null);
+            Assert.Equal(unlocked, disk.GetInt(key));
+            Assert.True(Furrow.Game.Mission.GameManager.instance.LevelCompPanal.ActiveSelf);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

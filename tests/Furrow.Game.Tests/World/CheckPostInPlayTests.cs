@@ -14,55 +14,7 @@ namespace Furrow.Game.Tests.World;
 /// <summary>The police check post of the shipped world, met by the autopilot and by a driver on the keys.</summary>
 public sealed class CheckPostInPlayTests
 {
-    private const float Frame = 1f / 60f;
-
-    private sealed class Drive
-    {
-        public Drive(int level, float roadSpeed = 8f)
-        {
-            var settings = SettingsStore.InMemory();
-            settings.SetInt(ProgressKeys.LevelsUnlocked, 11);
-            settings.SetInt(ProgressKeys.LevelsUnlocked1, 23);
-            Game = GameHost.CreateWith(settings);
-            Game.ChooseLevel(level);
-            Pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(Game.Engine);
-            Pilot.RoadSpeed = roadSpeed;
-        }
-
-        public GameHost Game { get; }
-        public Furrow.Game.Autopilot.Autopilot Pilot { get; }
-        public GameManager Gm => GameManager.instance!;
-        public SceneObject Vehicle => Gm.Vehicale[Gm.vheno];
-        public SceneObject Gate => Game.Engine.ActiveScene!.FindWithTag("OpenGate")!;
-
-        /// <summary>Plays on under the autopilot until <paramref name="until"/> holds or the time runs out.</summary>
-        public bool PlayUntil(Func<bool> until, float seconds = 400f, Action? eachFrame = null)
-        {
-            for (int i = 0; i < seconds / Frame; i++)
-            {
-                Pilot.BeforeFrame();
-                Game.Step(Frame);
-                eachFrame?.Invoke();
-                if (until()) return true;
-                if (Pilot.Result is not null) return false;
-            }
-            return false;
-        }
-
-        /// <summary>The mission is open (not the phone call before it).</summary>
-        public bool InMission => Game.Engine.ActiveSceneName == SceneNames.Mission && GameManager.instance is not null;
-
-        public bool HeldAtGate => InMission && Vehicle.Get<PhysicsBody>()!.Constraints == BodyConstraints.FreezeAll;
-
-        public bool Announced
-        {
-            get
-            {
-                var voice = VoiceOver.Inst!;
-                return voice.Source!.History.Contains(voice.cli[VoiceOver.CheckPostAheadClip].Name);
-            }
-        }
-    }
+    private const float Frame = LevelPlay.Frame;
 
     public static TheoryData<int, float> PostLevelsAndSpeeds()
     {
@@ -77,7 +29,7 @@ public sealed class CheckPostInPlayTests
     [MemberData(nameof(PostLevelsAndSpeeds))]
     public void The_post_is_announced_before_the_stop_on_every_post_level_at_any_road_speed(int level, float speed)
     {
-        var d = new Drive(level, speed);
+        var d = new LevelPlay(level, speed);
         bool held = d.PlayUntil(() => d.HeldAtGate);
         Assert.True(held, $"never held at the post: {d.Pilot.Result}");
         Assert.True(d.Announced, "the check post ahead was not announced before the stop");
@@ -89,7 +41,7 @@ public sealed class CheckPostInPlayTests
     [InlineData(19)]
     public void The_barriers_close_only_once_the_whole_vehicle_is_past_them(int level)
     {
-        var d = new Drive(level);
+        var d = new LevelPlay(level);
         Assert.True(d.PlayUntil(() => d.HeldAtGate), "never held at the post");
         var gate = d.Gate;
         var barrier = gate.GetChild(0).Require<Animator>();
@@ -123,13 +75,14 @@ public sealed class CheckPostInPlayTests
     [InlineData(9f, false)]
     public void Driving_up_the_lane_off_centre_is_held_by_the_gate_or_stopped_by_the_post(float offset, bool intoGate)
     {
-        var d = new Drive(7);
+        var d = new LevelPlay(7);
         // Board the tractor as a player does, then set it on the lane south of the post, facing up it.
         Assert.True(d.PlayUntil(() => d.InMission && d.Gm.DrvCanvas.ActiveInHierarchy && !d.Gm.FlickerPanal.ActiveInHierarchy), "never boarded");
         var post = d.Gate.Parent!;
         var vehicle = d.Vehicle;
         vehicle.Position = post.TransformPoint(new Vector3(offset, 0, -30f));
         vehicle.Rotation = post.Rotation;
+        d.Pilot.LetGo();
         var keys = d.Game.Engine.Input;
         keys.SetKey(Key.W, true);
         bool held = false;

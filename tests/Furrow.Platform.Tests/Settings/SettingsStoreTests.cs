@@ -100,14 +100,7 @@ public sealed class SettingsStoreTests : IDisposable
         { "truncated write", "{\n  \"LevelsUnlocked\": 4,\n  \"isne" },
         { "empty file", "" },
         { "array at the top", "[1, 2, 3]" },
-        { "string value", "{ \"LevelsUnlocked\": \"4\" }" },
-        { "boolean value", "{ \"LevelsUnlocked\": true }" },
-        { "nested object", "{ \"LevelsUnlocked\": { \"v\": 1 } }" },
-        { "fraction", "{ \"LevelsUnlocked\": 1.5 }" },
-        { "above int32", "{ \"LevelsUnlocked\": 2147483648 }" },
-        { "below int32", "{ \"LevelsUnlocked\": -2147483649 }" },
-        { "exponent", "{ \"LevelsUnlocked\": 1e3 }" },
-        { "null value", "{ \"LevelsUnlocked\": null }" },
+        { "a bare number", "7" },
     };
 
     [Theory]

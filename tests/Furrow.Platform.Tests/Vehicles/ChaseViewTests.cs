@@ -66,4 +66,40 @@ public sealed class ChaseViewTests
         var (_, cam, _) = Build(wall: true);
         Assert.True(cam.Owner.Position.Z > -4f, $"camera at {cam.Owner.Position} is behind the wall");
     }
+
+    [Fact]
+    public void While_the_camera_eases_round_a_turning_vehicle_it_never_passes_through_the_wall()
+    {
+        var (e, cam, car) = Build(wall: true);
+        // Facing the wall, then swung round: the camera's eased path would cut through the barn.
+        car.LocalRotation = Maths.Angles.AboutUp(180f);
+        e.Step(1 / 60f);
+        car.LocalRotation = Maths.Angles.AboutUp(0f);
+        for (int i = 0; i < 120; i++)
+        {
+            e.Step(1 / 60f);
+            var at = cam.Owner.Position;
+            Assert.True(at.Z > -3.75f + 0.2f, $"frame {i}: the camera at {at} is in or behind the wall");
+        }
+    }
+
+    [Fact]
+    public void Another_vehicle_parked_behind_pulls_the_camera_in_as_a_wall_does()
+    {
+        ChaseCamera cam = null!;
+        var e = new Engine();
+        e.Scenes.Register("t", 0, s =>
+        {
+            var car = s.Create("car");
+            var truck = s.Create("truck");
+            truck.LocalPosition = new Vector3(0, 0, -5);
+            truck.Add(new PhysicsBody { IsKinematic = true });
+            truck.Add(new BoxCollider { Size = new Vector3(3, 4, 2), Center = new Vector3(0, 2, 0) });
+            cam = s.Create("cam").Add(new ChaseCamera { Targets = new[] { car } });
+        });
+        e.LoadSceneNow("t");
+        e.Step(1 / 60f);
+        e.Step(1 / 60f);
+        Assert.True(cam.Owner.Position.Z > -4f, $"camera at {cam.Owner.Position} is inside or behind the truck");
+    }
 }

@@ -223,4 +223,33 @@ public sealed class VehicleControllerTests
         Assert.True(r.Controller.GroundSpeed < -1f, $"reversing at {r.Controller.GroundSpeed} m/s");
         Assert.True(r.Car.Position.Z < wedged.Z - 1f, $"still at z {r.Car.Position.Z}");
     }
+
+    /// <summary>
+    /// A farm machine at its working speed turns about at full lock quickly and in a circle narrow enough for the
+    /// headland between a field and its fence (a dozen metres).
+    /// </summary>
+    [Theory]
+    [InlineData("tractor", 6f, 2.3f, 8.5f)]
+    [InlineData("tractor", 4f, 2.9f, 7f)]
+    [InlineData("harvester", 4f, 4.2f, 10.5f)]
+    public void A_headland_turn_at_working_speed_is_quick_and_fits_the_headland(string kind, float speed, float seconds, float across)
+    {
+        var tuning = kind == "tractor" ? VehicleTuning.Tractor : VehicleTuning.Harvester;
+        var r = new Rig();
+        r.Controller.Tuning = tuning;
+        r.Controller.Input.Throttle = speed / tuning.TopSpeed;
+        r.Host.Advance(8f);
+        Assert.Equal(speed, r.Controller.GroundSpeed, 1);
+        var start = r.Car.Position;
+        r.Controller.Input.Steer = 1;
+        float took = 0f, widest = 0f;
+        while (Angles.Yaw(r.Car.Forward) is > -1f and < 179f && took < 20f)
+        {
+            r.Host.Step(1f / 60f);
+            took += 1f / 60f;
+            widest = MathF.Max(widest, r.Car.Position.X - start.X);
+        }
+        Assert.True(took <= seconds, $"the U-turn took {took:0.00} s");
+        Assert.True(widest <= across, $"the U-turn was {widest:0.0} m across");
+    }
 }

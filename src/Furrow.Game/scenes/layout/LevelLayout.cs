@@ -40,4 +40,7 @@ public sealed record LevelLayout(
 
     /// <summary>The police are checking vehicles at the world's check post on this level.</summary>
     public bool PoliceCheck => Rules.PoliceCheck;
+
+    /// <summary>The times a completion must be within for each medal; null when the file gives none.</summary>
+    public Records.ParTimes? Par { get; init; }
 }

@@ -48,8 +48,9 @@ internal static class CreatureBuilder
         var person = scene.Create(name, parent);
         person.LocalPosition = at.Position;
         person.LocalEulerAngles = at.Euler;
-        person.Add(new MeshRenderer(looks.Cloth, CreatureLooks.Person(seed)) { BlobShadow = true });
+        person.Add(new MeshRenderer(looks.Cloth, CreatureLooks.PersonTorso(seed)) { BlobShadow = true });
         person.Add(new Animator());
+        LimbRig.Add(scene, person, person, looks.Cloth, LimbRig.Person(seed));
         // Knocked over: falls flat on its back.
         person.Add(new AnimatedPose { Parameter = AnimatorParameters.Death, EulerOffset = new Vector3(-85, 0, 0), PositionOffset = new Vector3(0, 0.2f, 0), Seconds = 0.6f });
         person.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });

@@ -36,25 +36,50 @@ internal static class CreatureLooks
         return p.ToArray();
     }
 
-    /// <summary>A person about 1.75 m tall: shoes, trousers, shirt, arms, head and hair.</summary>
-    public static ShapePart[] Person(int seed, Rgba? uniform = null)
+    /// <summary>Where a person's legs and arms hang from: hips and shoulders, x to the right.</summary>
+    public static readonly Vector3 LeftHip = new(-0.12f, 0.84f, 0), RightHip = new(0.12f, 0.84f, 0),
+        LeftShoulder = new(-0.32f, 1.43f, 0), RightShoulder = new(0.32f, 1.43f, 0);
+
+    /// <summary>The colours of person <paramref name="seed"/>: shirt, trousers, skin, hair.</summary>
+    public static (Rgba Shirt, Rgba Legs, Rgba Skin, Rgba Hair) PersonColours(int seed, Rgba? uniform = null) => (
+        uniform ?? Shirts[seed % Shirts.Length],
+        uniform is null ? Trousers[seed % Trousers.Length] : Rgba.Hex(0x1f2a44),
+        Skins[seed % Skins.Length],
+        seed % 2 == 0 ? Rgba.Hex(0x3b2a1c) : Rgba.Hex(0xc9a65a));
+
+    /// <summary>A person about 1.75 m tall without legs and arms: shirt, neck, head and hair.</summary>
+    public static ShapePart[] PersonTorso(int seed, Rgba? uniform = null)
     {
-        var shirt = uniform ?? Shirts[seed % Shirts.Length];
-        var legs = uniform is null ? Trousers[seed % Trousers.Length] : Rgba.Hex(0x1f2a44);
-        var skin = Skins[seed % Skins.Length];
-        var hair = seed % 2 == 0 ? Rgba.Hex(0x3b2a1c) : Rgba.Hex(0xc9a65a);
+        var (shirt, _, skin, hair) = PersonColours(seed, uniform);
         return new[]
         {
-            ShapePart.Box(new Vector3(-0.12f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.22f), legs),
-            ShapePart.Box(new Vector3(0.12f, 0.42f, 0), new Vector3(0.18f, 0.84f, 0.22f), legs),
-            ShapePart.Box(new Vector3(-0.12f, 0.05f, 0.04f), new Vector3(0.2f, 0.1f, 0.3f), Rgba.Hex(0x2a2a2a)),
-            ShapePart.Box(new Vector3(0.12f, 0.05f, 0.04f), new Vector3(0.2f, 0.1f, 0.3f), Rgba.Hex(0x2a2a2a)),
             ShapePart.Box(new Vector3(0, 1.15f, 0), new Vector3(0.5f, 0.66f, 0.28f), shirt),
-            ShapePart.Box(new Vector3(-0.32f, 1.12f, 0), new Vector3(0.13f, 0.62f, 0.16f), shirt),
-            ShapePart.Box(new Vector3(0.32f, 1.12f, 0), new Vector3(0.13f, 0.62f, 0.16f), shirt),
+            ShapePart.Box(new Vector3(0, 0.86f, 0), new Vector3(0.44f, 0.1f, 0.26f), shirt.Scale(0.8f)),
             ShapePart.Box(new Vector3(0, 1.56f, 0), new Vector3(0.14f, 0.12f, 0.14f), skin),
             ShapePart.Sphere(new Vector3(0, 1.74f, 0), new Vector3(0.32f, 0.34f, 0.32f), skin),
             ShapePart.Sphere(new Vector3(0, 1.82f, -0.03f), new Vector3(0.34f, 0.22f, 0.34f), hair),
+        };
+    }
+
+    /// <summary>One leg hanging from its hip (the origin): trouser and shoe.</summary>
+    public static ShapePart[] PersonLeg(int seed, Rgba? uniform = null)
+    {
+        var legs = PersonColours(seed, uniform).Legs;
+        return new[]
+        {
+            ShapePart.Box(new Vector3(0, -0.42f, 0), new Vector3(0.18f, 0.84f, 0.22f), legs),
+            ShapePart.Box(new Vector3(0, -0.79f, 0.04f), new Vector3(0.2f, 0.1f, 0.3f), Rgba.Hex(0x2a2a2a)),
+        };
+    }
+
+    /// <summary>One arm hanging from its shoulder (the origin): sleeve and hand.</summary>
+    public static ShapePart[] PersonArm(int seed, Rgba? uniform = null)
+    {
+        var (shirt, _, skin, _) = PersonColours(seed, uniform);
+        return new[]
+        {
+            ShapePart.Box(new Vector3(0, -0.28f, 0), new Vector3(0.13f, 0.56f, 0.16f), shirt),
+            ShapePart.Sphere(new Vector3(0, -0.6f, 0), new Vector3(0.12f, 0.12f, 0.12f), skin),
         };
     }
 }

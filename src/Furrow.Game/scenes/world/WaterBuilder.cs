@@ -8,7 +8,9 @@ namespace Furrow.Game.Scenes.World;
 
 /// <summary>
 /// The river and the pond: a "Water" trigger over each water area of the world file (driving in fails the
-/// mission), their surfaces a little below the grass with sandy banks, and the bridges that cross them.
+/// mission), their surfaces a little below the grass with sandy banks, and the bridges that cross them. Below the
+/// bank the bed is solid: a vehicle that drives in has failed by the time it meets it, and it goes no further; a
+/// walker stops there too.
 /// </summary>
 internal static class WaterBuilder
 {
@@ -16,10 +18,17 @@ internal static class WaterBuilder
     public const float SurfaceY = -0.35f;
     private const float BedY = -1.4f;
 
+    /// <summary>How far in from the water's edge the solid bed begins, metres: about where the bank reaches the bed.</summary>
+    public const float BedInset = 1.2f;
+
     public static void Build(GameScene scene, SceneObject env, WorldLooks looks, WorldLayout world, IReadOnlyList<Rect> holes)
     {
         var root = scene.Create("Water", env);
-        foreach (var area in world.Water) AddVolume(scene, root, area.Name, area.X, area.Z, area.Width, area.Depth);
+        foreach (var area in world.Water)
+        {
+            var volume = AddVolume(scene, root, area.Name, area.X, area.Z, area.Width, area.Depth);
+            AddBed(scene, volume, area.Width, area.Depth);
+        }
 
         int n = 0;
         foreach (var hole in holes)
@@ -44,6 +53,18 @@ internal static class WaterBuilder
         volume.LocalPosition = new Vector3(x, 0, z);
         volume.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 3f, depth), Center = new Vector3(0, 0.5f, 0) });
         return volume;
+    }
+
+    /// <summary>The solid bed under a water volume, inset from its edges so the water is entered before the bed is met.</summary>
+    public static SceneObject AddBed(GameScene scene, SceneObject volume, float width, float depth)
+    {
+        var bed = scene.Create("Bed", volume);
+        bed.Add(new BoxCollider
+        {
+            Center = new Vector3(0, 1f, 0),
+            Size = new Vector3(MathF.Max(width - 2f * BedInset, 0.1f), 3f, MathF.Max(depth - 2f * BedInset, 0.1f)),
+        });
+        return bed;
     }
 
     /// <summary>Sloping sand from the grass down into the water on every side of a hole.</summary>

@@ -1,0 +1,38 @@
+using Furrow.Platform.Scene;
+using Furrow.Platform.Settings;
+using Furrow.Platform.Ui;
+
+namespace Furrow.Game.Frontend;
+
+/// <summary>
+/// A short notice over the menu when the progress file was damaged or cannot be written: shown once a launch,
+/// on the first menu after the trouble is known, until the player presses its OK.
+/// </summary>
+public sealed class ProgressNotice : Component
+{
+    /// <summary>The notice's own box, hidden until there is something to tell.</summary>
+    public SceneObject Box = null!;
+    public Label Message = null!;
+
+    /// <summary>The line shown for the store's trouble, or null when there is none.</summary>
+    public static string? TextFor(SettingsStore settings)
+    {
+        if (settings.DamagedCopy is { } copy) return $"Your progress file was damaged; a copy was kept at {copy}";
+        if (settings.Unusable is { } why) return $"Your progress cannot be kept in {why}. This time it lives in memory only.";
+        if (settings.WriteProblem is { } failed) return $"Your progress cannot be saved ({failed}). This time it lives in memory only.";
+        return null;
+    }
+
+    /// <summary>After the menu's own start-up save, so a write that just failed is told too.</summary>
+    protected override void OnStart()
+    {
+        var settings = Engine.Settings;
+        if (settings.TroubleTold || TextFor(settings) is not { } text) return;
+        settings.TroubleTold = true;
+        Message.Text = text;
+        Box.SetActive(true);
+    }
+
+    /// <summary>The notice's OK button.</summary>
+    public void Dismiss() => Box.SetActive(false);
+}

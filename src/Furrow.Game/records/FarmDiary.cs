@@ -1,0 +1,76 @@
+namespace Furrow.Game.Records;
+
+/// <summary>The farm's running totals over every mission played, kept in records.json and shown in the farm diary.</summary>
+public sealed class FarmDiary
+{
+    /// <summary>Seconds of the countdown used in missions, completed, failed or left.</summary>
+    public double SecondsPlayed { get; set; }
+
+    /// <summary>Metres the player's vehicle covered while the player drove it.</summary>
+    public double MetresDriven { get; set; }
+
+    public int TilesPloughed { get; set; }
+    public int TilesSeeded { get; set; }
+    public int TilesWatered { get; set; }
+    public int TilesHarvested { get; set; }
+    public int TrolleysDelivered { get; set; }
+    public int CheckPostsCleared { get; set; }
+
+    /// <summary>Failed missions by cause, keyed as <see cref="FailureKinds"/> names them.</summary>
+    public Dictionary<string, int> Failures { get; } = new(StringComparer.Ordinal);
+
+    public int FailuresOf(string kind) => Failures.TryGetValue(kind, out int n) ? n : 0;
+
+    public void AddTiles(TileWork work, int tiles)
+    {
+        switch (work)
+        {
+            case TileWork.Ploughed: TilesPloughed += tiles; break;
+            case TileWork.Seeded: TilesSeeded += tiles; break;
+            case TileWork.Watered: TilesWatered += tiles; break;
+            case TileWork.Harvested: TilesHarvested += tiles; break;
+        }
+    }
+}
+
+/// <summary>What a field tool does to a tile, for the diary's counts.</summary>
+public enum TileWork
+{
+    Ploughed,
+    Seeded,
+    Watered,
+    Harvested,
+}
+
+/// <summary>The diary's names for the ways a mission fails, as records.json keys them.</summary>
+public static class FailureKinds
+{
+    public const string Cow = "cow";
+    public const string Water = "water";
+    public const string Pedestrian = "pedestrian";
+    public const string Clock = "clock";
+    public const string Other = "other";
+
+    /// <summary>In the order the diary lists them.</summary>
+    public static readonly string[] All = { Cow, Water, Pedestrian, Clock, Other };
+
+    /// <summary>The kind of a failure panel's cause (<see cref="Mission.FailureCauses"/>).</summary>
+    public static string Of(string cause) => cause switch
+    {
+        Mission.FailureCauses.Cow => Cow,
+        Mission.FailureCauses.Water => Water,
+        Mission.FailureCauses.Pedestrian => Pedestrian,
+        Mission.FailureCauses.Clock => Clock,
+        _ => Other,
+    };
+
+    /// <summary>What the diary calls each kind.</summary>
+    public static string Describe(string kind) => kind switch
+    {
+        Cow => "Cows hit",
+        Water => "Into the river",
+        Pedestrian => "People hit",
+        Clock => "Out of time",
+        _ => "Other",
+    };
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Furrow.Game.Fieldwork;
+using Furrow.Game.Mission;
+using Furrow.Game.Vehicle;
+using Furrow.Platform.Maths;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Game.Records;
+
+/// <summary>
+/// Watches one mission for the records: the time at each checkpoint reached (flashed against the best run's),
+/// the vehicle's path from boarding for the ghost, the farm diary's counts, and the end, which it writes to the
+/// record book and saves. It reads the mission and changes nothing in it.
+/// </summary>
+public sealed class RunRecorder : Component
+{
+    /// <summary>A vehicle moving further than this in one frame was set down somewhere, not driven there.</summary>
+    private const float MaxDrivenPerFrame = 10f;
+
+    public RecordBook Book = null!;
+    public GameManager Mission = null!;
+    public int Level;
+    public ParTimes? Par;
+    public SplitFlash? Flash;
+    /// <summary>The best run's path to race this attempt, or null (no best yet, or ghosts turned off).</summary>
+    public GhostPath? GhostToRace;
+
+    private readonly List<float> _splits = new(64);
+    private float[] _bestSplits = Array.Empty<float>();
+    private GameManager? _gm;
+    private GhostRecording? _path;
+    private int _reached;
+    private int _fieldCount;
+    private bool _boarded;
+    private bool _gateOpen;
+    private bool _ended;
+    private Vector3 _lastPosition;
+
+    /// <summary>The completion's record, once the mission is completed.</summary>
+    public CompletionOutcome? Outcome { get; private set; }
+
+    /// <summary>The checkpoint times of this run so far.</summary>
+    public IReadOnlyList<float> Splits => _splits;
+
+    /// <summary>The best run's ghost once the player has boarded.</summary>
+    public GhostCar? Ghost { get; private set; }
+
+    /// <summary>This run's path from boarding, for the ghost a new best keeps.</summary>
+    public GhostPath? Path => _path?.Path;
+
+    protected override void OnStart()
+    {
+        _gm = Mission;
+        _bestSplits = Copy(Book.Level(Level).BestSplits);
+        _gm.Completed += () => Engine.Guard(this, "mission completed", Completed);
+        _gm.Failed += () => Engine.Guard(this, "mission failed", Failed);
+    }
+
+    protected override void OnUpdate()
+    {
+        var gm = _gm;
+        if (_ended || gm is null || gm.ClockStartedAt <= 0f) return;
+        NoteCheckpoints(gm);
+        var vehicle = gm.ActiveTractor;
+        if (!_boarded)
+        {
+            if (!gm.DrvCanvas.ActiveSelf) return;
+            Board(gm, vehicle);
+            return;
+        }
+        var position = vehicle.Position;
+        _path!.Step(Time.DeltaTime, position, Angles.Yaw(vehicle.Forward));
+        float moved = Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(_lastPosition.X, _lastPosition.Z));
+        if (moved < MaxDrivenPerFrame) Book.Diary.MetresDriven += moved;
+        _lastPosition = position;
+        if (gm.FieldCount != _fieldCount) NoteTiles(gm, vehicle);
+        NoteGate(vehicle);
+    }
+
+    /// <summary>A mission left before it ended still counts its time.</summary>
+    protected override void OnDestroyed()
+    {
+        if (_ended || _gm is null || _gm.ClockStartedAt <= 0f) return;
+        _ended = true;
+        Book.Diary.SecondsPlayed += _gm.TimeTaken;
+        Book.DiaryChanged();
+        Book.Save();
+    }
+
+    private void Board(GameManager gm, SceneObject vehicle)
+    {
+        _boarded = true;
+        _lastPosition = vehicle.Position;
+        _fieldCount = gm.FieldCount;
+        _path = new GhostRecording((int)(gm.GetInitialTime() * GhostPath.Rate) + GhostPath.Rate);
+        _path.Begin(_lastPosition, Angles.Yaw(vehicle.Forward));
+        // The ghost takes the vehicle's look as the player climbs in, equipment and load included.
+        if (GhostToRace is not null)
+        {
+            Ghost = GhostCar.Build(Scene, vehicle, GhostToRace);
+            Ghost.SetOff();
+        }
+    }
+
+    private void NoteCheckpoints(GameManager gm)
+    {
+        var route = MyPathManager._instance;
+        if (route is null) return;
+        while (_reached < route.count)
+        {
+            float time = gm.TimeTaken;
+            float? best = _reached < _bestSplits.Length ? _bestSplits[_reached] : null;
+            _splits.Add(time);
+            _reached++;
+            Flash?.Show(_reached, time, best);
+        }
+    }
+
+    private void NoteTiles(GameManager gm, SceneObject vehicle)
+    {
+        int worked = gm.FieldCount - _fieldCount;
+        _fieldCount = gm.FieldCount;
+        if (worked <= 0) return;
+        var tools = new List<FieldTool>();
+        vehicle.GetAllInChildren(tools);
+        foreach (var tool in tools)
+        {
+            if (!tool.IsActiveAndEnabled) continue;
+            Book.Diary.AddTiles(WorkOf(tool), worked);
+            return;
+        }
+    }
+
+    private static TileWork WorkOf(FieldTool tool) => tool switch
+    {
+        SeedPloughing => TileWork.Seeded,
+        Watering => TileWork.Watered,
+        harvest => TileWork.Harvested,
+        _ => TileWork.Ploughed,
+    };
+
+    /// <summary>A check post is cleared when its barriers rise for the vehicle waiting in it.</summary>
+    private void NoteGate(SceneObject vehicle)
+    {
+        var gate = vehicle.Get<CheckPoint>()?.temp?.Get<CheckPostGate>();
+        bool open = gate is { Barriers.Length: > 0 } && gate.Barriers[0].GetBool(AnimatorParameters.Barriers);
+        if (open && !_gateOpen) Book.Diary.CheckPostsCleared++;
+        _gateOpen = open;
+    }
+
+    private void Completed()
+    {
+        var gm = _gm!;
+        if (_ended) return;
+        _ended = true;
+        NoteCheckpoints(gm);
+        float time = gm.TimeTaken;
+        Outcome = Book.Complete(Level, time, _splits, _path?.Path, Par);
+        Book.Diary.SecondsPlayed += time;
+        if (HasTrolley(gm.ActiveTractor)) Book.Diary.TrolleysDelivered++;
+        Book.DiaryChanged();
+        Book.Save();
+    }
+
+    private void Failed()
+    {
+        var gm = _gm!;
+        if (_ended) return;
+        _ended = true;
+        Book.Fail(Level, FailureKinds.Of(gm.FailureCause));
+        Book.Diary.SecondsPlayed += gm.TimeTaken;
+        Book.Save();
+    }
+
+    /// <summary>One of the vehicle's loads is on its hitch: the level was a delivery.</summary>
+    private static bool HasTrolley(SceneObject vehicle)
+    {
+        var rules = vehicle.Get<CheckPoint>();
+        if (rules is null) return false;
+        return Shown(rules.item) || Shown(rules.item1) || Shown(rules.item2) || Shown(rules.item3) || Shown(rules.item4);
+    }
+
+    private static float[] Copy(IReadOnlyList<float> times)
+    {
+        var copy = new float[times.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = times[i];
+        return copy;
+    }
+
+    private static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };
+}

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Furrow.Desktop.Tests;
+
+/// <summary>
+/// A new player's first minutes in the real window, driven with real X events: quick clicks through the menu into
+/// level 0, the II button on foot, Escape under a full-screen advert, then Quit and YES. Every step is read back
+/// from the screen; the screenshots stay in a folder named in the output for a person to look at.
+/// </summary>
+[Collection(WindowTests.Collection)]
+public class PlayerWindowTests
+{
+    // Window points of the controls at the 1280 × 720 window size: where a player clicks, and a spot of the
+    // button's own colour beside its caption, where the screen is read.
+    private static readonly Control Play = new(300, 380, 170, 345), Farming = new(400, 504, 275, 482),
+        Transport = new(880, 504, 760, 482), LevelOne = new(220, 300, 160, 245), LevelTwo = new(388, 300, 330, 245),
+        Start = new(930, 480, 830, 445), TaskStart = new(640, 514, 545, 490), Pause = new(1232, 102, 1210, 80),
+        Resume = new(640, 285, 515, 262), Menu = new(640, 453, 515, 430), Quit = new(300, 580, 160, 556),
+        Yes = new(510, 450, 425, 425), No = new(770, 450, 685, 425);
+
+    private readonly record struct Control(int X, int Y, int SampleX, int SampleY);
+
+    private static readonly Control TaskPanel = new(0, 0, 330, 540), PausePanel = new(0, 0, 380, 200);
+
+    private static readonly (int X, int Y) AdvertClose = (1220, 60);
+
+    private readonly ITestOutputHelper _output;
+
+    public PlayerWindowTests(ITestOutputHelper output) => _output = output;
+
+    [SkippableFact]
+    public async Task Quick_clicks_and_keys_take_a_player_into_a_mission_pause_past_an_advert_and_out_through_YES()
+    {
+        using var display = VirtualDisplay.StartOrSkip();
+        string dir = Path.Combine(Path.GetTempPath(), $"furrow-player-{Guid.NewGuid():N}");
+        var x = XDriver.ForOrSkip(display, Path.Combine(dir, "screens"));
+        _output.WriteLine($"screenshots: {Path.Combine(dir, "screens")}");
+        string settings = Path.Combine(dir, "settings.json");
+
+        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{settings}\"")
+        {
+            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(psi)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        var launched = Stopwatch.StartNew();
+        try
+        {
+            var home = x.WaitFor("home", s => Green(s, Play), 20);
+            Assert.True(Green(home, Play), "the home panel's PLAY button never showed");
+
+            x.QuickClick(Play.X, Play.Y);
+            var modes = x.WaitFor("modes", s => Green(s, Farming) && Orange(s, Transport), 5);
+            Assert.True(Green(modes, Farming) && Orange(modes, Transport), "a quick click on PLAY did not open the modes");
+
+            x.QuickClick(Farming.X, Farming.Y);
+            var levels = x.WaitFor("levels", s => Green(s, LevelOne), 5);
+            Assert.True(Green(levels, LevelOne) && !Green(levels, LevelTwo), "a quick click on FARMING did not open its levels");
+
+            x.QuickClick(LevelOne.X, LevelOne.Y);
+            var chosen = x.WaitFor("chosen", s => Green(s, Start), 5);
+            Assert.True(Green(chosen, Start), "the first level was not chosen");
+            x.QuickClick(Start.X, Start.Y);
+
+            var task = x.WaitFor("task", s => Green(s, TaskStart) && Dark(s, TaskPanel), 20);
+            Assert.True(Green(task, TaskStart), "the mission's task panel never showed");
+            x.QuickClick(TaskStart.X, TaskStart.Y);
+            var walking = x.WaitFor("on-foot", s => !Dark(s, TaskPanel) && Green(s, Pause), 5);
+            Assert.True(!Dark(walking, TaskPanel) && Green(walking, Pause), "the task panel's Start did not start the mission");
+
+            // A held key walks the player: the camera follows, so the view changes.
+            x.Hold("w", 1500);
+            var walked = x.Screenshot("walked");
+            Assert.True(Difference(walking, walked) > 0.05, "holding W did not walk the player");
+
+            // The first pause may come before any advert is loaded: then resume, and pause again once one is.
+            PngImage paused = walked;
+            bool advert = false;
+            for (int attempt = 0; attempt < 4 && !advert; attempt++)
+            {
+                while (launched.Elapsed.TotalSeconds < 14 + 6 * attempt) Thread.Sleep(250);
+                x.QuickClick(Pause.X, Pause.Y);
+                paused = x.WaitFor("paused", s => PausePanelShown(s) || Advert(s), 5);
+                advert = Advert(paused);
+                if (advert) break;
+                Assert.True(PausePanelShown(paused), "clicking II on foot did not show the pause panel");
+                x.QuickClick(Resume.X, Resume.Y);
+                x.WaitFor("resumed", s => !PausePanelShown(s), 5);
+            }
+            Assert.True(advert, "no full-screen advert came up over the pause panel");
+
+            x.Tap("Escape");
+            var closed = x.WaitFor("advert-closed", s => !Advert(s), 5);
+            Assert.False(Advert(closed), "Escape did not close the full-screen advert");
+            Assert.True(PausePanelShown(closed), "the mission did not stay paused when Escape closed the advert");
+            Thread.Sleep(500);
+            Assert.True(PausePanelShown(x.Screenshot("still-paused")), "the mission did not stay paused when Escape closed the advert");
+
+            x.QuickClick(Menu.X, Menu.Y);
+            var back = x.WaitFor("menu", s => Green(s, Play) || Advert(s), 10);
+            if (Advert(back))
+            {
+                x.Tap("Escape");
+                back = x.WaitFor("menu", s => Green(s, Play), 5);
+            }
+            Assert.True(Green(back, Play), "Menu on the pause panel did not return to the home panel");
+
+            x.QuickClick(Quit.X, Quit.Y);
+            var confirm = x.WaitFor("quit", s => Green(s, No) || Advert(s), 5);
+            if (Advert(confirm))
+            {
+                x.Tap("Escape");
+                confirm = x.WaitFor("quit", s => Green(s, No) && !Advert(s), 5);
+            }
+            Assert.True(Green(confirm, No) && Red(confirm, Yes), "QUIT did not open the confirmation");
+
+            x.QuickClick(Yes.X, Yes.Y);
+            bool exited = game.WaitForExit(15_000);
+            if (!exited) x.Screenshot("still-running");
+            Assert.True(exited, "YES did not close the game");
+            Assert.Equal(0, game.ExitCode);
+            Assert.True(File.Exists(settings), "progress was not saved on the way out");
+            Assert.Contains("LevelsUnlocked", File.ReadAllText(settings));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit(5000);
+            _output.WriteLine(await stdout);
+            _output.WriteLine(await stderr);
+        }
+    }
+
+    private static (float R, float G, float B) Around(PngImage s, Control at) => s.Average(at.SampleX - 6, at.SampleY - 4, 12, 8);
+
+    private static bool Green(PngImage s, Control at)
+    {
+        var c = Around(s, at);
+        return c.G > c.R + 40 && c.G > c.B + 40;
+    }
+
+    private static bool Orange(PngImage s, Control at)
+    {
+        var c = Around(s, at);
+        return c.R > 200 && c.G > 120 && c.B < 90;
+    }
+
+    private static bool Red(PngImage s, Control at)
+    {
+        var c = Around(s, at);
+        return c.R > c.G + 80 && c.R > c.B + 80;
+    }
+
+    /// <summary>The game's dark green panels, and not a shaded tree: dark and nearly grey.</summary>
+    private static bool Dark(PngImage s, Control at)
+    {
+        var c = Around(s, at);
+        return c.R < 45 && c.G < 60 && c.B < 45 && c.G - c.R < 25;
+    }
+
+    private static bool PausePanelShown(PngImage s) => Dark(s, PausePanel) && Green(s, Resume);
+
+    /// <summary>The full-screen advert: its white round close button top right, over a dimmed game.</summary>
+    private static bool Advert(PngImage s)
+    {
+        var close = s.Average(AdvertClose.X - 20, AdvertClose.Y - 4, 12, 8);
+        var dim = s.Average(40, 300, 100, 100);
+        return close.R > 200 && close.G > 200 && close.B > 200 && dim.R < 40 && dim.G < 40;
+    }
+
+    /// <summary>Share of pixels whose colour changed noticeably between two screenshots.</summary>
+    private static double Difference(PngImage a, PngImage b)
+    {
+        int changed = 0;
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) changed++;
+            }
+        return changed / (double)(a.Width / 4 * (a.Height / 4));
+    }
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Xunit.Abstractions;
+
+namespace Furrow.Desktop.Tests;
+
+/// <summary>
+/// The real game in a virtual X display plays level 14 under the autopilot; right after the completion it is ended
+/// the ways a session ends (log-out, Ctrl+C, a closed terminal, the X server dying). Every time, the unlock the
+/// completion earned is in the progress file. The four runs go at once, each on its own display, and apart from the
+/// other window tests, whose timing and sound they would disturb.
+/// </summary>
+[Collection(WindowTests.Collection)]
+public sealed class QuitSignalTests : IDisposable
+{
+    private const int Level = 14;
+    private readonly ITestOutputHelper _output;
+    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-signals").FullName;
+
+    public QuitSignalTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>The ways a session ends: a signal number, or 0 for the X server killed.</summary>
+    private static readonly (string Name, int Signal)[] Ends = [("SIGTERM", 15), ("SIGINT", 2), ("SIGHUP", 1), ("lost display", 0)];
+
+    [SkippableFact]
+    public async Task However_the_session_ends_right_after_a_completion_the_unlock_is_on_disk()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Unix signals and an X server");
+        var random = new Random(15);
+        var runs = new List<Task<string>>();
+        var displays = new List<VirtualDisplay>();
+        try
+        {
+            foreach (var (name, signal) in Ends)
+            {
+                // One display at a time, so two runs never pick the same free number.
+                var display = VirtualDisplay.StartOrSkip();
+                displays.Add(display);
+                int delayMs = random.Next(0, 3000);
+                runs.Add(Task.Run(() => EndAfterCompletion(name, signal, display, delayMs)));
+            }
+            var reports = await Task.WhenAll(runs);
+            foreach (var r in reports) _output.WriteLine(r);
+        }
+        finally
+        {
+            foreach (var d in displays) d.Dispose();
+        }
+    }
+
+    private string EndAfterCompletion(string name, int signal, VirtualDisplay display, int delayMs)
+    {
+        string settings = Path.Combine(_dir, $"{name.Replace(' ', '-')}.json");
+        File.WriteAllText(settings, $"{{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": {Level} }}");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        foreach (var a in new[] { "--settings", settings, "--level", $"{Level}", "--autoplay", "--no-ads" }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(psi)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        string? line;
+        var seen = new List<string>();
+        var clock = Stopwatch.StartNew();
+        while ((line = game.StandardOutput.ReadLine()) is not null && !line.StartsWith($"level {Level}: ", StringComparison.Ordinal))
+            seen.Add(line);
+        if (line is null || !line.Contains("completed"))
+        {
+            if (!game.HasExited) game.Kill();
+            Assert.Fail($"{name}: the level did not complete ({line ?? "no result"}); output: {string.Join(" | ", seen)}; {stderr.Result}");
+        }
+        Thread.Sleep(delayMs);
+        if (signal == 0) display.Kill();
+        else Assert.Equal(0, kill(game.Id, signal));
+        bool exited = game.WaitForExit(20_000);
+        if (!exited) game.Kill();
+        string err = stderr.Result;
+        Assert.True(exited, $"{name}: the game did not close; {err}");
+
+        int unlocked = Furrow.Platform.Settings.SettingsStore.Open(settings, null).GetInt("LevelsUnlocked1");
+        Assert.True(unlocked == Level + 1, $"{name} {delayMs} ms after '{line}': LevelsUnlocked1 is {unlocked} on disk; {err}");
+        if (signal == 0)
+        {
+            Assert.NotEqual(0, game.ExitCode);
+            Assert.Contains("The display was lost", err);
+        }
+        else
+        {
+            Assert.True(game.ExitCode == 0, $"{name}: exit code {game.ExitCode}; {err}");
+            Assert.Contains($"{name}: progress saved", err);
+        }
+        return $"{name}, {delayMs} ms after '{line}' ({clock.Elapsed.TotalSeconds:0} s): unlock on disk, exit {game.ExitCode}";
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Furrow.Desktop.Launch;
+
+namespace Furrow.Desktop.Tests;
+
+/// <summary>An explicit --settings path that cannot hold the progress file is refused at start, never played on silently.</summary>
+public sealed class SettingsPathTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-settings-path").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static string? WithDisplay(string name) => name == "DISPLAY" ? ":0" : null;
+
+    public static TheoryData<string, string> Unusable => new()
+    {
+        // what the path names, the words of the refusal
+        { "a folder", "is a folder" },
+        { "/dev/null", "device or a pipe" },
+        { "/dev/zero", "device or a pipe" },
+        { "a named pipe", "device or a pipe" },
+        { "under a file", "is a file" },
+        { "a link to /dev/null", "device or a pipe" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void An_unusable_settings_path_is_refused_with_exit_code_2(string what, string words)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = Make(what);
+
+        var r = LaunchParser.Parse(new[] { "--settings", path }, WithDisplay);
+
+        Assert.Null(r.Options);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--settings", r.Message);
+        Assert.Contains(words, r.Message);
+    }
+
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("not/made/yet/settings.json")]
+    public void A_file_to_be_made_or_an_existing_one_is_taken(string relative)
+    {
+        var r = LaunchParser.Parse(new[] { "--settings", Path.Combine(_dir, relative) }, WithDisplay);
+        Assert.NotNull(r.Options);
+    }
+
+    [Fact]
+    public void The_real_program_refuses_a_folder_before_it_plays()
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        foreach (var a in new[] { "--headless", "--frames", "5", "--settings", _dir }) psi.ArgumentList.Add(a);
+        using var game = Process.Start(psi)!;
+        string err = game.StandardError.ReadToEnd();
+        string output = game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(30_000));
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains($"--settings {_dir} cannot be used: it is a folder", err);
+        Assert.DoesNotContain("ran 5 frames", output);
+    }
+
+    private string Make(string what)
+    {
+        switch (what)
+        {
+            case "a folder":
+                return _dir;
+            case "a named pipe":
+                string pipe = Path.Combine(_dir, "pipe.json");
+                using (var mk = Process.Start("mkfifo", pipe)) mk.WaitForExit();
+                return pipe;
+            case "under a file":
+                string file = Path.Combine(_dir, "file");
+                File.WriteAllText(file, "");
+                return Path.Combine(file, "settings.json");
+            case "a link to /dev/null":
+                string link = Path.Combine(_dir, "settings.json");
+                File.CreateSymbolicLink(link, "/dev/null");
+                return link;
+            default:
+                return what;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Furrow.Game.Tests.Mission;
+using Furrow.Platform.Physics;
+using Furrow.Platform.Scene;
+
+namespace Furrow.Game.Tests.OnFoot;
+
+/// <summary>The on-foot camera stays out of solid things and starts each level looking at the vehicle.</summary>
+public class CameraSightTests
+{
+    public static TheoryData<string> Obstacles() => new() { "wall", "vehicle body" };
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void Something_solid_behind_the_player_pulls_the_camera_in_front_of_it_and_it_eases_back_out_once_gone(string obstacle)
+    {
+        SceneObject blocker = null!;
+        var f = OnFootFixture.Build(Vector3.Zero, (s, _) =>
+        {
+            // Between the player and the camera's place 4 m behind him (toward +z).
+            blocker = s.Create("Blocker");
+            blocker.LocalPosition = new Vector3(0, 0, 2.2f);
+            if (obstacle == "vehicle body") blocker.Add(new PhysicsBody { IsKinematic = true });
+            blocker.Add(new BoxCollider { Size = new Vector3(6, 4, 0.4f), Center = new Vector3(0, 2, 0) });
+        });
+        f.Step(2);
+        var cam = f.Camera.Position;
+        Assert.True(cam.Z < 2.0f - 0.3f, $"the camera should stand in front of the {obstacle}, at {cam}");
+        Assert.True(Vector3.Distance(cam, new Vector3(0, 2, 0)) >= 0.85f, $"but not inside the player's head: {cam}");
+
+        blocker.SetActive(false);
+        f.Step(3);
+        Assert.True(f.Camera.Position.Z < 3.9f, "the camera eases back out rather than jumping");
+        f.Step(90);
+        Assert.Equal(ThirdPersonInputTestsOffset, f.Camera.Position, new Vector3Comparer(0.01f));
+    }
+
+    private static readonly Vector3 ThirdPersonInputTestsOffset = new(0, 3, 4);
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (int level = 0; level < 24; level++) data.Add(level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_starts_on_foot_looking_at_the_vehicle_to_board(int level)
+    {
+        var run = MissionRun.Open(level);
+        run.Press("Skip");
+        run.Frame();
+        run.Frame();
+        var marker = run.Engine.ActiveScene!.FindWithTag("PickTractor");
+        Assert.NotNull(marker);
+        var camera = run.Gm.THpsCam.Position;
+        var look = run.Gm.THpsCam.Forward;
+        var toward = marker!.Position - camera;
+        look.Y = toward.Y = 0f;
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(look), Vector3.Normalize(toward)), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(angle < 25f, $"level {level}: the vehicle's door is {angle:F0}° off the view");
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

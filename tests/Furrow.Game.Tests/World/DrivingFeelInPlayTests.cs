@@ -1,0 +1,62 @@
+using System.Numerics;
+using Furrow.Platform.Input;
+using Furrow.Platform.Maths;
+
+namespace Furrow.Game.Tests.World;
+
+/// <summary>How the shipped vehicles meet the world under the player's own keys.</summary>
+public sealed class DrivingFeelInPlayTests
+{
+    /// <summary>Driven at an angle into something solid of the world until it stands wedged: the pasture fence, the
+    /// main bridge's railing from the road, a tree by the farm lane.</summary>
+    [Theory]
+    [InlineData(55f, 50f, 5f, "the pasture fence")]
+    [InlineData(55f, 50f, 30f, "the pasture fence at a slant")]
+    [InlineData(100f, -34.5f, 3f, "the bridge railing")]
+    [InlineData(-10f, 8f, 90f, "a tree by the lane")]
+    public void A_wedged_vehicle_reads_standstill_and_reverses_out(float x, float z, float yaw, string what)
+    {
+        var play = new LevelPlay(0);
+        Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
+        var vehicle = play.Vehicle;
+        // Lined up a few metres short of it, heading in.
+        vehicle.Rotation = Angles.AboutUp(yaw);
+        vehicle.Position = new Vector3(x, 0, z) - vehicle.Forward * 4f;
+        var keys = play.Game.Engine.Input;
+        keys.SetKey(Key.W, true);
+        play.StepAlone(5f);
+        var wedged = vehicle.Position;
+        play.StepAlone(1f);
+        // Pressed against it the vehicle at most creeps along it, and the speedometer says so.
+        Assert.True(Vector3.Distance(wedged, vehicle.Position) < 1.5f, $"not wedged on {what}: still moving");
+        Assert.True(int.Parse(play.Game.Instruments.SpeedLabel.Text) <= 2, $"the speedometer reads {play.Game.Instruments.SpeedLabel.Text} km/h");
+
+        keys.SetKey(Key.W, false);
+        keys.SetKey(Key.S, true);
+        play.StepAlone(2f);
+        keys.SetKey(Key.S, false);
+        Assert.True(Vector3.Distance(wedged, vehicle.Position) > 1.5f, $"could not reverse off {what}");
+        Assert.Equal(0, play.Game.Engine.FaultCount);
+    }
+
+    [Fact]
+    public void Walking_into_the_parked_tractor_never_shoves_it()
+    {
+        var play = new LevelPlay(0);
+        Assert.True(play.PlayUntil(() => play.InMission && play.Gm.Player.ActiveInHierarchy && play.Gm.BGCanvas.ActiveInHierarchy), "never on foot");
+        var vehicle = play.Vehicle;
+        var player = play.Gm.Player;
+        // Beside the tractor, on the side away from its door, walking straight at it.
+        player.Position = vehicle.TransformPoint(new Vector3(3.5f, 0, 0));
+        play.StepAlone(0.2f);
+        var parked = vehicle.Position;
+        float parkedYaw = Angles.Yaw(vehicle.Forward);
+        var towards = Vector3.Normalize((vehicle.Position - player.Position) with { Y = 0 });
+        float closest = float.PositiveInfinity;
+        play.WalkAlone(6f, towards, () => closest = MathF.Min(closest, Vector3.Distance(player.Position, vehicle.Position)));
+
+        Assert.True(closest < 2f, $"never reached the tractor ({closest:0.0} m)");
+        Assert.True(Vector3.Distance(parked, vehicle.Position) < 0.01f, $"shoved {Vector3.Distance(parked, vehicle.Position):0.00} m");
+        Assert.Equal(parkedYaw, Angles.Yaw(vehicle.Forward), 2);
+    }
+}

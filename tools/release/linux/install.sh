@@ -1,0 +1,74 @@
+#!/bin/sh
+# Installs Furrow for the current user, no root needed: the game goes to ~/.local/share/furrow, its menu entry
+# to ~/.local/share/applications and its icon to ~/.local/share/icons (or under $XDG_DATA_HOME when set).
+#   ./install.sh              install, or replace an earlier install
+#   ./install.sh --uninstall  remove all of that again; saved progress in ~/.config/furrow is kept
+set -eu
+
+here=$(cd "$(dirname "$0")" && pwd -P)
+data=${XDG_DATA_HOME:-}
+case "$data" in /*) ;; *) data="$HOME/.local/share" ;; esac
+game="$data/furrow"
+entry="$data/applications/furrow.desktop"
+icons="$data/icons/hicolor"
+sizes="16 24 32 48 64 128 256 512"
+
+# Only a folder that holds this game is ever deleted.
+is_game() { [ -x "$1/Furrow" ] && [ -f "$1/content/levels/world.json" ]; }
+
+refresh_menus() {
+  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" 2>/dev/null || true
+  command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$icons" 2>/dev/null || true
+}
+
+uninstall() {
+  if [ -d "$game" ]; then
+    if is_game "$game"; then rm -rf "$game"
+    else echo "Left $game alone: it does not look like Furrow." >&2; fi
+  fi
+  rm -f "$entry"
+  for s in $sizes; do rm -f "$icons/${s}x${s}/apps/furrow.png"; done
+  refresh_menus
+  echo "Furrow is uninstalled. Your progress is still in ${XDG_CONFIG_HOME:-$HOME/.config}/furrow; delete that folder to forget it."
+}
+
+install_game() {
+  is_game "$here" || { echo "Run install.sh from the unpacked Furrow folder: $here has no game in it." >&2; exit 1; }
+  case "$game" in
+    *'"'* | *'`'* | *'$'* | *'\'* | *'%'*)
+      echo "Cannot write a menu entry for $game: the path holds a character that menu entries cannot quote." >&2
+      exit 1 ;;
+  esac
+  if [ "$here" != "$(cd "$game" 2>/dev/null && pwd -P)" ]; then
+    if [ -e "$game" ] && ! is_game "$game"; then
+      echo "$game exists and is not Furrow: move it away first." >&2
+      exit 1
+    fi
+    rm -rf "$game"
+    mkdir -p "$game"
+    cp -R "$here/." "$game/"
+  fi
+  mkdir -p "$data/applications"
+  tmp="$entry.new"
+  while IFS= read -r line; do
+    case "$line" in
+      Exec=*) printf 'Exec="%s/Furrow"\n' "$game" ;;
+      TryExec=*) printf 'TryExec=%s/Furrow\nPath=%s\n' "$game" "$game" ;;
+      *) printf '%s\n' "$line" ;;
+    esac
+  done < "$here/furrow.desktop" > "$tmp"
+  mv "$tmp" "$entry"
+  for s in $sizes; do
+    mkdir -p "$icons/${s}x${s}/apps"
+    cp "$here/content/icon/furrow-$s.png" "$icons/${s}x${s}/apps/furrow.png"
+  done
+  refresh_menus
+  echo "Furrow is installed in $game and is in your applications menu under Games."
+  echo "Uninstall it with: \"$game/install.sh\" --uninstall"
+}
+
+case "${1:-}" in
+  "") install_game ;;
+  --uninstall) uninstall ;;
+  *) echo "usage: install.sh [--uninstall]" >&2; exit 2 ;;
+esac

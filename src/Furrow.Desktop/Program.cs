@@ -63,6 +63,7 @@ public static class Program
         ConsoleLog.Attach(session.Engine.Log);
         for (int i = 0; i < frames && !signals.Requested; i++) session.Step(1f / 60f);
         session.Engine.Settings.Save();
+        (session as GameHostSession)?.SaveRecordsOnExit();
         if (Stopped(signals) is { } code) return code;
         Console.WriteLine($"ran {frames} frames headless");
         return 0;
@@ -76,6 +77,7 @@ public static class Program
         int limit = options.Frames ?? (int)(AutoplayLimitSeconds / dt);
         for (int i = 0; i < limit && session.Result is null && !signals.Requested; i++) session.Step(dt);
         session.Engine.Settings.Save();
+        session.SaveRecordsOnExit();
         if (Stopped(signals) is { } code) return code;
         if (session.Result is not { } result)
         {

@@ -38,6 +38,13 @@ public sealed class GameHost
     /// <summary>Best times, medals, ghosts and the farm diary, kept beside the progress store.</summary>
     public RecordBook Records { get; }
 
+    /// <summary>The game is closing: a mission in play counts its time so far, and the records are saved.</summary>
+    public void SaveRecordsOnExit()
+    {
+        Engine.ActiveScene?.FindByName("RunRecorder")?.Get<RunRecorder>()?.Leave();
+        Records.Save();
+    }
+
     /// <summary>The speedometer and map shown while driving.</summary>
     public Furrow.Game.Hud.DrivingHud Instruments { get; }
 

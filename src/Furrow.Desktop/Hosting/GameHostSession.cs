@@ -40,6 +40,9 @@ internal sealed class GameHostSession : IGameSession
         if (_autopilot is null) _host.OnFocusLost();
     }
 
+    /// <summary>The game is closing: records of a mission in play are kept.</summary>
+    public void SaveRecordsOnExit() => _host.SaveRecordsOnExit();
+
     public void Step(float deltaSeconds)
     {
         _autopilot?.BeforeFrame();

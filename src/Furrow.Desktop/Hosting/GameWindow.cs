@@ -66,6 +66,7 @@ internal sealed class GameWindow
         {
             engine.Settings.Save();
             preferences?.Save();
+            game?.SaveRecordsOnExit();
         });
         var scene = new SceneRenderer();
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
@@ -119,6 +120,7 @@ internal sealed class GameWindow
         }
         engine.Settings.Save();
         _preferences?.Save();
+        game?.SaveRecordsOnExit();
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
         input.Dispose();

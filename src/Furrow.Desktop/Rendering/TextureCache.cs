@@ -31,8 +31,10 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(Rgba[] pixels, int size, bool mipmaps)
     {
-        Image image = Raylib.GenImageColor(size, size, Color.White);
-        var data = (byte*)image.Data;
+        int levels = 1;
+        if (mipmaps) pixels = TexturePixels.WithMipmaps(pixels, size, out levels);
+        var data = (byte*)Raylib.MemAlloc((uint)(pixels.Length * 4));
+        var image = new Image { Data = data, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         for (int i = 0; i < pixels.Length; i++)
         {
             data[i * 4] = pixels[i].R;
@@ -42,15 +44,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(&texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, mipmaps ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }

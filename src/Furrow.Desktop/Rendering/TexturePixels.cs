@@ -19,6 +19,41 @@ public static class TexturePixels
         return pixels;
     }
 
+    /// <summary>
+    /// The square image and its smaller copies down to one pixel, each the average of 2×2 pixels of the one before
+    /// (an odd edge repeats its last pixel), all in one array, largest first; <paramref name="levels"/> says how many.
+    /// Made here because asking the software renderer to make them compiles a drawing program on first use.
+    /// </summary>
+    public static Rgba[] WithMipmaps(Rgba[] pixels, int size, out int levels)
+    {
+        levels = 1;
+        int total = size * size;
+        for (int s = size; s > 1; s = Math.Max(1, s / 2)) { levels++; total += Math.Max(1, s / 2) * Math.Max(1, s / 2); }
+        var all = new Rgba[total];
+        Array.Copy(pixels, all, size * size);
+        int from = 0, fromSize = size, to = size * size;
+        while (fromSize > 1)
+        {
+            int toSize = Math.Max(1, fromSize / 2);
+            for (int y = 0; y < toSize; y++)
+                for (int x = 0; x < toSize; x++)
+                {
+                    int x0 = Math.Min(2 * x, fromSize - 1), x1 = Math.Min(2 * x + 1, fromSize - 1);
+                    int y0 = Math.Min(2 * y, fromSize - 1), y1 = Math.Min(2 * y + 1, fromSize - 1);
+                    all[to + y * toSize + x] = Average(all[from + y0 * fromSize + x0], all[from + y0 * fromSize + x1],
+                                                       all[from + y1 * fromSize + x0], all[from + y1 * fromSize + x1]);
+                }
+            from = to;
+            to += toSize * toSize;
+            fromSize = toSize;
+        }
+        return all;
+    }
+
+    private static Rgba Average(Rgba a, Rgba b, Rgba c, Rgba d) => new(
+        (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
+        (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));
+
     /// <summary>How much of the secondary colour a pixel takes, 0–1.</summary>
     private static float Mix(TexturePattern pattern, float u, float v, int x, int y, int n, int seed)
     {

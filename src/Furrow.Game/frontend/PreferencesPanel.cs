@@ -42,6 +42,8 @@ public sealed class PreferencesPanel : Component
     public int[] CapValues = Array.Empty<int>();
     public Button AdvertsOn = null!;
     public Button AdvertsOff = null!;
+    public Button GhostsOn = null!;
+    public Button GhostsOff = null!;
 
     private Binding? _binding;
 
@@ -131,6 +133,13 @@ public sealed class PreferencesPanel : Component
         Changed();
     }
 
+    /// <summary>Whether the best run's ghost drives along on the next attempt of a level.</summary>
+    public void SetGhosts(bool on)
+    {
+        Preferences.GhostsOn = on;
+        Changed();
+    }
+
     /// <summary>A slider let go: the value it was dragged to is kept.</summary>
     public void Save() => Preferences.Save();
 
@@ -157,6 +166,8 @@ public sealed class PreferencesPanel : Component
         for (int i = 0; i < Caps.Length; i++) Light(Caps[i], CapValues[i] == p.FrameRateCap);
         Light(AdvertsOn, p.AdvertsOn);
         Light(AdvertsOff, !p.AdvertsOn);
+        Light(GhostsOn, p.GhostsOn);
+        Light(GhostsOff, !p.GhostsOn);
     }
 
     private static void Light(Button b, bool chosen) => b.Color = chosen ? Chosen : NotChosen;

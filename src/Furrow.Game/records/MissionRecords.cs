@@ -46,23 +46,28 @@ public static class MissionRecords
         return flash;
     }
 
-    /// <summary>The panel grows by the block and its buttons move down under it.</summary>
+    /// <summary>
+    /// The block takes the place of the whole-second time line under the heading, since it gives the time to a tenth;
+    /// the panel grows and its buttons move down under the block.
+    /// </summary>
     private static void BuildCompletionBlock(GameScene scene, SceneObject panel, RunRecorder recorder)
     {
-        const float Top = 118f;
+        const float Top = 84f, FirstButton = 126f;
+        float grow = Top + BlockHeight - FirstButton;
+        panel.FindChild("Detail")?.SetActive(false);
         var look = panel.Require<Panel>();
-        look.Size += new Vector2(0, BlockHeight);
+        look.Size += new Vector2(0, grow);
         foreach (var child in panel.Children)
-            if (child.Get<Button>() is { } b && b.Anchor.Y == 0f && b.Offset.Y >= Top) b.Offset += new Vector2(0, BlockHeight);
+            if (child.Get<Button>() is { } b && b.Anchor.Y == 0f && b.Offset.Y >= FirstButton) b.Offset += new Vector2(0, grow);
 
         var block = scene.Create("Records", panel);
         block.Add(new Panel { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, Top), Size = new Vector2(500, BlockHeight - 8), Color = Rgba.Clear });
-        var disc = Element(scene, block, "Medal", new Panel { Color = MedalLooks.Gold, CornerRadius = 18, Outline = new Rgba(255, 255, 255, 160) }, new Vector2(40, 20), new Vector2(36, 36));
+        var disc = Element(scene, block, "Medal", new Panel { Color = MedalLooks.Gold, CornerRadius = 18, Outline = new Rgba(255, 255, 255, 160) }, new Vector2(44, 20), new Vector2(36, 36));
         var letter = scene.Create("Letter", disc.Owner).Add(new Label { Stretch = true, FontSize = 22, Color = new Rgba(40, 30, 10) });
-        var time = Element(scene, block, "Time", new Label { FontSize = 26, Align = TextAlign.Left, Color = Rgba.Hex(0xfff4d6) }, new Vector2(270, 20), new Vector2(420, 34));
-        var best = Element(scene, block, "Best", new Label { FontSize = 22, Align = TextAlign.Left, Color = Rgba.Hex(0xd8e4d0) }, new Vector2(230, 56), new Vector2(340, 30));
-        var difference = Element(scene, block, "Difference", new Label { FontSize = 24, Align = TextAlign.Right }, new Vector2(440, 56), new Vector2(120, 30));
-        var newBest = Element(scene, block, "NewBest", new Label { FontSize = 28, Color = MedalLooks.Gold, Text = CompletionRecord.NewBestText }, new Vector2(250, 92), new Vector2(300, 34));
+        var time = Element(scene, block, "Time", new Label { FontSize = 26, Align = TextAlign.Left, Color = Rgba.Hex(0xfff4d6) }, new Vector2(290, 20), new Vector2(404, 34));
+        var best = Element(scene, block, "Best", new Label { FontSize = 22, Align = TextAlign.Left, Color = Rgba.Hex(0xd8e4d0) }, new Vector2(248, 58), new Vector2(320, 30));
+        var difference = Element(scene, block, "Difference", new Label { FontSize = 24, Align = TextAlign.Right }, new Vector2(422, 58), new Vector2(140, 30));
+        var newBest = Element(scene, block, "NewBest", new Label { FontSize = 28, Color = MedalLooks.Gold, Text = CompletionRecord.NewBestText }, new Vector2(250, 94), new Vector2(300, 34));
         panel.Add(new CompletionRecord
         {
             Recorder = recorder, MedalDisc = disc, MedalLetter = letter, TimeLine = time, BestLine = best, DifferenceLine = difference, NewBest = newBest,

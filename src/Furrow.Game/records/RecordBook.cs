@@ -16,6 +16,8 @@ public sealed class RecordBook
     /// <summary>Larger files are not records files (24 ghosts of a whole countdown fit many times over).</summary>
     public const long MaxFileBytes = 8 << 20;
 
+    private static readonly TimeSpan LockWait = TimeSpan.FromMilliseconds(500);
+
     // One record per level file.
     private readonly LevelRecord[] _levels = new LevelRecord[Scenes.Layout.ContentPaths.LevelCount()];
     private readonly EngineLog? _log;
@@ -55,6 +57,9 @@ public sealed class RecordBook
     }
 
     public LevelRecord Level(int level) => _levels[level];
+
+    /// <summary>How many levels the records are kept for: one per level file.</summary>
+    public int LevelCount => _levels.Length;
 
     /// <summary>Levels completed at least once.</summary>
     public int LevelsCompleted
@@ -130,7 +135,8 @@ public sealed class RecordBook
         }
         try
         {
-            RecordsDisk.Write(Path, RecordsFile.Format(_levels, Diary));
+            // Another copy of the game saving its records at the same moment takes turns; the last one wins.
+            using (FileLock.TryAcquire(Path, LockWait)) AtomicFile.Write(Path, RecordsFile.Format(_levels, Diary));
             IsDirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -144,16 +150,17 @@ public sealed class RecordBook
     private void Load()
     {
         string path = Path!;
-        var outcome = RecordsDisk.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
-        if (outcome == RecordsDisk.Outcome.Missing) return;
-        if (outcome == RecordsDisk.Outcome.Read)
+        RemoveLeftovers(path);
+        var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
+        if (outcome == ReadOutcome.Missing) return;
+        if (outcome == ReadOutcome.Read)
         {
             var dropped = new List<string>();
             if (RecordsFile.TryParse(bytes, _levels, Diary, dropped, out problem))
             {
                 if (dropped.Count == 0) return;
                 // The next save writes the good entries back; the file as it was is kept for a person to look at.
-                string copy = RecordsDisk.TryCopyAside(path) ?? "nowhere (it could not be copied)";
+                string copy = RecordsAside.TryCopyAside(path) ?? "nowhere (it could not be copied)";
                 foreach (string line in dropped) _log?.Warning($"records: {path}: {line}; the rest of the records are kept, and the file as it was is copied to {copy}");
                 return;
             }
@@ -161,12 +168,24 @@ public sealed class RecordBook
         for (int i = 0; i < _levels.Length; i++) _levels[i] = new LevelRecord();
         Diary = new FarmDiary();
         // Moved aside rather than overwritten by the next save, so a person can still look at it.
-        if (RecordsDisk.TrySetAside(path, out string aside))
+        if (RecordsAside.TrySetAside(path, out string aside))
             _log?.Warning($"records: {path} is unusable: {problem}; moved it to {aside} and started with empty records");
         else
         {
             Path = null;
             _log?.Warning($"records: {path} is unusable: {problem}; it could not be moved aside, so records are kept in memory only");
         }
+    }
+
+    /// <summary>Temporary files of saves that were killed go; under the lock, so no save still writing one is touched.</summary>
+    private static void RemoveLeftovers(string path)
+    {
+        if (AtomicFile.Leftovers(path).Count == 0) return;
+        try
+        {
+            using var held = FileLock.TryAcquire(path, TimeSpan.FromMilliseconds(200));
+            if (held is not null) AtomicFile.RemoveLeftovers(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 }

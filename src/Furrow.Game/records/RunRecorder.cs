@@ -26,8 +26,10 @@ public sealed class RunRecorder : Component
     public GhostPath? GhostToRace;
 
     private readonly List<float> _splits = new(64);
+    private readonly List<FieldTool> _tools = new(8);
     private float[] _bestSplits = Array.Empty<float>();
     private GameManager? _gm;
+    private MyPathManager? _route;
     private GhostRecording? _path;
     private int _reached;
     private int _fieldCount;
@@ -51,6 +53,9 @@ public sealed class RunRecorder : Component
     protected override void OnStart()
     {
         _gm = Mission;
+        // The scene's own route, found once: the recorder reads it and never moves it.
+        foreach (var c in Scene.AllComponents)
+            if (c is MyPathManager route) _route = route;
         _bestSplits = Copy(Book.Level(Level).BestSplits);
         _gm.Completed += () => Engine.Guard(this, "mission completed", Completed);
         _gm.Failed += () => Engine.Guard(this, "mission failed", Failed);
@@ -77,8 +82,13 @@ public sealed class RunRecorder : Component
         NoteGate(vehicle);
     }
 
-    /// <summary>A mission left before it ended still counts its time.</summary>
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => Leave();
+
+    /// <summary>
+    /// The mission is left before it ended (restart, menu, the game closing): its time so far still counts, and the
+    /// diary is saved. Nothing more is recorded after this.
+    /// </summary>
+    public void Leave()
     {
         if (_ended || _gm is null || _gm.ClockStartedAt <= 0f) return;
         _ended = true;
@@ -104,7 +114,7 @@ public sealed class RunRecorder : Component
 
     private void NoteCheckpoints(GameManager gm)
     {
-        var route = MyPathManager._instance;
+        var route = _route;
         if (route is null) return;
         while (_reached < route.count)
         {
@@ -121,7 +131,8 @@ public sealed class RunRecorder : Component
         int worked = gm.FieldCount - _fieldCount;
         _fieldCount = gm.FieldCount;
         if (worked <= 0) return;
-        var tools = new List<FieldTool>();
+        var tools = _tools;
+        tools.Clear();
         vehicle.GetAllInChildren(tools);
         foreach (var tool in tools)
         {

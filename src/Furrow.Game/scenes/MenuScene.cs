@@ -85,6 +85,8 @@ public static class MenuScene
         var version = Box(scene, "VersionTag", home, new Vector2(84, 698), new Vector2(148, 30), Card, 8);
         Text(scene, "Version", version, new Vector2(74, 15), new Vector2(140, 26), GameVersion.Caption, 18, Cream);
 
+        var diary = Records.DiaryPanel.Build(scene, home.Parent!, home);
+        Button(scene, "Diary", home, new Vector2(985, 670), new Vector2(190, 56), "FARM DIARY", Slate, 22).Clicked = _ => diary.Open();
         var preferences = MenuScenePreferences.Build(scene, home.Parent!, home);
         settings.Clicked = _ => preferences.Open();
         return home;
@@ -128,6 +130,7 @@ public static class MenuScene
                 mode2 ? Orange : Green, 54);
             b.LevelNumber = level;
             b.ShowLock = true;
+            Records.LevelRecordBadge.Attach(scene, b, level);
             if (mode2)
             {
                 b.Clicked = x => menu.Level1(x.LevelNumber);
@@ -140,6 +143,7 @@ public static class MenuScene
             }
         }
         CommandButton(scene, panel, menu, "Back", "BACK", new Vector2(120, 660), new Vector2(180, 64), Slate, 26);
+        Records.ModeMedalCount.Attach(scene, panel, firstLevel);
         panel.SetActive(false);
         return panel;
     }

@@ -65,6 +65,10 @@ internal static class MenuScenePreferences
         Label(scene, card, "Adverts", 528);
         panel.AdvertsOn = Choice(scene, card, "AdvertsOn", "ON", new Vector2(360, 528), 100, _ => panel.SetAdverts(true));
         panel.AdvertsOff = Choice(scene, card, "AdvertsOff", "OFF", new Vector2(475, 528), 100, _ => panel.SetAdverts(false));
+        // The best run's ghost shares the last row.
+        Text(scene, "GhostsLabel", card, new Vector2(600, 528), new Vector2(110, 40), "Ghost", 26, Cream, TextAlign.Left);
+        panel.GhostsOn = Choice(scene, card, "GhostsOn", "ON", new Vector2(700, 528), 80, _ => panel.SetGhosts(true));
+        panel.GhostsOff = Choice(scene, card, "GhostsOff", "OFF", new Vector2(790, 528), 80, _ => panel.SetGhosts(false));
 
         var back = Button(scene, "PreferencesBack", root, new Vector2(120, 660), new Vector2(180, 64), "BACK", Slate, 26);
         back.Clicked = _ => panel.Close();

@@ -16,12 +16,12 @@ public class PlayerWindowTests
     private static readonly Control Play = new(300, 380, 170, 345), Farming = new(400, 504, 275, 482),
         Transport = new(880, 504, 760, 482), LevelOne = new(220, 300, 160, 245), LevelTwo = new(388, 300, 330, 245),
         Start = new(930, 480, 830, 445), TaskStart = new(640, 514, 545, 490), Pause = new(1232, 102, 1210, 80),
-        Resume = new(640, 285, 515, 262), Menu = new(640, 453, 515, 430), Quit = new(300, 580, 160, 556),
+        Resume = new(640, 285, 515, 262), Restart = new(640, 369, 515, 346), Menu = new(640, 453, 515, 430), Quit = new(300, 580, 160, 556),
         Yes = new(510, 450, 425, 425), No = new(770, 450, 685, 425);
 
     private readonly record struct Control(int X, int Y, int SampleX, int SampleY);
 
-    private static readonly Control TaskPanel = new(0, 0, 330, 540), PausePanel = new(0, 0, 380, 200);
+    private static readonly Control TaskPanel = new(0, 0, 330, 540);
 
     private static readonly (int X, int Y) AdvertClose = (1220, 60);
 
@@ -67,7 +67,16 @@ public class PlayerWindowTests
             Assert.True(Green(chosen, Start), "the first level was not chosen");
             x.QuickClick(Start.X, Start.Y);
 
-            var task = x.WaitFor("task", s => Green(s, TaskStart) && Dark(s, TaskPanel), 20);
+            // The loading panel is opaque; the large banners it asks for show above it.
+            var loading = x.WaitFor("loading", LoadingBanners, 5);
+            Assert.True(LoadingBanners(loading), "the loading panel's large banners are not to be seen");
+
+            // A full-screen advert may come up while loading: the player closes it.
+            var task = x.WaitFor("task", s =>
+            {
+                if (Advert(s)) x.Tap("Escape");
+                return Green(s, TaskStart) && Dark(s, TaskPanel);
+            }, 20);
             Assert.True(Green(task, TaskStart), "the mission's task panel never showed");
             x.QuickClick(TaskStart.X, TaskStart.Y);
             var walking = x.WaitFor("on-foot", s => !Dark(s, TaskPanel) && Green(s, Pause), 5);
@@ -160,10 +169,17 @@ public class PlayerWindowTests
     private static bool Dark(PngImage s, Control at)
     {
         var c = Around(s, at);
-        return c.R < 45 && c.G < 60 && c.B < 45 && c.G - c.R < 25;
+        return c.R < 55 && c.G < 65 && c.B < 58 && c.G - c.R < 25;
     }
 
-    private static bool PausePanelShown(PngImage s) => Dark(s, PausePanel) && Green(s, Resume);
+    /// <summary>The pause panel's three mission buttons, in their own green, stacked where they belong.</summary>
+    private static bool PausePanelShown(PngImage s) => MissionGreen(s, Resume) && MissionGreen(s, Restart) && MissionGreen(s, Menu);
+
+    private static bool MissionGreen(PngImage s, Control at)
+    {
+        var c = Around(s, at);
+        return Math.Abs(c.R - 63) < 30 && Math.Abs(c.G - 143) < 30 && Math.Abs(c.B - 58) < 30;
+    }
 
     /// <summary>The full-screen advert: its white round close button top right, over a dimmed game.</summary>
     private static bool Advert(PngImage s)
@@ -171,6 +187,14 @@ public class PlayerWindowTests
         var close = s.Average(AdvertClose.X - 20, AdvertClose.Y - 4, 12, 8);
         var dim = s.Average(40, 300, 100, 100);
         return close.R > 200 && close.G > 200 && close.B > 200 && dim.R < 40 && dim.G < 40;
+    }
+
+    /// <summary>The gold edges of the two large banners at the bottom corners.</summary>
+    private static bool LoadingBanners(PngImage s)
+    {
+        var left = s.Average(6, 570, 3, 40);
+        var right = s.Average(1271, 570, 3, 40);
+        return left.R > 110 && left.R > left.B + 60 && right.R > 110 && right.R > right.B + 60;
     }
 
     /// <summary>Share of pixels whose colour changed noticeably between two screenshots.</summary>

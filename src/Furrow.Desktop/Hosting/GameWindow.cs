@@ -86,6 +86,8 @@ internal sealed class GameWindow
             long start = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();
             FollowPreferences();
+            // The window manager places a new or resized window a few frames later: look then.
+            if (frame == 2 || frame == 30 || frame == _resizedOnFrame + 2) KeepOnMonitor();
             if (_focus.Lost(Raylib.IsWindowFocused())) game?.OnFocusLost();
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             engine.Ui.WindowSize = new Vector2(width, height);
@@ -98,6 +100,7 @@ internal sealed class GameWindow
             ui.Draw(engine);
             ui.DrawCaption(session.Caption);
             frame++;
+            _frame = frame;
             if (!reported && session is GameHostSession { Result: { } result })
             {
                 reported = true;
@@ -169,7 +172,11 @@ internal sealed class GameWindow
         {
             // In fullscreen the new size waits for the window to come back.
             if (IsFullscreen) _windowedSize = new Vector2(now.Width, now.Height);
-            else Raylib.SetWindowSize(now.Width, now.Height);
+            else
+            {
+                Raylib.SetWindowSize(now.Width, now.Height);
+                _resizedOnFrame = _frame;
+            }
         }
         if (now.VerticalSync != was.VerticalSync)
         {
@@ -181,6 +188,25 @@ internal sealed class GameWindow
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private int _frame;
+    private int _resizedOnFrame = -10;
+
+    /// <summary>A chosen size never runs off the monitor the window is on (a 1920 × 1080 window on a 1920 × 1080
+    /// screen, with its title bar, would): too big, it is made smaller and kept on the screen.</summary>
+    private static void KeepOnMonitor()
+    {
+        if (IsFullscreen) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var at = Raylib.GetWindowPosition();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var fit = WindowFit.Within(width, height, (int)(at.X - origin.X), (int)(at.Y - origin.Y),
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fit.Width == width && fit.Height == height) return;
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        Raylib.SetWindowPosition((int)origin.X + fit.Left, (int)origin.Y + fit.Top);
+    }
 
     /// <summary>Borderless fullscreen on the current monitor (never the exclusive mode, which changes the screen's
     /// mode), and back to the window's old size and place.</summary>

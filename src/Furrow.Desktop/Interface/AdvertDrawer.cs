@@ -11,7 +11,7 @@ namespace Furrow.Desktop.Interface;
 /// </summary>
 internal sealed class AdvertDrawer
 {
-    private static readonly BannerPlacement[] Placements = Enum.GetValues<BannerPlacement>();
+    public static readonly BannerPlacement[] Placements = Enum.GetValues<BannerPlacement>();
     // Dark banners: the game's white countdown and captions stay readable where a banner lies under them.
     private static readonly Color BannerFill = new(28, 38, 30, 240);
     private static readonly Color BannerEdge = new(214, 160, 40, 255);
@@ -23,21 +23,17 @@ internal sealed class AdvertDrawer
 
     public AdvertDrawer(UiFont font) => _font = font;
 
-    public void DrawBanners(AdvertService ads, UiSystem ui)
+    public void DrawBanner(AdvertService ads, UiSystem ui, BannerPlacement p)
     {
-        if (ads.Disabled) return;
-        foreach (var p in Placements)
-        {
-            if (!ads.IsShown(p)) continue;
-            var r = ToWindow(ui, AdvertService.BannerRect(p));
-            float s = ui.Scale;
-            Raylib.DrawRectangleRounded(r, 0.12f, 6, BannerFill);
-            Raylib.DrawRectangleRoundedLinesEx(r, 0.12f, 6, MathF.Max(1f, 2f * s), BannerEdge);
-            Tag(r, s);
-            bool large = r.Height > 100f * s;
-            float size = (large ? 26f : 16f) * s;
-            DrawWrapped(ads.BannerText(p), r, size, BannerText, large ? 6 : 2);
-        }
+        if (ads.Disabled || !ads.IsShown(p)) return;
+        var r = ToWindow(ui, AdvertService.BannerRect(p));
+        float s = ui.Scale;
+        Raylib.DrawRectangleRounded(r, 0.12f, 6, BannerFill);
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.12f, 6, MathF.Max(1f, 2f * s), BannerEdge);
+        Tag(r, s);
+        bool large = r.Height > 100f * s;
+        float size = (large ? 26f : 16f) * s;
+        DrawWrapped(ads.BannerText(p), r, size, BannerText, large ? 6 : 2);
     }
 
     /// <summary>The full-screen advert: the game dimmed, the promotion on a card, a round close button top right.</summary>

@@ -50,12 +50,36 @@ internal sealed class UiRenderer : IDisposable
             _wrapped.Clear();
         }
         // Banners lie under the game's own canvases so the countdown and the pause button stay readable and
-        // the flash panels still cover the whole screen; the full-screen advert covers everything.
-        _adverts.DrawBanners(engine.Ads, _ui);
+        // the flash panels still cover the whole screen, except that a banner a panel asked for shows just above
+        // that panel (the opaque loading panel's); the full-screen advert covers everything.
+        var ads = engine.Ads;
         _ui.CollectDrawList(_elements);
-        for (int i = 0; i < _elements.Count; i++) DrawElement(_elements[i]);
+        var placements = AdvertDrawer.Placements;
+        for (int p = 0; p < placements.Length; p++)
+        {
+            _bannerAfter[p] = LastElementUnder(ads.BannerOver(placements[p]));
+            if (_bannerAfter[p] < 0) _adverts.DrawBanner(ads, _ui, placements[p]);
+        }
+        for (int i = 0; i < _elements.Count; i++)
+        {
+            DrawElement(_elements[i]);
+            for (int p = 0; p < placements.Length; p++)
+                if (_bannerAfter[p] == i) _adverts.DrawBanner(ads, _ui, placements[p]);
+        }
         _elements.Clear();
-        _adverts.DrawFullScreen(engine.Ads, _ui);
+        _adverts.DrawFullScreen(ads, _ui);
+    }
+
+    private readonly int[] _bannerAfter = new int[AdvertDrawer.Placements.Length];
+
+    /// <summary>The draw-list index of the last element inside <paramref name="panel"/>, or −1 (none shown).</summary>
+    private int LastElementUnder(SceneObject? panel)
+    {
+        if (panel is null || panel.IsDestroyed || !panel.ActiveInHierarchy) return -1;
+        for (int i = _elements.Count - 1; i >= 0; i--)
+            for (var o = _elements[i].Owner; o is not null; o = o.Parent)
+                if (o == panel) return i;
+        return -1;
     }
 
     private void DrawElement(UiElement e)

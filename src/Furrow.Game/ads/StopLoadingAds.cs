@@ -13,8 +13,9 @@ public sealed class StopLoadingAds : Component
     private IEnumerator<Wait> StopLoadingA()
     {
         var ads = Engine.Ads;
-        ads.ShowBanner(BannerPlacement.LargeBottomLeft);
-        ads.ShowBanner(BannerPlacement.LargeBottomRight);
+        // The loading panel is opaque: its banners show above it.
+        ads.ShowBanner(BannerPlacement.LargeBottomLeft, Owner);
+        ads.ShowBanner(BannerPlacement.LargeBottomRight, Owner);
         yield return Wait.ForSeconds(2f);
         ads.GamePlayPlacement();
         yield return Wait.ForSeconds(3f);

@@ -11,8 +11,8 @@ public abstract class TopBannerHook : Component
 
     protected override void OnEnabled()
     {
-        Engine.Ads.ShowBanner(BannerPlacement.TopLeft);
-        Engine.Ads.ShowBanner(BannerPlacement.TopRight);
+        Engine.Ads.ShowBanner(BannerPlacement.TopLeft, Owner);
+        Engine.Ads.ShowBanner(BannerPlacement.TopRight, Owner);
         RequestFullScreen(Engine.Ads);
     }
 

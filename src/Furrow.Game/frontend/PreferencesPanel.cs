@@ -46,6 +46,7 @@ public sealed class PreferencesPanel : Component
     public Button GhostsOff = null!;
 
     private Binding? _binding;
+    private bool _shownFullscreen;
 
     /// <summary>Gives the panels of <paramref name="engine"/> the game's preferences and the way to apply them.</summary>
     public static void Attach(Engine engine, Preferences preferences, Action apply) =>
@@ -61,6 +62,8 @@ public sealed class PreferencesPanel : Component
     protected override void OnUpdate()
     {
         // The panel object itself is hidden and shown, so this runs only while the panel is on screen.
+        // F11 changes the fullscreen choice behind the panel's back: show it.
+        if (Preferences.Fullscreen != _shownFullscreen) Refresh();
         var input = Engine.Input;
         if (!input.BackKeyDown) return;
         input.ConsumeBackKey();
@@ -157,6 +160,7 @@ public sealed class PreferencesPanel : Component
         Music.Show(p.MusicVolume);
         Effects.Show(p.EffectsVolume);
         Voice.Show(p.VoiceVolume);
+        _shownFullscreen = p.Fullscreen;
         Light(Windowed, !p.Fullscreen);
         Light(Fullscreen, p.Fullscreen);
         for (int i = 0; i < Sizes.Length; i++)

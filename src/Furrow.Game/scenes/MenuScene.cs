@@ -121,6 +121,10 @@ public static class MenuScene
         var panel = Screen(scene, name, canvas, new Rgba(10, 20, 12, 120));
         Text(scene, "Heading", panel, new Vector2(640, 120), new Vector2(700, 64), modeTitle + ": choose a level", 46, Cream);
         var grid = Box(scene, "Grid", panel, new Vector2(640, 380), new Vector2(1060, 380), Card, 24);
+        // Between the heading and the grid, clear of the medal count below it.
+        var hintText = Text(scene, "LockedHint", panel, new Vector2(640, 170), new Vector2(1000, 34), "", 24, Rgba.Hex(0xffd95a));
+        hintText.Owner.SetActive(false);
+        var hint = panel.Add(new LockedLevelHint { Text = hintText, FirstLevel = firstLevel });
         for (int i = 0; i < 12; i++)
         {
             int level = firstLevel + i;
@@ -130,6 +134,7 @@ public static class MenuScene
                 mode2 ? Orange : Green, 54);
             b.LevelNumber = level;
             b.ShowLock = true;
+            b.PressedWhileLocked = x => hint.Show(x.LevelNumber);
             Records.LevelRecordBadge.Attach(scene, b, level);
             if (mode2)
             {

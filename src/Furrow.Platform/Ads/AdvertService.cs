@@ -37,6 +37,7 @@ public sealed class AdvertService
 
     private readonly bool[] _shown = new bool[PlacementCount];
     private readonly string[] _text = new string[PlacementCount];
+    private readonly Scene.SceneObject?[] _over = new Scene.SceneObject?[PlacementCount];
     private string[] _promotions = NoPromotions;
     private int _nextPromotion;
     private bool _disabled;
@@ -71,6 +72,7 @@ public sealed class AdvertService
             _disabled = value;
             if (!value) return;
             Array.Clear(_shown);
+            Array.Clear(_over);
             CloseFullScreen();
         }
     }
@@ -110,10 +112,17 @@ public sealed class AdvertService
 
     public IReadOnlyList<string> Promotions => _promotions;
 
-    public void ShowBanner(BannerPlacement p)
+    /// <summary>The panel a banner belongs to, drawn just above it; null: the banner lies under the game's panels.</summary>
+    public Scene.SceneObject? BannerOver(BannerPlacement p) => _shown[(int)p] ? _over[(int)p] : null;
+
+    /// <param name="over">The panel asking for the banner (a loading panel): the banner shows above it. The latest
+    /// request says where a banner already up belongs.</param>
+    public void ShowBanner(BannerPlacement p, Scene.SceneObject? over = null)
     {
         Requests.Add($"show {p}");
-        if (_disabled || _shown[(int)p]) return;
+        if (_disabled) return;
+        _over[(int)p] = over;
+        if (_shown[(int)p]) return;
         _shown[(int)p] = true;
         _text[(int)p] = TakePromotion();
     }
@@ -122,6 +131,7 @@ public sealed class AdvertService
     {
         Requests.Add($"hide {p}");
         _shown[(int)p] = false;
+        _over[(int)p] = null;
     }
 
     // ---- full-screen adverts ----

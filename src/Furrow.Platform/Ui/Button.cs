@@ -28,6 +28,9 @@ public sealed class Button : Panel
     /// <summary>Bound handler, called between frames when a press is released over the button.</summary>
     public Action<Button>? Clicked { get; set; }
 
+    /// <summary>Called when a press lands on the button while it is not interactable (a locked level: say why).</summary>
+    public Action<Button>? PressedWhileLocked { get; set; }
+
     /// <summary>A pointer is over the button (set by the interface system for drawing).</summary>
     public bool Hovered { get; internal set; }
 

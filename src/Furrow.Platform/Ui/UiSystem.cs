@@ -144,7 +144,15 @@ public sealed class UiSystem
         var target = PressTarget(hit);
         if (target is null) return;
         var button = ShownButton(target);
-        if (button is not null && !button.Interactable) return;
+        if (button is not null && !button.Interactable)
+        {
+            if (button.PressedWhileLocked is { } locked)
+            {
+                try { locked(button); }
+                catch (Exception ex) { _engine.ReportFault(button, "locked press", ex); }
+            }
+            return;
+        }
 
         _captures.Add(new PointerCapture(e.PointerId, target, button));
         if (button is not null) button.Pressed = true;

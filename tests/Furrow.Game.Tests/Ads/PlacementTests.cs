@@ -133,4 +133,24 @@ public class PlacementTests
             "hide TopLeft", "hide TopRight", "hide LargeBottomLeft", "hide LargeBottomRight" }, f.Engine.Ads.Requests);
         Assert.Equal("MainMenu", f.Engine.ActiveSceneName);
     }
+
+    [Fact]
+    public void Banners_a_panel_asks_for_belong_to_it_and_the_menus_own_lie_under_every_panel()
+    {
+        var f = MenuFixture.Open();
+        f.Host.Advance(0.5f);
+        var ads = f.Engine.Ads;
+        Assert.True(ads.IsShown(BannerPlacement.TopLeft));
+        Assert.Null(ads.BannerOver(BannerPlacement.TopLeft));
+
+        f.Menu.MainCanvas.SetActive(false);
+        f.Menu.Level(0);
+        f.Menu.StartMission();
+        f.Host.Step();
+        Assert.Same(f.Menu.loading, ads.BannerOver(BannerPlacement.LargeBottomLeft));
+        Assert.Same(f.Menu.loading, ads.BannerOver(BannerPlacement.LargeBottomRight));
+
+        ads.HideBanner(BannerPlacement.LargeBottomLeft);
+        Assert.Null(ads.BannerOver(BannerPlacement.LargeBottomLeft));
+    }
 }

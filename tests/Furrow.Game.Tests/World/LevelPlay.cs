@@ -34,15 +34,23 @@ internal sealed class LevelPlay
     /// <summary>Plays on under the autopilot until <paramref name="until"/> holds or the time runs out.</summary>
     public bool PlayUntil(Func<bool> until, float seconds = 400f, Action? eachFrame = null)
     {
-        for (int i = 0; i < seconds / Frame; i++)
+        // Whatever happens next, the autopilot's hands come off the pad: the caller's own keys and stick drive.
+        try
         {
-            Pilot.BeforeFrame();
-            Game.Step(Frame);
-            eachFrame?.Invoke();
-            if (until()) return true;
-            if (Pilot.Result is not null) return false;
+            for (int i = 0; i < seconds / Frame; i++)
+            {
+                Pilot.BeforeFrame();
+                Game.Step(Frame);
+                eachFrame?.Invoke();
+                if (until()) return true;
+                if (Pilot.Result is not null) return false;
+            }
+            return false;
         }
-        return false;
+        finally
+        {
+            Pilot.LetGo();
+        }
     }
 
     /// <summary>The mission is open (not the phone call before it).</summary>
@@ -54,7 +62,6 @@ internal sealed class LevelPlay
     /// <summary>Runs frames with no autopilot, the player's own keys (already set) doing whatever they do.</summary>
     public void StepAlone(float seconds, Action? eachFrame = null)
     {
-        Pilot.LetGo();
         for (int i = 0; i < seconds / Frame; i++)
         {
             Game.Step(Frame);

@@ -26,25 +26,27 @@ internal sealed class VirtualDisplay : IDisposable
     {
         string? xvfb = FindOnPath("Xvfb");
         Skip.If(xvfb is null, "Xvfb is not installed: no display for a window test");
-        int number = FreeDisplay();
-        Process? server = null;
-        try
+        // Another test run may take the same free number at the same moment; its server then wins and we try another.
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            server = Process.Start(new ProcessStartInfo(xvfb!, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+            int number = FreeDisplay();
+            Process? server = null;
+            try
             {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            });
-        }
-        catch (Win32Exception e)
-        {
-            Skip.If(true, $"Xvfb could not be started: {e.Message}");
-        }
-        if (server is null || !WaitForSocket(number, server))
-        {
+                server = Process.Start(new ProcessStartInfo(xvfb!, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+                {
+                    RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+                });
+            }
+            catch (Win32Exception e)
+            {
+                Skip.If(true, $"Xvfb could not be started: {e.Message}");
+            }
+            if (server is not null && WaitForSocket(number, server)) return new VirtualDisplay(number, server);
             Stop(server);
-            Skip.If(true, $"Xvfb :{number} did not come up within 5 s");
         }
-        return new VirtualDisplay(number, server!);
+        Skip.If(true, "Xvfb did not come up within 5 s on three display numbers");
+        throw new InvalidOperationException("unreachable");
     }
 
     public void Dispose() => Stop(_server);
@@ -56,12 +58,28 @@ internal sealed class VirtualDisplay : IDisposable
         _server.WaitForExit(5000);
     }
 
+    /// <summary>Asks the server to end (so it removes its lock and socket), and kills it if it will not.</summary>
     private static void Stop(Process? server)
     {
         if (server is null) return;
-        if (!server.HasExited) server.Kill();
+        if (!server.HasExited)
+        {
+            SendTerminate(server.Id);
+            if (!server.WaitForExit(3000)) server.Kill();
+        }
         server.WaitForExit(5000);
         server.Dispose();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private static void SendTerminate(int pid)
+    {
+        const int SigTerm = 15;
+        try { SendSignal(pid, SigTerm); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
     }
 
     internal static string? FindOnPath(string name)
@@ -81,9 +99,34 @@ internal sealed class VirtualDisplay : IDisposable
         for (int i = 0; i < 400; i++)
         {
             int n = 100 + (first - 100 + i) % 800;
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+            if (ServerAlive(n)) continue;
+            // A server that was killed leaves its socket behind; clear it so the wait below sees the new server's.
+            try { File.Delete($"/tmp/.X11-unix/X{n}"); }
+            catch (IOException) { continue; }
+            catch (UnauthorizedAccessException) { continue; }
+            return n;
         }
         throw new InvalidOperationException("no free X display number");
+    }
+
+    /// <summary>Whether display <paramref name="n"/> has a running server: its lock file names a live process.</summary>
+    private static bool ServerAlive(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            // The X server writes its process id into the lock; a dead one's lock is stale and the server starting next removes it.
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) ? Directory.Exists($"/proc/{pid}") : true;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     private static bool WaitForSocket(int display, Process server)

@@ -34,7 +34,7 @@ public sealed class CompletionRecord : Component
             float difference = outcome.Difference!.Value;
             BestLine.Text = (outcome.NewBest ? "Previous best " : "Best ") + RecordTimes.Clock(best);
             DifferenceLine.Text = RecordTimes.Difference(difference);
-            DifferenceLine.Color = difference < 0f ? SplitFlash.Faster : difference > 0f ? SplitFlash.Slower : SplitFlash.Plain;
+            DifferenceLine.Color = SplitFlash.ColourOf(difference);
         }
         else
         {

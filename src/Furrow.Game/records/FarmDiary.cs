@@ -6,7 +6,7 @@ public sealed class FarmDiary
     /// <summary>Seconds of the countdown used in missions, completed, failed or left.</summary>
     public double SecondsPlayed { get; set; }
 
-    /// <summary>Metres the player's vehicle covered while the player drove it.</summary>
+    /// <summary>Metres the mission vehicle covered from boarding to the end of the mission (set-downs not counted).</summary>
     public double MetresDriven { get; set; }
 
     public int TilesPloughed { get; set; }

@@ -14,7 +14,7 @@ public sealed class GhostCar : Component
     public const string ObjectName = "Ghost";
 
     /// <summary>A pale, see-through blue-white, whatever the vehicle's own paint.</summary>
-    public static readonly Rgba Tint = new(205, 232, 255, 110);
+    public static readonly Rgba Tint = new(200, 228, 255, 130);
 
     private GhostPath _path = new();
     private float _time;

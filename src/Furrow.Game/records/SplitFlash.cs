@@ -19,6 +19,14 @@ public sealed class SplitFlash : Component
 
     public Label Text = null!;
 
+    /// <summary>Green when faster, red when slower, plain when level to the tenth shown.</summary>
+    public static Rgba ColourOf(float difference) => RecordTimes.Sign(difference) switch
+    {
+        < 0 => Faster,
+        > 0 => Slower,
+        _ => Plain,
+    };
+
     private float _left;
 
     /// <summary>Checkpoint <paramref name="number"/> (from 1) was reached <paramref name="seconds"/> into the mission; <paramref name="best"/> is the best run's time there.</summary>
@@ -29,7 +37,7 @@ public sealed class SplitFlash : Component
         {
             float difference = seconds - b;
             Text.Text = $"{line}   {RecordTimes.Difference(difference)}";
-            Text.Color = difference < 0f ? Faster : difference > 0f ? Slower : Plain;
+            Text.Color = ColourOf(difference);
         }
         else
         {

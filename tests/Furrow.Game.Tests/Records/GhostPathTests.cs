@@ -42,6 +42,25 @@ public class GhostPathTests
     }
 
     [Theory]
+    [InlineData(-3.2f, "-3.2 s", -1)]
+    [InlineData(1.46f, "+1.5 s", 1)]
+    [InlineData(0.04f, "±0.0 s", 0)]
+    [InlineData(-0.04f, "±0.0 s", 0)]
+    [InlineData(-61.25f, "-61.3 s", -1)]
+    public void A_difference_reads_and_colours_by_the_tenth_shown(float seconds, string text, int sign)
+    {
+        Assert.Equal(text, RecordTimes.Difference(seconds));
+        Assert.Equal(sign, RecordTimes.Sign(seconds));
+    }
+
+    [Theory]
+    [InlineData(0f, "0:00.0")]
+    [InlineData(71.35f, "1:11.4")]
+    [InlineData(59.96f, "1:00.0")]
+    [InlineData(629.99f, "10:30.0")]
+    public void Times_read_in_minutes_seconds_and_tenths(float seconds, string text) => Assert.Equal(text, RecordTimes.Clock(seconds));
+
+    [Theory]
     [InlineData("@@@")]
     [InlineData("gA==")]       // a varint that never ends
     [InlineData("AAAA/x8=")]   // a heading below 0

@@ -109,6 +109,7 @@ public class MissionRecordTests
             string expected = RecordTimes.Difference(second[i] - best[i]);
             Assert.EndsWith(expected, flashes[i].Text);
             Assert.Equal(second[i] < best[i] ? SplitFlash.Faster : SplitFlash.Slower, flashes[i].Colour);
+            Assert.Equal(SplitFlash.ColourOf(second[i] - best[i]), flashes[i].Colour);
         }
         Assert.StartsWith("-3.", RecordTimes.Difference(second[0] - best[0]));
     }

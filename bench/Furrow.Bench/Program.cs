@@ -20,7 +20,7 @@ public static class Program
         ["growth-tiles"] = ("engine frame against the number of trigger tiles", GrowthBench.Tiles),
         ["growth-bodies"] = ("engine frame against the number of moving bodies", GrowthBench.Bodies),
         ["growth-load"] = ("scene load against the number of components", GrowthBench.Load),
-        ["settings-saver"] = ("PATH: saves the settings file in a loop until killed (for the kill test)", SettingsSaver.Run),
+        ["settings-saver"] = ("PATH [PREFIX]: saves the settings file in a loop until killed (for the kill tests)", SettingsSaver.Run),
     };
 
     public static int Main(string[] args)

@@ -67,6 +67,8 @@ public sealed class GameHost
         Engine.Audio.SetChannelVolume(AudioChannel.Effects, Preferences.EffectsVolume / 100f);
         Engine.Audio.SetChannelVolume(AudioChannel.Voice, Preferences.VoiceVolume / 100f);
         Engine.Ads.Disabled = AdvertsOffForThisRun || !Preferences.AdvertsOn;
+        Engine.Ui.TouchControls = Preferences.TouchControls;
+        Engine.Input.Actions.Rebind(Preferences.Bindings.ToBindings());
     }
 
     /// <summary>No adverts this run whatever the preference says (the command line's --no-ads); never saved.</summary>

@@ -11,6 +11,25 @@ public sealed class HelpOverlay : Component
 {
     public SceneObject Panel = null!;
 
+    /// <summary>The lines that say the bindings in force, and their labels.</summary>
+    public ShownRow[] Rows = Array.Empty<ShownRow>();
+
+    public readonly record struct ShownRow(HelpRow Row, Furrow.Platform.Ui.Label Keys, Furrow.Platform.Ui.Label Pad);
+
+    private int _said = -1;
+
+    /// <summary>Says the keys and pad buttons in force on every line that names actions.</summary>
+    public void Refresh()
+    {
+        var table = Engine.Input.Actions;
+        _said = table.Revision;
+        foreach (var r in Rows)
+        {
+            r.Keys.Text = r.Row.KeysIn(table);
+            r.Pad.Text = r.Row.PadIn(table);
+        }
+    }
+
     /// <summary>The game's one controls screen, for the panels that offer it.</summary>
     public static HelpOverlay? Current => GameState.Current.Help;
 
@@ -26,6 +45,7 @@ public sealed class HelpOverlay : Component
     protected override void OnUpdate()
     {
         var input = Engine.Input;
+        if (input.Actions.Revision != _said) Refresh();
         if (input.Actions.WentDown(GameAction.Help)) Toggle();
         else if (IsShown && input.BackKeyDown)
         {

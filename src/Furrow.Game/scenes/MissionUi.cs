@@ -123,6 +123,7 @@ public static class MissionUi
         var look = panel.Require<Panel>();
         look.Size += new Vector2(0, 64);
         var button = scene.Create("ControlsButton", panel);
+        button.Add(new Furrow.Game.Frontend.BindingCaption { Format = "Controls ({0})", Action = Furrow.Platform.Input.GameAction.Help });
         button.Add(new Button
         {
             Caption = "Controls (F1)", FontSize = 22, Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1),

@@ -61,6 +61,7 @@ public static class PlayerFactory
         });
 
         var stickObj = scene.Create("Joystick", canvas);
+        stickObj.Add(new TouchControl());
         stickObj.Add(new Panel
         {
             Anchor = new Vector2(0, 1), Pivot = new Vector2(0.5f, 0.5f), Offset = new Vector2(190, -180),
@@ -73,6 +74,7 @@ public static class PlayerFactory
         });
 
         var jumpObj = scene.Create("Jump", canvas);
+        jumpObj.Add(new TouchControl());
         var jump = jumpObj.Add(new FixedButton
         {
             Anchor = new Vector2(1, 1), Pivot = new Vector2(0.5f, 0.5f), Offset = new Vector2(-150, -170),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Platform.Services;
 using Furrow.Platform.Ui;
 
 namespace Furrow.Platform.Ads;
@@ -77,8 +78,12 @@ public sealed class AdvertService
         }
     }
 
-    /// <summary>Every request in order, for tests ("show TopLeft", "hide Smart", "exit", "gameplay", "interstitial").</summary>
-    public List<string> Requests { get; } = new();
+    /// <summary>Requests kept for tests and diagnosis, the latest at most.</summary>
+    public const int RequestsKept = 256;
+
+    /// <summary>The latest requests in order, for tests ("show TopLeft", "hide Smart", "exit", "gameplay", "interstitial").
+    /// Bounded: a long session asks for a banner many times a level.</summary>
+    public RecentHistory<string> Requests { get; } = new(RequestsKept);
 
     // ---- banners ----
 

@@ -1,7 +1,9 @@
+using Furrow.Platform.Services;
+
 namespace Furrow.Platform.Audio;
 
 /// <summary>
-/// Plays nothing and records what would have sounded, so tests can read it: every play, pause, resume and stop
+/// Plays nothing and records what would have sounded, so tests can read it: the latest plays, pauses, resumes and stops
 /// in <see cref="Records"/> (and as text in <see cref="Events"/>: "play L1", "pause L1", "resume L1", "stop L1"),
 /// and the current state of each sounding voice. Volume and pitch changes update the voice state only, so a
 /// long run does not grow the record every frame.
@@ -9,11 +11,14 @@ namespace Furrow.Platform.Audio;
 public sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly Dictionary<int, SilentVoice> _voices = new();
-    private readonly List<AudioEvent> _records = new();
+    /// <summary>Sound events kept, the latest at most: a headless run of many levels plays thousands.</summary>
+    public const int EventsKept = 512;
+
+    private readonly RecentHistory<AudioEvent> _records = new(EventsKept);
 
     public IReadOnlyList<AudioEvent> Records => _records;
 
-    public List<string> Events { get; } = new();
+    public RecentHistory<string> Events { get; } = new(EventsKept);
 
     /// <summary>Voices started and not yet stopped (paused ones included).</summary>
     public int VoiceCount => _voices.Count;

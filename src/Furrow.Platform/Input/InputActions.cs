@@ -67,6 +67,9 @@ public sealed class InputActions
 
     public IReadOnlyList<ActionBinding> Bindings { get; private set; } = Array.Empty<ActionBinding>();
 
+    /// <summary>Counts the changes of the table, so what shows the bindings knows when to say them again.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>Replaces the whole table (a settings screen's own bindings).</summary>
     public void Rebind(IReadOnlyList<ActionBinding> bindings)
     {
@@ -83,6 +86,7 @@ public sealed class InputActions
         var copy = new ActionBinding[bindings.Count];
         for (int i = 0; i < copy.Length; i++) copy[i] = bindings[i];
         Bindings = copy;
+        Revision++;
     }
 
     /// <param name="includeAxes">False to count only keys and pad buttons (a reader that takes the stick as a whole).</param>
@@ -102,6 +106,20 @@ public sealed class InputActions
             if (held) return true;
         }
         return false;
+    }
+
+    /// <summary>What triggers <paramref name="action"/> as the screen says it, each name once: "Space", "W / Up" for
+    /// the keys; "A", "right trigger" for the pad (<paramref name="pad"/>). Builds a string: not for frame code.</summary>
+    public string Describe(GameAction action, bool pad, string none = "-")
+    {
+        var parts = new List<string>();
+        foreach (var b in _byAction[(int)action])
+        {
+            if ((b.Source == BindingSource.Key) == pad) continue;
+            string name = InputNames.Of(b);
+            if (!parts.Contains(name)) parts.Add(name);
+        }
+        return parts.Count == 0 ? none : string.Join(" / ", parts);
     }
 
     /// <summary>Some binding of <paramref name="action"/> went down this frame (an axis: crossed the press threshold).</summary>

@@ -134,6 +134,19 @@ public sealed class InputState
     public bool WentDown(PadButton b) => !Quiet && _pad.WentDown((int)b);
     public bool WentUp(PadButton b) => !Quiet && _pad.WentUp((int)b);
 
+    /// <summary>A key or pad button went down this frame, or a stick or trigger was pushed past half way.</summary>
+    public bool AnyKeyOrPadWentDown
+    {
+        get
+        {
+            if (Quiet) return false;
+            if (_keys.AnyWentDown || _pad.AnyWentDown) return true;
+            for (int i = 0; i < _axes.Length; i++)
+                if (MathF.Abs(_axes[i]) >= InputActions.PressThreshold && MathF.Abs(_axesPrev[i]) < InputActions.PressThreshold) return true;
+            return false;
+        }
+    }
+
     /// <summary>This frame's value of <paramref name="axis"/>, as the host wrote it (no dead zone).</summary>
     public float Axis(PadAxis axis) => Quiet ? 0f : _axes[(int)axis];
 

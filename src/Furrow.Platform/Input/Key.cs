@@ -1,6 +1,9 @@
 namespace Furrow.Platform.Input;
 
-/// <summary>Keys the game reads; the desktop host maps its native key codes onto these.</summary>
+/// <summary>
+/// Keys the game reads; the desktop host maps its native key codes onto these. Saved bindings store these numbers:
+/// new keys go at the end, and none is ever moved or removed.
+/// </summary>
 public enum Key
 {
     W, A, S, D, C, E, F, R, M, P, V,
@@ -8,10 +11,16 @@ public enum Key
     Space, Enter, Escape, Tab, Backspace,
     LeftShift, RightShift,
     F1, F2, F11,
+    B, G, H, I, J, K, L, N, O, Q, T, U, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    LeftControl, RightControl, LeftAlt, RightAlt,
+    F3, F4, F5, F6, F7, F8, F9, F10, F12,
+    Insert, Delete, Home, End, PageUp, PageDown,
     Count,
 }
 
-/// <summary>Gamepad buttons, laid out as a common pad (A at the bottom of the right cluster).</summary>
+/// <summary>Gamepad buttons, laid out as a common pad (A at the bottom of the right cluster). Saved bindings store
+/// these numbers: new buttons go at the end.</summary>
 public enum PadButton
 {
     A, B, X, Y,

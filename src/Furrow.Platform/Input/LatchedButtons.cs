@@ -42,8 +42,12 @@ internal sealed class LatchedButtons
     }
 
     /// <summary>Engine side, once at the start of a frame.</summary>
+    /// <summary>Some button went down in this frame.</summary>
+    public bool AnyWentDown { get; private set; }
+
     public void Latch()
     {
+        AnyWentDown = false;
         for (int i = 0; i < _raw.Length; i++)
         {
             bool wasHeld = _held[i];
@@ -58,6 +62,7 @@ internal sealed class LatchedButtons
             }
             _wentDown[i] = _downEdge[i];
             if (_downEdge[i]) _downSinceFixed[i] = true;
+            AnyWentDown |= _downEdge[i];
             _wentUp[i] = up;
             _held[i] = held;
             _downEdge[i] = false;

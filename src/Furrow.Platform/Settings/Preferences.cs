@@ -54,6 +54,20 @@ public sealed class Preferences
         set => _store.SetInt("FrameRateCap", Array.IndexOf(FrameRateCaps, value) >= 0 ? value : 60);
     }
 
+    /// <summary>When the on-screen touch controls show (default: while the mouse or a finger is in use).</summary>
+    public Ui.TouchControlMode TouchControls
+    {
+        get => (Ui.TouchControlMode)Read("TouchControls", 0, 0, 2);
+        set => _store.SetInt("TouchControls", Math.Clamp((int)value, 0, 2));
+    }
+
+    /// <summary>The player's keys and pad buttons; a missing or unreadable entry gives that slot's default.</summary>
+    public Input.BindingTable Bindings
+    {
+        get => Input.BindingTable.Read(key => _store.HasKey(key) ? _store.GetInt(key) : null);
+        set => value.Write(_store.SetInt);
+    }
+
     public bool AdvertsOn { get => Read("Adverts", 1, 0, 1) == 1; set => _store.SetInt("Adverts", value ? 1 : 0); }
 
     /// <summary>The best run's ghost drives along on the next attempt of a level (default on).</summary>

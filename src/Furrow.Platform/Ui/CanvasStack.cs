@@ -62,7 +62,7 @@ internal sealed class CanvasStack
         {
             var c = _canvases[i];
             if (!c.IsActiveAndEnabled) continue;
-            var hit = TopmostIn(c.Owner, UiRect.Reference, p);
+            var hit = TopmostIn(c.Owner, UiRect.Reference, p, TouchShown);
             if (hit is not null) return hit;
         }
         return null;
@@ -81,23 +81,23 @@ internal sealed class CanvasStack
         {
             var c = _canvases[i];
             if (!c.IsActiveAndEnabled) continue;
-            var found = PressIn(c.Owner, UiRect.Reference, p, ref area);
+            var found = PressIn(c.Owner, UiRect.Reference, p, ref area, TouchShown);
             if (found is not null) return found;
         }
         return area;
     }
 
     // As TopmostIn, going on past drag areas; returns the element that decides, or null to look further down.
-    private static UiElement? PressIn(SceneObject o, UiRect parentRect, Vector2 p, ref UiElement? area)
+    private static UiElement? PressIn(SceneObject o, UiRect parentRect, Vector2 p, ref UiElement? area, bool touchShown)
     {
-        if (!o.ActiveInHierarchy) return null;
+        if (Skipped(o, touchShown)) return null;
         var first = o.Get<UiElement>();
         var childParent = first is null ? parentRect : first.RectIn(parentRect);
         for (int i = o.ChildCount - 1; i >= 0; i--)
         {
             var child = o.GetChild(i);
             if (child.Get<Canvas>() is not null) continue;
-            var hit = PressIn(child, childParent, p, ref area);
+            var hit = PressIn(child, childParent, p, ref area, touchShown);
             if (hit is not null) return hit;
         }
         var comps = o.Components;
@@ -142,16 +142,22 @@ internal sealed class CanvasStack
     }
 
     // Reverse draw order: children last to first (deepest first), then the object's own elements last to first.
-    private static UiElement? TopmostIn(SceneObject o, UiRect parentRect, Vector2 p)
+    private bool TouchShown => _engine.Ui.TouchControlsShown;
+
+    // Hidden touch controls are neither drawn nor hit.
+    private static bool Skipped(SceneObject o, bool touchShown) =>
+        !o.ActiveInHierarchy || (!touchShown && o.Get<TouchControl>() is { Enabled: true });
+
+    private static UiElement? TopmostIn(SceneObject o, UiRect parentRect, Vector2 p, bool touchShown)
     {
-        if (!o.ActiveInHierarchy) return null;
+        if (Skipped(o, touchShown)) return null;
         var first = o.Get<UiElement>();
         var childParent = first is null ? parentRect : first.RectIn(parentRect);
         for (int i = o.ChildCount - 1; i >= 0; i--)
         {
             var child = o.GetChild(i);
             if (child.Get<Canvas>() is not null) continue;
-            var hit = TopmostIn(child, childParent, p);
+            var hit = TopmostIn(child, childParent, p, touchShown);
             if (hit is not null) return hit;
         }
         var comps = o.Components;
@@ -175,19 +181,19 @@ internal sealed class CanvasStack
     public void CollectCanvas(int index, List<UiElement> into)
     {
         var c = _canvases[index];
-        if (c.IsActiveAndEnabled) Collect(c.Owner, into);
+        if (c.IsActiveAndEnabled) Collect(c.Owner, into, TouchShown);
     }
 
-    private static void Collect(SceneObject o, List<UiElement> into)
+    private static void Collect(SceneObject o, List<UiElement> into, bool touchShown)
     {
-        if (!o.ActiveInHierarchy) return;
+        if (Skipped(o, touchShown)) return;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is UiElement e && e.IsActiveAndEnabled) into.Add(e);
         for (int i = 0; i < o.ChildCount; i++)
         {
             var child = o.GetChild(i);
-            if (child.Get<Canvas>() is null) Collect(child, into);
+            if (child.Get<Canvas>() is null) Collect(child, into, touchShown);
         }
     }
 }

@@ -68,6 +68,32 @@ public sealed class UiSystem
     /// <summary>The button under the mouse, if any.</summary>
     public Button? Hovered => _hovered;
 
+    // ---- touch controls ----
+
+    /// <summary>When the touch controls show; the player's preference.</summary>
+    public TouchControlMode TouchControls { get; set; }
+
+    /// <summary>The player's last input was the mouse or a finger (true at start), not a key or the pad.</summary>
+    public bool PointerInUse { get; private set; } = true;
+
+    /// <summary>Whether the objects marked <see cref="TouchControl"/> are drawn and take presses this frame.</summary>
+    public bool TouchControlsShown => TouchControls switch
+    {
+        TouchControlMode.Always => true,
+        TouchControlMode.Never => false,
+        _ => PointerInUse,
+    };
+
+    /// <summary>A mouse move or press, or a finger, shows the touch controls; a key or pad press hides them.</summary>
+    private void NoteDevice()
+    {
+        var input = _engine.Input;
+        if (input.AnyKeyOrPadWentDown) PointerInUse = false;
+        for (int i = 0; i < _queue.Count; i++)
+            if (_queue[i].PointerId != SyntheticPointerId) PointerInUse = true;
+        if (input.Touches.Count > 0) PointerInUse = true;
+    }
+
     // ---- keyboard and pad focus ----
 
     /// <summary>Arrow keys and the pad's cross move a focus among the reachable buttons; Enter or pad A clicks it.
@@ -101,6 +127,7 @@ public sealed class UiSystem
     internal void Dispatch(bool advertUp = false)
     {
         DropLostCaptures();
+        NoteDevice();
         if (!advertUp) _focus.Step(_engine.Input);
 
         // Handlers may queue more events (a click handler calling Click); those wait for the next frame.

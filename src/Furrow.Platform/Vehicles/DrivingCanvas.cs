@@ -23,6 +23,7 @@ public static class DrivingCanvas
         Vector2 anchor, Vector2 offset, Vector2 size, string caption)
     {
         var o = scene.Create(name, canvas);
+        o.Add(new TouchControl());
         o.Add(new PedalControl(pedal, input)
         {
             Anchor = anchor,

@@ -36,7 +36,7 @@ public class LevelFileTests
 
     private const string Good = """
         { "level": 3, "title": "t", "instruction": "do it", "rules": { "vehicle": "Tractor", "music": "L2" }, "start": [1, 2, 90],
-          "pickUpPoint": [0, 0], "route": [ { "tag": "MainPickUp", "at": [5, 5] } ] }
+          "pickUpPoint": [0, 0], "route": [ { "tag": "MainPickUp", "at": [5, 5] }, { "tag": "Work", "at": [9, 9] } ] }
         """;
 
     [Theory]

@@ -6,29 +6,30 @@ namespace Furrow.Game.Scenes.Layout;
 internal readonly struct JsonRead
 {
     /// <summary>The text of a content file, or a refusal naming it.</summary>
-    public static string ReadFile(string path)
-    {
-        try
-        {
-            return System.IO.File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new LayoutException(System.IO.Path.GetFileName(path), "file", $"cannot be read ({ex.Message})", ex);
-        }
-    }
+    public static string ReadFile(string path) => ContentChecks.ReadText(path);
 
     /// <summary>Parses a content file's JSON (comments and trailing commas allowed), or refuses it with the line.</summary>
     public JsonDocument Parse(string json)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException ex)
         {
             throw Fail($"line {(ex.LineNumber ?? 0) + 1}", $"is not valid JSON ({ex.Message})");
         }
+        try
+        {
+            ContentChecks.RejectDuplicateKeys(this, doc.RootElement);
+        }
+        catch
+        {
+            doc.Dispose();
+            throw;
+        }
+        return doc;
     }
 
     public JsonRead(string file) => File = file;
@@ -86,6 +87,7 @@ internal readonly struct JsonRead
         float x = Number(v[0], entry + "[0]");
         float z = Number(v[1], entry + "[1]");
         float yaw = v.GetArrayLength() == 3 ? Number(v[2], entry + "[2]") : 0f;
+        ContentChecks.CheckInsideWorld(this, x, z, entry);
         return new Placement(x, z, yaw);
     }
 
@@ -99,12 +101,14 @@ internal readonly struct JsonRead
         float d = Number(v[1], entry + "[1]");
         float h = v.GetArrayLength() == 3 ? Number(v[2], entry + "[2]") : 0f;
         if (w <= 0 || d <= 0 || h < 0) throw Fail(entry, "sizes must be positive");
+        ContentChecks.CheckFitsWorld(this, w, d, entry);
         return (w, d, h);
     }
 
     public List<Placement> Places(JsonElement v, string entry)
     {
         if (v.ValueKind != JsonValueKind.Array) throw Fail(entry, "expected a list of points");
+        ContentChecks.CheckList(this, v, entry);
         var list = new List<Placement>();
         int i = 0;
         foreach (var p in v.EnumerateArray()) list.Add(Place(p, $"{entry}[{i++}]"));
@@ -114,6 +118,7 @@ internal readonly struct JsonRead
     public IEnumerable<(JsonElement Item, string Entry)> Items(JsonElement v, string entry)
     {
         if (v.ValueKind != JsonValueKind.Array) throw Fail(entry, "expected a list");
+        ContentChecks.CheckList(this, v, entry);
         int i = 0;
         foreach (var item in v.EnumerateArray()) yield return (item, $"{entry}[{i++}]");
     }

@@ -82,6 +82,7 @@ public static class LevelFile
             }
 
             Placement? busStop = r.Optional(root, "busStop") is { } bs ? r.Place(bs, "busStop") : null;
+            ContentChecks.RequireAWayToFinish(r, level, route, busStop);
             var busRoute = r.Optional(root, "busRoute") is { } br ? r.Places(br, "busRoute") : new List<Placement>();
             if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
 

@@ -11,7 +11,7 @@ namespace Furrow.Game.Scenes.World;
 /// </summary>
 internal static class GroundBuilder
 {
-    private const float Inner = 220f;
+    private const float Inner = Layout.ContentChecks.WorldHalfExtent;
     private const float Outer = 900f;
     private const float TileEdge = 40f;
     private const float Thickness = 0.2f;

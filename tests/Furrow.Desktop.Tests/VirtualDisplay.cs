@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Furrow.Desktop.Tests;
 
@@ -62,25 +63,16 @@ internal sealed class VirtualDisplay : IDisposable
     private static void Stop(Process? server)
     {
         if (server is null) return;
-        if (!server.HasExited)
-        {
-            SendTerminate(server.Id);
-            if (!server.WaitForExit(3000)) server.Kill();
-        }
+        // Asked to stop, the X server removes its lock file and socket; killed outright it leaves them behind.
+        if (!server.HasExited && (SendSignal(server.Id, Sigterm) != 0 || !server.WaitForExit(3000))) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int SendSignal(int pid, int signal);
+    private const int Sigterm = 15;
 
-    private static void SendTerminate(int pid)
-    {
-        const int SigTerm = 15;
-        try { SendSignal(pid, SigTerm); }
-        catch (DllNotFoundException) { }
-        catch (EntryPointNotFoundException) { }
-    }
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     internal static string? FindOnPath(string name)
     {
@@ -96,36 +88,40 @@ internal sealed class VirtualDisplay : IDisposable
     {
         // A random start keeps test runs on other checkouts of this machine from racing for the same number.
         int first = Random.Shared.Next(100, 900);
-        for (int i = 0; i < 400; i++)
+        for (int i = 0; i < 800; i++)
         {
             int n = 100 + (first - 100 + i) % 800;
-            if (ServerAlive(n)) continue;
-            // A server that was killed leaves its socket behind; clear it so the wait below sees the new server's.
-            try { File.Delete($"/tmp/.X11-unix/X{n}"); }
-            catch (IOException) { continue; }
-            catch (UnauthorizedAccessException) { continue; }
-            return n;
+            string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+            if (File.Exists(lockFile))
+            {
+                if (!StaleLock(lockFile)) continue;
+                // A server that was killed outright left these behind: its number is free again.
+                try
+                {
+                    File.Delete(lockFile);
+                    File.Delete(socket);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    continue;
+                }
+                return n;
+            }
+            if (!File.Exists(socket)) return n;
         }
         throw new InvalidOperationException("no free X display number");
     }
 
-    /// <summary>Whether display <paramref name="n"/> has a running server: its lock file names a live process.</summary>
-    private static bool ServerAlive(int n)
+    /// <summary>A lock file whose X server is no longer running.</summary>
+    private static bool StaleLock(string path)
     {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return false;
         try
         {
-            // The X server writes its process id into the lock; a dead one's lock is stale and the server starting next removes it.
-            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) ? Directory.Exists($"/proc/{pid}") : true;
+            return int.TryParse(File.ReadAllText(path).Trim(), out int pid) && !Directory.Exists($"/proc/{pid}");
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return true;
+            return false;
         }
     }
 

@@ -46,6 +46,7 @@ public sealed class HelpOverlay : Component
     {
         var input = Engine.Input;
         if (input.Actions.Revision != _said) Refresh();
+        if (Engine.Ui.CapturingKeys) return;
         if (input.Actions.WentDown(GameAction.Help)) Toggle();
         else if (IsShown && input.BackKeyDown)
         {

@@ -40,6 +40,9 @@ public sealed class PreferencesPanel : Component
     /// <summary>One per <see cref="Preferences.FrameRateCaps"/>, in the order shown.</summary>
     public Button[] Caps = Array.Empty<Button>();
     public int[] CapValues = Array.Empty<int>();
+    /// <summary>The controls page, opened from this panel.</summary>
+    public ControlsPanel? Controls;
+
     public Button AdvertsOn = null!;
     public Button AdvertsOff = null!;
     public Button GhostsOn = null!;
@@ -140,6 +143,19 @@ public sealed class PreferencesPanel : Component
     public void SetGhosts(bool on)
     {
         Preferences.GhostsOn = on;
+        Changed();
+    }
+
+    public void SetTouchControls(Furrow.Platform.Ui.TouchControlMode mode)
+    {
+        Preferences.TouchControls = mode;
+        Changed();
+    }
+
+    /// <summary>The player's keys and pad buttons, applied to the game at once and saved.</summary>
+    public void SetBindings(Furrow.Platform.Input.BindingTable table)
+    {
+        Preferences.Bindings = table;
         Changed();
     }
 

@@ -32,6 +32,22 @@ public sealed class GhostCar : Component
     {
         var root = scene.Create(ObjectName);
         var ghost = root.Add(new GhostCar { _path = path });
+        ghost.CopyLook(vehicle);
+        root.SetActive(false);
+        return ghost;
+    }
+
+    /// <summary>The vehicle was fitted with its equipment: the ghost takes its new look (the old parts go at the frame's end).</summary>
+    public void Refit(SceneObject vehicle)
+    {
+        for (int i = 0; i < Owner.ChildCount; i++) Scene.Destroy(Owner.GetChild(i));
+        CopyLook(vehicle);
+    }
+
+    private void CopyLook(SceneObject vehicle)
+    {
+        var scene = Scene;
+        var root = Owner;
         var material = new Material("Ghost", Tint) { SeeThrough = true };
         var renderers = new List<MeshRenderer>();
         vehicle.GetAllInChildren(renderers);
@@ -50,8 +66,6 @@ public sealed class GhostCar : Component
             for (int i = 0; i < shapes.Length; i++) shapes[i] = r.Parts[i] with { Tint = null };
             part.Add(new MeshRenderer(material, shapes));
         }
-        root.SetActive(false);
-        return ghost;
     }
 
     /// <summary>The ghost sets off from the start of its path.</summary>

@@ -20,6 +20,9 @@ public sealed class GhostRecording
 
     public GhostPath Path { get; }
 
+    /// <summary>The last <see cref="Step"/> found the vehicle set down somewhere new.</summary>
+    public bool SetDown { get; private set; }
+
     /// <summary>Seconds since <see cref="Begin"/>.</summary>
     public float Time => _time;
 
@@ -39,7 +42,8 @@ public sealed class GhostRecording
         if (dt <= 0f) return;
         float from = _time;
         _time += dt;
-        if (Vector3.Distance(_lastPosition, position) > 1f + JumpSpeed * dt)
+        SetDown = Vector3.Distance(_lastPosition, position) > 1f + JumpSpeed * dt;
+        if (SetDown)
         {
             // No road between the two places: the next sample is where the vehicle was set down.
             _jumped = true;

@@ -29,6 +29,7 @@ public static class MissionRecords
         return recorder;
     }
 
+    /// <summary>The split line sits between the countdown (and the field bar) and the checkpoint panel.</summary>
     private static SplitFlash BuildFlash(GameScene scene)
     {
         var canvas = scene.Create("SplitCanvas");
@@ -36,11 +37,11 @@ public static class MissionRecords
         var line = scene.Create("SplitFlash", canvas);
         line.Add(new Panel
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 134), Size = new Vector2(520, 44),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 128), Size = new Vector2(520, 40),
             Color = new Rgba(20, 32, 24, 200), CornerRadius = 12,
         });
         var text = scene.Create("Text", line);
-        var label = text.Add(new Label { Stretch = true, FontSize = 28 });
+        var label = text.Add(new Label { Stretch = true, FontSize = 26 });
         var flash = line.Add(new SplitFlash { Text = label });
         line.SetActive(false);
         return flash;

@@ -75,6 +75,8 @@ public sealed class RunRecorder : Component
         }
         var position = vehicle.Position;
         _path!.Step(Time.DeltaTime, position, Angles.Yaw(vehicle.Forward));
+        // A set-down is where the pick-up fits the equipment: the ghost wears it from then on too.
+        if (_path.SetDown) Ghost?.Refit(vehicle);
         float moved = Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(_lastPosition.X, _lastPosition.Z));
         if (moved < MaxDrivenPerFrame) Book.Diary.MetresDriven += moved;
         _lastPosition = position;

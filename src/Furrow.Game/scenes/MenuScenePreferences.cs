@@ -72,6 +72,10 @@ internal static class MenuScenePreferences
 
         var back = Button(scene, "PreferencesBack", root, new Vector2(120, 660), new Vector2(180, 64), "BACK", Slate, 26);
         back.Clicked = _ => panel.Close();
+        var controls = MenuSceneControls.Build(scene, canvas, panel);
+        var open = Button(scene, "PreferencesControls", root, new Vector2(340, 660), new Vector2(220, 64), "CONTROLS", Slate, 26);
+        open.Clicked = _ => controls.Open();
+        panel.Controls = controls;
         root.SetActive(false);
         return panel;
     }

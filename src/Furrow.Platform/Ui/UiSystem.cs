@@ -106,6 +106,9 @@ public sealed class UiSystem
 
     public Button? FocusedButton => _focus.Focused;
 
+    /// <summary>A box of the controls page waits for a key: the arrows and Enter are its, not the focus's.</summary>
+    public bool CapturingKeys { get; set; }
+
     /// <summary>Moves the focus to <paramref name="button"/> (null drops it).</summary>
     public void Focus(Button? button) => _focus.SetFocus(button);
 
@@ -128,7 +131,7 @@ public sealed class UiSystem
     {
         DropLostCaptures();
         NoteDevice();
-        if (!advertUp) _focus.Step(_engine.Input);
+        if (!advertUp && !CapturingKeys) _focus.Step(_engine.Input);
 
         // Handlers may queue more events (a click handler calling Click); those wait for the next frame.
         (_queue, _handling) = (_handling, _queue);

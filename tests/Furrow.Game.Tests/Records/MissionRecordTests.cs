@@ -148,9 +148,17 @@ public class MissionRecordTests
         var runs = new PilotedRuns();
         runs.Play(14);
         GhostCar? ghost = null;
-        runs.Play(14, _ => ghost ??= runs.Recorder.Ghost);
+        int partsAtBoarding = 0, partsAfterPickUp = 0;
+        runs.Play(14, gm =>
+        {
+            if (ghost is null && runs.Recorder.Ghost is { } g) { ghost = g; partsAtBoarding = g.Owner.ChildCount; }
+            // The pick-up hitches the trolley and its load: the ghost wears them too once the vehicle is set down.
+            if (ghost is not null && gm.ActiveTractor.Require<Furrow.Game.Vehicle.CheckPoint>().Tractoritems[4].ActiveSelf)
+                partsAfterPickUp = ghost.Owner.ChildCount;
+        });
 
         Assert.NotNull(ghost);
+        Assert.True(partsAfterPickUp > partsAtBoarding, $"{partsAtBoarding} parts at boarding, {partsAfterPickUp} after the pick-up");
         var colliders = new List<Collider>();
         ghost.Owner.GetAllInChildren(colliders);
         Assert.Empty(colliders);

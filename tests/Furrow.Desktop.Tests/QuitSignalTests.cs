@@ -95,6 +95,35 @@ public sealed class QuitSignalTests : IDisposable
         return $"{name}, {delayMs} ms after '{line}' ({clock.Elapsed.TotalSeconds:0} s): unlock on disk, exit {game.ExitCode}";
     }
 
+    [Theory]
+    [InlineData("SIGTERM", 15)]
+    [InlineData("SIGINT", 2)]
+    [InlineData("SIGHUP", 1)]
+    public async Task A_signal_ends_a_headless_run_early_and_it_saves(string name, int signal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string settings = Path.Combine(_dir, $"headless-{name}.json");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        foreach (var a in new[] { "--headless", "--frames", "1000000", "--settings", settings }) psi.ArgumentList.Add(a);
+        using var game = Process.Start(psi)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        // The menu saves the store as it opens: once the file is there the game is running its frames.
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(settings) && clock.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(20);
+        File.Delete(settings);
+        Assert.Equal(0, kill(game.Id, signal));
+        bool exited = game.WaitForExit(20_000);
+        if (!exited) game.Kill();
+
+        Assert.True(exited, $"{name} did not end the run");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains($"{name}: progress saved", await error);
+        Assert.DoesNotContain("ran 1000000 frames", await output);
+        Assert.Equal(12, Furrow.Platform.Settings.SettingsStore.Open(settings, null).GetInt("LevelsUnlocked1"));
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 }

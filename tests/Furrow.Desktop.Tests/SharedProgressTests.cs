@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace Furrow.Desktop.Tests;
 
-/// <summary>Two copies of the real game started together on one progress file, again and again: each saves, none breaks it.</summary>
+/// <summary>
+/// Two copies of the real game started together on one progress file, again and again: each saves, none breaks it.
+/// Run with the window tests, not beside them: eight launches would disturb their timing and sound.
+/// </summary>
+[Collection(WindowTests.Collection)]
 public sealed class SharedProgressTests : IDisposable
 {
     private const int Pairs = 4;

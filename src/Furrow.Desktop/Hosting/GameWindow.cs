@@ -124,6 +124,7 @@ internal sealed class GameWindow
         engine.Settings.Save();
         _preferences?.Save();
         game?.SaveRecordsOnExit();
+        LostDisplay.Release();
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
         input.Dispose();

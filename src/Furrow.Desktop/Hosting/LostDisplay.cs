@@ -25,6 +25,9 @@ internal static class LostDisplay
         return true;
     }
 
+    /// <summary>Everything is saved and the window closes: a display lost from now on has nothing left to save.</summary>
+    public static void Release() => Interlocked.Exchange(ref _beforeExit, null);
+
     [UnmanagedCallersOnly]
     private static int OnIoError(IntPtr display)
     {

@@ -124,17 +124,18 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         Raylib.BeginShaderMode(_drawer.Shader.Shader);
         _drawer.Shader.SetScene(look, pos);
+        // The merged scenery is opaque: without blending the software rasteriser writes its pixels instead of
+        // reading and mixing every one of them. It goes nearest first and the ground after it, so the depth test
+        // turns away hidden pixels before they are shaded.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _static.Draw(frustum, _drawer, water: false, pos, reach);
         if (look.DrawGround)
         {
             float size = cam.Far * 2f;
             var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, -0.02f, pos.Z);
             _drawer.DrawMesh(_ground, _drawer.Textures.White, t, ToColor(look.Ground));
         }
-        // The merged scenery is opaque: without blending the software rasteriser writes its pixels instead of
-        // reading and mixing every one of them.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        _static.Draw(frustum, _drawer, water: false, pos, reach);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         _settled.Draw(frustum, _drawer, water: false, pos, reach);

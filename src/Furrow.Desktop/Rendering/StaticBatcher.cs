@@ -81,7 +81,11 @@ internal sealed class StaticBatcher : IDisposable
         public int Budget;
         public int ShownCount;
         public Vector3 Min, Max;
+        /// <summary>Squared distance from the eye to the nearest point of the cell, as of the last draw.</summary>
+        public float Away;
     }
+
+    private static readonly Comparison<Group> NearestFirst = static (a, b) => a.Away.CompareTo(b.Away);
 
     public void Add(MeshRenderer renderer)
     {
@@ -305,13 +309,15 @@ internal sealed class StaticBatcher : IDisposable
         float reachSquared = reach * reach, distantSquared = DistantFrom * DistantFrom;
         int drawn = 0, distant = 0;
         float gloss = 0f;
+        // Nearest first: what stands in front is drawn before what it hides, which the depth test then skips.
+        foreach (var g in _groups) g.Away = Vector3.DistanceSquared(Vector3.Clamp(eye, g.Min, g.Max), eye);
+        _groups.Sort(NearestFirst);
         foreach (var g in _groups)
         {
             if (g.ShownCount == 0 || g.Key.Water != water) continue;
             if (!frustum.IntersectsBox(g.Min, g.Max)) continue;
-            float away = Vector3.DistanceSquared(Vector3.Clamp(eye, g.Min, g.Max), eye);
-            if (away > reachSquared) continue;
-            var level = away > distantSquared ? g.Far : g.Near;
+            if (g.Away > reachSquared) continue;
+            var level = g.Away > distantSquared ? g.Far : g.Near;
             if (!level.Uploaded || level.Gpu.TriangleCount == 0) continue;
             if (g.Key.Gloss != gloss)
             {

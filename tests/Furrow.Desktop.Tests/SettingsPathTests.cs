@@ -62,6 +62,41 @@ public sealed class SettingsPathTests : IDisposable
         Assert.DoesNotContain("ran 5 frames", output);
     }
 
+    [Theory]
+    // how the progress file is set up, words the warning on standard error carries
+    [InlineData("a value that is no number", "has values the game cannot use")]
+    [InlineData("not json", "moved it to")]
+    [InlineData("a folder that is a file", "cannot write")]
+    [InlineData("a link to /dev/zero", "cannot be used")]
+    public async Task The_real_program_prints_what_is_wrong_with_the_progress_file(string setup, string words)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string config = Path.Combine(_dir, "config");
+        string furrow = Path.Combine(config, "furrow");
+        Directory.CreateDirectory(config);
+        if (setup == "a folder that is a file") File.WriteAllText(furrow, "");
+        else Directory.CreateDirectory(furrow);
+        string settings = Path.Combine(furrow, "settings.json");
+        if (setup == "a value that is no number") File.WriteAllText(settings, "{ \"LevelsUnlocked\": 4, \"LevelsUnlocked1\": \"x\" }");
+        if (setup == "not json") File.WriteAllText(settings, "garbage");
+        if (setup == "a link to /dev/zero") File.CreateSymbolicLink(settings, "/dev/zero");
+
+        // The default place, as a player's launch finds it.
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        foreach (var a in new[] { "--headless", "--frames", "5" }) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_CONFIG_HOME"] = config;
+        using var game = Process.Start(psi)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        string err = await game.StandardError.ReadToEndAsync();
+        await output;
+        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("[Warning] settings: ", err);
+        Assert.Contains(words, err);
+    }
+
     private string Make(string what)
     {
         switch (what)

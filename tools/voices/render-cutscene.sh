@@ -13,11 +13,27 @@ trap 'rm -rf "$tmp"' EXIT
 farmer() { # name text
   espeak-ng -v en-us+m3 -p 35 -s 165 -a 150 -w "$tmp/raw.wav" "$2"
   sox -q "$tmp/raw.wav" -r 16000 -c 1 -b 16 "$out/$1.wav" silence 1 0.02 0.5% reverse silence 1 0.02 0.5% reverse norm -3
+  fit "$1"
 }
 caller() { # name text
   espeak-ng -v en-gb+m7 -p 70 -s 180 -a 150 -w "$tmp/raw.wav" "$2"
   sox -q "$tmp/raw.wav" -r 16000 -c 1 -b 16 "$out/$1.wav" silence 1 0.02 0.5% reverse silence 1 0.02 0.5% reverse gain -8 \
     highpass 350 lowpass 3200 overdrive 4 norm -4
+  fit "$1"
+}
+
+# The wait after each step of the call (index = line number; 0 is the ring), seconds, as the cut scene waits
+# (CallLines.StepWaits): a line longer than its wait would still be speaking over the next one.
+waits=(3.5 3.5 3.5 2 3.5 1.2 1.2 3 2 3 1)
+fit() { # name: speeds a line up, keeping its pitch, until it ends a little before the next line starts
+  local n=$((10#${1##*-}))
+  local len room
+  len=$(soxi -D "$out/$1.wav")
+  room=$(awk -v w="${waits[$n]}" 'BEGIN { print w - 0.15 }')
+  if awk -v l="$len" -v r="$room" 'BEGIN { exit !(l > r) }'; then
+    sox -q "$out/$1.wav" "$tmp/fit.wav" tempo -s "$(awk -v l="$len" -v r="$room" 'BEGIN { print l / r }')"
+    mv "$tmp/fit.wav" "$out/$1.wav"
+  fi
 }
 
 # The opening: two rings of a phone line (425 Hz, on 1 s, off 0.4 s).

@@ -14,12 +14,12 @@ namespace Furrow.Game.Scenes;
 public static partial class MissionScene
 {
     /// <summary>The drivable vehicles, hidden at the top of the scene; set-up places and shows the one in play.</summary>
-    private static SceneObject[] BuildVehicles(GameScene scene, WorldBuilder.Built world)
+    private static SceneObject[] BuildVehicles(GameScene scene, WorldBuilder.Built world, string? load)
     {
         var kinds = MissionSceneLevels.Vehicles.Kinds;
         var vehicles = new SceneObject[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
-            vehicles[i] = VehicleFactory.Build(scene, kinds[i], kinds[i].ToString());
+            vehicles[i] = VehicleFactory.Build(scene, kinds[i], kinds[i].ToString(), load);
         // The officer tells the vehicle at the gate by its kind; every vehicle holds the post's walk-point switches.
         // The broken tractor is tractor-sized, so the officer walks round it as round a tractor with a trailer.
         if (world.Post is { } post)

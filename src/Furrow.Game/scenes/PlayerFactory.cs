@@ -18,6 +18,9 @@ public static class PlayerFactory
     /// <summary>The third-person camera draws over the others while it is shown.</summary>
     public const int CameraDepth = 10;
 
+    /// <summary>Kilograms of a person on foot, the player or a walker: far lighter than any vehicle, which they never shove.</summary>
+    public const float WalkerMass = 80f;
+
     public static (SceneObject player, SceneObject thpsCam, SceneObject bgCanvas, Joystick joystick, FixedTouchField touchField)
         Build(GameScene scene)
     {
@@ -37,7 +40,7 @@ public static class PlayerFactory
             ShapePart.Box(new Vector3(0, 0, -0.15f), new Vector3(0.16f, 0.16f, 0.5f))));
         var look = BuildLook(scene, player);
 
-        player.Add(new PhysicsBody { Mass = 80f });
+        player.Add(new PhysicsBody { Mass = WalkerMass });
         player.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         player.Add(new CharacterController { Look = look });
         player.Add(new ThirdPersonInput { LeftJoystick = joystick, TouchField = touchField, Button = jump, tps = camera });

@@ -25,7 +25,8 @@ public static class VehicleFactory
     public const int WalkSwitchCount = 6;
 
     /// <summary>A hidden vehicle of <paramref name="kind"/> at the top of the scene.</summary>
-    public static SceneObject Build(GameScene scene, VehicleKind kind, string name)
+    /// <param name="load">What every trolley of this vehicle carries (one of the level file's loads); null: each its own.</param>
+    public static SceneObject Build(GameScene scene, VehicleKind kind, string name, string? load = null)
     {
         var v = scene.Create(name);
         v.Tag = Tags.Player;
@@ -52,7 +53,7 @@ public static class VehicleFactory
         FieldTools.Attach(rules.Tractoritems[2], FieldToolKind.Seeder, ImplementWidth);
         FieldTools.Attach(rules.Tractoritems[3], FieldToolKind.WaterTank, ImplementWidth);
         rules.WaterParticals = BuildSpray(scene, v, rear);
-        BuildLoads(scene, v, rules, rear);
+        BuildLoads(scene, v, rules, rear, load);
         rules.RRota = kind == VehicleKind.Harvester ? BuildHeader(scene, v, dims) : BuildIdleRotor(scene, v);
         rules.WayPo = new SceneObject[WalkSwitchCount];
         for (int i = 0; i < WalkSwitchCount; i++)
@@ -212,28 +213,44 @@ public static class VehicleFactory
         return spray;
     }
 
-    private static void BuildLoads(GameScene scene, SceneObject v, CheckPoint rules, float rear)
+    /// <summary>
+    /// The trolleys the level may hitch (<c>item</c> to <c>item4</c>), each with a cargo of its own unless the level says
+    /// what its trolley carries: only one is ever shown in a mission, and it carries what the level's story says.
+    /// </summary>
+    private static void BuildLoads(GameScene scene, SceneObject v, CheckPoint rules, float rear, string? load)
     {
         var at = new Vector3(0, 0, rear - 3.4f);
-        rules.item = Load(scene, v, "TrolleyPumpkins", at, Rgba.Hex(0xe9812a), Sphere(new Vector3(-0.5f, 1.5f, 0.6f), new Vector3(0.6f, 0.5f, 0.6f)),
-            Sphere(new Vector3(0.5f, 1.5f, -0.3f), new Vector3(0.6f, 0.5f, 0.6f)), Sphere(new Vector3(0, 1.55f, -1f), new Vector3(0.6f, 0.5f, 0.6f)));
-        rules.item1 = Load(scene, v, "TrolleyHay", at, Rgba.Hex(0xe3c76a), Cylinder(new Vector3(-0.5f, 1.55f, 0.5f), new Vector3(0.9f, 0.9f, 0.9f), euler: new Vector3(0, 0, 90)),
-            Cylinder(new Vector3(0.5f, 1.55f, -0.6f), new Vector3(0.9f, 0.9f, 0.9f), euler: new Vector3(0, 0, 90)));
-        rules.item2 = Load(scene, v, "TrolleyCorn", at, Rgba.Hex(0xf2d64b), Box(new Vector3(0, 1.45f, 0), new Vector3(1.9f, 0.6f, 3.2f)));
-        rules.item3 = Load(scene, v, "TrolleyLogs", at, Wood, Cylinder(new Vector3(-0.4f, 1.4f, 0), new Vector3(0.5f, 3.4f, 0.5f), euler: new Vector3(90, 0, 0)),
-            Cylinder(new Vector3(0.4f, 1.4f, 0), new Vector3(0.5f, 3.4f, 0.5f), euler: new Vector3(90, 0, 0)), Cylinder(new Vector3(0, 1.8f, 0), new Vector3(0.5f, 3.4f, 0.5f), euler: new Vector3(90, 0, 0)));
-        rules.item4 = Load(scene, v, "TrolleyBarrels", at, Rgba.Hex(0x3a7bbf), Cylinder(new Vector3(-0.5f, 1.5f, 0.8f), new Vector3(0.7f, 0.9f, 0.7f)),
-            Cylinder(new Vector3(0.5f, 1.5f, 0f), new Vector3(0.7f, 0.9f, 0.7f)), Cylinder(new Vector3(-0.5f, 1.5f, -0.8f), new Vector3(0.7f, 0.9f, 0.7f)));
+        rules.item = Load(scene, v, "TrolleyPumpkins", at, load ?? "pumpkins");
+        rules.item1 = Load(scene, v, "TrolleyHay", at, load ?? "hay");
+        rules.item2 = Load(scene, v, "TrolleyCorn", at, load ?? "corn");
+        rules.item3 = Load(scene, v, "TrolleyLogs", at, load ?? "logs");
+        rules.item4 = Load(scene, v, "TrolleyBarrels", at, load ?? "barrels");
     }
+
+    /// <summary>The look of a trolley's cargo, by the load's name.</summary>
+    private static (Rgba Colour, ShapePart[] Parts) Cargo(string load) => load switch
+    {
+        "pumpkins" => (Rgba.Hex(0xe9812a), new[] { Sphere(new Vector3(-0.5f, 1.5f, 0.6f), new Vector3(0.6f, 0.5f, 0.6f)),
+            Sphere(new Vector3(0.5f, 1.5f, -0.3f), new Vector3(0.6f, 0.5f, 0.6f)), Sphere(new Vector3(0, 1.55f, -1f), new Vector3(0.6f, 0.5f, 0.6f)) }),
+        "hay" => (Rgba.Hex(0xe3c76a), new[] { Cylinder(new Vector3(-0.5f, 1.55f, 0.5f), new Vector3(0.9f, 0.9f, 0.9f), euler: new Vector3(0, 0, 90)),
+            Cylinder(new Vector3(0.5f, 1.55f, -0.6f), new Vector3(0.9f, 0.9f, 0.9f), euler: new Vector3(0, 0, 90)) }),
+        "corn" => (Rgba.Hex(0xf2d64b), new[] { Box(new Vector3(0, 1.45f, 0), new Vector3(1.9f, 0.6f, 3.2f)) }),
+        "logs" => (Wood, new[] { Cylinder(new Vector3(-0.4f, 1.4f, 0), new Vector3(0.5f, 3.4f, 0.5f), euler: new Vector3(90, 0, 0)),
+            Cylinder(new Vector3(0.4f, 1.4f, 0), new Vector3(0.5f, 3.4f, 0.5f), euler: new Vector3(90, 0, 0)), Cylinder(new Vector3(0, 1.8f, 0), new Vector3(0.5f, 3.4f, 0.5f), euler: new Vector3(90, 0, 0)) }),
+        "barrels" => (Rgba.Hex(0x3a7bbf), new[] { Cylinder(new Vector3(-0.5f, 1.5f, 0.8f), new Vector3(0.7f, 0.9f, 0.7f)),
+            Cylinder(new Vector3(0.5f, 1.5f, 0f), new Vector3(0.7f, 0.9f, 0.7f)), Cylinder(new Vector3(-0.5f, 1.5f, -0.8f), new Vector3(0.7f, 0.9f, 0.7f)) }),
+        _ => throw new ArgumentOutOfRangeException(nameof(load), load, "not a trolley load"),
+    };
 
     private const float TrolleyLength = 3.4f;
 
-    private static SceneObject Load(GameScene scene, SceneObject v, string name, Vector3 at, Rgba cargo, params ShapePart[] cargoParts)
+    private static SceneObject Load(GameScene scene, SceneObject v, string name, Vector3 at, string load)
     {
+        var (cargo, cargoParts) = Cargo(load);
         var trolley = Part(scene, v, name, Paint(name, Rgba.Hex(0x7b8d3a)), at, Trailer(Rgba.Hex(0x7b8d3a), TrolleyLength));
         // Solid with the vehicle while hitched (shown): it has no body of its own, so it moves and is stopped with it.
         trolley.Add(new BoxCollider { Center = new Vector3(0, 1.1f, 0), Size = new Vector3(2.4f, 1.8f, TrolleyLength) });
-        Part(scene, trolley, "Cargo", Paint(name + "Cargo", cargo), Vector3.Zero, cargoParts);
+        Part(scene, trolley, $"Cargo {load}", Paint(name + "Cargo", cargo), Vector3.Zero, cargoParts);
         Wheel(scene, trolley, "WheelL", new Vector3(-1.15f, 0.5f, 0), 0.5f, 0.35f);
         Wheel(scene, trolley, "WheelR", new Vector3(1.15f, 0.5f, 0), 0.5f, 0.35f);
         trolley.SetActive(false);

@@ -59,4 +59,47 @@ public sealed class DrivingFeelInPlayTests
         Assert.True(Vector3.Distance(parked, vehicle.Position) < 0.01f, $"shoved {Vector3.Distance(parked, vehicle.Position):0.00} m");
         Assert.Equal(parkedYaw, Angles.Yaw(vehicle.Forward), 2);
     }
+
+    /// <summary>A villager on his walk along the village road's pavement meets the tractor parked across it.</summary>
+    [Fact]
+    public void A_walker_who_walks_into_the_parked_tractor_fails_nothing_and_shoves_nothing()
+    {
+        var play = new LevelPlay(0);
+        Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
+        play.Pilot.LetGo();
+        var vehicle = play.Vehicle;
+        var walker = play.Game.Engine.ActiveScene!.FindAllWithTag("People").Find(w => w.Position.X > 125f && w.Position.X < 127f)!;
+        // Parked across his path, a little ahead of him.
+        var ahead = walker.Position + walker.Forward * 6f;
+        vehicle.Position = ahead with { Y = 0 };
+        vehicle.Rotation = Angles.AboutUp(90f);
+        play.StepAlone(0.1f);
+        var parked = vehicle.Position;
+        float closest = float.PositiveInfinity;
+        play.StepAlone(12f, () => closest = MathF.Min(closest, Vector3.Distance(walker.Position, vehicle.Position)));
+
+        Assert.True(closest < 1.6f, $"the walker never reached the tractor ({closest:0.0} m)");
+        Assert.False(play.Gm.IsFail, play.Gm.FailureCause);
+        Assert.True(Vector3.Distance(parked, vehicle.Position) < 0.05f, $"shoved {Vector3.Distance(parked, vehicle.Position):0.00} m");
+    }
+
+    [Fact]
+    public void Driving_into_a_walker_on_his_walk_fails_the_mission()
+    {
+        var play = new LevelPlay(0);
+        Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
+        play.Pilot.LetGo();
+        var vehicle = play.Vehicle;
+        var walker = play.Game.Engine.ActiveScene!.FindAllWithTag("People").Find(w => w.Position.X > 125f && w.Position.X < 127f)!;
+        // Coming at him head on along his path.
+        vehicle.Position = (walker.Position + walker.Forward * 16f) with { Y = 0 };
+        vehicle.Rotation = Angles.AboutUp(Angles.Yaw(walker.Forward) + 180f);
+        var keys = play.Game.Engine.Input;
+        keys.SetKey(Key.W, true);
+        play.StepAlone(6f);
+        keys.SetKey(Key.W, false);
+
+        Assert.True(play.Gm.IsFail);
+        Assert.Equal(Furrow.Game.Mission.FailureCauses.Pedestrian, play.Gm.FailureCause);
+    }
 }

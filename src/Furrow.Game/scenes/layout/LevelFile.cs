@@ -13,6 +13,9 @@ public static class LevelFile
 
     public static readonly IReadOnlyList<string> HazardKinds = Tags.Hazards;
 
+    /// <summary>What a level's trolley may carry ("load"); without one each trolley keeps its own cargo.</summary>
+    public static readonly IReadOnlyList<string> TrolleyLoads = new[] { "pumpkins", "hay", "corn", "logs", "barrels" };
+
     public static LevelLayout Load(string path) => Parse(JsonRead.ReadFile(path), Path.GetFileName(path));
 
     public static LevelLayout Parse(string json, string file)
@@ -86,8 +89,11 @@ public static class LevelFile
             var busRoute = r.Optional(root, "busRoute") is { } br ? r.Places(br, "busRoute") : new List<Placement>();
             if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
 
+            string? load = r.Optional(root, "load") is { } ld ? r.Text(ld, "load") : null;
+            if (load is not null && !TrolleyLoads.Contains(load))
+                throw r.Fail("load", $"unknown load \"{load}\" (known: {string.Join(", ", TrolleyLoads)})");
             var par = r.Optional(root, "par") is { } pt ? ParTimesEntry.Read(r, pt) : null;
-            return new LevelLayout(level, title, instruction, rules, start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { Par = par };
+            return new LevelLayout(level, title, instruction, rules, start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { Par = par, Load = load };
         }
     }
 

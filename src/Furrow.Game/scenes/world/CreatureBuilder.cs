@@ -33,6 +33,9 @@ internal static class CreatureBuilder
         var points = new Vector3[path.Count];
         for (int i = 0; i < path.Count; i++) points[i] = path[i].Position;
         walker.Add(new PathFollower { Points = points, NextPoint = 1 % points.Length, Speed = 1.2f + seed % 3 * 0.15f });
+        // A body that only its walk moves, as heavy as the player: a walker who meets a parked vehicle walks on past it
+        // rather than shoving tonnes of machine along, while the player on foot still steps round him.
+        walker.Add(new PhysicsBody { IsKinematic = true, Mass = PlayerFactory.WalkerMass });
         return walker;
     }
 

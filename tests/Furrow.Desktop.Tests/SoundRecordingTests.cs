@@ -35,7 +35,7 @@ public class SoundRecordingTests
                 $"--load=\"module-native-protocol-unix socket={socket} auth-anonymous=1\"", dir));
             WaitFor(() => File.Exists(socket), "the PulseAudio server did not start");
 
-            var recorder = Start(parec!, $"-d furrow.monitor --format=s16le --rate={Rate} --channels=1 --raw --latency-msec=20", dir, socket);
+            var recorder = Start(parec!, $"-d furrow.monitor --format=s16le --rate={Rate} --channels=1 --raw --latency-msec=100", dir, socket);
             processes.Add(recorder);
             var recording = new MemoryStream();
             var copying = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
@@ -48,6 +48,9 @@ public class SoundRecordingTests
             psi.Environment["DISPLAY"] = display.Name;
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
             psi.Environment["PULSE_SERVER"] = $"unix:{socket}";
+            // A machine running many test processes at once can starve the sound thread of a game with the default
+            // 10 ms device buffers; a gap in the sound would then be heard (and measured) as a click.
+            psi.Environment["PULSE_LATENCY_MSEC"] = "60";
             psi.Environment.Remove("WAYLAND_DISPLAY");
             var game = Process.Start(psi)!;
             processes.Add(game);

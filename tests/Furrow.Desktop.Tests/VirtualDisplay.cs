@@ -44,13 +44,14 @@ internal sealed class VirtualDisplay : IDisposable
                 Skip.If(true, $"Xvfb could not be started: {e.Message}");
             }
             if (server is not null && WaitForSocket(number, server)) return new VirtualDisplay(number, server);
-            Stop(server);
+            // A server that ended by itself lost the number to another one, whose lock and socket must stay.
+            Stop(server, server is { HasExited: false } ? number : null);
         }
         Skip.If(true, "Xvfb did not come up within 5 s on three display numbers");
         throw new InvalidOperationException("unreachable");
     }
 
-    public void Dispose() => Stop(_server);
+    public void Dispose() => Stop(_server, Number);
 
     /// <summary>Kills the X server at once, as a crash or a dropped session would.</summary>
     public void Kill()
@@ -59,14 +60,26 @@ internal sealed class VirtualDisplay : IDisposable
         _server.WaitForExit(5000);
     }
 
-    /// <summary>Asks the server to end (so it removes its lock and socket), and kills it if it will not.</summary>
-    private static void Stop(Process? server)
+    private static void Stop(Process? server, int? number = null)
     {
         if (server is null) return;
         // Asked to stop, the X server removes its lock file and socket; killed outright it leaves them behind.
         if (!server.HasExited && (SendSignal(server.Id, Sigterm) != 0 || !server.WaitForExit(3000))) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
+        // A killed Xvfb leaves its lock and socket behind, and the machine runs out of display numbers.
+        if (number is { } n)
+        {
+            TryDelete($"/tmp/.X{n}-lock");
+            TryDelete($"/tmp/.X11-unix/X{n}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private const int Sigterm = 15;

@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly SoundMixer _mixer = new(SampleRate);
     private readonly FillDelegate _fill;
     private AudioStream _stream;
+    private bool _started;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void FillDelegate(void* buffer, uint frames);
@@ -43,8 +44,21 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Ready = false;
             return;
         }
+        // Mixed once before the device asks: its first request must not wait for the mixer's code to be compiled.
+        Span<float> warm = stackalloc float[256];
+        _mixer.Mix(warm);
         var pointer = (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(_fill);
         Raylib.SetAudioStreamCallback(_stream, pointer);
+    }
+
+    /// <summary>
+    /// Starts the sound once the first frame is on the screen: that frame builds every mesh and texture, and a
+    /// sound device asking for samples all through it could be kept waiting and break up.
+    /// </summary>
+    public void Start()
+    {
+        if (!Ready || _started) return;
+        _started = true;
         Raylib.PlayAudioStream(_stream);
     }
 

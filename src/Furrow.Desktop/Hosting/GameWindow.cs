@@ -109,6 +109,7 @@ internal sealed class GameWindow
             bool last = _options.Frames is { } frames && frame >= frames;
             if (last && _options.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);
             Raylib.EndDrawing();
+            if (frame == 1) audio.Start();
             // The screenshot frame waits on the PNG encoder: not a frame a player sees.
             if (_options.Frames is not null && !(last && _options.ScreenshotPath is not null))
                 stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

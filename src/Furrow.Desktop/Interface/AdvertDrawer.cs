@@ -30,10 +30,14 @@ internal sealed class AdvertDrawer
         float s = ui.Scale;
         Raylib.DrawRectangleRounded(r, 0.12f, 6, BannerFill);
         Raylib.DrawRectangleRoundedLinesEx(r, 0.12f, 6, MathF.Max(1f, 2f * s), BannerEdge);
-        Tag(r, s);
+        float tag = Tag(r, s);
         bool large = r.Height > 100f * s;
         float size = (large ? 26f : 16f) * s;
-        DrawWrapped(ads.BannerText(p), r, size, BannerText, large ? 6 : 2);
+        // The text keeps clear of the tag: a small banner's text starts right of it, a large one's below it.
+        var text = large
+            ? new Rectangle(r.X, r.Y + 22f * s, r.Width, r.Height - 26f * s)
+            : new Rectangle(r.X + tag + 6f * s, r.Y, r.Width - tag - 10f * s, r.Height);
+        DrawWrapped(ads.BannerText(p), text, size, BannerText, large ? 6 : 3, 0.96f);
     }
 
     /// <summary>The full-screen advert: the game dimmed, the promotion on a card, a round close button top right.</summary>
@@ -45,11 +49,16 @@ internal sealed class AdvertDrawer
         var card = ToWindow(ui, new UiRect(190, 110, 900, 500));
         Raylib.DrawRectangleRounded(card, 0.06f, 8, BannerFill);
         Raylib.DrawRectangleRoundedLinesEx(card, 0.06f, 8, MathF.Max(1f, 4f * s), BannerEdge);
+        var picture = new Rectangle(card.X + 16f * s, card.Y + 16f * s, card.Width - 32f * s, 210f * s);
+        Scene(picture, s);
         string kind = ads.FullScreen == FullScreenKind.Video ? "VIDEO ADVERT" : "ADVERT";
-        float kindSize = 22f * s;
+        float kindSize = 20f * s;
         var km = _font.Measure(kind, kindSize);
-        _font.Draw(kind, new Vector2(card.X + (card.Width - km.X) / 2f, card.Y + 28f * s), kindSize, BannerEdge);
-        DrawWrapped(ads.FullScreenText, card, 48f * s, BannerText, 5);
+        var pill = new Rectangle(picture.X + 14f * s, picture.Y + 14f * s, km.X + 24f * s, km.Y + 10f * s);
+        Raylib.DrawRectangleRounded(pill, 0.5f, 8, TagFill);
+        _font.Draw(kind, new Vector2(pill.X + 12f * s, pill.Y + 5f * s), kindSize, Color.White);
+        var words = new Rectangle(card.X, picture.Y + picture.Height + 8f * s, card.Width, card.Y + card.Height - picture.Y - picture.Height - 24f * s);
+        DrawWrapped(ads.FullScreenText, words, 44f * s, BannerText, 4);
 
         var close = ToWindow(ui, AdvertService.CloseButtonRect);
         var c = new Vector2(close.X + close.Width / 2f, close.Y + close.Height / 2f);
@@ -65,25 +74,61 @@ internal sealed class AdvertDrawer
         Raylib.DrawLineEx(c + new Vector2(-arm, arm), c + new Vector2(arm, -arm), thick, ink);
     }
 
-    /// <summary>The small "AD" tag in a banner's top-left corner.</summary>
-    private void Tag(Rectangle r, float s)
+    /// <summary>The card's picture: morning sky, the sun, rolling fields with furrows and a tractor at work.</summary>
+    private static void Scene(Rectangle r, float s)
     {
-        float size = 13f * s;
+        // The hills are the tops of large circles: clipped to the picture.
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        DrawScene(r, s);
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawScene(Rectangle r, float s)
+    {
+        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, new Color(92, 150, 222, 255), new Color(250, 214, 160, 255));
+        Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.8f, r.Y + r.Height * 0.32f), 30f * s, new Color(255, 226, 120, 255));
+        float horizon = r.Y + r.Height * 0.62f;
+        Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.25f, horizon + r.Width * 0.5f), r.Width * 0.56f, new Color(96, 150, 70, 255));
+        Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.8f, horizon + r.Width * 0.62f), r.Width * 0.66f, new Color(120, 172, 82, 255));
+        // The field in front, in furrows.
+        var field = new Rectangle(r.X, r.Y + r.Height * 0.78f, r.Width, r.Height * 0.22f);
+        Raylib.DrawRectangleRec(field, new Color(124, 86, 50, 255));
+        for (int i = 1; i < 5; i++)
+            Raylib.DrawRectangleRec(new Rectangle(field.X, field.Y + field.Height * i / 5f, field.Width, MathF.Max(1f, 2f * s)), new Color(96, 64, 36, 255));
+        // A red tractor on the field's edge.
+        float u = 10f * s;
+        var at = new Vector2(r.X + r.Width * 0.36f, field.Y + 2f * s);
+        var red = new Color(200, 54, 40, 255);
+        Raylib.DrawRectangleRec(new Rectangle(at.X - 6 * u, at.Y - 5 * u, 6.5f * u, 2.8f * u), red);
+        Raylib.DrawRectangleRec(new Rectangle(at.X - 1 * u, at.Y - 8.5f * u, 4f * u, 6f * u), red);
+        Raylib.DrawRectangleRec(new Rectangle(at.X - 0.4f * u, at.Y - 7.8f * u, 2.8f * u, 2.6f * u), new Color(170, 214, 236, 255));
+        Raylib.DrawRectangleRec(new Rectangle(at.X - 4.5f * u, at.Y - 7.5f * u, 0.6f * u, 2.6f * u), new Color(50, 50, 50, 255));
+        Raylib.DrawCircleV(new Vector2(at.X + 1f * u, at.Y - 1.8f * u), 2.6f * u, new Color(34, 34, 34, 255));
+        Raylib.DrawCircleV(new Vector2(at.X + 1f * u, at.Y - 1.8f * u), 1.2f * u, new Color(214, 170, 50, 255));
+        Raylib.DrawCircleV(new Vector2(at.X - 5f * u, at.Y - 1.2f * u), 1.5f * u, new Color(34, 34, 34, 255));
+        Raylib.DrawCircleV(new Vector2(at.X - 5f * u, at.Y - 1.2f * u), 0.7f * u, new Color(214, 170, 50, 255));
+    }
+
+    /// <summary>The small "AD" tag in a banner's top-left corner; how far it reaches in from the banner's left edge.</summary>
+    private float Tag(Rectangle r, float s)
+    {
+        float size = MathF.Max(9f, 13f * s);
         var m = _font.Measure("AD", size);
         var tag = new Rectangle(r.X + 4f * s, r.Y + 4f * s, m.X + 8f * s, m.Y + 2f * s);
         Raylib.DrawRectangleRounded(tag, 0.3f, 4, TagFill);
         _font.Draw("AD", new Vector2(tag.X + 4f * s, tag.Y + 1f * s), size, Color.White);
+        return tag.X + tag.Width - r.X;
     }
 
     /// <summary>Centred text broken at spaces to fit (one line shrinks instead); the layout is kept per text and size.</summary>
-    private void DrawWrapped(string text, Rectangle r, float size, Color color, int maxLines)
+    private void DrawWrapped(string text, Rectangle r, float size, Color color, int maxLines, float fill = 0.86f)
     {
         if (text.Length == 0) return;
         var key = (text, size, r.Width, maxLines);
         if (!_layouts.TryGetValue(key, out var layout))
         {
             if (_layouts.Count > 64) _layouts.Clear();
-            layout = Layout(text, size, r.Width * 0.86f, maxLines);
+            layout = Layout(text, size, r.Width * fill, maxLines, r.Height);
             _layouts[key] = layout;
         }
         float lineHeight = layout.Size * 1.2f;
@@ -96,7 +141,7 @@ internal sealed class AdvertDrawer
         }
     }
 
-    private (string[] Lines, float Size) Layout(string text, float size, float width, int maxLines)
+    private (string[] Lines, float Size) Layout(string text, float size, float width, int maxLines, float height)
     {
         if (maxLines == 1)
         {
@@ -108,7 +153,8 @@ internal sealed class AdvertDrawer
         while (true)
         {
             Wrap(text, size, width, lines);
-            if (lines.Count <= maxLines || size <= 10f) break;
+            // Every word shown, in lines that fit the banner's height: a small window shrinks the text instead of cutting it.
+            if ((lines.Count <= maxLines && lines.Count * size * 1.2f <= height) || size <= 7f) break;
             size *= 0.92f;
         }
         if (lines.Count > maxLines) lines.RemoveRange(maxLines, lines.Count - maxLines);

@@ -13,7 +13,7 @@ internal static class MapDrawer
 {
     private static readonly Color Rim = new(255, 255, 255, 200);
 
-    public static void Draw(MapView map, UiSystem ui, Rectangle r)
+    public static void Draw(MapView map, UiSystem ui, Rectangle r, UiFont? font = null)
     {
         float scale = ui.Scale;
         Raylib.DrawRectangleRounded(r, 0.12f, 8, ToColor(map.Background));
@@ -57,7 +57,53 @@ internal static class MapDrawer
         }
         float s = 9f * scale;
         var viewer = ToColor(map.ViewerColor);
-        Raylib.DrawTriangle(centre + new Vector2(0, -s * 1.3f), centre + new Vector2(-s, s), centre + new Vector2(s, s), viewer);
+        // The viewer's arrow points the way it faces: straight up on a map that turns with it, any way on a north-up one.
+        float turn = (map.ViewerHeading - map.Heading) * MathF.PI / 180f;
+        Raylib.DrawTriangle(centre + Turn(new Vector2(0, -s * 1.3f), turn), centre + Turn(new Vector2(-s, s), turn), centre + Turn(new Vector2(s, s), turn), viewer);
         Raylib.DrawRectangleRoundedLinesEx(r, 0.12f, 8, MathF.Max(1.5f, 2f * scale), Rim);
+        DrawNorth(map, r, scale, centre, reach);
+        if (font is not null) DrawLegend(map, r, scale, font);
+    }
+
+    private static Vector2 Turn(Vector2 v, float radians)
+    {
+        float c = MathF.Cos(radians), sn = MathF.Sin(radians);
+        return new Vector2(v.X * c - v.Y * sn, v.X * sn + v.Y * c);
+    }
+
+    /// <summary>An "N" on the rim where north lies.</summary>
+    private static void DrawNorth(MapView map, Rectangle r, float scale, Vector2 centre, float reach)
+    {
+        float a = -map.Heading * MathF.PI / 180f;
+        var at = centre + new Vector2(MathF.Sin(-a), -MathF.Cos(-a)) * (reach - 4f * scale);
+        at = Vector2.Clamp(at, new Vector2(r.X + 10f * scale, r.Y + 10f * scale), new Vector2(r.X + r.Width - 10f * scale, r.Y + r.Height - 10f * scale));
+        Raylib.DrawCircleV(at, 9f * scale, new Color(30, 40, 34, 230));
+        float w = 5f * scale, h = 6f * scale, t = MathF.Max(1.5f, 2f * scale);
+        var ink = new Color(255, 255, 255, 255);
+        Raylib.DrawLineEx(at + new Vector2(-w / 2, h / 2), at + new Vector2(-w / 2, -h / 2), t, ink);
+        Raylib.DrawLineEx(at + new Vector2(-w / 2, -h / 2), at + new Vector2(w / 2, h / 2), t, ink);
+        Raylib.DrawLineEx(at + new Vector2(w / 2, h / 2), at + new Vector2(w / 2, -h / 2), t, ink);
+    }
+
+    /// <summary>What the markers mean, on a dark strip under the map.</summary>
+    private static void DrawLegend(MapView map, Rectangle r, float scale, UiFont font)
+    {
+        int n = Math.Min(map.Legend.Length, map.Markers.Length);
+        if (n == 0) return;
+        float size = 15f * scale, gap = 12f * scale;
+        var strip = new Rectangle(r.X, r.Y + r.Height + 4f * scale, r.Width, size + 10f * scale);
+        Raylib.DrawRectangleRounded(strip, 0.4f, 6, new Color(20, 30, 24, 220));
+        float x = strip.X + 10f * scale;
+        float cy = strip.Y + strip.Height / 2f;
+        for (int i = 0; i < n; i++)
+        {
+            var m = map.Markers[i];
+            Raylib.DrawCircleV(new Vector2(x + 5f * scale, cy), 6f * scale, Rim);
+            Raylib.DrawCircleV(new Vector2(x + 5f * scale, cy), 4.5f * scale, ToColor(m.Color));
+            x += 14f * scale;
+            var text = font.Measure(map.Legend[i], size);
+            font.Draw(map.Legend[i], new Vector2(x, cy - text.Y / 2f), size, new Color(240, 240, 230, 255));
+            x += text.X + gap;
+        }
     }
 }

@@ -90,7 +90,7 @@ internal sealed class UiRenderer : IDisposable
             case Button b: DrawButton(b, r); break;
             case PedalControl pedal: _controls.DrawPedal(pedal, r, Scale); break;
             case Joystick stick: ControlDrawer.DrawJoystick(stick, r, Scale); break;
-            case MapView map: MapDrawer.Draw(map, _ui, r); break;
+            case MapView map: MapDrawer.Draw(map, _ui, r, _font); break;
             case Panel p: DrawPanel(p, r, p.Color); break;
             case Label l: DrawLabel(l, r); break;
             case Slider s: DrawSlider(s, r); break;
@@ -141,7 +141,9 @@ internal sealed class UiRenderer : IDisposable
         if (b.Focused) DrawFocusRing(b, r);
         else if (b.Hovered && b.Interactable)
             Raylib.DrawRectangleRoundedLinesEx(r, Roundness(MathF.Max(b.CornerRadius, 4f), r), 6, MathF.Max(1f, 3f * Scale), new Color(255, 255, 255, 200));
-        if (b.Caption.Length > 0)
+        bool locked = b.ShowLock && !b.Interactable;
+        // A locked button shows its padlock alone: no half-hidden number behind it.
+        if (b.Caption.Length > 0 && !locked)
         {
             float size = b.FontSize * Scale;
             var text = _font.Measure(b.Caption, size);
@@ -149,7 +151,7 @@ internal sealed class UiRenderer : IDisposable
             var tc = b.Interactable ? b.TextColor : b.TextColor.Scale(0.7f);
             _font.Draw(b.Caption, at, size, SceneRenderer.ToColor(tc));
         }
-        if (b.ShowLock && !b.Interactable) DrawLock(r);
+        if (locked) DrawLock(r);
     }
 
     /// <summary>The keyboard focus: a thick yellow ring standing clear of the button, dark-edged so it reads on any colour.</summary>
@@ -162,15 +164,23 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(ring, round, 8, thick, new Color(255, 214, 40, 255));
     }
 
-    /// <summary>A padlock in the middle of a locked button.</summary>
+    /// <summary>A padlock in the middle of a locked button: a steel shackle over a brass body with a keyhole.</summary>
     private static void DrawLock(Rectangle r)
     {
-        float s = MathF.Min(r.Width, r.Height) * 0.45f;
-        var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        var body = new Rectangle(c.X - s * 0.45f, c.Y - s * 0.05f, s * 0.9f, s * 0.6f);
-        Raylib.DrawRing(new Vector2(c.X, c.Y - s * 0.05f), s * 0.22f, s * 0.34f, 180f, 360f, 12, new Color(40, 40, 40, 230));
-        Raylib.DrawRectangleRounded(body, 0.3f, 4, new Color(40, 40, 40, 230));
-        Raylib.DrawCircleV(new Vector2(c.X, body.Y + body.Height * 0.45f), s * 0.08f, new Color(200, 200, 200, 255));
+        float s = MathF.Min(r.Width, r.Height) * 0.5f;
+        var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f + s * 0.1f);
+        var body = new Rectangle(c.X - s * 0.42f, c.Y - s * 0.12f, s * 0.84f, s * 0.62f);
+        var shackle = new Vector2(c.X, c.Y - s * 0.12f);
+        var dark = new Color(30, 30, 34, 235);
+        // Dark edges first, so the lock reads on a light or a dark button.
+        Raylib.DrawRing(shackle, s * 0.19f, s * 0.35f, 180f, 360f, 16, dark);
+        Raylib.DrawRing(shackle, s * 0.23f, s * 0.31f, 180f, 360f, 16, new Color(200, 206, 214, 255));
+        Raylib.DrawRectangleRounded(new Rectangle(body.X - s * 0.05f, body.Y - s * 0.05f, body.Width + s * 0.1f, body.Height + s * 0.1f), 0.3f, 6, dark);
+        Raylib.DrawRectangleRounded(body, 0.25f, 6, new Color(232, 184, 64, 255));
+        Raylib.DrawRectangleRounded(new Rectangle(body.X, body.Y, body.Width, body.Height * 0.3f), 0.25f, 6, new Color(246, 210, 110, 255));
+        var hole = new Vector2(c.X, body.Y + body.Height * 0.45f);
+        Raylib.DrawCircleV(hole, s * 0.085f, dark);
+        Raylib.DrawRectangleRec(new Rectangle(hole.X - s * 0.035f, hole.Y, s * 0.07f, s * 0.17f), dark);
     }
 
     private void DrawLabel(Label l, Rectangle r)

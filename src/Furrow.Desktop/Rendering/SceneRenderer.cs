@@ -17,6 +17,7 @@ namespace Furrow.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly SceneDrawer _drawer = new();
+    private readonly SunShadows _sunShadows = new();
     private readonly StaticBatcher _static = new();
     private readonly StaticBatcher _settled = new() { EvictMoved = true, GroupVertexBudget = 12000 };
     private readonly Dictionary<(ShapePart[], Material), CachedMesh> _meshes = new();
@@ -109,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         var up = ShapeBaker.ToRenderer(cam.Owner.Up);
         var camera = new Camera3D(pos, pos + forward, up, cam.FieldOfView, CameraProjection.Perspective);
         DrawSky(look, camera, pos, forward, cam.Far, width, height);
+        if (look.DrawGround) SkyClouds.Draw(camera, pos, forward, cam.Far, width, height, seconds);
 
         float aspect = width / (float)Math.Max(1, height);
         var view = Matrix4x4.CreateLookAt(pos, pos + forward, up);
@@ -140,7 +142,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         _settled.Draw(frustum, _drawer, water: false, pos, reach);
         DrawDynamic(frustum, cam);
-        DrawShadows();
+        if (_sunShadows.IsValid) DrawSunShadows(scene, look, frustum, pos);
+        else DrawShadows();
         _drawer.Shader.SetWaterTime(seconds);
         _static.Draw(frustum, _drawer, water: true, pos, reach);
         DrawWater(frustum);
@@ -232,6 +235,43 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (gloss != 0f) _drawer.Shader.SetGloss(0f);
         _ = cam;
+    }
+
+    /// <summary>The sun's prints of the still scenery and of everything that moves, near the camera.</summary>
+    private void DrawSunShadows(GameScene scene, SceneLook look, in Frustum frustum, Vector3 viewPos)
+    {
+        var sun = MeshData.SafeNormalize(ShapeBaker.ToRenderer(look.SunDirection));
+        _sunShadows.Refresh(scene, sun);
+        _sunShadows.Begin(look, viewPos);
+        _sunShadows.DrawStatic(frustum, viewPos);
+        float reach2 = SunShadows.DynamicReach * SunShadows.DynamicReach;
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var r = _dynamic[i].Renderer;
+            if (!r.IsActiveAndEnabled || r.Material.IsWater || r.Material.SeeThrough) continue;
+            var mesh = GetMesh(r);
+            if (!mesh.Uploaded) continue;
+            var world = r.Owner.LocalToWorld;
+            var transform = ShapeBaker.ToRenderer(world);
+            var center = Vector3.Transform(mesh.Center, transform);
+            if (Vector3.DistanceSquared(center, viewPos) > reach2) continue;
+            float scale = new Vector3(world.M21, world.M22, world.M23).Length();
+            if (mesh.HalfHeight * 2f * scale < SunShadows.LowestCaster) continue;
+            // The print reaches out from the shape by about its height: test a sphere twice the size.
+            if (!frustum.IntersectsSphere(center, mesh.Radius * 2f)) continue;
+            _sunShadows.DrawMoving(mesh.Mesh, transform, GroundUnder(r.Owner));
+        }
+        SunShadows.End();
+        Raylib.BeginShaderMode(_drawer.Shader.Shader);
+        _drawer.DrawCalls += _sunShadows.DrawCalls;
+    }
+
+    /// <summary>The level a moving shape stands on: its nearest body's (a vehicle's, a walker's), else its topmost parent's.</summary>
+    private static float GroundUnder(SceneObject o)
+    {
+        var at = o;
+        while (at.Parent is { } parent && at.Get<Furrow.Platform.Physics.PhysicsBody>() is null) at = parent;
+        return at.Position.Y;
     }
 
     private void DrawShadows()
@@ -345,6 +385,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _static.Dispose();
         _settled.Dispose();
+        _sunShadows.Dispose();
         foreach (var m in _meshes.Values)
             if (m.Uploaded) Raylib.UnloadMesh(m.Mesh);
         _meshes.Clear();

@@ -30,6 +30,8 @@ public sealed class DrivingHud : Component
     /// <summary>Checkpoint marker slot, finish marker slot.</summary>
     public const int CheckpointMarker = 0, FinishMarker = 1;
 
+    private static readonly string[] LegendNames = { "next checkpoint", "finish" };
+
     protected override void OnUpdate()
     {
         var gm = GameManager.instance;
@@ -49,7 +51,10 @@ public sealed class DrivingHud : Component
         var p = vehicle.Position;
         Map.Centre = new Vector2(p.X, p.Z);
         var f = vehicle.Forward;
-        Map.Heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        Map.ViewerHeading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        // North up while the camera looks straight down (the top-down view is north-up too); else the way ahead is up.
+        bool northUp = gm.DrvCam.Get<ChaseCamera>() is { View: ChaseView.TopDown };
+        Map.Heading = northUp ? 0f : Map.ViewerHeading;
         var target = CheckPoint.inst?.trans;
         Map.Markers[CheckpointMarker].Visible = target is not null;
         if (target is not null) Map.Markers[CheckpointMarker].Position = new Vector2(target.Position.X, target.Position.Z);
@@ -75,6 +80,7 @@ public sealed class DrivingHud : Component
         }
         Map.Markers[CheckpointMarker] = new MapMarker { Radius = 7, Color = new(60, 220, 255), Visible = false };
         Map.Markers[FinishMarker] = new MapMarker { Radius = 8, Color = new(255, 80, 60), Visible = false };
+        Map.Legend = LegendNames;
         var route = gm.Levels.Length > gm.levelno ? FindRoute(gm.Levels[gm.levelno]) : null;
         if (route is null) return;
         if (route.ChildCount == 0) return;

@@ -139,7 +139,7 @@ public static class CheckPostFactory
         return animator;
     }
 
-    /// <summary>A fence along the barrier line from each post out across the verge, and the booth's side walled in.</summary>
+    /// <summary>A fence along the barrier line from each post out across the verge, the booth standing behind the right one.</summary>
     private static void Fences(GameScene scene, SceneObject root)
     {
         var planks = Paint("PostFence", Rgba.Hex(0xe8e4da));

@@ -38,13 +38,19 @@ public static class CutScene
         camera.LocalPosition = new Vector3(-9f, 3.2f, -11f);
         camera.LookAt(new Vector3(0, 1.5f, 0));
         camera.Add(new Camera { FieldOfView = 50f });
+        camera.Add(new CallCameraDrift { Target = new Vector3(-1f, 1.4f, -1f) });
 
         var canvas = Canvas(scene, "CutSceneCanvas", 0);
         var phone = Box(scene, "Phone", canvas, new Vector2(150, 150), new Vector2(220, 110), Card, 20);
         Text(scene, "PhoneIcon", phone, new Vector2(110, 40), new Vector2(200, 40), "PHONE CALL", 24, Orange);
         Text(scene, "PhoneState", phone, new Vector2(110, 78), new Vector2(200, 30), "on the line", 18, Cream);
-        var band = Box(scene, "SubtitleBand", canvas, new Vector2(640, 640), new Vector2(1180, 110), new Rgba(0, 0, 0, 170), 18);
+        // A dark, nearly opaque band: the lines read the same over sky, road or a yellow bus.
+        var band = Box(scene, "SubtitleBand", canvas, new Vector2(640, 640), new Vector2(1180, 110), new Rgba(12, 16, 14, 225), 18);
         var subtitle = Text(scene, "Subtitle", band, new Vector2(590, 55), new Vector2(1120, 100), "", 34, Rgba.White);
+
+        // Whoever is calling stands by the vehicle, the phone to his ear, talking with his free hand.
+        foreach (var (backdrop, seed) in new[] { (0, 1), (1, 4), (5, 2), (7, 4) })
+            CutSceneCaller.Build(scene, backdrops[backdrop], new Vector3(-2.6f, 0, -2.8f), camera.LocalPosition, seed, subtitle);
 
         var log = scene.Engine.Log;
         var managerObject = scene.Create("CutSceneManager");

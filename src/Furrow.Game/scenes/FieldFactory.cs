@@ -90,17 +90,35 @@ public static class FieldFactory
         {
             var crop = scene.Create($"Crop{r}_{c}", root);
             crop.LocalPosition = TileCentre(r, c);
-            crop.Add(new MeshRenderer(stalk,
-                ShapePart.Cylinder(new Vector3(0, 0.8f, 0), new Vector3(0.12f, 1.6f, 0.12f)),
-                ShapePart.Box(new Vector3(0.18f, 1.0f, 0), new Vector3(0.4f, 0.05f, 0.12f), euler: new Vector3(0, 0, 25)),
-                ShapePart.Box(new Vector3(-0.18f, 0.7f, 0), new Vector3(0.4f, 0.05f, 0.12f), euler: new Vector3(0, 0, -25)),
-                ShapePart.Capsule(new Vector3(0, 1.55f, 0.08f), new Vector3(0.16f, 0.45f, 0.16f), WheatGold)));
+            // Each plant turned its own way so the rows do not look stamped.
+            crop.LocalEulerAngles = new Vector3(0, (r * 53 + c * 97) % 360, 0);
+            crop.Add(new MeshRenderer(stalk, MaizePlant((r * Columns + c) % 3)));
             crop.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.8f, 0), Size = new Vector3(0.6f, 1.6f, 0.6f) });
             crop.Add(new CropAnimation());
             crop.Add(new Crop());
             crops.Add(crop);
         }
         return crops.ToArray();
+    }
+
+    private static readonly Rgba LeafGreen = Rgba.Hex(0x6f9a2e), HuskGreen = Rgba.Hex(0xa7b85a), CobYellow = Rgba.Hex(0xf2c93a),
+        TasselStraw = Rgba.Hex(0xd9c27a);
+
+    /// <summary>A maize plant about 1.9 m tall: a stalk, long arching leaves, a cob in its husk and a tassel on top.</summary>
+    private static ShapePart[] MaizePlant(int variant)
+    {
+        float h = 1.75f + 0.12f * variant;
+        return new[]
+        {
+            ShapePart.Cylinder(new Vector3(0, h / 2f, 0), new Vector3(0.07f, h, 0.07f)),
+            ShapePart.Box(new Vector3(0.28f, 0.55f, 0), new Vector3(0.62f, 0.03f, 0.13f), LeafGreen, new Vector3(0, 0, 28)),
+            ShapePart.Box(new Vector3(-0.26f, 0.85f, 0.04f), new Vector3(0.6f, 0.03f, 0.12f), LeafGreen, new Vector3(0, 15, -32)),
+            ShapePart.Box(new Vector3(0.04f, 1.15f, 0.25f), new Vector3(0.12f, 0.03f, 0.55f), LeafGreen, new Vector3(-30, 0, 0)),
+            ShapePart.Box(new Vector3(-0.02f, 1.4f, -0.22f), new Vector3(0.11f, 0.03f, 0.5f), LeafGreen, new Vector3(35, 0, 0)),
+            ShapePart.Capsule(new Vector3(0.1f, 1.0f, 0.02f), new Vector3(0.12f, 0.34f, 0.12f), HuskGreen, new Vector3(0, 0, -14)),
+            ShapePart.Capsule(new Vector3(0.13f, 1.06f, 0.02f), new Vector3(0.08f, 0.2f, 0.08f), CobYellow, new Vector3(0, 0, -14)),
+            ShapePart.Cone(new Vector3(0, h + 0.12f, 0), new Vector3(0.16f, 0.28f, 0.16f), TasselStraw),
+        };
     }
 
     private static void AddLook(GameScene scene, SceneObject tile, string name, ShapePart[] parts)
@@ -137,11 +155,15 @@ public static class FieldFactory
 
     private static ShapePart[] GrownCrop() => new[]
     {
-        // Two drills of ripe wheat: green stalks with golden ears on top.
-        ShapePart.Box(new Vector3(-0.45f, 0.4f, 0), new Vector3(0.55f, 0.6f, 1.85f), StalkGreen),
-        ShapePart.Box(new Vector3(0.45f, 0.4f, 0), new Vector3(0.55f, 0.6f, 1.85f), StalkGreen),
-        ShapePart.Box(new Vector3(-0.45f, 0.8f, 0), new Vector3(0.6f, 0.25f, 1.85f), WheatGold),
-        ShapePart.Box(new Vector3(0.45f, 0.8f, 0), new Vector3(0.6f, 0.25f, 1.85f), WheatGold),
+        // Two drills of ripe wheat: a green-gold band of stalks under a ragged line of golden ears.
+        ShapePart.Box(new Vector3(-0.45f, 0.36f, 0), new Vector3(0.58f, 0.52f, 1.88f), StalkGreen),
+        ShapePart.Box(new Vector3(0.45f, 0.36f, 0), new Vector3(0.58f, 0.52f, 1.88f), StalkGreen),
+        ShapePart.Box(new Vector3(-0.45f, 0.62f, 0), new Vector3(0.6f, 0.1f, 1.9f), Rgba.Hex(0xb9a23a)),
+        ShapePart.Box(new Vector3(0.45f, 0.62f, 0), new Vector3(0.6f, 0.1f, 1.9f), Rgba.Hex(0xb9a23a)),
+        ShapePart.Box(new Vector3(-0.52f, 0.76f, -0.55f), new Vector3(0.34f, 0.2f, 0.62f), WheatGold),
+        ShapePart.Box(new Vector3(-0.38f, 0.72f, 0.35f), new Vector3(0.36f, 0.16f, 0.8f), Rgba.Hex(0xe3c052)),
+        ShapePart.Box(new Vector3(0.4f, 0.75f, -0.4f), new Vector3(0.36f, 0.2f, 0.9f), Rgba.Hex(0xe3c052)),
+        ShapePart.Box(new Vector3(0.52f, 0.78f, 0.5f), new Vector3(0.32f, 0.22f, 0.7f), WheatGold),
     };
 
     private static ShapePart[] Stubble() => new[]

@@ -45,7 +45,8 @@ public static class HelpOverlayBuilder
         var overlay = root.Add(new HelpOverlay());
 
         var panel = scene.Create("HelpPanel", root);
-        panel.Add(new Panel { Stretch = true, Color = new Rgba(10, 16, 12, 225), RaycastTarget = true });
+        // Opaque: over the pause panel, nothing beneath may show through the list.
+        panel.Add(new Panel { Stretch = true, Color = new Rgba(10, 16, 12, 255), RaycastTarget = true });
         overlay.Panel = panel;
 
         Text(scene, panel, "Title", "CONTROLS", 40, new Vector2(0, 34), new Vector2(900, 50), TextAlign.Center, Rgba.Hex(0xffd95a));
@@ -58,11 +59,11 @@ public static class HelpOverlayBuilder
         {
             var row = Rows[i];
             var colour = row.IsHeading ? Rgba.Hex(0xffd95a) : Rgba.White;
-            Text(scene, panel, $"Action{i}", row.Title, row.IsHeading ? 20 : 19, Vector2.Zero, new Vector2(380, 26), TextAlign.Left, colour, center: false, x: 80, yAt: y);
+            Text(scene, panel, $"Action{i}", row.Title, row.IsHeading ? 22 : 21, Vector2.Zero, new Vector2(380, 26), TextAlign.Left, colour, center: false, x: 80, yAt: y);
             if (!row.IsHeading)
             {
-                var keys = Text(scene, panel, $"Keys{i}", row.Keys, 19, Vector2.Zero, new Vector2(480, 26), TextAlign.Left, Rgba.Hex(0xe8e8e8), center: false, x: 470, yAt: y);
-                var pad = Text(scene, panel, $"Pad{i}", row.Pad, 19, Vector2.Zero, new Vector2(260, 26), TextAlign.Left, Rgba.Hex(0xe8e8e8), center: false, x: 960, yAt: y);
+                var keys = Text(scene, panel, $"Keys{i}", row.Keys, 21, Vector2.Zero, new Vector2(480, 26), TextAlign.Left, Rgba.Hex(0xe8e8e8), center: false, x: 470, yAt: y);
+                var pad = Text(scene, panel, $"Pad{i}", row.Pad, 21, Vector2.Zero, new Vector2(260, 26), TextAlign.Left, Rgba.Hex(0xe8e8e8), center: false, x: 960, yAt: y);
                 if (row.Actions.Length > 0) shown.Add(new HelpOverlay.ShownRow(row, keys, pad));
             }
             y += row.IsHeading ? 30 : 26;

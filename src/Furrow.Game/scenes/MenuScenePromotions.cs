@@ -7,18 +7,27 @@ namespace Furrow.Game.Scenes;
 /// <summary>The house adverts the menu hands the advert service: the other mode and the next levels waiting.</summary>
 internal static class MenuScenePromotions
 {
-    public static string[] For(SettingsStore settings)
+    /// <summary>
+    /// The promotions; with <paramref name="playing"/> (a mission in play) the mode being played is promoted by the
+    /// level after it, or not at all when it is the mode's last, so a banner never offers the level on the screen.
+    /// </summary>
+    public static string[] For(SettingsStore settings, int? playing = null)
     {
         int farming = Math.Clamp(settings.GetInt(Mission.ProgressKeys.LevelsUnlocked), 0, 11);
         int transport = settings.HasKey(Mission.ProgressKeys.LevelsUnlocked1) ? Math.Clamp(settings.GetInt(Mission.ProgressKeys.LevelsUnlocked1), 12, 23) : 12;
-        return new[]
-        {
-            "Transport mode: tow, haul and drive the bus!",
-            "Up next in Farming: level " + (farming + 1).ToString(CultureInfo.InvariantCulture) + " - "
-                + MenuSceneLevels.All[farming].Task,
-            "Farming mode: plough, sow, water and harvest!",
-            "Up next in Transport: level " + (transport - 11).ToString(CultureInfo.InvariantCulture) + " - "
-                + MenuSceneLevels.All[transport].Task,
-        };
+        var list = new List<string>();
+        bool farmingNow = playing is <= 11, transportNow = playing is >= 12;
+        if (!transportNow) list.Add("Transport mode: tow, haul and drive the bus!");
+        AddNext(list, "Farming", farming, 11, 0, playing);
+        if (!farmingNow) list.Add("Farming mode: plough, sow, water and harvest!");
+        AddNext(list, "Transport", transport, 23, 12, playing);
+        return list.ToArray();
+    }
+
+    private static void AddNext(List<string> list, string mode, int next, int last, int numbering, int? playing)
+    {
+        if (playing == next) next++;
+        if (next > last) return;
+        list.Add("Up next in " + mode + ": level " + (next - numbering + 1).ToString(CultureInfo.InvariantCulture) + " - " + MenuSceneLevels.All[next].Task);
     }
 }

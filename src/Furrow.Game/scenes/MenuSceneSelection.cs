@@ -15,7 +15,8 @@ internal static class MenuSceneSelection
     /// <summary>A dusk town skyline behind the chosen level.</summary>
     public static SceneObject BuildCity(GameScene scene, SceneObject canvas)
     {
-        var city = Screen(scene, "City", canvas, new Rgba(16, 22, 44, 225));
+        // Opaque: the turning farm behind would show through, its ground and platform flickering against each other.
+        var city = Screen(scene, "City", canvas, new Rgba(16, 22, 44, 255));
         var windows = new Texture("CityWindows", TexturePattern.Checker, Rgba.Hex(0x2c3550), Rgba.Hex(0x9c8a4e), seed: 7, size: 16);
         var rng = new Random(11);
         float x = 0;
@@ -70,13 +71,20 @@ internal static class MenuSceneSelection
     public static SceneObject BuildLoading(GameScene scene, SceneObject canvas)
     {
         var panel = Screen(scene, "loading", canvas, Rgba.Hex(0x1b2a1f));
-        Text(scene, "Heading", panel, new Vector2(640, 260), new Vector2(600, 80), "Loading...", 56, Cream);
-        Text(scene, "Tip", panel, new Vector2(640, 340), new Vector2(560, 80),
-            "Tip: follow the arrow from checkpoint to checkpoint, and keep out of the water.", 24, new Rgba(200, 215, 195));
+        // A field at dawn across the top: sky, a strip of hills and ploughed furrows running to the edge.
+        Box(scene, "Sky", panel, new Vector2(640, 110), new Vector2(1280, 220), Rgba.Hex(0xf2c994), 0,
+            new Texture("LoadingSky", TexturePattern.Stripes, Rgba.Hex(0xf6d3a0), Rgba.Hex(0xeec08a), seed: 3, size: 32));
+        Box(scene, "Hills", panel, new Vector2(640, 205), new Vector2(1280, 50), Rgba.Hex(0x5f8f3e), 0);
+        Box(scene, "Furrows", panel, new Vector2(640, 255), new Vector2(1280, 70), Rgba.White, 0,
+            new Texture("LoadingFurrows", TexturePattern.Furrows, Rgba.Hex(0x4a2e18), Rgba.Hex(0x7a5230), seed: 4));
+        Text(scene, "Title", panel, new Vector2(640, 90), new Vector2(700, 90), "FURROW", 72, Rgba.Hex(0x2b1d10));
+        Text(scene, "Heading", panel, new Vector2(640, 360), new Vector2(600, 80), "Loading...", 56, Cream);
+        Text(scene, "Tip", panel, new Vector2(640, 440), new Vector2(760, 80),
+            "Tip: follow the arrow from checkpoint to checkpoint, and keep out of the water.", 26, new Rgba(200, 215, 195));
         var barObject = scene.Create("Bar", panel);
         var bar = barObject.Add(new Slider
         {
-            Anchor = Vector2.Zero, Offset = new Vector2(640, 430), Size = new Vector2(520, 26), Min = 0, Max = 1,
+            Anchor = Vector2.Zero, Offset = new Vector2(640, 530), Size = new Vector2(620, 30), Min = 0, Max = 1,
         });
         panel.Add(new LoadingBar { Bar = bar });
         panel.Add(new StopLoadingAds());

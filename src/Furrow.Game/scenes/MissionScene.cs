@@ -48,6 +48,8 @@ public static partial class MissionScene
         BuildCamera(scene, gm, chosen);
 
         BuildMusic(scene, gm);
+        // The banners in play promote what is still ahead, never the level being played.
+        scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings, playing: level));
         BuildSoundCues(scene);
         BuildRoutes(scene, gm, content);
         MissionUi.Build(scene, gm);

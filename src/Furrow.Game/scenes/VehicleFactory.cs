@@ -63,6 +63,7 @@ public static class VehicleFactory
             rules.WayPo[i] = sw;
         }
         BuildBoarding(scene, v, dims);
+        BuildDriver(scene, v, kind, controller);
 
         v.SetActive(false);
         return v;
@@ -99,16 +100,49 @@ public static class VehicleFactory
         };
     }
 
+    /// <summary>Where the driver sits in each kind's cab, facing +z.</summary>
+    private static System.Numerics.Vector3 Seat(VehicleKind kind) => kind switch
+    {
+        VehicleKind.Harvester => new(0f, 2.35f, 1.05f),
+        VehicleKind.Truck => new(-0.5f, 1.25f, 2.55f),
+        VehicleKind.Bus => new(-0.75f, 1.2f, 4.6f),
+        _ => new(0f, 1.35f, -1.0f),
+    };
+
+    /// <summary>A seated farmer at the wheel, hidden until the player climbs aboard (the walking farmhand is hidden then).</summary>
+    private static void BuildDriver(GameScene scene, SceneObject v, VehicleKind kind, VehicleController controller)
+    {
+        var figure = scene.Create("Driver", v);
+        figure.LocalPosition = Seat(kind);
+        var shirt = Rgba.Hex(0xc0392b);
+        var skin = Rgba.Hex(0xe0ac7e);
+        var hat = Rgba.Hex(0xe6c873);
+        figure.Add(new MeshRenderer(Paint("Driver", shirt, 0f),
+            Box(new Vector3(0, 0.32f, 0), new Vector3(0.46f, 0.58f, 0.28f), shirt),
+            Box(new Vector3(0, 0.02f, 0.22f), new Vector3(0.42f, 0.16f, 0.5f), Rgba.Hex(0x2e4a7d)),
+            Sphere(new Vector3(0, 0.82f, 0), new Vector3(0.3f, 0.32f, 0.3f), skin),
+            Cylinder(new Vector3(0, 0.98f, 0), new Vector3(0.54f, 0.03f, 0.54f), hat),
+            Cylinder(new Vector3(0, 1.04f, 0), new Vector3(0.3f, 0.13f, 0.3f), hat),
+            // Arms out to the wheel, and the wheel itself.
+            Box(new Vector3(-0.22f, 0.38f, 0.24f), new Vector3(0.12f, 0.12f, 0.46f), shirt, new Vector3(-20, 0, 0)),
+            Box(new Vector3(0.22f, 0.38f, 0.24f), new Vector3(0.12f, 0.12f, 0.46f), shirt, new Vector3(-20, 0, 0)),
+            Cylinder(new Vector3(0, 0.5f, 0.5f), new Vector3(0.38f, 0.04f, 0.38f), DarkSteel, new Vector3(-55, 0, 0))));
+        figure.SetActive(false);
+        v.Add(new CabDriver { Figure = figure, Controller = controller });
+    }
+
     private static void BuildArrow(GameScene scene, SceneObject v, float height)
     {
         var arrow = scene.Create("Arrow", v);
         arrow.LocalPosition = new Vector3(0, height, 0);
         var mesh = scene.Create("ArrowMesh", arrow);
         var gold = Rgba.Hex(0xffd21f);
-        // Drawn along +z: a shaft and a head lying flat, so it points where the arrow object faces.
+        // Drawn along +z: a round shaft and a round head, solid from every side, so one seen end-on or from
+        // behind still reads as pointing away (a flat wedge seen edge-on looks the same both ways).
         mesh.Add(new MeshRenderer(Paint("Arrow", gold, 0.6f),
-            Box(new Vector3(0, 0, -0.35f), new Vector3(0.35f, 0.18f, 0.9f)),
-            Cone(new Vector3(0, 0, 0.45f), new Vector3(0.9f, 0.8f, 0.25f), euler: new Vector3(90, 0, 0))));
+            Cylinder(new Vector3(0, 0, -0.4f), new Vector3(0.34f, 0.9f, 0.34f), euler: new Vector3(90, 0, 0)),
+            Cone(new Vector3(0, 0, 0.42f), new Vector3(0.95f, 0.8f, 0.95f), euler: new Vector3(90, 0, 0)),
+            Cylinder(new Vector3(0, 0, 0.04f), new Vector3(0.95f, 0.06f, 0.95f), Rgba.Hex(0xc79a10), new Vector3(90, 0, 0))));
     }
 
     private static void BuildBody(GameScene scene, SceneObject v, VehicleKind kind, VehicleController controller, Dimensions d)

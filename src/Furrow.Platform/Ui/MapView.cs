@@ -37,6 +37,12 @@ public sealed class MapView : UiElement
     /// <summary>Degrees clockwise from north that point up on the map.</summary>
     public float Heading { get; set; }
 
+    /// <summary>Degrees clockwise from north the viewer faces: its arrow turns by this less <see cref="Heading"/>.</summary>
+    public float ViewerHeading { get; set; }
+
+    /// <summary>Names of the first markers, in order, for the legend under the map (none: no legend).</summary>
+    public string[] Legend { get; set; } = Array.Empty<string>();
+
     public float PixelsPerMetre { get; set; } = 0.9f;
 
     public Rgba Background { get; set; } = new(58, 96, 48, 215);

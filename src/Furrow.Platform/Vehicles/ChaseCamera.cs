@@ -65,7 +65,8 @@ public sealed class ChaseCamera : Component
         var wanted = View switch
         {
             ChaseView.Near => target.Position - heading * 4.5f + Angles.Up * 2.4f,
-            ChaseView.TopDown => target.Position - heading * 3f + Angles.Up * 38f,
+            // Straight down with north at the top of the screen, as the map shows it then.
+            ChaseView.TopDown => target.Position - Angles.Forward * 3f + Angles.Up * 38f,
             _ => target.Position - heading * Distance + Angles.Up * Height,
         };
         if (!ReferenceEquals(target, _last) || View != _lastView)

@@ -23,10 +23,7 @@ internal static class LimbRig
     /// </summary>
     public static WalkCycle Add(GameScene scene, SceneObject walker, SceneObject body, Material material, in Limbs limbs, float swingDegrees = 30f)
     {
-        var legL = Limb(scene, body, "LegL", limbs.LeftHip, material, limbs.LeftLeg);
-        var legR = Limb(scene, body, "LegR", limbs.RightHip, material, limbs.RightLeg);
-        var armL = Limb(scene, body, "ArmL", limbs.LeftShoulder, material, limbs.LeftArm);
-        var armR = Limb(scene, body, "ArmR", limbs.RightShoulder, material, limbs.RightArm);
+        var (legL, legR, armL, armR) = Hang(scene, body, material, limbs);
         return walker.Add(new WalkCycle
         {
             LimbsA = new[] { legL, armR },
@@ -35,6 +32,13 @@ internal static class LimbRig
             StrideMetres = PersonStride,
         });
     }
+
+    /// <summary>Hangs the four limbs under <paramref name="body"/>, with nothing moving them yet.</summary>
+    public static (SceneObject LegL, SceneObject LegR, SceneObject ArmL, SceneObject ArmR) Hang(GameScene scene, SceneObject body, Material material, in Limbs limbs) => (
+        Limb(scene, body, "LegL", limbs.LeftHip, material, limbs.LeftLeg),
+        Limb(scene, body, "LegR", limbs.RightHip, material, limbs.RightLeg),
+        Limb(scene, body, "ArmL", limbs.LeftShoulder, material, limbs.LeftArm),
+        Limb(scene, body, "ArmR", limbs.RightShoulder, material, limbs.RightArm));
 
     /// <summary>The limbs of world person <paramref name="seed"/>.</summary>
     public static Limbs Person(int seed, Rgba? uniform = null)

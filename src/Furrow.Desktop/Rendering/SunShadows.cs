@@ -1,0 +1,214 @@
+using System.Numerics;
+using Furrow.Platform.Looks;
+using Furrow.Platform.Scene;
+using Raylib_cs;
+
+namespace Furrow.Desktop.Rendering;
+
+/// <summary>
+/// Shadows from the sun, cast onto the ground: every shape is flattened along the sun's direction onto the level it
+/// stands on and drawn as a dark, see-through print. Only the faces turned to the sun are kept (with back faces
+/// culled they tile the outline exactly), and the prints are drawn with a strict depth test, so where two prints
+/// overlap the second finds the first's depth and the ground is darkened once. The still scenery's prints are
+/// merged once per scene into area meshes; moving things (vehicles, people, animals) are flattened each frame by
+/// a matrix. On a software rasteriser this costs a fraction of a shadow map: no second view, no lookup per pixel.
+/// </summary>
+internal sealed unsafe class SunShadows : IDisposable
+{
+    /// <summary>Prints sit this far above the surface they fall on: over the field tiles and the road's top.</summary>
+    public const float Lift = 0.12f;
+
+    /// <summary>Shapes lower than this cast nothing worth drawing (tiles, road strips, slabs).</summary>
+    public const float LowestCaster = 0.35f;
+
+    /// <summary>Moving things farther than this from the camera cast no print; by then the fog washes it out.</summary>
+    public const float DynamicReach = 45f;
+
+    /// <summary>Still scenery's prints are drawn out to this distance.</summary>
+    public const float StaticReach = 110f;
+
+    private const float CellSize = 48f;
+
+    private readonly ShadowShader _shader = new();
+    private readonly List<Cell> _cells = new();
+    private readonly MeshData _scratch = new();
+    private GameScene? _scene;
+    private int _staticCount = -1;
+    private Vector3 _sun;
+    private Raylib_cs.Material _material;
+    private bool _materialMade;
+
+    private sealed class Cell
+    {
+        public int X, Z;
+        public MeshData Data = new();
+        public Mesh Gpu;
+        public bool Uploaded;
+        public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
+    }
+
+    public bool IsValid => _shader.IsValid;
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// The sun's flattening onto the plane y = <paramref name="height"/> (renderer space, row vectors):
+    /// a point moves along <paramref name="sun"/> until it meets the plane.
+    /// </summary>
+    public static Matrix4x4 Flatten(Vector3 sun, float height)
+    {
+        float dy = MathF.Min(sun.Y, -0.05f);
+        float kx = sun.X / dy, kz = sun.Z / dy;
+        return new Matrix4x4(
+            1f, 0f, 0f, 0f,
+            -kx, 0f, -kz, 0f,
+            0f, 0f, 1f, 0f,
+            kx * height, height, kz * height, 1f);
+    }
+
+    /// <summary>Rebuilds the still scenery's prints when the scene or its set of shown still renderers changed.</summary>
+    public void Refresh(GameScene scene, Vector3 sun)
+    {
+        int count = 0;
+        var all = scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is MeshRenderer { Hint: RenderHint.Static } r && r.IsActiveAndEnabled) count++;
+        if (ReferenceEquals(scene, _scene) && count == _staticCount && sun == _sun) return;
+        _scene = scene;
+        _staticCount = count;
+        _sun = sun;
+        Unload();
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is MeshRenderer { Hint: RenderHint.Static } r && r.IsActiveAndEnabled && Casts(r.Material)) AddStatic(r);
+        foreach (var c in _cells)
+        {
+            if (c.Data.VertexCount == 0) continue;
+            c.Gpu = GpuMesh.Upload(c.Data, dynamic: false);
+            c.Uploaded = true;
+            c.Data = new MeshData();
+        }
+    }
+
+    private static bool Casts(Furrow.Platform.Looks.Material m) => !m.IsWater && !m.SeeThrough;
+
+    /// <summary>Flattens the sun-facing triangles of one still renderer onto the level of its lowest point.</summary>
+    private void AddStatic(MeshRenderer r)
+    {
+        _scratch.Clear();
+        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, r.Owner.LocalToWorld, ShapeBaker.Detail.Distant);
+        if (_scratch.VertexCount == 0) return;
+        var (min, max) = _scratch.Bounds();
+        if (max.Y - min.Y < LowestCaster) return;
+        var flatten = Flatten(_sun, min.Y + Lift);
+        var toSun = -_sun;
+        var pos = _scratch.Positions;
+        var idx = _scratch.Indices;
+        for (int t = 0; t + 2 < idx.Count; t += 3)
+        {
+            Vector3 a = pos[idx[t]], b = pos[idx[t + 1]], c = pos[idx[t + 2]];
+            var n = Vector3.Cross(b - a, c - a);
+            if (Vector3.Dot(n, toSun) <= 0f) continue;
+            a = Vector3.Transform(a, flatten);
+            b = Vector3.Transform(b, flatten);
+            c = Vector3.Transform(c, flatten);
+            var cell = CellFor((a + b + c) / 3f);
+            var d = cell.Data;
+            if (d.VertexCount + 3 > MeshData.MaxVertices)
+            {
+                // A full cell starts another at the same place.
+                cell = NewCell(cell.X, cell.Z);
+                d = cell.Data;
+            }
+            int first = d.VertexCount;
+            foreach (var p in (ReadOnlySpan<Vector3>)[a, b, c])
+            {
+                d.Positions.Add(p);
+                d.Normals.Add(Vector3.UnitY);
+                d.Uvs.Add(MeshData.Untextured);
+                d.Colors.Add(Rgba.Black);
+                cell.Min = Vector3.Min(cell.Min, p);
+                cell.Max = Vector3.Max(cell.Max, p);
+            }
+            d.Indices.Add((ushort)first);
+            d.Indices.Add((ushort)(first + 1));
+            d.Indices.Add((ushort)(first + 2));
+        }
+    }
+
+    private Cell CellFor(Vector3 p)
+    {
+        int x = (int)MathF.Floor(p.X / CellSize), z = (int)MathF.Floor(p.Z / CellSize);
+        // The last cell made for a place is the one with room.
+        for (int i = _cells.Count - 1; i >= 0; i--)
+            if (_cells[i].X == x && _cells[i].Z == z) return _cells[i];
+        return NewCell(x, z);
+    }
+
+    private Cell NewCell(int x, int z)
+    {
+        var cell = new Cell { X = x, Z = z };
+        _cells.Add(cell);
+        return cell;
+    }
+
+    /// <summary>Starts the prints' pass: their shader, blending, and the strict depth test.</summary>
+    public void Begin(SceneLook look, Vector3 viewPos)
+    {
+        DrawCalls = 0;
+        if (!_materialMade)
+        {
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = _shader.Shader;
+            _materialMade = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(_shader.Shader);
+        _shader.SetScene(look, viewPos);
+        GlDepth.Strict(true);
+    }
+
+    public static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlDepth.Strict(false);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>The still scenery's prints near the camera and in view.</summary>
+    public void DrawStatic(in Frustum frustum, Vector3 viewPos)
+    {
+        float reach2 = StaticReach * StaticReach;
+        for (int i = 0; i < _cells.Count; i++)
+        {
+            var c = _cells[i];
+            if (!c.Uploaded) continue;
+            var nearest = Vector3.Clamp(viewPos, c.Min, c.Max);
+            if (Vector3.DistanceSquared(nearest, viewPos) > reach2) continue;
+            if (!frustum.IntersectsBox(c.Min - Vector3.UnitY, c.Max + Vector3.UnitY)) continue;
+            Draw(c.Gpu, Matrix4x4.Identity);
+        }
+    }
+
+    /// <summary>One moving shape's print: its mesh as placed by <paramref name="transform"/>, flattened onto <paramref name="ground"/>.</summary>
+    public void DrawMoving(Mesh mesh, Matrix4x4 transform, float ground) => Draw(mesh, transform * Flatten(_sun, ground + Lift));
+
+    private void Draw(Mesh mesh, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(transform));
+        DrawCalls++;
+    }
+
+    private void Unload()
+    {
+        foreach (var c in _cells)
+            if (c.Uploaded) Raylib.UnloadMesh(c.Gpu);
+        _cells.Clear();
+    }
+
+    public void Dispose()
+    {
+        Unload();
+        if (_materialMade) Raylib.MemFree(_material.Maps);
+        _shader.Dispose();
+    }
+}

@@ -83,13 +83,22 @@ public class LaunchParserTests
     [InlineData("NEITHER", false)]
     public void A_window_needs_a_display(string variable, bool runs)
     {
-        var r = LaunchParser.Parse(Array.Empty<string>(), name => name == variable ? "x" : null);
+        var r = LaunchParser.Parse(Array.Empty<string>(), name => name == variable ? "x" : null, displayServer: true);
         Assert.Equal(runs, r.Options is not null);
         if (!runs)
         {
             Assert.Equal(2, r.ExitCode);
             Assert.Contains("DISPLAY", r.Message);
         }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":0")]
+    public void On_Windows_and_macOS_the_window_opens_whatever_DISPLAY_says(string? display)
+    {
+        var r = LaunchParser.Parse(Array.Empty<string>(), n => n == "DISPLAY" ? display : null, _ => false, displayServer: false);
+        Assert.NotNull(r.Options);
     }
 
     [Fact]
@@ -126,7 +135,7 @@ public class LaunchParserTests
     [InlineData("otherhost:0", false, false)]
     public void A_local_display_that_is_not_running_is_refused_before_the_native_library_meets_it(string display, bool running, bool refused)
     {
-        var r = LaunchParser.Parse(Array.Empty<string>(), n => n == "DISPLAY" ? display : null, path => running && path == "/tmp/.X11-unix/X7");
+        var r = LaunchParser.Parse(Array.Empty<string>(), n => n == "DISPLAY" ? display : null, path => running && path == "/tmp/.X11-unix/X7", displayServer: true);
         Assert.Equal(refused, r.ExitCode == LaunchRequest.UsageError);
         if (refused) Assert.Contains("is not running", r.Message);
     }

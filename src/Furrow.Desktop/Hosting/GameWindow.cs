@@ -71,6 +71,7 @@ internal sealed class GameWindow
         var scene = new SceneRenderer();
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
         var ui = new UiRenderer(Log, scene.Textures);
+        var pictures = new LevelPictureTaker();
         var input = new DesktopInput();
         if (opening.Fullscreen) SetFullscreen(true);
 
@@ -97,6 +98,7 @@ internal sealed class GameWindow
 
             Raylib.BeginDrawing();
             scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
+            pictures.AfterWorld(engine, Log);
             ui.Draw(engine);
             ui.DrawCaption(session.Caption);
             frame++;

@@ -133,7 +133,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawButton(Button b, Rectangle r)
     {
-        var color = b.Color;
+        var color = b.Image is not null ? Rgba.White : b.Color;
         if (!b.Interactable) color = Rgba.Lerp(color, new Rgba(110, 110, 110, color.A), 0.7f);
         else if (b.Pressed) color = color.Scale(0.75f);
         else if (b.Hovered) color = Rgba.Lerp(color, Rgba.White.WithAlpha(color.A), 0.25f);
@@ -145,9 +145,17 @@ internal sealed class UiRenderer : IDisposable
         // A locked button shows its padlock alone: no half-hidden number behind it.
         if (b.Caption.Length > 0 && !locked)
         {
-            float size = b.FontSize * Scale;
+            float size = (b.Image is not null ? b.FontSize * 0.6f : b.FontSize) * Scale;
             var text = _font.Measure(b.Caption, size);
             var at = new Vector2(r.X + (r.Width - text.X) / 2f, r.Y + (r.Height - text.Y) / 2f);
+            if (b.Image is not null)
+            {
+                // Over a picture the number sits in a dark corner badge, where it covers little and reads on anything.
+                float pad = 6f * Scale;
+                var badge = new Rectangle(r.X + pad, r.Y + r.Height - text.Y - 3 * pad, text.X + 2 * pad, text.Y + pad);
+                Raylib.DrawRectangleRounded(badge, 0.35f, 6, new Color(20, 26, 22, 220));
+                at = new Vector2(badge.X + pad, badge.Y + pad / 2f);
+            }
             var tc = b.Interactable ? b.TextColor : b.TextColor.Scale(0.7f);
             _font.Draw(b.Caption, at, size, SceneRenderer.ToColor(tc));
         }

@@ -12,7 +12,9 @@ public static class LaunchParser
 {
     /// <param name="args">The process arguments.</param>
     /// <param name="environment">Reads an environment variable (DISPLAY, WAYLAND_DISPLAY).</param>
-    public static LaunchRequest Parse(IReadOnlyList<string> args, Func<string, string?> environment, Func<string, bool>? socketExists = null)
+    /// <param name="displayServer">Whether a window needs an X or Wayland display (Linux and the BSDs; not Windows or macOS).</param>
+    public static LaunchRequest Parse(IReadOnlyList<string> args, Func<string, string?> environment, Func<string, bool>? socketExists = null,
+        bool? displayServer = null)
     {
         // The levels are the game's level files.
         int maxLevel = ContentPaths.LevelCount() - 1;
@@ -96,17 +98,20 @@ public static class LaunchParser
             Measure = result.GetValue(measure),
         };
 
-        if (!options.Headless && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+        bool needsDisplay = !options.Headless && (displayServer ?? UsesDisplayServer);
+        if (needsDisplay && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
             return LaunchRequest.Exit(LaunchRequest.UsageError,
                 "No display found: neither DISPLAY nor WAYLAND_DISPLAY is set. Start a display server, or run with --headless.");
         // A local X display that is not running makes the native library crash before it can report anything.
-        if (!options.Headless && socketExists is not null && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+        if (needsDisplay && socketExists is not null && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
             && MissingLocalDisplay(environment("DISPLAY"), socketExists) is { } socket)
             return LaunchRequest.Exit(LaunchRequest.UsageError,
                 $"The display {environment("DISPLAY")} is not running (there is no {socket}). Start it, or run with --headless.");
 
         return LaunchRequest.Run(options);
     }
+
+    private static bool UsesDisplayServer => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
 
     /// <summary>The socket path of a local X display (":1", ":1.0", "unix:1") that does not exist; null otherwise.</summary>
     public static string? MissingLocalDisplay(string? display, Func<string, bool> exists)

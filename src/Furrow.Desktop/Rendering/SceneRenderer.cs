@@ -54,6 +54,10 @@ internal sealed class SceneRenderer : IDisposable
         public float Radius, HalfWidth, HalfHeight;
     }
 
+    /// <summary>Patches of lighter and darker grass over the ground's colour, one texture across each grid cell.</summary>
+    private static readonly Furrow.Platform.Looks.Texture GroundVariation =
+        new("GroundVariation", TexturePattern.Noise, Rgba.White, new Rgba(208, 216, 196), seed: 17, size: 32);
+
     /// <summary>Share of the fog's depth beyond its start that is still drawn.</summary>
     private const float FogReach = 0.75f;
 
@@ -136,7 +140,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             float size = cam.Far * 2f;
             var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, -0.02f, pos.Z);
-            _drawer.DrawMesh(_ground, _drawer.Textures.White, t, ToColor(look.Ground));
+            _drawer.DrawMesh(_ground, _drawer.Textures.Get(GroundVariation), t, ToColor(look.Ground));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

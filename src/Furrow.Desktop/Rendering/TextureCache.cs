@@ -24,6 +24,16 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (texture is null) return White;
         if (_textures.TryGetValue(texture, out var t)) return t;
+        if (texture.FilePath is { } file && File.Exists(file))
+        {
+            t = Raylib.LoadTexture(file);
+            if (Raylib.IsTextureValid(t))
+            {
+                Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+                _textures[texture] = t;
+                return t;
+            }
+        }
         t = Upload(TexturePixels.Generate(texture), Math.Clamp(texture.Size, 4, 512), mipmaps: true);
         _textures[texture] = t;
         return t;

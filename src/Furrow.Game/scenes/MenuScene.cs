@@ -134,6 +134,8 @@ public static class MenuScene
                 mode2 ? Orange : Green, 54);
             b.LevelNumber = level;
             b.ShowLock = true;
+            // The level's own start, once it has been opened; its number sits in the corner then.
+            b.Image = LevelPictures.Find(scene.Engine.Settings, level);
             b.PressedWhileLocked = x => hint.Show(x.LevelNumber);
             Records.LevelRecordBadge.Attach(scene, b, level);
             if (mode2)

@@ -47,6 +47,8 @@ public static class VehicleFactory
         var equipment = scene.Create("Equipment", v);
         rules.Tractoritems = new SceneObject[SlotCount];
         for (int i = 0; i < SlotCount; i++) rules.Tractoritems[i] = BuildSlot(scene, equipment, i, rear);
+        // The ploughs throw up dust while they are down in the soil and moving.
+        for (int i = 0; i <= 1; i++) AddDust(scene, rules.Tractoritems[i], controller, name + "Dust" + i);
         // The implements that work the field: two ploughs, the seeder and the water tank.
         FieldTools.Attach(rules.Tractoritems[0], FieldToolKind.Plough, ImplementWidth);
         FieldTools.Attach(rules.Tractoritems[1], FieldToolKind.Plough, ImplementWidth);
@@ -98,6 +100,21 @@ public static class VehicleFactory
             VehicleKind.Bus => new(2.6f, 3.2f, 11.2f, 0f),
             _ => new(2.2f, 2.9f, 4.2f, 0.3f),
         };
+    }
+
+    private static readonly Material DustLook = new("Dust", Rgba.Hex(0xa48a62, 120)) { SeeThrough = true };
+
+    /// <summary>The puffs a tool throws up, top-level objects so they stay where they were thrown.</summary>
+    private static void AddDust(GameScene scene, SceneObject tool, VehicleController controller, string name)
+    {
+        var puffs = new SceneObject[12];
+        for (int i = 0; i < puffs.Length; i++)
+        {
+            puffs[i] = scene.Create($"{name}_{i}");
+            puffs[i].Add(new MeshRenderer(DustLook, Sphere(Vector3.Zero, new Vector3(1f, 0.8f, 1f))));
+            puffs[i].SetActive(false);
+        }
+        tool.Add(new ToolDust { Puffs = puffs, Vehicle = controller, Edge = new Vector3(0, 0.3f, -1.4f), Width = ImplementWidth });
     }
 
     /// <summary>Where the driver sits in each kind's cab, facing +z.</summary>

@@ -35,5 +35,12 @@ public sealed class Texture
     public int Seed { get; }
     public int Size { get; }
 
+    /// <summary>A picture file to show instead of the pattern; the pattern stands in when it cannot be read.</summary>
+    public string? FilePath { get; private init; }
+
+    /// <summary>A texture read from the picture at <paramref name="path"/> (PNG).</summary>
+    public static Texture FromFile(string name, string path) =>
+        new(name, TexturePattern.Solid, Rgba.White, Rgba.White) { FilePath = path };
+
     public override string ToString() => Name;
 }

@@ -82,10 +82,13 @@ public class PlayerWindowTests
             var walking = x.WaitFor("on-foot", s => !Dark(s, TaskPanel) && Green(s, Pause), 5);
             Assert.True(!Dark(walking, TaskPanel) && Green(walking, Pause), "the task panel's Start did not start the mission");
 
-            // A held key walks the player: the camera follows, so the view changes.
+            Assert.True(StickShown(walking), "the walking stick should show while the mouse is in use");
+
+            // A held key walks the player: the camera follows, so the view changes; playing by keys hides the stick.
             x.Hold("w", 1500);
             var walked = x.Screenshot("walked");
             Assert.True(Difference(walking, walked) > 0.05, "holding W did not walk the player");
+            Assert.False(StickShown(walked), "the walking stick should hide while the keys walk");
 
             // The first pause may come before any advert is loaded: then resume, and pause again once one is.
             PngImage paused = walked;
@@ -187,6 +190,13 @@ public class PlayerWindowTests
         var close = s.Average(AdvertClose.X - 20, AdvertClose.Y - 4, 12, 8);
         var dim = s.Average(40, 300, 100, 100);
         return close.R > 200 && close.G > 200 && close.B > 200 && dim.R < 40 && dim.G < 40;
+    }
+
+    /// <summary>The walking stick's pale knob at rest, bottom left.</summary>
+    private static bool StickShown(PngImage s)
+    {
+        var c = s.Average(184, 534, 12, 12);
+        return c.R > 170 && c.G > 170 && c.B > 170;
     }
 
     /// <summary>The gold edges of the two large banners at the bottom corners.</summary>

@@ -80,7 +80,15 @@ public static class MissionUi
         title.Add(new Label { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 24),
             Size = new Vector2(700, 44), FontSize = 36, Text = "Your task" });
         var text = scene.Create("Inst", panel);
-        gm.Inst = text.Add(new Label { Size = new Vector2(680, 220), FontSize = 26, Wrap = true });
+        gm.Inst = text.Add(new Label { Size = new Vector2(680, 190), Offset = new Vector2(0, -35), FontSize = 26, Wrap = true });
+        // The keys, as the bindings in force have them, under the task.
+        var keys = scene.Create("ControlsLine", panel);
+        var keysText = keys.Add(new Label
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 272), Size = new Vector2(700, 44),
+            FontSize = 19, Wrap = true, Color = Rgba.Hex(0xcfe3c4),
+        });
+        keys.Add(new Furrow.Game.OnFoot.ControlsLine { Text = keysText });
         var skip = scene.Create("SkipButton", panel);
         skip.Add(CommandButton(gm, GameManager.Commands.Skip, "Start",
             new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(220, 64))).FocusFirst = true;

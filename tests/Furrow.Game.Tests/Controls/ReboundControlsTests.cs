@@ -85,4 +85,20 @@ public class ReboundControlsTests
         help.Panel.GetAllInChildren(found);
         return found.Single(b => b.Owner.Name == "HelpClose").Caption;
     }
+
+    [Fact]
+    public void The_task_panel_says_the_walking_and_braking_keys_in_force()
+    {
+        var table = BindingTable.Defaults();
+        var actions = new InputActions(new InputState(), table.ToBindings());
+        Assert.Equal("W/A/S/D or the arrow keys walk and drive, Space brakes, drag the mouse to look around; F1 shows every control.",
+            Furrow.Game.OnFoot.ControlsLine.For(actions));
+
+        Assert.Null(table.TrySetKey(GameAction.WalkForward, 0, Key.I));
+        table.ClearKey(GameAction.WalkLeft, 1);
+        Assert.Null(table.TrySetKey(GameAction.Handbrake, 0, Key.B));
+        actions.Rebind(table.ToBindings());
+        Assert.Equal("I/A/S/D walk and drive, B brakes, drag the mouse to look around; F1 shows every control.",
+            Furrow.Game.OnFoot.ControlsLine.For(actions));
+    }
 }

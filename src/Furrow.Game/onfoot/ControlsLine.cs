@@ -1,0 +1,61 @@
+using Furrow.Platform.Input;
+using Furrow.Platform.Scene;
+using Furrow.Platform.Ui;
+
+namespace Furrow.Game.OnFoot;
+
+/// <summary>
+/// The task panel's line on the keys ("W/A/S/D or the arrow keys walk and drive, Space brakes, ..."), said from the
+/// bindings in force, so a player who moved a key reads the new one.
+/// </summary>
+public sealed class ControlsLine : Component
+{
+    public Label Text = null!;
+
+    private int _said = -1;
+
+    protected override void OnEnabled() => Say(force: true);
+
+    protected override void OnUpdate() => Say(force: false);
+
+    private void Say(bool force)
+    {
+        var table = Engine.Input.Actions;
+        if (!force && table.Revision == _said) return;
+        _said = table.Revision;
+        Text.Text = For(table);
+    }
+
+    /// <summary>The line for <paramref name="table"/>.</summary>
+    public static string For(InputActions table)
+    {
+        string walk = Slot(table, 0);
+        string more = Slot(table, 1);
+        if (more == "Up/Left/Down/Right") more = "the arrow keys";
+        string keys = more.Length == 0 ? walk : walk.Length == 0 ? more : $"{walk} or {more}";
+        return $"{keys} walk and drive, {table.Describe(GameAction.Handbrake, pad: false)} brakes, drag the mouse to look around; "
+            + $"{table.Describe(GameAction.Help, pad: false)} shows every control.";
+    }
+
+    private static readonly GameAction[] Walking =
+        { GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight };
+
+    // The slot-th key of each walking action, "W/A/S/D"; empty when one of them has none there.
+    private static string Slot(InputActions table, int slot)
+    {
+        var names = new string[Walking.Length];
+        for (int i = 0; i < Walking.Length; i++)
+        {
+            int seen = 0;
+            string? name = null;
+            foreach (var b in table.Bindings)
+            {
+                if (b.Action != Walking[i] || b.Source != BindingSource.Key) continue;
+                if (seen++ == slot) { name = InputNames.Of(b.Key); break; }
+            }
+            if (name is null) return "";
+            names[i] = name;
+        }
+        return string.Join("/", names);
+    }
+}

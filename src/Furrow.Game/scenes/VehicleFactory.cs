@@ -114,7 +114,7 @@ public static class VehicleFactory
             puffs[i].Add(new MeshRenderer(DustLook, Sphere(Vector3.Zero, new Vector3(1f, 0.8f, 1f))));
             puffs[i].SetActive(false);
         }
-        tool.Add(new ToolDust { Puffs = puffs, Vehicle = controller, Edge = new Vector3(0, 0.3f, -1.4f), Width = ImplementWidth });
+        tool.Add(new ToolDust { Puffs = puffs, Vehicle = controller, Edge = new Vector3(0, 0.7f, -1.4f), Width = ImplementWidth });
     }
 
     /// <summary>Where the driver sits in each kind's cab, facing +z.</summary>

@@ -12,8 +12,7 @@ internal sealed class BodyGrid
     /// <summary>A collider covering more cells than this is kept in a short list that every query returns.</summary>
     private const int MaxCellsPerCollider = 64;
 
-    private readonly Dictionary<long, List<int>> _cells = new();
-    private readonly Stack<List<int>> _spareLists = new();
+    private readonly CellLists<int> _cells = new(8);
     private readonly List<int> _big = new();
     private CellRange[] _ranges = new CellRange[16];
     private bool[] _inBig = new bool[16];
@@ -28,12 +27,7 @@ internal sealed class BodyGrid
     /// <summary>Files every collider of <paramref name="colliders"/> by its current shape, forgetting the last filing.</summary>
     public void Rebuild(List<Collider> colliders)
     {
-        foreach (var list in _cells.Values)
-        {
-            list.Clear();
-            _spareLists.Push(list);
-        }
-        _cells.Clear();
+        _cells.Recycle();
         _big.Clear();
         _count = colliders.Count;
         if (_ranges.Length < _count)
@@ -75,7 +69,7 @@ internal sealed class BodyGrid
         for (int z = range.MinZ; z <= range.MaxZ; z++)
         for (int x = range.MinX; x <= range.MaxX; x++)
         {
-            if (!_cells.TryGetValue(Key(x, z), out var list)) continue;
+            if (!_cells.TryGet(x, z, out var list)) continue;
             for (int i = 0; i < list.Count; i++)
             {
                 int c = list[i];
@@ -98,17 +92,7 @@ internal sealed class BodyGrid
             return;
         }
         _inBig[index] = false;
-        for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-        for (int x = cells.MinX; x <= cells.MaxX; x++)
-        {
-            long key = Key(x, z);
-            if (!_cells.TryGetValue(key, out var list))
-            {
-                list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<int>(8);
-                _cells.Add(key, list);
-            }
-            list.Add(index);
-        }
+        _cells.File(index, cells);
     }
 
     private void Unfile(int index)
@@ -119,19 +103,10 @@ internal sealed class BodyGrid
             _inBig[index] = false;
             return;
         }
-        var cells = _ranges[index];
-        for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-        for (int x = cells.MinX; x <= cells.MaxX; x++)
-            if (_cells.TryGetValue(Key(x, z), out var list)) list.Remove(index);
+        _cells.Unfile(index, _ranges[index]);
     }
 
     private CellRange CellsOf(in WorldShape s) => Range(s.Min.X, s.Min.Y, s.Max.X, s.Max.Y);
 
-    private CellRange Range(float minX, float minZ, float maxX, float maxZ)
-    {
-        float inv = 1f / CellSize;
-        return new CellRange(StaticGrid.Cell(minX * inv), StaticGrid.Cell(minZ * inv), StaticGrid.Cell(maxX * inv), StaticGrid.Cell(maxZ * inv));
-    }
-
-    private static long Key(int x, int z) => StaticGrid.Key(x, z);
+    private CellRange Range(float minX, float minZ, float maxX, float maxZ) => CellRange.Covering(minX, minZ, maxX, maxZ, CellSize);
 }

@@ -16,8 +16,7 @@ internal sealed class StaticGrid
     /// <summary>Colliders a cell can take beyond those it holds at a bulk filing before its list must grow.</summary>
     private const int CellRoom = 8;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
-    private readonly Stack<List<Collider>> _spareLists = new();
+    private readonly CellLists<Collider> _cells = new(4);
     private int _reservedCells;
     private readonly List<Collider> _big = new();
     private readonly List<Collider> _all = new();
@@ -63,10 +62,11 @@ internal sealed class StaticGrid
     /// </summary>
     public void Reserve()
     {
-        if (_cells.Count + SpareCells > _reservedCells) _reservedCells = _cells.EnsureCapacity(_cells.Count + 2 * SpareCells);
-        while (_spareLists.Count < SpareCells) _spareLists.Push(new List<Collider>(CellRoom));
+        int wanted = _cells.CellCount + SpareCells > _reservedCells ? _cells.CellCount + 2 * SpareCells : 0;
+        int reserved = _cells.Reserve(wanted, SpareCells, CellRoom);
+        if (wanted > 0) _reservedCells = reserved;
         // Cells in use get room too: a checkpoint shown over the field joins lists already full of tiles.
-        foreach (var list in _cells.Values)
+        foreach (var list in _cells.Lists)
             if (list.Capacity < list.Count + CellRoom) list.Capacity = list.Count + CellRoom;
     }
 
@@ -79,7 +79,7 @@ internal sealed class StaticGrid
 
     public void Clear()
     {
-        foreach (var list in _cells.Values) list.Clear();
+        _cells.ClearLists();
         _big.Clear();
         _all.Clear();
     }
@@ -108,7 +108,7 @@ internal sealed class StaticGrid
         for (int z = range.MinZ; z <= range.MaxZ; z++)
         for (int x = range.MinX; x <= range.MaxX; x++)
         {
-            if (!_cells.TryGetValue(Key(x, z), out var list)) continue;
+            if (!_cells.TryGet(x, z, out var list)) continue;
             for (int i = 0; i < list.Count; i++)
             {
                 var c = list[i];
@@ -130,17 +130,7 @@ internal sealed class StaticGrid
             return;
         }
         c.InBigList = false;
-        for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-        for (int x = cells.MinX; x <= cells.MaxX; x++)
-        {
-            long key = Key(x, z);
-            if (!_cells.TryGetValue(key, out var list))
-            {
-                list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
-                _cells.Add(key, list);
-            }
-            list.Add(c);
-        }
+        _cells.File(c, cells);
     }
 
     private void Unfile(Collider c)
@@ -151,31 +141,30 @@ internal sealed class StaticGrid
             c.InBigList = false;
             return;
         }
-        var cells = c.Cells;
-        for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-        for (int x = cells.MinX; x <= cells.MaxX; x++)
-            if (_cells.TryGetValue(Key(x, z), out var list)) list.Remove(c);
+        _cells.Unfile(c, c.Cells);
     }
 
     private CellRange CellsOf(in WorldShape s) => Range(s.Min.X, s.Min.Y, s.Max.X, s.Max.Y);
 
-    private CellRange Range(float minX, float minZ, float maxX, float maxZ)
-    {
-        float inv = 1f / CellSize;
-        return new CellRange(Cell(minX * inv), Cell(minZ * inv), Cell(maxX * inv), Cell(maxZ * inv));
-    }
-
-    internal static int Cell(float v)
-    {
-        if (float.IsNaN(v)) return 0;
-        return (int)Math.Clamp(MathF.Floor(v), -1_000_000f, 1_000_000f);
-    }
-
-    internal static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    private CellRange Range(float minX, float minZ, float maxX, float maxZ) => CellRange.Covering(minX, minZ, maxX, maxZ, CellSize);
 }
 
 /// <summary>Inclusive range of grid cells.</summary>
 internal readonly record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)
 {
     public long Count => (long)(MaxX - MinX + 1) * (MaxZ - MinZ + 1);
+
+    /// <summary>The cells of <paramref name="cellSize"/> that bounds in the ground plane touch.</summary>
+    public static CellRange Covering(float minX, float minZ, float maxX, float maxZ, float cellSize)
+    {
+        float inv = 1f / cellSize;
+        return new CellRange(Cell(minX * inv), Cell(minZ * inv), Cell(maxX * inv), Cell(maxZ * inv));
+    }
+
+    /// <summary>NaN goes to cell 0 and the far distance is clamped, so no bounds can overflow a range.</summary>
+    private static int Cell(float v)
+    {
+        if (float.IsNaN(v)) return 0;
+        return (int)Math.Clamp(MathF.Floor(v), -1_000_000f, 1_000_000f);
+    }
 }

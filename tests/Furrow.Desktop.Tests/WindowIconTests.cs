@@ -31,6 +31,9 @@ public class WindowIconTests
         byte[] file = File.ReadAllBytes(Path.Combine(IconFolder(), IconSizes.FileName(size)));
         if (IcnsWriter.Types.Any(t => t.Size == size))
             Assert.True(icns.AsSpan().IndexOf(file) > 0, $"{IconSizes.MacFileName} lacks the {size} px picture");
+        byte[] ico = File.ReadAllBytes(Path.Combine(IconFolder(), IconSizes.WindowsFileName));
+        if (IcoWriter.Sizes.Contains(size))
+            Assert.True(ico.AsSpan().IndexOf(file) > 0, $"{IconSizes.WindowsFileName} lacks the {size} px picture");
     }
 
     [SkippableFact]

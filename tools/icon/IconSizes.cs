@@ -8,4 +8,6 @@ public static class IconSizes
     public static string FileName(int size) => $"furrow-{size}.png";
 
     public const string MacFileName = "furrow.icns";
+
+    public const string WindowsFileName = "furrow.ico";
 }

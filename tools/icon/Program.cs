@@ -1,6 +1,7 @@
 using Furrow.Icon;
 
-// Draws the game's icon into a folder: furrow-N.png for each size a desktop asks for, and furrow.icns for macOS.
+// Draws the game's icon into a folder: furrow-N.png for each size a desktop asks for, furrow.icns for macOS and
+// furrow.ico for the Windows executable.
 if (args.Length != 1 || args[0].StartsWith('-'))
 {
     Console.Error.WriteLine("usage: furrow-icon OUTPUT-FOLDER   (the game keeps its icons in content/icon)");
@@ -15,5 +16,6 @@ foreach (int size in IconSizes.All)
     File.WriteAllBytes(Path.Combine(folder, IconSizes.FileName(size)), pngs[size]);
 }
 File.WriteAllBytes(Path.Combine(folder, IconSizes.MacFileName), IcnsWriter.Encode(pngs));
-Console.WriteLine($"icons written to {folder}: {string.Join(", ", IconSizes.All)} px and {IconSizes.MacFileName}");
+File.WriteAllBytes(Path.Combine(folder, IconSizes.WindowsFileName), IcoWriter.Encode(pngs));
+Console.WriteLine($"icons written to {folder}: {string.Join(", ", IconSizes.All)} px, {IconSizes.MacFileName} and {IconSizes.WindowsFileName}");
 return 0;

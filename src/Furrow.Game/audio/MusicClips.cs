@@ -11,7 +11,8 @@ namespace Furrow.Game.Audio;
 /// </summary>
 public static class MusicClips
 {
-    private static readonly Dictionary<string, AudioClip> Loaded = new(StringComparer.Ordinal);
+    // Read once and shared, also by games running side by side in one process.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Loaded = new(StringComparer.Ordinal);
 
     /// <summary>Where the music files live: content/audio/music.</summary>
     public static string Folder => Path.Combine(ContentPaths.Root, "audio", "music");
@@ -25,12 +26,10 @@ public static class MusicClips
     /// <summary>The missions' second loop, "L2".</summary>
     public static AudioClip L2(EngineLog log) => Get("mission-2", "L2", () => ToneSynth.MusicL2, log);
 
-    private static AudioClip Get(string file, string name, Func<AudioClip> builtIn, EngineLog log)
-    {
-        if (Loaded.TryGetValue(name, out var clip)) return clip;
-        var read = WavFile.TryLoad(Path.Combine(Folder, file + ".wav"), log);
-        clip = read is { Samples.Length: > 0 } ? new AudioClip(name, read.Samples, read.SampleRate) : builtIn();
-        Loaded[name] = clip;
-        return clip;
-    }
+    private static AudioClip Get(string file, string name, Func<AudioClip> builtIn, EngineLog log) =>
+        Loaded.GetOrAdd(name, _ => new Lazy<AudioClip>(() =>
+        {
+            var read = WavFile.TryLoad(Path.Combine(Folder, file + ".wav"), log);
+            return read is { Samples.Length: > 0 } ? new AudioClip(name, read.Samples, read.SampleRate) : builtIn();
+        })).Value;
 }

@@ -15,19 +15,15 @@ public static class VoiceClips
     public const string CheckPostClear = "checkpost_clear";
     public const string AfterBoarding = "after_boarding";
 
-    private static readonly Dictionary<string, AudioClip> Loaded = new(StringComparer.Ordinal);
+    // Read once and shared, also by games running side by side in one process (the tests run them in parallel).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Loaded = new(StringComparer.Ordinal);
 
     /// <summary>Where the voice files live: content/audio/voice.</summary>
     public static string Folder => Path.Combine(ContentPaths.Root, "audio", "voice");
 
     /// <summary>The line <paramref name="name"/> (one of the constants above), read once and kept.</summary>
-    public static AudioClip Get(string name, EngineLog log)
-    {
-        if (Loaded.TryGetValue(name, out var clip)) return clip;
-        clip = Load(Folder, name, log);
-        Loaded[name] = clip;
-        return clip;
-    }
+    public static AudioClip Get(string name, EngineLog log) =>
+        Loaded.GetOrAdd(name, n => new Lazy<AudioClip>(() => Load(Folder, n, log))).Value;
 
     /// <summary>Reads <paramref name="name"/>.wav from <paramref name="folder"/>, or gives the prompt tone.</summary>
     internal static AudioClip Load(string folder, string name, EngineLog log)

@@ -69,6 +69,8 @@ public static class CheckPostFactory
         var barriers = new[] { Barrier(scene, gate, "BarrierLeft", -BarrierX, 1f), Barrier(scene, gate, "BarrierRight", BarrierX, -1f) };
         var officer = Officer(scene, gate, root);
         gate.Add(new CheckPostGate { Barriers = barriers, Officer = officer });
+        var motor = gate.Add(new Furrow.Platform.Audio.AudioSource { Channel = Furrow.Platform.Audio.AudioChannel.Effects, Volume = 0.7f });
+        gate.Add(new BarrierSound { Barrier = barriers[0], Source = motor });
         Fences(scene, root);
 
         var booth = Part(scene, root, "Booth", Paint("Booth", Rgba.Hex(0xe8e4da)), new Vector3(5.2f, 0, 1.5f),

@@ -114,7 +114,11 @@ public static class VehicleFactory
             puffs[i].Add(new MeshRenderer(DustLook, Sphere(Vector3.Zero, new Vector3(1f, 0.8f, 1f))));
             puffs[i].SetActive(false);
         }
-        tool.Add(new ToolDust { Puffs = puffs, Vehicle = controller, Edge = new Vector3(0, 0.7f, -1.4f), Width = ImplementWidth });
+        var sound = tool.Add(new Furrow.Platform.Audio.AudioSource
+        {
+            Clip = Furrow.Game.Audio.EffectSounds.SoilLoop, Loop = true, Volume = 0f, Channel = Furrow.Platform.Audio.AudioChannel.Effects,
+        });
+        tool.Add(new ToolDust { Puffs = puffs, Vehicle = controller, Edge = new Vector3(0, 0.7f, -1.4f), Width = ImplementWidth, Sound = sound });
     }
 
     /// <summary>Where the driver sits in each kind's cab, facing +z.</summary>

@@ -34,6 +34,12 @@ public sealed class ToolDust : Component
 
     public bool Working { get; private set; }
 
+    /// <summary>The soil's sound while working (optional): fades in while the tool works and out when it stops.</summary>
+    public Furrow.Platform.Audio.AudioSource? Sound { get; set; }
+
+    /// <summary>How loud the soil sounds at full work.</summary>
+    public const float SoundVolume = 0.45f;
+
     protected override void OnStart()
     {
         _tool = Owner.Get<Animator>();
@@ -49,6 +55,15 @@ public sealed class ToolDust : Component
     {
         float dt = Time.DeltaTime;
         Working = _tool is not null && _tool.GetBool(AnimatorParameters.Down) && MathF.Abs(Vehicle.GroundSpeed) > WorkingSpeed;
+        if (Sound is { } sound)
+        {
+            // Up quickly when the tool bites, down a little slower as it lifts.
+            float target = Working ? SoundVolume : 0f;
+            float rate = (Working ? 2.5f : 1.5f) * dt;
+            sound.Volume = MathF.Abs(target - sound.Volume) <= rate ? target : sound.Volume + MathF.CopySign(rate, target - sound.Volume);
+            if (sound.Volume > 0f && !sound.IsPlaying) sound.Play();
+            else if (sound.Volume == 0f && sound.IsPlaying) sound.Stop();
+        }
         if (Working)
         {
             _clock += dt;

@@ -60,6 +60,7 @@ internal sealed class DesktopInput : IDisposable
     private readonly TriggerMapper _leftTrigger = new();
     private readonly TriggerMapper _rightTrigger = new();
     private bool _mouseDown;
+    private bool _rawButtonsSeen;
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _hadFocus = true;
     private int _pad = PadChoice.None;
@@ -90,8 +91,10 @@ internal sealed class DesktopInput : IDisposable
             var presses = new Presses { Ui = ui, At = mouse, OnWindow = Raylib.IsCursorOnScreen(), Down = _mouseDown };
             _taps.Drain(ref presses);
             _mouseDown = presses.Down;
+            _rawButtonsSeen |= presses.Any;
         }
-        else
+        // Until the raw events have shown that they arrive (a server may not send them), the window's own state counts.
+        if (!_rawButtonsSeen)
         {
             // Only the button's state at each frame: a click shorter than a frame is lost here.
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_mouseDown)
@@ -161,9 +164,11 @@ internal sealed class DesktopInput : IDisposable
         public Vector2 At;
         public bool OnWindow;
         public bool Down;
+        public bool Any;
 
         public void Button(bool down)
         {
+            Any = true;
             if (down == Down) return;
             // A press elsewhere on the screen is not the game's; its release ends nothing here either.
             if (down && !OnWindow) return;

@@ -102,7 +102,7 @@ public static class VehicleFactory
         };
     }
 
-    private static readonly Material DustLook = new("Dust", Rgba.Hex(0xa48a62, 120)) { SeeThrough = true };
+    private static readonly Material DustLook = new("Dust", Rgba.Hex(0xa48a62, 95)) { SeeThrough = true };
 
     /// <summary>The puffs a tool throws up, top-level objects so they stay where they were thrown.</summary>
     private static void AddDust(GameScene scene, SceneObject tool, VehicleController controller, string name)

@@ -92,7 +92,7 @@ public sealed class ToolDust : Component
                 continue;
             }
             p.Position += new Vector3(0f, 0.8f * dt, 0f);
-            p.LocalScale = new Vector3(0.5f + 1.9f * t, 0.4f + 1.2f * t, 0.5f + 1.9f * t);
+            p.LocalScale = new Vector3(0.45f + 1.1f * t, 0.35f + 0.75f * t, 0.45f + 1.1f * t);
         }
     }
 }

@@ -4,10 +4,7 @@ using Furrow.Game.Tests.Mission;
 namespace Furrow.Game.Tests.World;
 
 /// <summary>Points the whole process's content folder at a broken copy, so nothing else may run meanwhile.</summary>
-[CollectionDefinition(nameof(MalformedContentTests), DisableParallelization = true)]
-public sealed class ContentFolderCollection;
-
-[Collection(nameof(MalformedContentTests))]
+[Collection(ProcessWide.Name)]
 public class MalformedContentTests
 {
     [Theory]

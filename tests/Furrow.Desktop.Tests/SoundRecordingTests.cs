@@ -47,13 +47,15 @@ public class SoundRecordingTests
             float worst = Waveform.Max(Waveform.Curvature(span));
             int worstAt = first + Waveform.WorstIndex(span);
             _output.WriteLine($"curvature: music's own (99.9th percentile) {own:F5}, worst {worst:F5} at {worstAt / (float)Rate:F3} s");
-            if (worst >= own * 4f && attempt == 1 && Waveform.SilentGap(samples, worstAt, Rate / 1000) is { } gap)
+            int? gap = worst >= own * 4f ? Waveform.SilentGap(samples, worstAt, Rate / 1000) : null;
+            if (gap is not null && attempt == 1)
             {
                 _output.WriteLine($"a gap of {gap * 1000f / Rate:F1} ms of exact silence inside the music: the sound thread was kept waiting; recording again");
                 continue;
             }
             Assert.True(worst < own * 4f,
-                $"a click: the waveform steps by {worst} at {worstAt / (float)Rate:F3} s where the music's own curves reach {own}; " +
+                (gap is null ? "a click" : $"a gap of {gap * 1000f / Rate:F1} ms of silence in the music, twice running") +
+                $": the waveform steps by {worst} at {worstAt / (float)Rate:F3} s where the music's own curves reach {own}; " +
                 $"around it: {string.Join(" ", samples.AsSpan(Math.Max(0, worstAt - 6), Math.Min(13, samples.Length - Math.Max(0, worstAt - 6))).ToArray().Select(x => x.ToString("F4")))}");
             return;
         }

@@ -90,10 +90,11 @@ public class PlayerWindowTests
             Assert.True(Difference(walking, walked) > 0.05, "holding W did not walk the player");
             Assert.False(StickShown(walked), "the walking stick should hide while the keys walk");
 
-            // The first pause may come before any advert is loaded: then resume, and pause again once one is.
+            // The first pause may come before any advert is loaded: then resume, and pause again once one is. A busy
+            // machine draws fewer frames than ten a second, and the game's clock (which loads the advert) runs slow.
             PngImage paused = walked;
             bool advert = false;
-            for (int attempt = 0; attempt < 4 && !advert; attempt++)
+            for (int attempt = 0; !advert && launched.Elapsed.TotalSeconds < 90; attempt++)
             {
                 while (launched.Elapsed.TotalSeconds < 14 + 6 * attempt) Thread.Sleep(250);
                 x.QuickClick(Pause.X, Pause.Y);

@@ -7,7 +7,7 @@ using Furrow.Platform.Settings;
 namespace Furrow.Bench;
 
 /// <summary>
-/// All 24 levels played by the headless autopilot one after another in this process, each launched from the menu
+/// Every level played by the headless autopilot one after another in this process, each launched from the menu
 /// as a player would: total wall time against total game time (the simulation's speed over real time).
 /// A brief run plays level 0 only.
 /// </summary>
@@ -15,7 +15,7 @@ internal static class AutopilotAllBench
 {
     public static int Run(string[] args)
     {
-        int levels = BenchOptions.From(args).Brief ? 1 : 24;
+        int levels = BenchOptions.From(args).Brief ? 1 : ContentPaths.LevelCount();
         var world = WorldFile.Load(ContentPaths.WorldFile);
         var all = Stopwatch.StartNew();
         double gameSeconds = 0;

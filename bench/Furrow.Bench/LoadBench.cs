@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Furrow.Game;
 using Furrow.Game.Frontend;
 using Furrow.Game.Scenes;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Settings;
 
 namespace Furrow.Bench;
@@ -12,7 +13,7 @@ namespace Furrow.Bench;
 /// </summary>
 internal static class LoadBench
 {
-    private const int Levels = 24;
+    private static readonly int Levels = ContentPaths.LevelCount();
 
     public static int Run(string[] args)
     {

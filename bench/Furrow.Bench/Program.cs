@@ -15,7 +15,7 @@ public static class Program
         ["onfoot"] = ("level 0 on foot, walking: frame cost and allocation", MissionBench.OnFoot),
         ["mission-drive"] = ("level 0 driving along the road by autopilot: frame cost and allocation", MissionBench.Drive),
         ["mission-field"] = ("level 0 ploughing the field by autopilot: frame cost and allocation", MissionBench.Field),
-        ["autopilot-all"] = ("all 24 levels by the headless autopilot: wall time against game time", AutopilotAllBench.Run),
+        ["autopilot-all"] = ("every level by the headless autopilot: wall time against game time", AutopilotAllBench.Run),
         ["load"] = ("launch to menu and mission scene load times, headless; peak memory", LoadBench.Run),
         ["growth-tiles"] = ("engine frame against the number of trigger tiles", GrowthBench.Tiles),
         ["growth-bodies"] = ("engine frame against the number of moving bodies", GrowthBench.Bodies),

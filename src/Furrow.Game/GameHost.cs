@@ -3,6 +3,7 @@ using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Records;
 using Furrow.Game.Scenes;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Vehicle;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
@@ -125,7 +126,8 @@ public sealed class GameHost
     /// </summary>
     public void ChooseLevel(int level)
     {
-        if (level is < 0 or > 23) throw new ArgumentOutOfRangeException(nameof(level), level, "a level is 0-23");
+        int count = ContentPaths.LevelCount();
+        if (level < 0 || level >= count) throw new ArgumentOutOfRangeException(nameof(level), level, $"a level is 0-{count - 1}");
         Engine.MakeCurrent();
         var menu = State.Menu;
         if (Engine.ActiveSceneName != SceneNames.Menu || Slot.IsEmpty(menu))
@@ -149,5 +151,5 @@ public sealed class GameHost
     }
 
     /// <summary>The levels whose mission begins with a phone call in the cut scene.</summary>
-    public static bool HasPhoneCall(int level) => level is 12 or 13 or 17 or 19;
+    public static bool HasPhoneCall(int level) => MainMenuManager.OpensWithCall(level);
 }

@@ -27,25 +27,28 @@ internal sealed class VirtualDisplay : IDisposable
     {
         string? xvfb = FindOnPath("Xvfb");
         Skip.If(xvfb is null, "Xvfb is not installed: no display for a window test");
-        int number = FreeDisplay();
-        Process? server = null;
-        try
+        // Another test run may take the same free number at the same moment; its server then wins and we try another.
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            server = Process.Start(new ProcessStartInfo(xvfb!, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+            int number = FreeDisplay();
+            Process? server = null;
+            try
             {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            });
+                server = Process.Start(new ProcessStartInfo(xvfb!, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+                {
+                    RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+                });
+            }
+            catch (Win32Exception e)
+            {
+                Skip.If(true, $"Xvfb could not be started: {e.Message}");
+            }
+            if (server is not null && WaitForSocket(number, server)) return new VirtualDisplay(number, server);
+            // A server that ended by itself lost the number to another one, whose lock and socket must stay.
+            Stop(server, server is { HasExited: false } ? number : null);
         }
-        catch (Win32Exception e)
-        {
-            Skip.If(true, $"Xvfb could not be started: {e.Message}");
-        }
-        if (server is null || !WaitForSocket(number, server))
-        {
-            Stop(server);
-            Skip.If(true, $"Xvfb :{number} did not come up within 5 s");
-        }
-        return new VirtualDisplay(number, server!);
+        Skip.If(true, "Xvfb did not come up within 5 s on three display numbers");
+        throw new InvalidOperationException("unreachable");
     }
 
     public void Dispose() => Stop(_server, Number);

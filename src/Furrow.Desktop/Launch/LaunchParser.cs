@@ -3,22 +3,23 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Furrow.Game.Frontend;
+using Furrow.Game.Scenes.Layout;
 
 namespace Furrow.Desktop.Launch;
 
 /// <summary>Reads the command line. Unknown flags, bad values and a missing display end with exit code 2.</summary>
 public static class LaunchParser
 {
-    public const int MaxLevel = 23;
-
     /// <param name="args">The process arguments.</param>
     /// <param name="environment">Reads an environment variable (DISPLAY, WAYLAND_DISPLAY).</param>
     /// <param name="displayServer">Whether a window needs an X or Wayland display (Linux and the BSDs; not Windows or macOS).</param>
     public static LaunchRequest Parse(IReadOnlyList<string> args, Func<string, string?> environment, Func<string, bool>? socketExists = null,
         bool? displayServer = null)
     {
-        var level = new Option<int?>("--level") { Description = $"Open level N (0-{MaxLevel}) through the menu." };
-        level.Validators.Add(r => Range(r, 0, MaxLevel, "--level"));
+        // The levels are the game's level files.
+        int maxLevel = ContentPaths.LevelCount() - 1;
+        var level = new Option<int?>("--level") { Description = $"Open level N (0-{maxLevel}) through the menu." };
+        level.Validators.Add(r => Range(r, 0, maxLevel, "--level"));
         var settings = new Option<string?>("--settings") { Description = "Settings file to read and save progress in." };
         settings.AcceptLegalFilePathsOnly();
         settings.Validators.Add(r =>

@@ -318,7 +318,7 @@ public sealed class Autopilot
         {
             if (newTarget) _fieldPasses = 0;
             _fieldMode = true;
-            var field = gm.levelno is >= 6 and <= 10 ? _world.Field1 : _world.Field;
+            var field = gm.Rules.Field == FieldChoice.Field1 ? _world.Field1 : _world.Field;
             float shift = _fieldPasses % 2 == 1 ? FieldSpacing / 2f : 0f;
             var area = field with { Z = field.Z + shift };
             bool fromWest = Vector2.Distance(pos, new Vector2(field.X - field.Width / 2, field.Z))

@@ -27,8 +27,15 @@ public abstract class FieldTool : Component
     /// <summary>Changes one tile as this tool works it.</summary>
     protected abstract void WorkTile(SceneObject tile);
 
-    /// <summary>The tiles that take the completion look on <paramref name="levelno"/>, or null on other levels.</summary>
-    protected abstract SceneObject[]? CompletionField(GameManager gm, int levelno);
+    /// <summary>Which tool this is; a level whose rules name it gives its field this tool's finished look.</summary>
+    public abstract FieldToolKind Kind { get; }
+
+    /// <summary>The tiles that take the completion look: the level's field when its rules name this tool, else none.</summary>
+    private SceneObject[]? CompletionField(GameManager gm)
+    {
+        if (gm.Rules.Tool != Kind || gm.Rules.Field is not { } field) return null;
+        return field == FieldChoice.Field1 ? gm.Field1 : gm.Field;
+    }
 
     /// <summary>Gives one tile the look of a finished field.</summary>
     protected abstract void ApplyCompletionLook(SceneObject tile);
@@ -50,7 +57,7 @@ public abstract class FieldTool : Component
     {
         var gm = GameManager.instance!;
         gm.FieldSlider.Value = FullBar;
-        var tiles = CompletionField(gm, gm.levelno);
+        var tiles = CompletionField(gm);
         if (tiles is not null)
             foreach (var tile in tiles) ApplyCompletionLook(tile);
         yield return Wait.ForSeconds(CompletionDelay);

@@ -9,12 +9,7 @@ public sealed class SeedPloughing : FieldTool
 {
     protected override void WorkTile(SceneObject tile) => Show(tile, SeedlingsChild);
 
-    protected override SceneObject[]? CompletionField(GameManager gm, int levelno) => levelno switch
-    {
-        2 => gm.Field,
-        8 => gm.Field1,
-        _ => null,
-    };
+    public override FieldToolKind Kind => FieldToolKind.Seeder;
 
     protected override void ApplyCompletionLook(SceneObject tile)
     {

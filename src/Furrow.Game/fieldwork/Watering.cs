@@ -18,12 +18,7 @@ public sealed class Watering : FieldTool
         Hide(tile, SeedlingsChild);
     }
 
-    protected override SceneObject[]? CompletionField(GameManager gm, int levelno) => levelno switch
-    {
-        3 => gm.Field,
-        9 => gm.Field1,
-        _ => null,
-    };
+    public override FieldToolKind Kind => FieldToolKind.WaterTank;
 
     protected override void ApplyCompletionLook(SceneObject tile)
     {

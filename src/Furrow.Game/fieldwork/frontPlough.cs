@@ -13,12 +13,7 @@ public sealed class frontPlough : FieldTool
 
     protected override void WorkTile(SceneObject tile) => Paint(tile, M1);
 
-    protected override SceneObject[]? CompletionField(GameManager gm, int levelno) => levelno switch
-    {
-        0 or 1 => gm.Field,
-        6 or 7 => gm.Field1,
-        _ => null,
-    };
+    public override FieldToolKind Kind => FieldToolKind.Plough;
 
     protected override void ApplyCompletionLook(SceneObject tile)
     {

@@ -13,22 +13,15 @@ public sealed class harvest : FieldTool
     /// <summary>The harvested look.</summary>
     public Material M1 = null!;
 
-    /// <summary>The one level on which stubble shows as each tile is cut; elsewhere it comes with the finished field.</summary>
-    private const int StubbleAtOnceLevel = 4;
-
     protected override void WorkTile(SceneObject tile)
     {
         Paint(tile, M1);
-        if (GameManager.instance!.levelno == StubbleAtOnceLevel) Show(tile, StubbleChild);
+        // Where the level's rules say so, stubble shows as each tile is cut; elsewhere it comes with the finished field.
+        if (GameManager.instance!.Rules.StubbleAtOnce) Show(tile, StubbleChild);
         Hide(tile, CropChild);
     }
 
-    protected override SceneObject[]? CompletionField(GameManager gm, int levelno) => levelno switch
-    {
-        4 => gm.Field,
-        10 => gm.Field1,
-        _ => null,
-    };
+    public override FieldToolKind Kind => FieldToolKind.HarvesterHead;
 
     protected override void ApplyCompletionLook(SceneObject tile)
     {

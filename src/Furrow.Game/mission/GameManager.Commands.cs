@@ -74,16 +74,14 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// The two tractor levels that start with the trolley already hitched get it and its load when the instructions
-    /// close: the village delivery its barrels, the field-to-farm run its corn. The school bus of the third
-    /// player-start level carries children and tows nothing.
+    /// The levels that start with the trolley already hitched get it and its load when the instructions close (the
+    /// village delivery its barrels, the field-to-farm run its corn); a school bus tows nothing.
     /// </summary>
     private void ShowSkipEquipment()
     {
-        if (levelno != 15 && levelno != 21) return;
-        var rules = CheckPoint.inst ?? throw new InvalidOperationException("no vehicle rules registered");
-        rules.Tractoritems[4].SetActive(true);
-        var load = levelno == 15 ? rules.item4 : rules.item2;
-        load.SetActive(true);
+        if (Rules.SkipTrolley is not { } trolley) return;
+        var vehicleRules = CheckPoint.inst ?? throw new InvalidOperationException("no vehicle rules registered");
+        vehicleRules.Tractoritems[trolley.Slot].SetActive(true);
+        vehicleRules.LoadNamed(trolley.Load).SetActive(true);
     }
 }

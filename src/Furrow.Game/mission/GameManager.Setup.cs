@@ -29,8 +29,7 @@ public sealed partial class GameManager
         PlaceVehicle();
         PlacePlayer();
 
-        if (levelno == 5) TrollyCorn.SetActive(true);
-        if (levelno == 11) Trollypum.SetActive(true);
+        ShowTrolley();
 
         TS = Scene.FindByName(VehicleSoundRootName)
              ?? throw new InvalidOperationException($"no shown object named '{VehicleSoundRootName}'");
@@ -43,25 +42,30 @@ public sealed partial class GameManager
 
     private void StartLevelMusic()
     {
-        // Transport levels keep whatever the scene gave the music source.
-        if (!FieldLevels.IsFieldMode(levelno)) return;
-        BgSound.Clip = levelno % 2 == 0 ? L1 : L2;
+        // Levels without a field keep whatever the scene gave the music source.
+        if (Rules.Field is null) return;
+        BgSound.Clip = Rules.Music == "L2" ? L2 : L1;
         BgSound.Play();
     }
 
     private void PrepareField()
     {
-        if (!FieldLevels.IsFieldMode(levelno)) return;
-        var row = FieldLevels.Row(levelno);
-        vheno = row.Vehicle;
-        var tiles = row.SecondField ? Field1 : Field;
-        Material soil = Tex[levelno];
+        if (Rules.Field is not { } field) return;
+        vheno = Rules.VehicleIndex;
+        var tiles = field == FieldChoice.Field1 ? Field1 : Field;
+        Material soil = Tex[Rules.TileMaterial];
         foreach (var tile in tiles)
         {
             tile.Require<MeshRenderer>().Material = soil;
-            tile.GetChild(0).SetActive(true);
-            if (row.ExtraChild > 0) tile.GetChild(row.ExtraChild).SetActive(true);
+            tile.GetChild(Scenes.FieldFactory.ClodsChild).SetActive(true);
+            if (Rules.TileLook is { } look) tile.GetChild(look).SetActive(true);
         }
+    }
+
+    private void ShowTrolley()
+    {
+        if (Rules.Trolley == "TrollyCorn") TrollyCorn.SetActive(true);
+        if (Rules.Trolley == "Trollypum") Trollypum.SetActive(true);
     }
 
     private void PlaceVehicle()
@@ -79,7 +83,7 @@ public sealed partial class GameManager
 
     private void PlacePlayer()
     {
-        if (!FieldLevels.StartsAtPlayerPoint(levelno)) return;
+        if (!Rules.PlayerStart) return;
         PlayerStartingPoint = Scene.FindWithTag(Tags.PlayerStartingPoint)
                               ?? throw new InvalidOperationException($"no shown object tagged '{Tags.PlayerStartingPoint}'");
         Player.LocalPosition = PlayerStartingPoint.Position + new System.Numerics.Vector3(0, 1, 0);

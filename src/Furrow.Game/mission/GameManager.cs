@@ -33,6 +33,9 @@ public sealed partial class GameManager : Component
     public SceneObject Trollypum = null!;
     public SceneObject TrollyCorn = null!;
     public int levelno;
+
+    /// <summary>What the level does, from the "rules" object of its level file; the scene sets it for the chosen level.</summary>
+    public LevelRules Rules = new();
     public int vheno;
     private SceneObject? TractorStartPosition;
     private SceneObject? PlayerStartingPoint;

@@ -13,7 +13,7 @@ public static class DiaryText
         var d = book.Diary;
         var lines = new List<(string, string)>
         {
-            ("Levels completed", $"{book.LevelsCompleted} of {RecordBook.LevelCount}"),
+            ("Levels completed", $"{book.LevelsCompleted} of {book.LevelCount}"),
             ("Gold medals", Count(book.LevelsWith(Medal.Gold))),
             ("Silver medals", Count(book.LevelsWith(Medal.Silver))),
             ("Bronze medals", Count(book.LevelsWith(Medal.Bronze))),

@@ -13,14 +13,13 @@ public sealed class RecordBook
 {
     public const string FileName = "records.json";
 
-    public const int LevelCount = 24;
-
     /// <summary>Larger files are not records files (24 ghosts of a whole countdown fit many times over).</summary>
     public const long MaxFileBytes = 8 << 20;
 
     private static readonly TimeSpan LockWait = TimeSpan.FromMilliseconds(500);
 
-    private readonly LevelRecord[] _levels = new LevelRecord[LevelCount];
+    // One record per level file.
+    private readonly LevelRecord[] _levels = new LevelRecord[Scenes.Layout.ContentPaths.LevelCount()];
     private readonly EngineLog? _log;
     private bool _writeFailureReported;
 
@@ -28,7 +27,7 @@ public sealed class RecordBook
     {
         Path = path;
         _log = log;
-        for (int i = 0; i < LevelCount; i++) _levels[i] = new LevelRecord();
+        for (int i = 0; i < _levels.Length; i++) _levels[i] = new LevelRecord();
     }
 
     /// <summary>The file the records live in, or null when they are kept in memory only.</summary>
@@ -59,6 +58,9 @@ public sealed class RecordBook
 
     public LevelRecord Level(int level) => _levels[level];
 
+    /// <summary>How many levels the records are kept for: one per level file.</summary>
+    public int LevelCount => _levels.Length;
+
     /// <summary>Levels completed at least once.</summary>
     public int LevelsCompleted
     {
@@ -74,7 +76,7 @@ public sealed class RecordBook
     public int MedalPoints(int first, int count)
     {
         int points = 0;
-        for (int i = first; i < first + count && i < LevelCount; i++) points += (int)_levels[i].Medal;
+        for (int i = first; i < first + count && i < _levels.Length; i++) points += (int)_levels[i].Medal;
         return points;
     }
 
@@ -163,7 +165,7 @@ public sealed class RecordBook
                 return;
             }
         }
-        for (int i = 0; i < LevelCount; i++) _levels[i] = new LevelRecord();
+        for (int i = 0; i < _levels.Length; i++) _levels[i] = new LevelRecord();
         Diary = new FarmDiary();
         // Moved aside rather than overwritten by the next save, so a person can still look at it.
         if (RecordsAside.TrySetAside(path, out string aside))

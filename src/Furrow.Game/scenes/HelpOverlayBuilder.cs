@@ -18,10 +18,10 @@ public static class HelpOverlayBuilder
     {
         HelpRow.Heading("ON FOOT"),
         new("Walk", new[] { GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight }, bySlot: true),
-        new("Look around", "drag the mouse on the right of the screen", "-"),
+        new("Look around", "drag on the screen's right half", "-"),
         new("Jump", new[] { GameAction.Jump }),
         new("Crouch (hold)", new[] { GameAction.Crouch }),
-        new("Climb aboard", "walk into the marker by the driver's door", "-"),
+        new("Climb aboard", "walk into the door's marker", "-"),
         HelpRow.Heading("DRIVING"),
         new("Accelerate", new[] { GameAction.Accelerate }),
         new("Brake, then reverse", new[] { GameAction.Brake }),
@@ -32,7 +32,8 @@ public static class HelpOverlayBuilder
         HelpRow.Heading("EVERYWHERE"),
         new("Pause / resume a mission", new[] { GameAction.Back, GameAction.Pause }),
         new("Back in the menus", new[] { GameAction.Back }),
-        new("Press the lit button (arrows move it)", new[] { GameAction.Confirm }),
+        new("Light another button", "arrow keys", "d-pad"),
+        new("Press the lit button", new[] { GameAction.Confirm }),
         new("Press a button", "left mouse button", "-"),
         new("This help", new[] { GameAction.Help }),
         new("Fullscreen", "F11", "-"),
@@ -41,34 +42,40 @@ public static class HelpOverlayBuilder
     public static HelpOverlay Build(GameScene scene)
     {
         var root = scene.Create("HelpOverlay");
-        root.Add(new Canvas { SortOrder = 80 });
+        // The whole window: over the pause panel nothing shows through, and a squarer window gives the list more room.
+        root.Add(new Canvas { SortOrder = 80, FillsWindow = true });
         var overlay = root.Add(new HelpOverlay());
 
         var panel = scene.Create("HelpPanel", root);
-        // Opaque: over the pause panel, nothing beneath may show through the list.
         panel.Add(new Panel { Stretch = true, Color = new Rgba(10, 16, 12, 255), RaycastTarget = true });
         overlay.Panel = panel;
 
-        Text(scene, panel, "Title", "CONTROLS", 40, new Vector2(0, 34), new Vector2(900, 50), TextAlign.Center, Rgba.Hex(0xffd95a));
-        Text(scene, panel, "KeysHead", "Keyboard and mouse", 20, new Vector2(70, 92), new Vector2(420, 28), TextAlign.Left, Rgba.Hex(0xb8d8a8), center: false, x: 470);
-        Text(scene, panel, "PadHead", "Gamepad", 20, new Vector2(0, 92), new Vector2(300, 28), TextAlign.Left, Rgba.Hex(0xb8d8a8), center: false, x: 960);
+        // Sizes and places come from the layout when the screen shows; these are the texts and colours.
+        var heading = Rgba.Hex(0xffd95a);
+        var head = Rgba.Hex(0xb8d8a8);
+        var plain = Rgba.Hex(0xe8e8e8);
+        overlay.Title = Text(scene, panel, "Title", "CONTROLS", heading, TextAlign.Center);
+        overlay.KeysHead = Text(scene, panel, "KeysHead", "Keyboard and mouse", head, TextAlign.Left);
+        overlay.PadHead = Text(scene, panel, "PadHead", "Gamepad", head, TextAlign.Left);
 
-        float y = 126;
         var shown = new List<HelpOverlay.ShownRow>();
+        var lines = new List<HelpOverlay.Line>();
         for (int i = 0; i < Rows.Length; i++)
         {
             var row = Rows[i];
-            var colour = row.IsHeading ? Rgba.Hex(0xffd95a) : Rgba.White;
-            Text(scene, panel, $"Action{i}", row.Title, row.IsHeading ? 22 : 21, Vector2.Zero, new Vector2(380, 26), TextAlign.Left, colour, center: false, x: 80, yAt: y);
-            if (!row.IsHeading)
+            var title = Text(scene, panel, $"Action{i}", row.Title, row.IsHeading ? heading : Rgba.White, TextAlign.Left);
+            if (row.IsHeading)
             {
-                var keys = Text(scene, panel, $"Keys{i}", row.Keys, 21, Vector2.Zero, new Vector2(480, 26), TextAlign.Left, Rgba.Hex(0xe8e8e8), center: false, x: 470, yAt: y);
-                var pad = Text(scene, panel, $"Pad{i}", row.Pad, 21, Vector2.Zero, new Vector2(260, 26), TextAlign.Left, Rgba.Hex(0xe8e8e8), center: false, x: 960, yAt: y);
-                if (row.Actions.Length > 0) shown.Add(new HelpOverlay.ShownRow(row, keys, pad));
+                lines.Add(new HelpOverlay.Line(true, title, null, null));
+                continue;
             }
-            y += row.IsHeading ? 30 : 26;
+            var keys = Text(scene, panel, $"Keys{i}", row.Keys, plain, TextAlign.Left);
+            var pad = Text(scene, panel, $"Pad{i}", row.Pad, plain, TextAlign.Left);
+            lines.Add(new HelpOverlay.Line(false, title, keys, pad));
+            if (row.Actions.Length > 0) shown.Add(new HelpOverlay.ShownRow(row, keys, pad));
         }
         overlay.Rows = shown.ToArray();
+        overlay.Lines = lines.ToArray();
 
         var closeObject = scene.Create("HelpClose", panel);
         closeObject.Add(new BindingCaption { Format = "Close ({0})", Action = GameAction.Help });
@@ -79,26 +86,15 @@ public static class HelpOverlayBuilder
         });
         close.Clicked = _ => overlay.Hide();
         close.FocusFirst = true;
+        overlay.Close = close;
         panel.SetActive(false);
         return overlay;
     }
 
-    private static Label Text(GameScene scene, SceneObject parent, string name, string text, float size, Vector2 offset, Vector2 box,
-        TextAlign align, Rgba colour, bool center = true, float x = 0, float yAt = -1)
-    {
-        var label = scene.Create(name, parent).Add(new Label { Text = text, FontSize = size, Color = colour, Align = align, Size = box });
-        if (center)
+    private static Label Text(GameScene scene, SceneObject parent, string name, string text, Rgba colour, TextAlign align) =>
+        scene.Create(name, parent).Add(new Label
         {
-            label.Anchor = new Vector2(0.5f, 0);
-            label.Pivot = new Vector2(0.5f, 0);
-            label.Offset = offset;
-        }
-        else
-        {
-            label.Anchor = Vector2.Zero;
-            label.Pivot = Vector2.Zero;
-            label.Offset = new Vector2(x, yAt >= 0 ? yAt : offset.Y);
-        }
-        return label;
-    }
+            Text = text, Color = colour, Align = align, FontSize = 21, Size = new Vector2(300, 26),
+            Anchor = Vector2.Zero, Pivot = Vector2.Zero,
+        });
 }

@@ -25,11 +25,11 @@ public static partial class MissionScene
         int level = MainMenuManager.Level_num;
         var content = MissionContent.Load();
         if (level < 0 || level >= content.Levels.Count)
-            throw new LayoutException("level choice", "Level_num", $"{level} is not a level number 0-23");
+            throw new LayoutException("level choice", "Level_num", $"{level} is not a level number 0-{content.Levels.Count - 1}");
         var chosen = content.Levels[level];
 
         var holder = scene.Create("GameManager");
-        var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Instruc = content.Instructions() };
+        var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Rules = chosen.Rules, Instruc = content.Instructions() };
 
         gm.env = BuildEnvironment(scene);
         var world = WorldBuilder.Build(scene, gm.env, content.World, chosen.PoliceCheck);
@@ -37,17 +37,17 @@ public static partial class MissionScene
         var busRound = BuildLevelRoots(scene, gm, content, level);
         PlaceWaitingCopies(gm.items, chosen);
         gm.Tex = TileMaterials.Build();
-        BuildFields(scene, gm, content.World, level);
+        BuildFields(scene, gm, content.World);
         (gm.TrollyCorn, gm.Trollypum) = BuildTrolleys(scene);
 
-        gm.Vehicale = BuildVehicles(scene, world, chosen.Load);
+        gm.Vehicale = BuildVehicles(scene, world, chosen.Cargo);
         gm.ActiveTractor = gm.Vehicale[gm.vheno];
         WireBus(gm.Vehicale[MissionSceneLevels.Vehicles.Bus], busRound);
         BuildDrivingControls(scene, gm);
         BuildPlayer(scene, gm);
         BuildCamera(scene, gm, chosen);
 
-        BuildMusic(scene, gm, level);
+        BuildMusic(scene, gm);
         // The banners in play promote what is still ahead, never the level being played.
         scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings, playing: level));
         BuildSoundCues(scene);

@@ -11,15 +11,15 @@ public static partial class MissionScene
     /// The music source. Field levels choose their loop at set-up; transport levels play what the scene gives
     /// the source: the loop of their parity, started when the scene opens.
     /// </summary>
-    private static void BuildMusic(GameScene scene, GameManager gm, int level)
+    private static void BuildMusic(GameScene scene, GameManager gm)
     {
         gm.L1 = MusicClips.L1(scene.Engine.Log);
         gm.L2 = MusicClips.L2(scene.Engine.Log);
         var music = scene.Create("BgSound");
         var source = music.Add(new AudioSource { Channel = AudioChannel.Music, Loop = true, Volume = 0.5f });
-        if (!FieldLevels.IsFieldMode(level))
+        if (gm.Rules.Field is null)
         {
-            source.Clip = level % 2 == 0 ? gm.L1 : gm.L2;
+            source.Clip = gm.Rules.Music == "L2" ? gm.L2 : gm.L1;
             source.PlayOnEnable = true;
         }
         gm.BgSound = source;

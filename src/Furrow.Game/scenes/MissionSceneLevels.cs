@@ -3,7 +3,7 @@ using Furrow.Game.Scenes.Layout;
 namespace Furrow.Game.Scenes;
 
 /// <summary>
-/// The content of the mission scene as read from the content folder: the shared world and the 24 level files.
+/// The content of the mission scene as read from the content folder: the shared world and every level file.
 /// A file that cannot be used stops the scene from being built with a <see cref="LayoutException"/> naming it.
 /// </summary>
 public sealed class MissionContent
@@ -22,7 +22,7 @@ public sealed class MissionContent
     public static MissionContent Load()
     {
         var world = WorldFile.Load(ContentPaths.WorldFile);
-        var levels = new LevelLayout[MissionSceneLevels.LevelCount];
+        var levels = new LevelLayout[ContentPaths.LevelCount()];
         for (int i = 0; i < levels.Length; i++)
         {
             string path = ContentPaths.LevelFile(i);
@@ -43,11 +43,9 @@ public sealed class MissionContent
     }
 }
 
-/// <summary>The mission scene's fixed tables: how many levels, and which vehicle sits at which index.</summary>
+/// <summary>The mission scene's fixed tables: which vehicle sits at which index.</summary>
 public static class MissionSceneLevels
 {
-    public const int LevelCount = 24;
-
     /// <summary>Indexes into the mission's vehicle list (<c>Vehicale</c>).</summary>
     public static class Vehicles
     {
@@ -70,10 +68,10 @@ public static class MissionSceneLevels
     }
 
     /// <summary>
-    /// The scene's vehicle index for a level: the transport levels play the vehicle their file names; the field
-    /// levels start from the tractor and set-up picks theirs.
+    /// The scene's vehicle index for a level: a level without a field plays the vehicle its rules name; a field
+    /// level starts from the tractor and set-up picks its own.
     /// </summary>
-    public static int SceneVehicle(LevelLayout level) => level.Level >= 12 ? Vehicles.IndexOf(level.Vehicle) : Vehicles.Tractor;
+    public static int SceneVehicle(LevelLayout level) => level.Rules.Field is null ? level.Rules.VehicleIndex : Vehicles.Tractor;
 
     /// <summary>Where the player stands on the levels that do not start him at a point of his own: the farmyard.</summary>
     public static readonly System.Numerics.Vector3 PlayerHome = new(-5, 0, -14);

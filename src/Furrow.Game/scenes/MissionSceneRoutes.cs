@@ -14,7 +14,7 @@ public static partial class MissionScene
     private static void BuildRoutes(GameScene scene, GameManager gm, MissionContent content)
     {
         var checkpoints = new CheckpointBuilder();
-        var routes = new SceneObject[MissionSceneLevels.LevelCount];
+        var routes = new SceneObject[content.Levels.Count];
         for (int level = 0; level < routes.Length; level++)
         {
             var container = scene.Create($"Route{level}", gm.Levels[level]);

@@ -26,7 +26,7 @@ public static partial class MissionScene
     private static SceneObject[] BuildLevelRoots(GameScene scene, GameManager gm, MissionContent content, int chosen)
     {
         var container = scene.Create("Levels");
-        var roots = new SceneObject[MissionSceneLevels.LevelCount];
+        var roots = new SceneObject[content.Levels.Count];
         var round = Array.Empty<SceneObject>();
         for (int i = 0; i < roots.Length; i++)
         {
@@ -58,15 +58,13 @@ public static partial class MissionScene
     /// Both fields' tiles, and on a harvesting level standing crops on its field for the harvester to mow down as it
     /// works.
     /// </summary>
-    private static void BuildFields(GameScene scene, GameManager gm, WorldLayout world, int level)
+    private static void BuildFields(GameScene scene, GameManager gm, WorldLayout world)
     {
         var untouched = TileMaterials.Untouched();
         gm.Field = FieldFactory.Build(scene, "Field", FieldCorner(world.Field), untouched);
         gm.Field1 = FieldFactory.Build(scene, "Field1", FieldCorner(world.Field1), untouched);
-        if (!FieldLevels.IsFieldMode(level)) return;
-        var row = FieldLevels.Row(level);
-        if (row.ExtraChild != FieldFactory.CropChild) return;
-        FieldFactory.BuildCrops(scene, "Crops", FieldCorner(row.SecondField ? world.Field1 : world.Field));
+        if (gm.Rules.Field is not { } field || gm.Rules.TileLook != FieldFactory.CropChild) return;
+        FieldFactory.BuildCrops(scene, "Crops", FieldCorner(field == FieldChoice.Field1 ? world.Field1 : world.Field));
     }
 
     /// <summary>The loads waiting at the village market on the two haulage levels.</summary>

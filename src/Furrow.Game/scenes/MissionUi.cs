@@ -65,9 +65,8 @@ public static class MissionUi
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 106),
             Size = new Vector2(360, 18), Min = 0, Max = FieldFactory.Rows * FieldFactory.Columns - 1,
         });
-        // Only the levels that work a field show how much of it is done.
-        int level = Furrow.Game.Frontend.MainMenuManager.Level_num;
-        bar.SetActive(level is >= 0 and <= 10 and not 5);
+        // Only the levels whose field a tool finishes show how much of it is done.
+        bar.SetActive(gm.Rules.Tool is not null);
 
         var pause = scene.Create("PauseButton", hud);
         pause.Add(CommandButton(gm, GameManager.Commands.Pause, "II",

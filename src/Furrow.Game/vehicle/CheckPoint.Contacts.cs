@@ -109,12 +109,12 @@ public sealed partial class CheckPoint
     /// <summary>The working equipment of the level goes on inside a work area and off when leaving it.</summary>
     private void SetWorking(bool on)
     {
-        switch (GameManager.instance!.levelno)
+        var rules = GameManager.instance!.Rules;
+        switch (rules.WorkEffect)
         {
-            case 0 or 6: Tractoritems[0].Require<Animator>().SetBool(AnimatorParameters.Down, on); break;
-            case 1 or 7: Tractoritems[1].Require<Animator>().SetBool(AnimatorParameters.Down, on); break;
-            case 3 or 9: WaterParticals.SetActive(on); break;
-            case 4 or 10: RRota.Require<AutoRotate>().Enabled = on; break;
+            case WorkEffect.LowerEquipment: Tractoritems[rules.EquipmentSlot!.Value].Require<Animator>().SetBool(AnimatorParameters.Down, on); break;
+            case WorkEffect.Water: WaterParticals.SetActive(on); break;
+            case WorkEffect.Rotor: RRota.Require<AutoRotate>().Enabled = on; break;
         }
     }
 

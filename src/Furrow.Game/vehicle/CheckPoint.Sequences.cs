@@ -57,32 +57,13 @@ public sealed partial class CheckPoint
         yield return Wait.OneFrame;
     }
 
-    /// <summary>Shows the level's equipment slot, hides its waiting copies, then shows the extra load.</summary>
+    /// <summary>Shows the level's equipment slot, hides its waiting copies in order, then shows the extra load.</summary>
     private void FitEquipment(GameManager gm)
     {
-        var items = gm.items;
-        switch (gm.levelno)
-        {
-            case 0 or 6: Fit(0, items[0], items[6]); break;
-            case 1 or 7: Fit(1, items[1], items[7]); break;
-            case 2 or 8: Fit(2, items[2], items[8]); break;
-            case 3 or 9: Fit(3, items[3], items[9]); break;
-            case 5: Fit(4, items[4]); item.SetActive(true); break;
-            case 11: Fit(4, items[5]); item1.SetActive(true); break;
-            case 12: Fit(5, items[10]); break;
-            case 14: Fit(4, items[11]); item2.SetActive(true); break;
-            case 16: Fit(4, items[12]); item1.SetActive(true); break;
-            case 17: Fit(6, items[13]); break;
-            case 18: Fit(4, items[14]); item.SetActive(true); break;
-            case 19: Fit(7, items[15]); break;
-            case 20: Fit(4, items[16]); item4.SetActive(true); break;
-            case 22: Fit(6, items[17]); break;
-        }
-    }
-
-    private void Fit(int slot, params Platform.Scene.SceneObject[] waitingCopies)
-    {
+        var rules = gm.Rules;
+        if (rules.EquipmentSlot is not { } slot) return;
         Tractoritems[slot].SetActive(true);
-        foreach (var copy in waitingCopies) copy.SetActive(false);
+        foreach (int copy in rules.WaitingCopies) gm.items[copy].SetActive(false);
+        if (rules.Load is { } load) LoadNamed(load).SetActive(true);
     }
 }

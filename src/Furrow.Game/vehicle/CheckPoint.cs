@@ -36,6 +36,17 @@ public sealed partial class CheckPoint : Component
     public bool Done;
 
     internal SceneObject? PickUpPoint => TSP;
+
+    /// <summary>The extra object a level's rules name: "item", "item1", … "item4".</summary>
+    public SceneObject LoadNamed(string name) => name switch
+    {
+        "item" => item,
+        "item1" => item1,
+        "item2" => item2,
+        "item3" => item3,
+        "item4" => item4,
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not an extra object of the vehicle rules"),
+    };
     internal SceneObject? Arrow => arrow;
     internal SceneObject? UnusedTractorPosition => TractorPosition;
 

@@ -62,7 +62,7 @@ internal sealed class CanvasStack
         {
             var c = _canvases[i];
             if (!c.IsActiveAndEnabled) continue;
-            var hit = TopmostIn(c.Owner, UiRect.Reference, p, TouchShown);
+            var hit = TopmostIn(c.Owner, c.Area, p, TouchShown);
             if (hit is not null) return hit;
         }
         return null;
@@ -81,7 +81,7 @@ internal sealed class CanvasStack
         {
             var c = _canvases[i];
             if (!c.IsActiveAndEnabled) continue;
-            var found = PressIn(c.Owner, UiRect.Reference, p, ref area, TouchShown);
+            var found = PressIn(c.Owner, c.Area, p, ref area, TouchShown);
             if (found is not null) return found;
         }
         return area;

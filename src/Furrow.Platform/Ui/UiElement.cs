@@ -37,17 +37,16 @@ public abstract class UiElement : Component
         return new UiRect(x, y, Size.X, Size.Y);
     }
 
-    // The first element of the nearest ancestor inside the same canvas; a canvas itself spans the reference layout.
+    // The first element of the nearest ancestor inside the same canvas, else that canvas's area.
     private UiRect ParentRect()
     {
-        if (Owner.Get<Canvas>() is null)
+        var own = Owner.Get<Canvas>();
+        if (own is not null) return own.Area;
+        for (var p = Owner.Parent; p is not null; p = p.Parent)
         {
-            for (var p = Owner.Parent; p is not null; p = p.Parent)
-            {
-                var e = p.Get<UiElement>();
-                if (e is not null) return e.Rect;
-                if (p.Get<Canvas>() is not null) break;
-            }
+            var e = p.Get<UiElement>();
+            if (e is not null) return e.Rect;
+            if (p.Get<Canvas>() is { } canvas) return canvas.Area;
         }
         return UiRect.Reference;
     }

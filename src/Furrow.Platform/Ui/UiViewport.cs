@@ -30,6 +30,18 @@ public readonly record struct UiViewport(Vector2 WindowSize)
         }
     }
 
+    /// <summary>The whole window in reference pixels: the reference layout and the letterbox bars either side of it.</summary>
+    public UiRect WindowArea
+    {
+        get
+        {
+            float s = Scale;
+            var o = Offset;
+            return new UiRect(-o.X / s, -o.Y / s, WindowSize.X > 0 ? WindowSize.X / s : UiSystem.ReferenceWidth,
+                WindowSize.Y > 0 ? WindowSize.Y / s : UiSystem.ReferenceHeight);
+        }
+    }
+
     public Vector2 ToReference(Vector2 windowPx) => (windowPx - Offset) / Scale;
 
     public Vector2 ToWindow(Vector2 referencePx) => referencePx * Scale + Offset;

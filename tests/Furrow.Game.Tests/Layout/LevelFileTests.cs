@@ -13,7 +13,8 @@ public class LevelFileTests
         var layout = LevelFile.Load(ContentPaths.LevelFile(level));
         Assert.Equal(level, layout.Level);
         Assert.Equal("Untagged", layout.Route[0].Tag);
-        Assert.Equal(LevelFile.HasPlayerStart(level), layout.PlayerStart is not null);
+        // The levels that start the player at a point of his own.
+        Assert.Equal(level is 15 or 17 or 21 or 23, layout.PlayerStart is not null);
     }
 
     [Fact]
@@ -34,23 +35,28 @@ public class LevelFileTests
     }
 
     private const string Good = """
-        { "level": 3, "title": "t", "instruction": "do it", "start": [1, 2, 90],
+        { "level": 3, "title": "t", "instruction": "do it", "rules": { "vehicle": "Tractor", "music": "L2" }, "start": [1, 2, 90],
           "pickUpPoint": [0, 0], "route": [ { "tag": "MainPickUp", "at": [5, 5] }, { "tag": "Work", "at": [9, 9] } ] }
         """;
 
     [Theory]
-    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [] }", "route", "at least one checkpoint")]
-    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Chek\", \"at\": [0,0] } ] }", "route[0].tag", "unknown tag \"Chek\"")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\" }, \"start\": [0,0], \"route\": [] }", "route", "at least one checkpoint")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\" }, \"start\": [0,0], \"route\": [ { \"tag\": \"Chek\", \"at\": [0,0] } ] }", "route[0].tag", "unknown tag \"Chek\"")]
     [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ] }", "start", "StartingPoint")]
-    [InlineData("{ \"level\": 15, \"title\": \"t\", \"instruction\": \"i\", \"vehicle\": \"Tractor\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ] }", "playerStart", "PlayerStartingPoint")]
-    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"MainPickUp\", \"at\": [0,0] } ] }", "pickUpPoint", "PP point")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\", \"equipmentSlt\": 2 }, \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ] }", "rules.equipmentSlt", "unknown rule")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\" }, \"start\": [0,0], \"route\": [ { \"tag\": \"MainPickUp\", \"at\": [0,0] } ] }", "pickUpPoint", "PP point")]
     [InlineData("{ \"level\": 30, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [] }", "level", "not a level number")]
     [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,\"x\"], \"route\": [] }", "start[1]", "expected a number")]
-    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ], \"waiting\": [ { \"item\": 40, \"at\": [0,0] } ] }", "waiting[0].item", "not a waiting copy")]
-    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ], \"hazards\": [ { \"kind\": \"People\", \"at\": [0,0], \"path\": [[1,1]] } ] }", "hazards[0].path", "at least two points")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\" }, \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ], \"waiting\": [ { \"item\": 40, \"at\": [0,0] } ] }", "waiting[0].item", "not a waiting copy")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\" }, \"start\": [0,0], \"route\": [ { \"tag\": \"Check\", \"at\": [0,0] } ], \"hazards\": [ { \"kind\": \"People\", \"at\": [0,0], \"path\": [[1,1]] } ] }", "hazards[0].path", "at least two points")]
     [InlineData("{ \"level\": 3, \"title\": ", "line 1", "not valid JSON")]
-    [InlineData("{ \"level\": 14, \"title\": \"t\", \"instruction\": \"i\", \"start\": [0,0], \"route\": [] }", "vehicle", "which vehicle")]
-    [InlineData("{ \"level\": 14, \"title\": \"t\", \"instruction\": \"i\", \"vehicle\": \"Boat\", \"start\": [0,0], \"route\": [] }", "vehicle", "unknown vehicle")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"music\": \"L2\" }, \"start\": [0,0], \"route\": [] }", "rules.vehicle", "which vehicle")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Boat\", \"music\": \"L2\" }, \"start\": [0,0], \"route\": [] }", "rules.vehicle", "unknown vehicle")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\", \"equipmentSlot\": 9 }, \"start\": [0,0], \"route\": [] }", "rules.equipmentSlot", "not an equipment slot")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\", \"equipmentSlot\": 4, \"load\": \"item9\" }, \"start\": [0,0], \"route\": [] }", "rules.load", "unknown load")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\", \"tool\": \"Plough\" }, \"start\": [0,0], \"route\": [] }", "rules.field", "needs the field")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\", \"field\": \"Field\", \"tileMaterial\": 2, \"tool\": \"Spade\" }, \"start\": [0,0], \"route\": [] }", "rules.tool", "unknown tool")]
+    [InlineData("{ \"level\": 3, \"title\": \"t\", \"instruction\": \"i\", \"rules\": { \"vehicle\": \"Tractor\", \"music\": \"L1\", \"workEffect\": \"LowerEquipment\" }, \"start\": [0,0], \"route\": [] }", "rules.workEffect", "equipment slot")]
     public void A_broken_level_file_is_refused_naming_the_file_and_the_entry(string json, string entry, string problem)
     {
         var ex = Assert.Throws<LayoutException>(() => LevelFile.Parse(json, "level-03.json"));

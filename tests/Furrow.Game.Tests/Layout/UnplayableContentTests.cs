@@ -14,7 +14,7 @@ public sealed class UnplayableContentTests : IDisposable
 
     /// <summary>A small bus level that can be played: its route leads to the bus stop, from which the bus drives on.</summary>
     private const string BusLevel = """
-        { "level": 19, "title": "t", "instruction": "drive", "vehicle": "Bus", "policeCheck": true, "start": [-12, -40, -90],
+        { "level": 19, "title": "t", "instruction": "drive", "rules": { "vehicle": "Bus", "policeCheck": true, "music": "L2" }, "start": [-12, -40, -90],
           "route": [ { "tag": "Untagged", "at": [-12, -36] }, { "tag": "Check", "at": [-30, -40, -90] }, { "tag": "Untagged", "at": [120, 40] } ],
           "waiting": [ { "item": 15, "at": [-80, 12, 63] } ],
           "busStop": [120, 40, 0], "busRoute": [[120, 50], [135, 50], [150, 50]] }
@@ -33,7 +33,7 @@ public sealed class UnplayableContentTests : IDisposable
         { "", "\"start\": [-12, -40, -90]", "\"start\": [100000, -40, -90]", "start", "outside the world" },
         { "", "\"start\": [-12, -40, -90]", "\"start\": [-12, 221, -90]", "start", "outside the world" },
         { "", "\"busRoute\": [[120, 50]", "\"busRoute\": [[120, -5000]", "busRoute[0]", "outside the world" },
-        { "", "\"policeCheck\": true,", "\"policeCheck\": true, \"policeCheck\": false,", "policeCheck", "given twice" },
+        { "", "\"policeCheck\": true,", "\"policeCheck\": true, \"policeCheck\": false,", "rules.policeCheck", "given twice" },
         { "", "{ \"tag\": \"Check\",", "{ \"tag\": \"Check\", \"tag\": \"Finish\",", "route[1].tag", "given twice in route[1]" },
         { "", "\"busStop\": [120, 40, 0],", "", "route", "cannot be completed" },
         { "", "\"waiting\": [", "\"waiting\": [ { \"item\": 15, \"at\": [-80, 12, 63] },", "waiting[1]", "repeats waiting[0]" },

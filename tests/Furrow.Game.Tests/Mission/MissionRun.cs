@@ -1,4 +1,5 @@
 using Furrow.Game.Mission;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform;
 using Furrow.Platform.Settings;
 
@@ -29,4 +30,7 @@ internal sealed class MissionRun
     }
 
     public void Frame(float dt = 1f / 60f) => Game.Step(dt);
+
+    /// <summary>The rules of <paramref name="level"/> from its shipped file, for scenes wired by hand.</summary>
+    public static LevelRules RulesOf(int level) => LevelFile.Load(ContentPaths.LevelFile(level)).Rules;
 }

@@ -48,7 +48,7 @@ public class DiaryCountTests
             var gm = GameManager.instance!;
             Assert.InRange(gm.TimeTaken - taken, 0f, 2.1f);
             seconds += taken;
-            if (FieldLevels.IsFieldMode(level) && gm.FieldCount > 0)
+            if (gm.Rules.Field is not null && gm.FieldCount > 0)
                 tiles[WorkOn(level)] = tiles.GetValueOrDefault(WorkOn(level)) + gm.FieldCount;
             var layout = LevelFile.Load(ContentPaths.LevelFile(level));
             if (layout.PoliceCheck) checkPosts++;

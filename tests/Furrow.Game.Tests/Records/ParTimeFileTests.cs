@@ -20,7 +20,7 @@ public class ParTimeFileTests
     }
 
     private static string With(string par) =>
-        $$"""{ "level": 3, "title": "t", "par": {{par}}, "instruction": "i", "start": [0,0], "route": [ { "tag": "Check", "at": [0,0] }, { "tag": "Finish", "at": [9,9] } ] }""";
+        $$"""{ "level": 3, "title": "t", "par": {{par}}, "instruction": "i", "rules": { "vehicle": "Tractor", "music": "L2" }, "start": [0,0], "route": [ { "tag": "Check", "at": [0,0] }, { "tag": "Finish", "at": [9,9] } ] }""";
 
     [Theory]
     [InlineData("{ \"gold\": 100, \"silver\": 90, \"bronze\": 200 }", "par", "grow from gold to bronze")]
@@ -39,7 +39,7 @@ public class ParTimeFileTests
     [Fact]
     public void A_level_without_par_times_loads_and_earns_no_medals()
     {
-        var layout = LevelFile.Parse("""{ "level": 3, "title": "t", "instruction": "i", "start": [0,0], "route": [ { "tag": "Finish", "at": [0,0] } ] }""", "level-03.json");
+        var layout = LevelFile.Parse("""{ "level": 3, "title": "t", "instruction": "i", "rules": { "vehicle": "Tractor", "music": "L2" }, "start": [0,0], "route": [ { "tag": "Finish", "at": [0,0] } ] }""", "level-03.json");
         Assert.Null(layout.Par);
     }
 }

@@ -11,6 +11,8 @@ namespace Furrow.Game.Tests.Robustness;
 /// or left for the menu: every scene left behind must be collectable, and the memory in use and the objects
 /// alive at the menu must come back to where they were after the first round.
 /// </summary>
+// Measures the memory of the whole process.
+[Collection(ProcessWide.Name)]
 public class SoakTests
 {
     private const int Missions = 100;

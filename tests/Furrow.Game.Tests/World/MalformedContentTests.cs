@@ -4,10 +4,7 @@ using Furrow.Game.Tests.Mission;
 namespace Furrow.Game.Tests.World;
 
 /// <summary>Points the whole process's content folder at a broken copy, so nothing else may run meanwhile.</summary>
-[CollectionDefinition(nameof(MalformedContentTests), DisableParallelization = true)]
-public sealed class ContentFolderCollection;
-
-[Collection(nameof(MalformedContentTests))]
+[Collection(ProcessWide.Name)]
 public class MalformedContentTests
 {
     [Theory]
@@ -17,7 +14,7 @@ public class MalformedContentTests
     [InlineData("level-02.json", "\"start\"", "\"begin\"", "start")]
     [InlineData("level-05.json", "\"level\": 5", "\"level\": 6", "level")]
     [InlineData("world.json", "\"checkPost\"", "\"checkpost\"", "checkPost")]
-    [InlineData("level-20.json", "\"load\": \"logs\"", "\"load\": \"posts\"", "load")]
+    [InlineData("level-20.json", "\"cargo\": \"logs\"", "\"cargo\": \"posts\"", "cargo")]
     public void A_broken_content_file_stops_the_mission_scene_with_the_file_and_entry_named(string file, string find, string replace, string entry)
     {
         string saved = ContentPaths.Root;

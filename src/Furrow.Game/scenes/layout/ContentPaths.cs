@@ -16,6 +16,17 @@ public static class ContentPaths
 
     public static string LevelFile(int level) => Path.Combine(Levels, $"level-{level:00}.json");
 
+    /// <summary>
+    /// How many levels the game has: the level files numbered on from level-00.json without a gap. Adding a level
+    /// is adding its file; every count of levels (the mission scene, the command line, the tests) comes from here.
+    /// </summary>
+    public static int LevelCount()
+    {
+        int count = 0;
+        while (File.Exists(LevelFile(count))) count++;
+        return count;
+    }
+
     public static string WorldFile => Path.Combine(Levels, "world.json");
 
     /// <summary>The game's icon in several sizes, drawn by tools/icon.</summary>

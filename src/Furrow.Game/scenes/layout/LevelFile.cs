@@ -8,16 +8,13 @@ public static class LevelFile
     /// <summary>Tags a route checkpoint may carry; "Untagged" marks a place nothing reacts to (the walk to the vehicle).</summary>
     public static readonly IReadOnlyList<string> RouteTags = Tags.Route;
 
-    /// <summary>Vehicles a transport level may give the player; the field levels choose theirs at set-up.</summary>
-    public static readonly IReadOnlyList<string> VehicleKinds = new[] { "Tractor", "Harvester", "BrokenTractor", "Truck", "Bus" };
+    /// <summary>Vehicles a level may be played with.</summary>
+    public static IReadOnlyList<string> VehicleKinds => LevelRulesFile.VehicleKinds;
 
     public static readonly IReadOnlyList<string> HazardKinds = Tags.Hazards;
 
-    /// <summary>What a level's trolley may carry ("load"); without one each trolley keeps its own cargo.</summary>
-    public static readonly IReadOnlyList<string> TrolleyLoads = new[] { "pumpkins", "hay", "corn", "logs", "barrels" };
-
-    /// <summary>Levels whose player starts on foot at a start point of their own.</summary>
-    public static bool HasPlayerStart(int level) => level is 15 or 17 or 21 or 23;
+    /// <summary>What a level's trolley may carry ("cargo"); without one each trolley keeps its own.</summary>
+    public static readonly IReadOnlyList<string> TrolleyCargoes = new[] { "pumpkins", "hay", "corn", "logs", "barrels" };
 
     public static LevelLayout Load(string path) => Parse(JsonRead.ReadFile(path), Path.GetFileName(path));
 
@@ -29,22 +26,19 @@ public static class LevelFile
         {
             var root = doc.RootElement;
             int level = r.Integer(r.Required(root, "level", "level"), "level");
-            if (level is < 0 or > 23) throw r.Fail("level", $"{level} is not a level number 0-23");
+            if (level < 0) throw r.Fail("level", $"{level} is not a level number");
+            if (NumberInName(file) is { } named && named != level)
+                throw r.Fail("level", $"{level} is not a level number for {file}, which holds level {named}");
             string title = r.Text(r.Required(root, "title", "title"), "title");
             string instruction = r.Text(r.Required(root, "instruction", "instruction"), "instruction");
             if (string.IsNullOrWhiteSpace(instruction)) throw r.Fail("instruction", "is empty");
 
-            string? vehicle = r.Optional(root, "vehicle") is { } ve ? r.Text(ve, "vehicle") : null;
-            if (vehicle is not null && !VehicleKinds.Contains(vehicle))
-                throw r.Fail("vehicle", $"unknown vehicle \"{vehicle}\" (known: {string.Join(", ", VehicleKinds)})");
-            if (level >= 12 && vehicle is null) throw r.Fail("vehicle", $"level {level} must say which vehicle it is played with");
-
             if (r.Optional(root, "start") is not { } startEl) throw r.Fail("start", "missing \"start\" (the StartingPoint of the vehicle)");
             var start = r.Place(startEl, "start");
 
+            // A level with a start point of its own starts the player there; the others start him in the farmyard.
             Placement? playerStart = r.Optional(root, "playerStart") is { } ps ? r.Place(ps, "playerStart") : null;
-            if (HasPlayerStart(level) && playerStart is null)
-                throw r.Fail("playerStart", $"level {level} starts the player at a PlayerStartingPoint of its own; it is missing");
+            var rules = LevelRulesFile.Parse(r, r.Required(root, "rules", "rules"), playerStart is not null);
 
             Placement? pickUp = r.Optional(root, "pickUpPoint") is { } pp ? r.Place(pp, "pickUpPoint") : null;
 
@@ -95,12 +89,16 @@ public static class LevelFile
             var busRoute = r.Optional(root, "busRoute") is { } br ? r.Places(br, "busRoute") : new List<Placement>();
             if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
 
-            bool policeCheck = r.Optional(root, "policeCheck") is { } pc && r.Flag(pc, "policeCheck");
-            string? load = r.Optional(root, "load") is { } ld ? r.Text(ld, "load") : null;
-            if (load is not null && !TrolleyLoads.Contains(load))
-                throw r.Fail("load", $"unknown load \"{load}\" (known: {string.Join(", ", TrolleyLoads)})");
+            string? cargo = r.Optional(root, "cargo") is { } cg ? r.Text(cg, "cargo") : null;
+            if (cargo is not null && !TrolleyCargoes.Contains(cargo))
+                throw r.Fail("cargo", $"unknown cargo \"{cargo}\" (known: {string.Join(", ", TrolleyCargoes)})");
             var par = r.Optional(root, "par") is { } pt ? ParTimesEntry.Read(r, pt) : null;
-            return new LevelLayout(level, title, instruction, vehicle ?? "Tractor", start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { PoliceCheck = policeCheck, Par = par, Load = load };
+            return new LevelLayout(level, title, instruction, rules, start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { Par = par, Cargo = cargo };
         }
     }
+
+    /// <summary>The number in a level file's name (level-07.json holds level 7), or null for another name.</summary>
+    private static int? NumberInName(string file) =>
+        file.Length == "level-00.json".Length && file.StartsWith("level-", StringComparison.Ordinal)
+        && file.EndsWith(".json", StringComparison.Ordinal) && int.TryParse(file.AsSpan(6, 2), out int n) ? n : null;
 }

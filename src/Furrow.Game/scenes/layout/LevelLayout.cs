@@ -1,3 +1,5 @@
+using Furrow.Game.Mission;
+
 namespace Furrow.Game.Scenes.Layout;
 
 /// <summary>One checkpoint of a level's route, in driving order.</summary>
@@ -15,14 +17,14 @@ public sealed record WaitingItem(int Item, Placement At);
 public sealed record Hazard(string Kind, Placement At, float Width, float Depth, IReadOnlyList<Placement> Path);
 
 /// <summary>
-/// The content of one level, read from its file: where the vehicle and player start, the route, where the
-/// vehicle is set down after a pick-up, and what the level adds to the world.
+/// The content of one level, read from its file: its rules (what the level does), where the vehicle and player
+/// start, the route, where the vehicle is set down after a pick-up, and what the level adds to the world.
 /// </summary>
 public sealed record LevelLayout(
     int Level,
     string Title,
     string Instruction,
-    string Vehicle,
+    LevelRules Rules,
     Placement Start,
     Placement? PlayerStart,
     Placement? PickUpPoint,
@@ -33,11 +35,14 @@ public sealed record LevelLayout(
     IReadOnlyList<Placement> BusRoute,
     string SourceFile)
 {
-    /// <summary>The police are checking vehicles at the world's check post on this level.</summary>
-    public bool PoliceCheck { get; init; }
+    /// <summary>The vehicle the level is played with.</summary>
+    public string Vehicle => Rules.Vehicle;
 
-    /// <summary>What the level's trolley carries, one of <see cref="LevelFile.TrolleyLoads"/>; null: each trolley its own.</summary>
-    public string? Load { get; init; }
+    /// <summary>The police are checking vehicles at the world's check post on this level.</summary>
+    public bool PoliceCheck => Rules.PoliceCheck;
+
+    /// <summary>What the level's trolley carries, one of <see cref="LevelFile.TrolleyCargoes"/>; null: each trolley its own.</summary>
+    public string? Cargo { get; init; }
 
     /// <summary>The times a completion must be within for each medal; null when the file gives none.</summary>
     public Records.ParTimes? Par { get; init; }

@@ -1,0 +1,144 @@
+using System.Text.Json;
+using Furrow.Game.Fieldwork;
+using Furrow.Game.Mission;
+
+namespace Furrow.Game.Scenes.Layout;
+
+/// <summary>Reads and checks the "rules" object of a level file: what the level does, one key per rule.</summary>
+public static class LevelRulesFile
+{
+    private const string Entry = "rules";
+
+    /// <summary>The keys a "rules" object may hold; any other is refused, so a misspelt rule is not silently ignored.</summary>
+    public static readonly IReadOnlyList<string> Keys = new[]
+    {
+        "vehicle", "field", "tileMaterial", "tileLook", "tool", "stubbleAtOnce", "trolley", "music",
+        "equipmentSlot", "waitingCopies", "load", "workEffect", "skipTrolley", "policeCheck",
+    };
+
+    /// <summary>Vehicles a level may be played with, in the order of the mission's vehicle list.</summary>
+    public static readonly IReadOnlyList<string> VehicleKinds = new[] { "Tractor", "Harvester", "BrokenTractor", "Truck", "Bus" };
+
+    /// <summary>The extra objects of the vehicle rules that a pick-up or the instructions' close may show.</summary>
+    public static readonly IReadOnlyList<string> Loads = new[] { "item", "item1", "item2", "item3", "item4" };
+
+    public static readonly IReadOnlyList<string> Trolleys = new[] { "TrollyCorn", "Trollypum" };
+
+    public static readonly IReadOnlyList<string> MusicLoops = new[] { "L1", "L2" };
+
+    /// <summary>Highest equipment slot of a vehicle and highest waiting copy of the mission.</summary>
+    public const int LastSlot = 7, LastWaitingCopy = 17;
+
+    internal static LevelRules Parse(JsonRead r, JsonElement rules, bool playerStart)
+    {
+        if (rules.ValueKind != JsonValueKind.Object) throw r.Fail(Entry, "expected an object");
+        foreach (var property in rules.EnumerateObject())
+            if (!Keys.Contains(property.Name))
+                throw r.Fail($"{Entry}.{property.Name}", $"unknown rule (known: {string.Join(", ", Keys)})");
+
+        if (r.Optional(rules, "vehicle") is not { } ve) throw r.Fail($"{Entry}.vehicle", "missing: a level must say which vehicle it is played with");
+        string vehicle = OneOf(r, ve, "vehicle", VehicleKinds);
+        FieldChoice? field = Optional(r, rules, "field") is { } f ? Parse<FieldChoice>(r, f, "field") : null;
+        int tileMaterial = 0;
+        if (Optional(r, rules, "tileMaterial") is { } tm)
+        {
+            tileMaterial = r.Integer(tm, $"{Entry}.tileMaterial");
+            if (tileMaterial is < 0 or >= TileMaterials.Count)
+                throw r.Fail($"{Entry}.tileMaterial", $"{tileMaterial} is not a field material 0-{TileMaterials.Count - 1}");
+        }
+        else if (field is not null) throw r.Fail($"{Entry}.tileMaterial", "missing: a level with a field says which material its tiles take");
+        int? tileLook = Optional(r, rules, "tileLook") is { } tl ? TileLook(r, tl) : null;
+        FieldToolKind? tool = Optional(r, rules, "tool") is { } t ? Parse<FieldToolKind>(r, t, "tool") : null;
+        bool stubble = Optional(r, rules, "stubbleAtOnce") is { } sa && r.Flag(sa, $"{Entry}.stubbleAtOnce");
+        if (field is null && (tileLook is not null || tool is not null))
+            throw r.Fail($"{Entry}.field", "a tile look or a field tool needs the field it works");
+        if (stubble && tool != FieldToolKind.HarvesterHead)
+            throw r.Fail($"{Entry}.stubbleAtOnce", "only a harvesting level leaves stubble as it cuts");
+
+        string? trolley = Optional(r, rules, "trolley") is { } tr ? OneOf(r, tr, "trolley", Trolleys) : null;
+        string music = OneOf(r, r.Required(rules, "music", Entry), "music", MusicLoops);
+
+        int? slot = Optional(r, rules, "equipmentSlot") is { } es ? Slot(r, es, $"{Entry}.equipmentSlot") : null;
+        var copies = new List<int>();
+        if (Optional(r, rules, "waitingCopies") is { } wc)
+            foreach (var (item, entry) in r.Items(wc, $"{Entry}.waitingCopies"))
+            {
+                int copy = r.Integer(item, entry);
+                if (copy is < 0 or > LastWaitingCopy) throw r.Fail(entry, $"{copy} is not a waiting copy 0-{LastWaitingCopy}");
+                copies.Add(copy);
+            }
+        string? load = Optional(r, rules, "load") is { } ld ? OneOf(r, ld, "load", Loads) : null;
+        if (slot is null && (copies.Count > 0 || load is not null))
+            throw r.Fail($"{Entry}.equipmentSlot", "waiting copies and a load come with the equipment slot they are fitted to");
+
+        var work = Optional(r, rules, "workEffect") is { } we ? Parse<WorkEffect>(r, we, "workEffect") : WorkEffect.None;
+        if (work == WorkEffect.LowerEquipment && slot is null)
+            throw r.Fail($"{Entry}.workEffect", "lowering the equipment needs the level's equipment slot");
+
+        SkipTrolley? skip = null;
+        if (Optional(r, rules, "skipTrolley") is { } sk)
+        {
+            string entry = $"{Entry}.skipTrolley";
+            int skipSlot = Slot(r, r.Required(sk, "slot", entry), entry + ".slot");
+            string skipLoad = OneOf(r, r.Required(sk, "load", entry), "skipTrolley.load", Loads);
+            skip = new SkipTrolley(skipSlot, skipLoad);
+        }
+
+        bool police = Optional(r, rules, "policeCheck") is { } pc && r.Flag(pc, $"{Entry}.policeCheck");
+        return new LevelRules
+        {
+            Vehicle = vehicle,
+            VehicleIndex = MissionSceneLevels.Vehicles.IndexOf(vehicle),
+            Field = field,
+            TileMaterial = tileMaterial,
+            TileLook = tileLook,
+            Tool = tool,
+            StubbleAtOnce = stubble,
+            Trolley = trolley,
+            Music = music,
+            EquipmentSlot = slot,
+            WaitingCopies = copies,
+            Load = load,
+            WorkEffect = work,
+            SkipTrolley = skip,
+            PoliceCheck = police,
+            PlayerStart = playerStart,
+        };
+    }
+
+    private static JsonElement? Optional(JsonRead r, JsonElement rules, string name) => r.Optional(rules, name);
+
+    private static string OneOf(JsonRead r, JsonElement v, string name, IReadOnlyList<string> known)
+    {
+        string text = r.Text(v, $"{Entry}.{name}");
+        if (!known.Contains(text)) throw r.Fail($"{Entry}.{name}", $"unknown {name} \"{text}\" (known: {string.Join(", ", known)})");
+        return text;
+    }
+
+    private static T Parse<T>(JsonRead r, JsonElement v, string name) where T : struct, Enum
+    {
+        string text = r.Text(v, $"{Entry}.{name}");
+        if (!Enum.TryParse(text, ignoreCase: false, out T value) || !Enum.IsDefined(value) || text.Length == 0 || char.IsDigit(text[0]))
+            throw r.Fail($"{Entry}.{name}", $"unknown {name} \"{text}\" (known: {string.Join(", ", Enum.GetNames<T>())})");
+        return value;
+    }
+
+    private static int Slot(JsonRead r, JsonElement v, string entry)
+    {
+        int slot = r.Integer(v, entry);
+        if (slot is < 0 or > LastSlot) throw r.Fail(entry, $"{slot} is not an equipment slot 0-{LastSlot}");
+        return slot;
+    }
+
+    /// <summary>The tile looks a level may start its field with, by the child the field factory gives them.</summary>
+    private static int TileLook(JsonRead r, JsonElement v)
+    {
+        string text = r.Text(v, $"{Entry}.tileLook");
+        return text switch
+        {
+            "Seedlings" => FieldFactory.SeedlingsChild,
+            "Crop" => FieldFactory.CropChild,
+            _ => throw r.Fail($"{Entry}.tileLook", $"unknown tile look \"{text}\" (known: Seedlings, Crop)"),
+        };
+    }
+}

@@ -14,7 +14,7 @@ public class MalformedContentTests
     [InlineData("level-02.json", "\"start\"", "\"begin\"", "start")]
     [InlineData("level-05.json", "\"level\": 5", "\"level\": 6", "level")]
     [InlineData("world.json", "\"checkPost\"", "\"checkpost\"", "checkPost")]
-    [InlineData("level-20.json", "\"load\": \"logs\"", "\"load\": \"posts\"", "load")]
+    [InlineData("level-20.json", "\"cargo\": \"logs\"", "\"cargo\": \"posts\"", "cargo")]
     public void A_broken_content_file_stops_the_mission_scene_with_the_file_and_entry_named(string file, string find, string replace, string entry)
     {
         string saved = ContentPaths.Root;

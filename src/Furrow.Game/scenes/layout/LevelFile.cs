@@ -13,8 +13,8 @@ public static class LevelFile
 
     public static readonly IReadOnlyList<string> HazardKinds = Tags.Hazards;
 
-    /// <summary>What a level's trolley may carry ("load"); without one each trolley keeps its own cargo.</summary>
-    public static readonly IReadOnlyList<string> TrolleyLoads = new[] { "pumpkins", "hay", "corn", "logs", "barrels" };
+    /// <summary>What a level's trolley may carry ("cargo"); without one each trolley keeps its own.</summary>
+    public static readonly IReadOnlyList<string> TrolleyCargoes = new[] { "pumpkins", "hay", "corn", "logs", "barrels" };
 
     public static LevelLayout Load(string path) => Parse(JsonRead.ReadFile(path), Path.GetFileName(path));
 
@@ -89,11 +89,11 @@ public static class LevelFile
             var busRoute = r.Optional(root, "busRoute") is { } br ? r.Places(br, "busRoute") : new List<Placement>();
             if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
 
-            string? load = r.Optional(root, "load") is { } ld ? r.Text(ld, "load") : null;
-            if (load is not null && !TrolleyLoads.Contains(load))
-                throw r.Fail("load", $"unknown load \"{load}\" (known: {string.Join(", ", TrolleyLoads)})");
+            string? cargo = r.Optional(root, "cargo") is { } cg ? r.Text(cg, "cargo") : null;
+            if (cargo is not null && !TrolleyCargoes.Contains(cargo))
+                throw r.Fail("cargo", $"unknown cargo \"{cargo}\" (known: {string.Join(", ", TrolleyCargoes)})");
             var par = r.Optional(root, "par") is { } pt ? ParTimesEntry.Read(r, pt) : null;
-            return new LevelLayout(level, title, instruction, rules, start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { Par = par, Load = load };
+            return new LevelLayout(level, title, instruction, rules, start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { Par = par, Cargo = cargo };
         }
     }
 

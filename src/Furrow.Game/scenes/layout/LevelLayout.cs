@@ -41,8 +41,8 @@ public sealed record LevelLayout(
     /// <summary>The police are checking vehicles at the world's check post on this level.</summary>
     public bool PoliceCheck => Rules.PoliceCheck;
 
-    /// <summary>What the level's trolley carries, one of <see cref="LevelFile.TrolleyLoads"/>; null: each trolley its own.</summary>
-    public string? Load { get; init; }
+    /// <summary>What the level's trolley carries, one of <see cref="LevelFile.TrolleyCargoes"/>; null: each trolley its own.</summary>
+    public string? Cargo { get; init; }
 
     /// <summary>The times a completion must be within for each medal; null when the file gives none.</summary>
     public Records.ParTimes? Par { get; init; }

@@ -34,7 +34,7 @@ public static class VehicleFactory
         var dims = Dimensions.Of(kind);
 
         BuildArrow(scene, v, dims.Height + 1.6f);
-        var controller = new VehicleController(Tuning(kind));
+        var controller = new VehicleController(Tuning(kind)) { IdleVolume = Furrow.Game.Audio.SoundLevels.EngineIdle };
         BuildBody(scene, v, kind, controller, dims);
 
         v.Add(new PhysicsBody { Mass = 4000f });

@@ -54,8 +54,7 @@ public sealed class QuitSignalTests : IDisposable
     {
         string settings = Path.Combine(_dir, $"{name.Replace(' ', '-')}.json");
         File.WriteAllText(settings, $"{{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": {Level} }}");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        var psi = GameWithDefaultSignals();
         foreach (var a in new[] { "--settings", settings, "--level", $"{Level}", "--autoplay", "--no-ads" }) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
@@ -103,8 +102,7 @@ public sealed class QuitSignalTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         string settings = Path.Combine(_dir, $"headless-{name}.json");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        var psi = GameWithDefaultSignals();
         foreach (var a in new[] { "--headless", "--frames", "1000000", "--settings", settings }) psi.ArgumentList.Add(a);
         using var game = Process.Start(psi)!;
         var output = game.StandardOutput.ReadToEndAsync();
@@ -122,6 +120,19 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Contains($"{name}: progress saved", await error);
         Assert.DoesNotContain("ran 1000000 frames", await output);
         Assert.Equal(12, Furrow.Platform.Settings.SettingsStore.Open(settings, null).GetInt("LevelsUnlocked1"));
+    }
+
+    /// <summary>
+    /// The game, started with these signals at their default: a test run started in the background of a shell (or
+    /// under nohup) passes ignored SIGINT or SIGHUP on to its children, and the game rightly leaves ignored signals alone.
+    /// </summary>
+    private static ProcessStartInfo GameWithDefaultSignals()
+    {
+        var psi = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        psi.ArgumentList.Add("dotnet");
+        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        return psi;
     }
 
     [DllImport("libc", SetLastError = true)]

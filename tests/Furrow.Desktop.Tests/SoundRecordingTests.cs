@@ -23,23 +23,63 @@ public class SoundRecordingTests
         string? pulse = VirtualDisplay.FindOnPath("pulseaudio"), parec = VirtualDisplay.FindOnPath("parec"),
             xdotool = VirtualDisplay.FindOnPath("xdotool");
         Skip.If(pulse is null || parec is null || xdotool is null, "pulseaudio, parec or xdotool is not installed: the game's sound cannot be recorded");
+        // A machine busy with other work can keep the game's sound thread waiting past what the device holds: the
+        // sound server then plays a gap of exact silence, which measures as a click but is not the game's. Such a
+        // recording is made again once; a step anywhere else fails at once.
+        for (int attempt = 1; ; attempt++)
+        {
+            var (samples, press) = await Record(pulse!, parec!, xdotool!);
+            _output.WriteLine($"recorded {samples.Length / (float)Rate:F2} s, MUSIC OFF pressed at {press / (float)Rate:F2} s of it");
+
+            var heard = samples.AsSpan(press - Rate * 2, Rate * 2);
+            // The recorder's position at the press lags the sound server by its latency at most; the fade is 15 ms.
+            var after = samples.AsSpan(Math.Min(samples.Length, press + Rate));
+            float heardRms = Waveform.Rms(heard), afterRms = Waveform.Rms(after);
+            _output.WriteLine($"level with music {heardRms:F4}, after MUSIC OFF {afterRms:F5} (full scale 1)");
+            Assert.True(heardRms > 0.01f, $"the menu music should be heard, level {heardRms}");
+            Assert.True(afterRms < 0.0005f, $"after MUSIC OFF nothing should sound, level {afterRms}");
+
+            // No clicks: nowhere, from the music's start to the end of the recording (the stop included), does the
+            // waveform step far above the music's own smooth curves.
+            int first = Math.Max(0, FirstSound(samples));
+            var span = samples.AsSpan(first, samples.Length - first);
+            float own = Waveform.Percentile(Waveform.Curvature(heard), 0.999);
+            float worst = Waveform.Max(Waveform.Curvature(span));
+            int worstAt = first + Waveform.WorstIndex(span);
+            _output.WriteLine($"curvature: music's own (99.9th percentile) {own:F5}, worst {worst:F5} at {worstAt / (float)Rate:F3} s");
+            if (worst >= own * 4f && attempt == 1 && Waveform.SilentGap(samples, worstAt, Rate / 1000) is { } gap)
+            {
+                _output.WriteLine($"a gap of {gap * 1000f / Rate:F1} ms of exact silence inside the music: the sound thread was kept waiting; recording again");
+                continue;
+            }
+            Assert.True(worst < own * 4f,
+                $"a click: the waveform steps by {worst} at {worstAt / (float)Rate:F3} s where the music's own curves reach {own}; " +
+                $"around it: {string.Join(" ", samples.AsSpan(Math.Max(0, worstAt - 6), Math.Min(13, samples.Length - Math.Max(0, worstAt - 6))).ToArray().Select(x => x.ToString("F4")))}");
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Plays the menu for 2.5 s of recorded music, clicks MUSIC ON (which turns the music off) and records 2.5 s more.
+    /// Returns the recording and where in it the click fell.
+    /// </summary>
+    private async Task<(float[] Samples, int Press)> Record(string pulse, string parec, string xdotool)
+    {
         using var display = VirtualDisplay.StartOrSkip();
         string dir = Directory.CreateTempSubdirectory("furrow-sound").FullName;
         string socket = Path.Combine(dir, "native");
         var processes = new List<Process>();
         try
         {
-            processes.Add(Start(pulse!,
+            processes.Add(Start(pulse,
                 "-n --daemonize=no --exit-idle-time=-1 --disable-shm=yes --use-pid-file=no " +
                 $"--load=\"module-null-sink sink_name=furrow rate={Rate}\" " +
                 $"--load=\"module-native-protocol-unix socket={socket} auth-anonymous=1\"", dir));
             WaitFor(() => File.Exists(socket), "the PulseAudio server did not start");
 
-            var recorder = Start(parec!, $"-d furrow.monitor --format=s16le --rate={Rate} --channels=1 --raw --latency-msec=100", dir, socket);
+            var recorder = Start(parec, $"-d furrow.monitor --format=s16le --rate={Rate} --channels=1 --raw --latency-msec=100", dir, socket);
             processes.Add(recorder);
-            var recording = new MemoryStream();
-            var copying = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
-            var clock = Stopwatch.StartNew();
+            var recording = new LiveRecording(recorder.StandardOutput.BaseStream);
 
             var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{Path.Combine(dir, "settings.json")}\" --frames 100000")
             {
@@ -57,53 +97,33 @@ public class SoundRecordingTests
             _ = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();
 
-            // The window is up and the music playing; 3 s of it, then MUSIC ON is pressed (it turns the music off).
+            // The window is up and the music has played for 2.5 s (a busy machine takes long over the first frame,
+            // and the music starts after it), then MUSIC ON is pressed (it turns the music off).
+            var clock = Stopwatch.StartNew();
             string window = "";
-            while (window.Length == 0 && clock.ElapsedMilliseconds < 20_000 && !game.HasExited)
+            while (window.Length == 0 && clock.ElapsedMilliseconds < 30_000 && !game.HasExited)
             {
                 await Task.Delay(200);
-                window = Run(xdotool!, "search --name ^Furrow$", display.Name).Split('\n')[0].Trim();
+                window = Run(xdotool, "search --name ^Furrow$", display.Name).Split('\n')[0].Trim();
             }
             Assert.True(window.Length > 0, "the game's window did not appear");
-            await Task.Delay(3500);
-            Run(xdotool!, $"mousemove --window {window} 1180 670", display.Name);
+            bool playing = await recording.WaitFor(s => FirstSound(s) is >= 0 and var at && s.Length - at >= Rate * 5 / 2, 30_000);
+            Assert.True(playing, "2.5 s of the menu music did not reach the null sink within 30 s of the window appearing");
+            Run(xdotool, $"mousemove --window {window} 1180 670", display.Name);
             await Task.Delay(300);
-            float pressAt = (float)clock.Elapsed.TotalSeconds;
+            int press = recording.Length;
             // Held for a few frames: the game reads the button once a frame and would miss a press and release in one.
-            Run(xdotool!, "mousedown 1", display.Name);
+            Run(xdotool, "mousedown 1", display.Name);
             await Task.Delay(120);
-            Run(xdotool!, "mouseup 1", display.Name);
-            await Task.Delay(2500);
-            float endAt = (float)clock.Elapsed.TotalSeconds;
+            Run(xdotool, "mouseup 1", display.Name);
+            await recording.WaitFor(s => s.Length >= press + Rate * 5 / 2, 30_000);
             game.Kill(entireProcessTree: true);
             game.WaitForExit(5000);
-            await Task.Delay(500);
             recorder.Kill();
-            await copying.WaitAsync(TimeSpan.FromSeconds(5)).ContinueWith(_ => { });
             if (game.ExitCode != 0) _output.WriteLine(await stderr);
-
-            var samples = Decode(recording.ToArray());
-            // The recording's clock is the recorder's: its end is the moment it was stopped.
-            float offset = endAt - samples.Length / (float)Rate;
-            int press = (int)((pressAt - offset) * Rate);
-            _output.WriteLine($"recorded {samples.Length / (float)Rate:F2} s, MUSIC OFF pressed at {press / (float)Rate:F2} s of it");
+            var samples = await recording.Finish();
             Assert.True(press > Rate * 2, "the recording is too short: no sound reached the null sink");
-
-            var heard = samples.AsSpan(press - Rate * 2, Rate * 2);
-            var after = samples.AsSpan(Math.Min(samples.Length, press + Rate * 3 / 4));
-            float heardRms = Waveform.Rms(heard), afterRms = Waveform.Rms(after);
-            _output.WriteLine($"level with music {heardRms:F4}, after MUSIC OFF {afterRms:F5} (full scale 1)");
-            Assert.True(heardRms > 0.01f, $"the menu music should be heard, level {heardRms}");
-            Assert.True(afterRms < 0.0005f, $"after MUSIC OFF nothing should sound, level {afterRms}");
-
-            // No clicks: nowhere, from the music's start to the end of the recording (the stop included), does the
-            // waveform step far above the music's own smooth curves.
-            int first = FirstSound(samples);
-            var span = samples.AsSpan(first, samples.Length - first);
-            float own = Waveform.Percentile(Waveform.Curvature(heard), 0.999);
-            float worst = Waveform.Max(Waveform.Curvature(span));
-            _output.WriteLine($"curvature: music's own (99.9th percentile) {own:F5}, worst {worst:F5} at {first / (float)Rate + Waveform.WorstAt(span, Rate):F3} s");
-            Assert.True(worst < own * 4f, $"a click: the waveform steps by {worst} where the music's own curves reach {own}");
+            return (samples, press);
         }
         finally
         {
@@ -116,19 +136,61 @@ public class SoundRecordingTests
         }
     }
 
-    private static float[] Decode(byte[] raw)
+    /// <summary>The recorder's output as it arrives, readable while it is being written.</summary>
+    private sealed class LiveRecording
     {
-        var s = new float[raw.Length / 2];
-        for (int i = 0; i < s.Length; i++) s[i] = BinaryPrimitives.ReadInt16LittleEndian(raw.AsSpan(i * 2)) / 32768f;
-        return s;
+        private readonly MemoryStream _raw = new();
+        private readonly Task _copying;
+
+        public LiveRecording(Stream from) => _copying = Task.Run(async () =>
+        {
+            var chunk = new byte[4096];
+            int n;
+            while ((n = await from.ReadAsync(chunk)) > 0)
+                lock (_raw) _raw.Write(chunk, 0, n);
+        });
+
+        /// <summary>Samples recorded so far.</summary>
+        public int Length { get { lock (_raw) return (int)(_raw.Length / 2); } }
+
+        public float[] Samples()
+        {
+            lock (_raw) return Decode(_raw.GetBuffer().AsSpan(0, (int)_raw.Length));
+        }
+
+        /// <summary>Polls the recording until <paramref name="done"/> holds; false when the time runs out first.</summary>
+        public async Task<bool> WaitFor(Func<float[], bool> done, int timeoutMs)
+        {
+            var sw = Stopwatch.StartNew();
+            while (!done(Samples()))
+            {
+                if (sw.ElapsedMilliseconds > timeoutMs || _copying.IsCompleted) return false;
+                await Task.Delay(100);
+            }
+            return true;
+        }
+
+        /// <summary>The whole recording, once the recorder has been stopped.</summary>
+        public async Task<float[]> Finish()
+        {
+            await _copying.WaitAsync(TimeSpan.FromSeconds(5)).ContinueWith(_ => { });
+            return Samples();
+        }
+
+        private static float[] Decode(ReadOnlySpan<byte> raw)
+        {
+            var s = new float[raw.Length / 2];
+            for (int i = 0; i < s.Length; i++) s[i] = BinaryPrimitives.ReadInt16LittleEndian(raw[(i * 2)..]) / 32768f;
+            return s;
+        }
     }
 
-    /// <summary>The first sample of the first 10 ms that is not silence.</summary>
+    /// <summary>The first sample of the first 10 ms that is not silence, or -1 when all is silent.</summary>
     private static int FirstSound(float[] s)
     {
         for (int at = 0; at + 480 <= s.Length; at += 480)
             if (Waveform.Rms(s.AsSpan(at, 480)) > 0.001f) return at;
-        return 0;
+        return -1;
     }
 
     private static Process Start(string file, string args, string home, string? socket = null)

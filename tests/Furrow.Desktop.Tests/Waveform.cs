@@ -40,11 +40,35 @@ internal static class Waveform
     }
 
     /// <summary>Where in <paramref name="s"/> the curvature peaks, in seconds at <paramref name="rate"/>.</summary>
-    public static float WorstAt(ReadOnlySpan<float> s, int rate)
+    public static float WorstAt(ReadOnlySpan<float> s, int rate) => WorstIndex(s) / (float)rate;
+
+    /// <summary>The sample of <paramref name="s"/> where the curvature peaks.</summary>
+    public static int WorstIndex(ReadOnlySpan<float> s)
     {
         var d = Curvature(s);
         int best = 0;
         for (int i = 1; i < d.Length; i++) if (d[i] > d[best]) best = i;
-        return (best + 1) / (float)rate;
+        return best + 1;
+    }
+
+    /// <summary>
+    /// The length of a run of exact zeros, at least <paramref name="shortest"/> long, that begins or ends within a
+    /// few samples of <paramref name="at"/> and has sound on both sides: a gap the sound server filled because the
+    /// player fell behind, not a note that starts or stops (which has silence on one side only). Null when none.
+    /// </summary>
+    public static int? SilentGap(ReadOnlySpan<float> s, int at, int shortest)
+    {
+        for (int i = Math.Max(0, at - 3); i <= Math.Min(s.Length - 1, at + 3); i++)
+        {
+            if (s[i] != 0f) continue;
+            int from = i, to = i;
+            while (from > 0 && s[from - 1] == 0f) from--;
+            while (to + 1 < s.Length && s[to + 1] == 0f) to++;
+            int length = to - from + 1;
+            if (length >= shortest && from > 0 && to + 1 < s.Length && Rms(s[..from]) > 0f
+                && Rms(s.Slice(to + 1, Math.Min(480, s.Length - to - 1))) > 0.001f)
+                return length;
+        }
+        return null;
     }
 }

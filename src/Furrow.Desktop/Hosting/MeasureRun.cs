@@ -8,6 +8,8 @@ using Furrow.Game.Scenes.Layout;
 using Furrow.Platform;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Settings;
+using Furrow.Platform.Ui;
+using Furrow.Game.Scenes;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Hosting;
@@ -17,6 +19,7 @@ namespace Furrow.Desktop.Hosting;
 /// empty window that only clears the screen, the menu, the farm with the whole field in view and the village, and
 /// prints the median and 99th percentile of each beside the empty window's. Runs silent, saves nothing, and with
 /// <c>--screenshot a.png</c> also saves each view as a-menu.png, a-farm.png...
+/// The missions are measured in play: their task panel is dismissed with its own "Start" button, as a player does.
 /// </summary>
 internal sealed class MeasureRun
 {
@@ -26,6 +29,8 @@ internal sealed class MeasureRun
     private const int FarmLevel = 0;
     private const int VillageLevel = 15;
     private const float Dt = 1f / 60f;
+    /// <summary>A mission's task panel comes up with the scene; a player reads it and presses "Start".</summary>
+    private const int StartPressFrame = 10;
 
     private readonly LaunchOptions _options;
     private readonly int _frames;
@@ -106,6 +111,7 @@ internal sealed class MeasureRun
         for (int frame = 0; frame < WarmUpFrames + _frames; frame++)
         {
             if (frame == WarmUpFrames) cpuAtStart = Environment.CpuUsage.TotalTime;
+            if (frame == StartPressFrame && engine is not null && engine.ActiveSceneName == SceneNames.Mission) PressStart(engine);
             long start = Stopwatch.GetTimestamp();
             if (engine is not null)
             {
@@ -131,6 +137,20 @@ internal sealed class MeasureRun
         Array.Sort(sorted);
         double cpu = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds / _frames;
         return new Stats(sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], cpu);
+    }
+
+    /// <summary>Presses the shown "Start" button the way the interface does on a click released over it.</summary>
+    private static void PressStart(Engine engine)
+    {
+        foreach (var component in engine.ActiveScene!.AllComponents)
+        {
+            if (component is Button { Caption: "Start", Interactable: true } start && start.Owner.ActiveInHierarchy && start.Clicked is { } click)
+            {
+                click(start);
+                return;
+            }
+        }
+        Console.Error.WriteLine("The mission showed no \"Start\" button; measured with its task panel up.");
     }
 
     private static void Report(string what, Stats s, Stats empty, SceneRenderer scene) =>

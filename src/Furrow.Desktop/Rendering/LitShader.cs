@@ -25,10 +25,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float gloss;
         uniform vec2 fogRange;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
         out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragFog;
+        out vec4 fragScale;
+        out vec3 fragFogAdd;
         void main() {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
@@ -36,10 +37,14 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 toEye = viewPos - world.xyz;
             float specular = 0.0;
             if (gloss > 0.0) specular = gloss * pow(max(dot(reflect(sunDir, n), normalize(toEye)), 0.0), 16.0);
-            fragLight = vec3(ambient + (1.0 - ambient) * diffuse) + vec3(specular);
+            vec3 light = vec3(ambient + (1.0 - ambient) * diffuse) + vec3(specular);
+            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            vec4 c = vertexColor * colDiffuse;
+            // mix(tex * c * light, fogColor, fog) = tex * (c * light * (1 - fog)) + fogColor * fog: the pixel
+            // only multiplies and adds.
+            fragScale = vec4(c.rgb * light * (1.0 - fog), c.a);
+            fragFogAdd = fogColor * fog;
             fragUv = vertexTexCoord;
-            fragColor = vertexColor;
-            fragFog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -47,19 +52,15 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragFog;
+        in vec4 fragScale;
+        in vec3 fragFogAdd;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
         uniform float waterTime;
         out vec4 finalColor;
         void main() {
             vec4 tex = vec4(1.0);
             if (fragUv.x > -2.0) tex = texture(texture0, fragUv + vec2(waterTime * 0.03, waterTime * 0.02));
-            vec4 c = tex * fragColor * colDiffuse;
-            finalColor = vec4(mix(c.rgb * fragLight, fogColor, fragFog), c.a);
+            finalColor = vec4(tex.rgb * fragScale.rgb + fragFogAdd, tex.a * fragScale.a);
         }
         """;
 

@@ -32,6 +32,7 @@ public sealed class AudioManagerBG : Component
     public void CKSound()
     {
         audiosource!.Clip = CheckPointSound;
+        audiosource.Volume = SoundLevels.CheckpointChime;
         audiosource.Play();
     }
 
@@ -39,7 +40,8 @@ public sealed class AudioManagerBG : Component
     public void InStructionVoice()
     {
         GameManager.instance!.TS.SetActive(false);
-        audiosource!.Play();
+        audiosource!.Volume = ReferenceEquals(audiosource.Clip, CheckPointSound) ? SoundLevels.CheckpointChime : SoundLevels.Voice;
+        audiosource.Play();
     }
 
     public void StopCount() => audiosource!.Stop();

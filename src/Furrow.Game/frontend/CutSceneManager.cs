@@ -60,7 +60,8 @@ public sealed class CutSceneManager : Component
         {
             textchange.Text = lines[step];
             var clip = clips[step];
-            if (clip is not null) _source.PlayOneShot(clip);
+            // The first clip is the ring; the source plays at the voice's level, so the ring is scaled to its own.
+            if (clip is not null) _source.PlayOneShot(clip, step == 0 ? Audio.SoundLevels.PhoneRing / Audio.SoundLevels.Voice : 1f);
             yield return Wait.ForSeconds(CallLines.StepWaits[step]);
         }
         blurPanal.SetActive(true);

@@ -69,7 +69,7 @@ public static class CheckPostFactory
         var barriers = new[] { Barrier(scene, gate, "BarrierLeft", -BarrierX, 1f), Barrier(scene, gate, "BarrierRight", BarrierX, -1f) };
         var officer = Officer(scene, gate, root);
         gate.Add(new CheckPostGate { Barriers = barriers, Officer = officer });
-        var motor = gate.Add(new Furrow.Platform.Audio.AudioSource { Channel = Furrow.Platform.Audio.AudioChannel.Effects, Volume = 0.7f });
+        var motor = gate.Add(new Furrow.Platform.Audio.AudioSource { Channel = Furrow.Platform.Audio.AudioChannel.Effects, Volume = Furrow.Game.Audio.SoundLevels.BarrierMotor });
         gate.Add(new BarrierSound { Barrier = barriers[0], Source = motor });
         Fences(scene, root);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Game.Frontend;
+using Furrow.Game.Audio;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
@@ -54,7 +55,7 @@ public static class CutScene
 
         var log = scene.Engine.Log;
         var managerObject = scene.Create("CutSceneManager");
-        managerObject.Add(new AudioSource { Channel = AudioChannel.Voice });
+        managerObject.Add(new AudioSource { Channel = AudioChannel.Voice, Volume = SoundLevels.Voice });
         var manager = new CutSceneManager
         {
             Levels = backdrops,

@@ -29,7 +29,7 @@ public static class MenuScene
         var managerObject = scene.Create("MainMenuManager");
         var music = managerObject.Add(new AudioSource
         {
-            Clip = MusicClips.Menu(scene.Engine.Log), Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music, Volume = 0.6f,
+            Clip = MusicClips.Menu(scene.Engine.Log), Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music, Volume = SoundLevels.MenuMusic,
         });
         var menu = new MainMenuManager
         {

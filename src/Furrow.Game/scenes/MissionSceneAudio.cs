@@ -16,7 +16,7 @@ public static partial class MissionScene
         gm.L1 = MusicClips.L1(scene.Engine.Log);
         gm.L2 = MusicClips.L2(scene.Engine.Log);
         var music = scene.Create("BgSound");
-        var source = music.Add(new AudioSource { Channel = AudioChannel.Music, Loop = true, Volume = 0.5f });
+        var source = music.Add(new AudioSource { Channel = AudioChannel.Music, Loop = true, Volume = SoundLevels.MissionMusic });
         if (gm.Rules.Field is null)
         {
             source.Clip = gm.Rules.Music == "L2" ? gm.L2 : gm.L1;
@@ -31,11 +31,11 @@ public static partial class MissionScene
         var log = scene.Engine.Log;
 
         var cues = scene.Create("AudioManagerBG");
-        cues.Add(new AudioSource { Channel = AudioChannel.Voice, Clip = VoiceClips.Get(VoiceClips.Instruction, log) });
+        cues.Add(new AudioSource { Channel = AudioChannel.Voice, Clip = VoiceClips.Get(VoiceClips.Instruction, log), Volume = SoundLevels.Voice });
         cues.Add(new AudioManagerBG { CheckPointSound = ToneSynth.CheckpointChime });
 
         var voice = scene.Create("VoiceOver");
-        voice.Add(new AudioSource { Channel = AudioChannel.Voice });
+        voice.Add(new AudioSource { Channel = AudioChannel.Voice, Volume = SoundLevels.Voice });
         voice.Add(new VoiceOver
         {
             cli = new[]

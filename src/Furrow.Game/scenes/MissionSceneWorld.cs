@@ -70,20 +70,26 @@ public static partial class MissionScene
     /// <summary>The loads waiting at the village market on the two haulage levels.</summary>
     private static (SceneObject Corn, SceneObject Pumpkin) BuildTrolleys(GameScene scene)
     {
-        var corn = BuildHeap(scene, "TrollyCorn", Rgba.Hex(0xe8c53a), new Vector3(132, 0, 56.5f));
-        var pumpkin = BuildHeap(scene, "Trollypum", Rgba.Hex(0xe07b1f), new Vector3(136, 0, 56.5f));
-        return (corn, pumpkin);
+        var corn = Rgba.Hex(0xe8c53a);
+        var cobs = BuildHeap(scene, "TrollyCorn", new Vector3(132, 0, 56.5f),
+            ShapePart.Sphere(new Vector3(-0.5f, 1.0f, 0), new Vector3(1.0f, 0.8f, 1.0f), corn),
+            ShapePart.Sphere(new Vector3(0.5f, 1.0f, 0.1f), new Vector3(1.0f, 0.8f, 1.0f), corn),
+            ShapePart.Sphere(new Vector3(0, 1.4f, 0), new Vector3(0.9f, 0.7f, 0.9f), corn));
+        var pumpkins = new List<ShapePart>();
+        PumpkinLooks.Add(pumpkins, new Vector3(-0.6f, 0.8f, -0.1f), 0.95f, turn: 10f);
+        PumpkinLooks.Add(pumpkins, new Vector3(0.55f, 0.8f, 0.15f), 0.9f, turn: 55f);
+        PumpkinLooks.Add(pumpkins, new Vector3(0, 1.3f, 0), 0.8f, turn: 100f);
+        return (cobs, BuildHeap(scene, "Trollypum", new Vector3(136, 0, 56.5f), pumpkins.ToArray()));
     }
 
-    private static SceneObject BuildHeap(GameScene scene, string name, Rgba load, Vector3 position)
+    private static SceneObject BuildHeap(GameScene scene, string name, Vector3 position, params ShapePart[] load)
     {
         var heap = scene.Create(name);
         heap.LocalPosition = position;
-        heap.Add(new MeshRenderer(new Material(name, Rgba.Hex(0x8a5d36)),
-            ShapePart.Box(new Vector3(0, 0.4f, 0), new Vector3(2.4f, 0.8f, 1.6f)),
-            ShapePart.Sphere(new Vector3(-0.5f, 1.0f, 0), new Vector3(1.0f, 0.8f, 1.0f), load),
-            ShapePart.Sphere(new Vector3(0.5f, 1.0f, 0.1f), new Vector3(1.0f, 0.8f, 1.0f), load),
-            ShapePart.Sphere(new Vector3(0, 1.4f, 0), new Vector3(0.9f, 0.7f, 0.9f), load)));
+        var parts = new ShapePart[load.Length + 1];
+        parts[0] = ShapePart.Box(new Vector3(0, 0.4f, 0), new Vector3(2.4f, 0.8f, 1.6f));
+        load.CopyTo(parts, 1);
+        heap.Add(new MeshRenderer(new Material(name, Rgba.Hex(0x8a5d36)), parts));
         heap.SetActive(false);
         return heap;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Game.Fieldwork;
+using Furrow.Game.Scenes.World;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Animation;
 using Furrow.Platform.Looks;
@@ -33,7 +34,7 @@ public static class VehicleFactory
         var dims = Dimensions.Of(kind);
 
         BuildArrow(scene, v, dims.Height + 1.6f);
-        var controller = new VehicleController(Tuning(kind));
+        var controller = new VehicleController(Tuning(kind)) { IdleVolume = Furrow.Game.Audio.SoundLevels.EngineIdle };
         BuildBody(scene, v, kind, controller, dims);
 
         v.Add(new PhysicsBody { Mass = 4000f });
@@ -285,8 +286,7 @@ public static class VehicleFactory
     /// <summary>The look of a trolley's cargo, by the load's name.</summary>
     private static (Rgba Colour, ShapePart[] Parts) Cargo(string load) => load switch
     {
-        "pumpkins" => (Rgba.Hex(0xe9812a), new[] { Sphere(new Vector3(-0.5f, 1.5f, 0.6f), new Vector3(0.6f, 0.5f, 0.6f)),
-            Sphere(new Vector3(0.5f, 1.5f, -0.3f), new Vector3(0.6f, 0.5f, 0.6f)), Sphere(new Vector3(0, 1.55f, -1f), new Vector3(0.6f, 0.5f, 0.6f)) }),
+        "pumpkins" => (PumpkinLooks.Orange, PumpkinLooks.Load(Vector3.Zero, 1.15f, 1.9f, 3.2f)),
         "hay" => (Rgba.Hex(0xe3c76a), new[] { Cylinder(new Vector3(-0.5f, 1.55f, 0.5f), new Vector3(0.9f, 0.9f, 0.9f), euler: new Vector3(0, 0, 90)),
             Cylinder(new Vector3(0.5f, 1.55f, -0.6f), new Vector3(0.9f, 0.9f, 0.9f), euler: new Vector3(0, 0, 90)) }),
         "corn" => (Rgba.Hex(0xf2d64b), new[] { Box(new Vector3(0, 1.45f, 0), new Vector3(1.9f, 0.6f, 3.2f)) }),

@@ -38,7 +38,7 @@ public sealed class ToolDust : Component
     public Furrow.Platform.Audio.AudioSource? Sound { get; set; }
 
     /// <summary>How loud the soil sounds at full work.</summary>
-    public const float SoundVolume = 0.45f;
+    public const float SoundVolume = Furrow.Game.Audio.SoundLevels.Soil;
 
     protected override void OnStart()
     {

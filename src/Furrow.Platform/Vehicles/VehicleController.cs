@@ -185,11 +185,17 @@ public sealed class VehicleController : Component
         if (sound is not null)
         {
             float share = Tuning.TopSpeed > 0f ? Math.Clamp(MathF.Abs(Speed) / Tuning.TopSpeed, 0f, 1f) : 0f;
-            // Revs follow the road speed, with a little more under load; the pull is heard as loudness.
-            sound.Pitch = IdlePitch + (TopSpeedPitch - IdlePitch) * share + 0.12f * Load;
-            sound.Volume = Math.Min(1f, IdleVolume * (1f + 0.8f * Load + 0.5f * share));
+            sound.Pitch = EnginePitch(Load, share);
+            sound.Volume = EngineVolume(Load, share);
         }
     }
+
+    /// <summary>The hum's pitch at a pull (0–1) and a share of top speed (0–1): revs follow the road speed, with a
+    /// little more under load.</summary>
+    public float EnginePitch(float load, float speedShare) => IdlePitch + (TopSpeedPitch - IdlePitch) * speedShare + 0.12f * load;
+
+    /// <summary>The hum's loudness at a pull and a share of top speed: the pull is heard as loudness.</summary>
+    public float EngineVolume(float load, float speedShare) => Math.Min(1f, IdleVolume * (1f + 0.8f * load + 0.5f * speedShare));
 
     private Vector3 FlatForward()
     {

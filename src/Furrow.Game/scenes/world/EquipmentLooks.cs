@@ -26,7 +26,7 @@ internal static class EquipmentLooks
         2 or 8 => Seeder(),
         3 or 9 => WaterTank(),
         4 => Trolley(Rgba.Hex(0xe8c53a), sacks: false),
-        5 => Trolley(Rgba.Hex(0xe07b1f), sacks: false),
+        5 => Trolley(PumpkinLooks.Orange, sacks: false, pumpkins: true),
         11 => Trolley(Rgba.Hex(0xd9c46a), sacks: true),
         12 => Trolley(Rgba.Hex(0x9a7b52), sacks: true),
         14 => Trolley(Rgba.Hex(0x5fa83a), sacks: false),
@@ -83,7 +83,7 @@ internal static class EquipmentLooks
         ShapePart.Box(new Vector3(0, 1.0f, 1.55f), new Vector3(1.8f, 0.08f, 0.08f), Steel),
     };
 
-    private static ShapePart[] Trolley(Rgba load, bool sacks)
+    private static ShapePart[] Trolley(Rgba load, bool sacks, bool pumpkins = false)
     {
         var p = new List<ShapePart>
         {
@@ -96,7 +96,9 @@ internal static class EquipmentLooks
             ShapePart.Cylinder(new Vector3(-1.15f, 0.45f, 0.3f), new Vector3(0.9f, 0.3f, 0.9f), Tyre, new Vector3(0, 0, 90)),
             ShapePart.Cylinder(new Vector3(1.15f, 0.45f, 0.3f), new Vector3(0.9f, 0.3f, 0.9f), Tyre, new Vector3(0, 0, 90)),
         };
-        if (sacks)
+        if (pumpkins)
+            p.AddRange(PumpkinLooks.Load(new Vector3(0, 0, 0.3f), 0.98f, 1.9f, 3.2f));
+        else if (sacks)
             for (int i = 0; i < 6; i++)
                 p.Add(ShapePart.Box(new Vector3(-0.45f + i % 2 * 0.9f, 1.35f + i / 4 * 0.55f, -0.6f + i % 3 * 1.0f), new Vector3(0.85f, 0.55f, 0.95f), load));
         else

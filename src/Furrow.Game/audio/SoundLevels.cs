@@ -1,0 +1,31 @@
+namespace Furrow.Game.Audio;
+
+/// <summary>
+/// How loud each of the game's sounds plays against the others: the volume its source is given, before the
+/// player's channel volumes. Balanced by ear and by the clips' measured loudness so a spoken line stands well
+/// clear of the music and the engine, the checkpoint chime is heard over the engine at full throttle, and
+/// everything at once stays below the mixer's limiter.
+/// </summary>
+public static class SoundLevels
+{
+    /// <summary>The menu's music has the screen to itself, so it plays a little louder than a mission's.</summary>
+    public const float MenuMusic = 0.4f;
+    public const float MissionMusic = 0.22f;
+
+    /// <summary>Spoken lines: the instruction, the check post's, the phone calls. Their recordings peak near full
+    /// scale, so they set the ceiling the rest is balanced under.</summary>
+    public const float Voice = 0.85f;
+
+    /// <summary>The phone's ring before a call: a little under the caller's voice.</summary>
+    public const float PhoneRing = 0.55f;
+
+    public const float CheckpointChime = 0.7f;
+
+    /// <summary>The engine hum at idle; the vehicle raises it with the throttle and the speed.</summary>
+    public const float EngineIdle = 0.125f;
+
+    /// <summary>Soil turning over under a working tool, at full work.</summary>
+    public const float Soil = 0.45f;
+
+    public const float BarrierMotor = 0.3f;
+}

@@ -19,7 +19,7 @@ internal sealed class AdvertDrawer
     private static readonly Color TagFill = new(214, 160, 40, 255);
 
     private readonly UiFont _font;
-    private readonly Dictionary<(string, float, float, int), (string[] Lines, float Size)> _layouts = new();
+    private readonly Dictionary<(string, float, float, float, int, float), (string[] Lines, float Size)> _layouts = new();
 
     public AdvertDrawer(UiFont font) => _font = font;
 
@@ -124,7 +124,7 @@ internal sealed class AdvertDrawer
     private void DrawWrapped(string text, Rectangle r, float size, Color color, int maxLines, float fill = 0.86f)
     {
         if (text.Length == 0) return;
-        var key = (text, size, r.Width, maxLines);
+        var key = (text, size, r.Width, r.Height, maxLines, fill);
         if (!_layouts.TryGetValue(key, out var layout))
         {
             if (_layouts.Count > 64) _layouts.Clear();

@@ -1,3 +1,4 @@
+using Furrow.Desktop.Hosting;
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
@@ -29,20 +30,13 @@ internal sealed class LevelPictureTaker
         if (GameManager.instance is not { } gm) return;
         var path = LevelPictures.FileFor(engine.Settings, gm.levelno);
         if (path is null || File.Exists(path)) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var image = Raylib.LoadImageFromScreen();
-            int side = Math.Min(image.Width, image.Height);
-            Raylib.ImageCrop(ref image, new Rectangle((image.Width - side) / 2f, (image.Height - side) / 2f, side, side));
-            Raylib.ImageResize(ref image, LevelPictures.Size, LevelPictures.Size);
-            bool saved = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (!saved) log($"the picture of level {gm.levelno} could not be saved to {path}");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log($"the picture of level {gm.levelno} could not be saved: {ex.Message}");
-        }
+        // Saved whole or not at all, so a full disk never leaves a broken picture that is never taken again.
+        var image = Raylib.LoadImageFromScreen();
+        int side = Math.Min(image.Width, image.Height);
+        Raylib.ImageCrop(ref image, new Rectangle((image.Width - side) / 2f, (image.Height - side) / 2f, side, side));
+        Raylib.ImageResize(ref image, LevelPictures.Size, LevelPictures.Size);
+        string? problem = ScreenshotFile.Save(image, path);
+        Raylib.UnloadImage(image);
+        if (problem is not null) log($"the picture of level {gm.levelno} could not be saved: {problem}");
     }
 }

@@ -27,7 +27,7 @@ public sealed class RunRecorder : Component
 
     private readonly List<float> _splits = new(64);
     private readonly List<FieldTool> _tools = new(8);
-    private float[] _bestSplits = Array.Empty<float>();
+    private IReadOnlyList<float> _bestSplits = Array.Empty<float>();
     private GameManager? _gm;
     private MyPathManager? _route;
     private GhostRecording? _path;
@@ -56,7 +56,8 @@ public sealed class RunRecorder : Component
         // The scene's own route, found once: the recorder reads it and never moves it.
         foreach (var c in Scene.AllComponents)
             if (c is MyPathManager route) _route = route;
-        _bestSplits = Copy(Book.Level(Level).BestSplits);
+        // A new best replaces the record's splits with a new list, so this one stays as it was at the start.
+        _bestSplits = Book.Level(Level).BestSplits;
         _gm.Completed += () => Engine.Guard(this, "mission completed", Completed);
         _gm.Failed += () => Engine.Guard(this, "mission failed", Failed);
     }
@@ -121,7 +122,7 @@ public sealed class RunRecorder : Component
         while (_reached < route.count)
         {
             float time = gm.TimeTaken;
-            float? best = _reached < _bestSplits.Length ? _bestSplits[_reached] : null;
+            float? best = _reached < _bestSplits.Count ? _bestSplits[_reached] : null;
             _splits.Add(time);
             _reached++;
             Flash?.Show(_reached, time, best);
@@ -171,7 +172,6 @@ public sealed class RunRecorder : Component
         Outcome = Book.Complete(Level, time, _splits, _path?.Path, Par);
         Book.Diary.SecondsPlayed += time;
         if (HasTrolley(gm.ActiveTractor)) Book.Diary.TrolleysDelivered++;
-        Book.DiaryChanged();
         Book.Save();
     }
 
@@ -191,13 +191,6 @@ public sealed class RunRecorder : Component
         var rules = vehicle.Get<CheckPoint>();
         if (rules is null) return false;
         return Shown(rules.item) || Shown(rules.item1) || Shown(rules.item2) || Shown(rules.item3) || Shown(rules.item4);
-    }
-
-    private static float[] Copy(IReadOnlyList<float> times)
-    {
-        var copy = new float[times.Count];
-        for (int i = 0; i < copy.Length; i++) copy[i] = times[i];
-        return copy;
     }
 
     private static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };

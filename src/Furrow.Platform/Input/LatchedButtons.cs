@@ -41,10 +41,10 @@ internal sealed class LatchedButtons
         for (int i = 0; i < _raw.Length; i++) Set(i, false);
     }
 
-    /// <summary>Engine side, once at the start of a frame.</summary>
     /// <summary>Some button went down in this frame.</summary>
     public bool AnyWentDown { get; private set; }
 
+    /// <summary>Engine side, once at the start of a frame.</summary>
     public void Latch()
     {
         AnyWentDown = false;

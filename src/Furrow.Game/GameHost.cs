@@ -138,7 +138,7 @@ public sealed class GameHost
         }
         // The first frame runs the menu's own start-up (return flags, banners) before the choice.
         Host.Step();
-        if (level <= 11) menu!.Level(level); else menu!.Level1(level);
+        if (level <= ProgressKeys.LastLevelOfMode1) menu!.Level(level); else menu!.Level1(level);
         menu.StartMission();
         Host.StepUntil(() => Engine.ActiveSceneName != SceneNames.Menu, 8f);
     }

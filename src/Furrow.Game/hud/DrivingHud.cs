@@ -3,6 +3,7 @@ using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Vehicle;
+using Furrow.Platform.Maths;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Ui;
 using Furrow.Platform.Vehicles;
@@ -51,7 +52,7 @@ public sealed class DrivingHud : Component
         var p = vehicle.Position;
         Map.Centre = new Vector2(p.X, p.Z);
         var f = vehicle.Forward;
-        Map.ViewerHeading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        Map.ViewerHeading = Angles.Yaw(f);
         // North up while the camera looks straight down (the top-down view is north-up too); else the way ahead is up.
         bool northUp = gm.DrvCam.Get<ChaseCamera>() is { View: ChaseView.TopDown };
         Map.Heading = northUp ? 0f : Map.ViewerHeading;

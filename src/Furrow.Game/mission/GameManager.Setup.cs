@@ -44,7 +44,7 @@ public sealed partial class GameManager
     {
         // Levels without a field keep whatever the scene gave the music source.
         if (Rules.Field is null) return;
-        BgSound.Clip = Rules.Music == "L2" ? L2 : L1;
+        BgSound.Clip = LevelMusic;
         BgSound.Play();
     }
 

@@ -72,6 +72,9 @@ public sealed partial class GameManager : Component
     public AudioClip L1 = null!;
     public AudioClip L2 = null!;
 
+    /// <summary>The loop the level's rules name: "L2", or "L1" for every other level.</summary>
+    public AudioClip LevelMusic => Rules.Music == "L2" ? L2 : L1;
+
     /// <summary>The pedals, keys and pad of the vehicle in play: deaf until the player boards, and again once the mission ends.</summary>
     public Furrow.Platform.Vehicles.VehicleInput DrivingInput = new() { Listening = false };
 

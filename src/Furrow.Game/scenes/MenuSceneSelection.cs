@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Furrow.Game.Ads;
 using Furrow.Game.Frontend;
+using Furrow.Game.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Ui;
@@ -55,8 +56,8 @@ internal static class MenuSceneSelection
     private static SceneObject BuildPreview(GameScene scene, SceneObject card, int level)
     {
         var info = MenuSceneLevels.All[level];
-        bool mode2 = level >= 12;
-        int number = (mode2 ? level - 12 : level) + 1;
+        bool mode2 = level >= ProgressKeys.FirstLevelOfMode2;
+        int number = (mode2 ? level - ProgressKeys.FirstLevelOfMode2 : level) + 1;
         var entry = scene.Create("Sel" + level.ToString(CultureInfo.InvariantCulture), card);
         var picture = new Texture("Preview" + level.ToString(CultureInfo.InvariantCulture), info.Pattern,
             Rgba.Hex(info.Primary), Rgba.Hex(info.Secondary), seed: level + 1);

@@ -19,7 +19,7 @@ public static partial class MissionScene
         var source = music.Add(new AudioSource { Channel = AudioChannel.Music, Loop = true, Volume = SoundLevels.MissionMusic });
         if (gm.Rules.Field is null)
         {
-            source.Clip = gm.Rules.Music == "L2" ? gm.L2 : gm.L1;
+            source.Clip = gm.LevelMusic;
             source.PlayOnEnable = true;
         }
         gm.BgSound = source;

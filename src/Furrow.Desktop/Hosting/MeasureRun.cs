@@ -108,9 +108,14 @@ internal sealed class MeasureRun
     {
         var engine = game?.Engine;
         TimeSpan cpuAtStart = default;
+        double mainAtStart = 0;
         for (int frame = 0; frame < WarmUpFrames + _frames; frame++)
         {
-            if (frame == WarmUpFrames) cpuAtStart = Environment.CpuUsage.TotalTime;
+            if (frame == WarmUpFrames)
+            {
+                cpuAtStart = Environment.CpuUsage.TotalTime;
+                mainAtStart = ThreadCpuClock.Milliseconds();
+            }
             if (frame == StartPressFrame && engine is not null && engine.ActiveSceneName == SceneNames.Mission) PressStart(engine);
             long start = Stopwatch.GetTimestamp();
             if (engine is not null)
@@ -136,7 +141,8 @@ internal sealed class MeasureRun
         var sorted = (double[])_ms.Clone();
         Array.Sort(sorted);
         double cpu = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds / _frames;
-        return new Stats(sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], cpu);
+        double main = (ThreadCpuClock.Milliseconds() - mainAtStart) / _frames;
+        return new Stats(sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], cpu, main);
     }
 
     /// <summary>Presses the shown "Start" button the way the interface does on a click released over it.</summary>
@@ -155,7 +161,7 @@ internal sealed class MeasureRun
 
     private static void Report(string what, Stats s, Stats empty, SceneRenderer scene) =>
         Console.WriteLine($"{what,-40} median {s.Median,6:F2} ms ({1000 / s.Median,5:F0} fps)   p99 {s.P99,6:F2} ms   " +
-                          $"{s.Median / empty.Median,5:F1}x empty   cpu {s.CpuPerFrame,6:F2} ms/frame   {scene.DrawCalls} draws, {scene.Triangles} triangles");
+                          $"{s.Median / empty.Median,5:F1}x empty   cpu {s.CpuPerFrame,6:F2} ms/frame (drawing thread {s.MainThreadPerFrame,5:F2})   {scene.DrawCalls} draws, {scene.Triangles} triangles");
 
     private static void SaveScreenshot(string path, string name)
     {
@@ -170,5 +176,6 @@ internal sealed class MeasureRun
 
     /// <param name="CpuPerFrame">Processor time of every thread (the software renderer's too) per frame, in ms:
     /// the work done, which a busy machine stretches less than the wall time.</param>
-    private readonly record struct Stats(double Median, double P99, double CpuPerFrame);
+    /// <param name="MainThreadPerFrame">Processor time of the drawing thread alone per frame, in ms.</param>
+    private readonly record struct Stats(double Median, double P99, double CpuPerFrame, double MainThreadPerFrame);
 }

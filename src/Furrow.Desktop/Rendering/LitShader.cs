@@ -64,47 +64,102 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _sunDir, _ambient, _viewPos, _gloss, _fogColor, _fogRange, _waterTime;
+    // Meshes already placed in the world (the merged scenery, drawn with no model transform) whose vertex colours
+    // carry the sunlight (see Light): only the fog is left to work out per vertex, at about a third of the cost.
+    private const string PrelitVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec2 fragUv;
+        out vec4 fragScale;
+        out vec3 fragFogAdd;
+        void main() {
+            float fog = clamp((length(viewPos - vertexPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            vec4 c = vertexColor * colDiffuse;
+            fragScale = vec4(c.rgb * (1.0 - fog), c.a);
+            fragFogAdd = fogColor * fog;
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private readonly Locations _lit, _prelit;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _gloss = Raylib.GetShaderLocation(Shader, "gloss");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _waterTime = Raylib.GetShaderLocation(Shader, "waterTime");
+        Prelit = Raylib.LoadShaderFromMemory(PrelitVertexSource, FragmentSource);
+        _lit = new Locations(Shader);
+        _prelit = new Locations(Prelit);
     }
 
+    /// <summary>Lights each vertex by its normal: everything that moves, water and shiny surfaces.</summary>
     public Shader Shader { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>For meshes placed in the world whose vertex colours were multiplied by <see cref="Light"/>.</summary>
+    public Shader Prelit { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(Prelit);
+
+    /// <summary>
+    /// The sunlight on a surface facing <paramref name="normal"/>, as the lit shader works it out (without the
+    /// shine): ambient plus the rest by how squarely the surface faces the sun. All in renderer space.
+    /// </summary>
+    public static float Light(Vector3 normal, Vector3 sunDirection, float ambient) =>
+        ambient + (1f - ambient) * MathF.Max(Vector3.Dot(normal, -sunDirection), 0f);
+
+    /// <summary>The sun's direction in renderer space, as the shaders and <see cref="Light"/> take it.</summary>
+    public static Vector3 SunInRendererSpace(SceneLook look) => MeshData.SafeNormalize(ShapeBaker.ToRenderer(look.SunDirection));
 
     /// <summary>Sets the scene-wide values once per frame; positions are in renderer space.</summary>
     public void SetScene(SceneLook look, Vector3 viewPos)
     {
-        var sun = MeshData.SafeNormalize(ShapeBaker.ToRenderer(look.SunDirection));
-        Set(_sunDir, sun);
-        SetFloat(_ambient, look.Ambient);
-        Set(_viewPos, viewPos);
-        Set(_fogColor, ToVector(look.FogColor));
-        var range = new Vector2(look.FogStart, look.FogEnd);
-        Raylib.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
+        Set(Shader, _lit.SunDir, SunInRendererSpace(look));
+        SetFloat(Shader, _lit.Ambient, look.Ambient);
+        SetView(Shader, _lit, look, viewPos);
+        SetView(Prelit, _prelit, look, viewPos);
         SetGloss(0f);
         SetWaterTime(0f);
     }
 
-    public void SetGloss(float gloss) => SetFloat(_gloss, gloss);
+    private static void SetView(Shader shader, in Locations at, SceneLook look, Vector3 viewPos)
+    {
+        Set(shader, at.ViewPos, viewPos);
+        Set(shader, at.FogColor, ToVector(look.FogColor));
+        var range = new Vector2(look.FogStart, look.FogEnd);
+        Raylib.SetShaderValue(shader, at.FogRange, &range, ShaderUniformDataType.Vec2);
+    }
 
-    public void SetWaterTime(float seconds) => SetFloat(_waterTime, seconds);
+    public void SetGloss(float gloss) => SetFloat(Shader, _lit.Gloss, gloss);
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    public void SetWaterTime(float seconds) => SetFloat(Shader, _lit.WaterTime, seconds);
 
-    private void SetFloat(int loc, float v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
+    private static void Set(Shader shader, int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
+
+    private static void SetFloat(Shader shader, int loc, float v) => Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Float);
+
+    private readonly struct Locations(Shader shader)
+    {
+        public readonly int SunDir = Raylib.GetShaderLocation(shader, "sunDir");
+        public readonly int Ambient = Raylib.GetShaderLocation(shader, "ambient");
+        public readonly int ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        public readonly int Gloss = Raylib.GetShaderLocation(shader, "gloss");
+        public readonly int FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        public readonly int FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        public readonly int WaterTime = Raylib.GetShaderLocation(shader, "waterTime");
+    }
 
     public static Vector3 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(Prelit);
+    }
 }

@@ -92,8 +92,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(GameScene? scene, float seconds)
     {
-        _drawer.DrawCalls = 0;
-        _drawer.Triangles = 0;
+        _drawer.BeginFrame();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (scene is null || scene.IsUnloaded)
         {
@@ -124,6 +123,9 @@ internal sealed class SceneRenderer : IDisposable
         // Past the fog's end everything is the fog's colour, and in its last quarter little more than a tint of it:
         // nothing there needs drawing (on a software rasteriser the far scenery is most of the triangles).
         float reach = look.FogEnd > look.FogStart ? MathF.Min(cam.Far, look.FogStart + FogReach * (look.FogEnd - look.FogStart)) : cam.Far;
+        var sun = LitShader.SunInRendererSpace(look);
+        _static.SetSunlight(sun, look.Ambient);
+        _settled.SetSunlight(sun, look.Ambient);
         _static.Sync();
         SettleProps();
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
@@ -244,7 +246,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The sun's prints of the still scenery and of everything that moves, near the camera.</summary>
     private void DrawSunShadows(GameScene scene, SceneLook look, in Frustum frustum, Vector3 viewPos)
     {
-        var sun = MeshData.SafeNormalize(ShapeBaker.ToRenderer(look.SunDirection));
+        var sun = LitShader.SunInRendererSpace(look);
         _sunShadows.Refresh(scene, sun);
         _sunShadows.Begin(look, viewPos);
         _sunShadows.DrawStatic(frustum, viewPos);

@@ -23,6 +23,8 @@ internal sealed class StaticBatcher : IDisposable
     public const float DistantFrom = 60f;
 
     private readonly List<Entry> _entries = new();
+    private Vector3 _sun = -Vector3.UnitY;
+    private float _ambient = 1f;
     private readonly List<Group> _groups = new();
     private readonly MeshData _scratch = new();
 
@@ -83,6 +85,9 @@ internal sealed class StaticBatcher : IDisposable
         public Vector3 Min, Max;
         /// <summary>Squared distance from the eye to the nearest point of the cell, as of the last draw.</summary>
         public float Away;
+
+        /// <summary>Matt dry scenery carries its sunlight in its vertex colours; water and shiny groups are lit as drawn.</summary>
+        public bool Prelit => !Key.Water && Key.Gloss == 0f;
     }
 
     private static readonly Comparison<Group> NearestFirst = static (a, b) => a.Away.CompareTo(b.Away);
@@ -92,6 +97,18 @@ internal sealed class StaticBatcher : IDisposable
         var e = new Entry { Renderer = renderer };
         _entries.Add(e);
         Place(e);
+    }
+
+    /// <summary>
+    /// The sunlight the prelit groups carry (renderer space). A change, such as another scene's look, rebuilds them.
+    /// </summary>
+    public void SetSunlight(Vector3 sunDirection, float ambient)
+    {
+        if (sunDirection == _sun && ambient == _ambient) return;
+        _sun = sunDirection;
+        _ambient = ambient;
+        foreach (var g in _groups)
+            if (g.Prelit) g.Rebuild = true;
     }
 
     public void Clear()
@@ -212,7 +229,7 @@ internal sealed class StaticBatcher : IDisposable
         if (level.Uploaded) GpuMesh.PushColors(level.Gpu, 0, level.Data.VertexCount);
     }
 
-    private static void Build(Group g)
+    private void Build(Group g)
     {
         Unload(g);
         g.Rebuild = false;
@@ -229,7 +246,7 @@ internal sealed class StaticBatcher : IDisposable
         (g.Min, g.Max) = g.Near.Data.Bounds();
     }
 
-    private static void Build(Group g, Level level)
+    private void Build(Group g, Level level)
     {
         var data = level.Data;
         data.Clear();
@@ -241,6 +258,7 @@ internal sealed class StaticBatcher : IDisposable
             span.FirstIndex = data.Indices.Count;
             ShapeBaker.Bake(data, r.Parts, r.Material.Color, r.Owner.LocalToWorld, level.Detail);
             span.VertexCount = data.VertexCount - span.FirstVertex;
+            if (g.Prelit) AddSunlight(data, span.FirstVertex, span.VertexCount);
             span.IndexCount = data.Indices.Count - span.FirstIndex;
         }
         if (data.VertexCount == 0) return;
@@ -291,7 +309,9 @@ internal sealed class StaticBatcher : IDisposable
     {
         var r = e.Renderer;
         _scratch.Clear();
-        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, Matrix4x4.Identity, level.Detail);
+        // Placed as in the cell's mesh: the sunlight goes by the normals' directions in the world.
+        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, r.Owner.LocalToWorld, level.Detail);
+        if (e.Group!.Prelit) AddSunlight(_scratch, 0, _scratch.VertexCount);
         ref var span = ref e.In(level);
         int n = Math.Min(_scratch.VertexCount, span.VertexCount);
         for (int i = 0; i < n; i++)
@@ -324,7 +344,8 @@ internal sealed class StaticBatcher : IDisposable
                 gloss = g.Key.Gloss;
                 drawer.Shader.SetGloss(gloss);
             }
-            drawer.DrawMesh(level.Gpu, g.Key.Texture, Matrix4x4.Identity);
+            if (g.Prelit) drawer.DrawPrelit(level.Gpu, g.Key.Texture);
+            else drawer.DrawMesh(level.Gpu, g.Key.Texture, Matrix4x4.Identity);
             drawn++;
             if (level == g.Far) distant++;
         }
@@ -340,6 +361,19 @@ internal sealed class StaticBatcher : IDisposable
             DrawnDistantLastFrame += distant;
         }
     }
+
+    /// <summary>Multiplies the colours of vertices [first, first + count) by the sunlight on their normals.</summary>
+    private void AddSunlight(MeshData data, int first, int count)
+    {
+        for (int i = first; i < first + count; i++)
+        {
+            float light = LitShader.Light(data.Normals[i], _sun, _ambient);
+            var c = data.Colors[i];
+            data.Colors[i] = new Rgba(Scale(c.R, light), Scale(c.G, light), Scale(c.B, light), c.A);
+        }
+    }
+
+    private static byte Scale(byte channel, float light) => (byte)Math.Clamp(MathF.Round(channel * light), 0f, 255f);
 
     private static void Unload(Group g)
     {

@@ -87,6 +87,7 @@ public static class ShapeBaker
                 case ShapeKind.Capsule: Capsule(ref writer, half); break;
                 case ShapeKind.Wedge: Wedge(ref writer, half); break;
                 case ShapeKind.Plane: Plane(ref writer, half); break;
+                case ShapeKind.Dome: Dome(ref writer, half); break;
             }
         }
     }
@@ -153,17 +154,17 @@ public static class ShapeBaker
         Disc(ref w, h, -h.Y, -Vector3.UnitY);
     }
 
+    /// <summary>A flat cap: a fan from its first rim point, two triangles fewer than a fan from its centre.</summary>
     private static void Disc(ref Writer w, Vector3 h, float y, Vector3 n)
     {
-        int center = w.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-        int first = -1, prev = -1;
         int segments = w.Segments;
-        for (int i = 0; i <= segments; i++)
+        int first = -1, prev = -1;
+        for (int i = 0; i < segments; i++)
         {
             var p = Ring(i, segments, h, y);
-            int v = i == segments ? first : w.Vertex(p, n, new Vector2(0.5f + p.X / (2 * h.X), 0.5f + p.Z / (2 * h.Z)));
+            int v = w.Vertex(p, n, new Vector2(0.5f + p.X / (2 * h.X), 0.5f + p.Z / (2 * h.Z)));
             if (i == 0) first = v;
-            else w.Triangle(center, prev, v);
+            else if (i >= 2) w.Triangle(first, prev, v);
             prev = v;
         }
     }
@@ -235,6 +236,39 @@ public static class ShapeBaker
                 // The first and last rows meet at the poles, where half of each quad has no area.
                 if (r == 0) w.Triangle(a, c, d);
                 else if (r == rings - 1) w.Triangle(a, b, c);
+                else w.Quad(a, b, c, d);
+            }
+    }
+
+    /// <summary>
+    /// The upper half of an ellipsoid of radii <paramref name="h"/>.x/z and height 2·<paramref name="h"/>.y, its open
+    /// rim at −h.y: half the rings of a sphere of the same detail, at least one (a low pyramid, for the tiniest).
+    /// </summary>
+    private static void Dome(ref Writer w, Vector3 h)
+    {
+        int segments = w.Segments, rings = Math.Max(1, w.Rings / 2);
+        float height = 2f * h.Y;
+        int start = w.Count;
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = MathF.PI * 0.5f * r / rings;
+            float sy = MathF.Cos(phi), sr = MathF.Sin(phi);
+            for (int s = 0; s <= segments; s++)
+            {
+                float t = s * MathF.Tau / segments;
+                var unit = new Vector3(MathF.Cos(t) * sr, sy, MathF.Sin(t) * sr);
+                var p = new Vector3(unit.X * h.X, -h.Y + unit.Y * height, unit.Z * h.Z);
+                var n = MeshData.SafeNormalize(new Vector3(unit.X / h.X, unit.Y / height, unit.Z / h.Z));
+                w.Vertex(p, n, new Vector2(s / (float)segments, r / (float)rings));
+            }
+        }
+        int row = segments + 1;
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = start + r * row + s, b = a + 1, c = a + row + 1, d = a + row;
+                // The first row meets at the top, where half of each quad has no area.
+                if (r == 0) w.Triangle(a, c, d);
                 else w.Quad(a, b, c, d);
             }
     }

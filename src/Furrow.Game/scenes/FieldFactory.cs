@@ -20,6 +20,9 @@ public static class FieldFactory
     /// <summary>Size of a tile trigger across the ground; the gap keeps a row's tool off the next row.</summary>
     public const float TriggerSize = TileSize * 0.9f;
 
+    /// <summary>Height of a tile's soil above the ground.</summary>
+    private const float SoilTop = 0.1f;
+
     public const int ClodsChild = 0, SeedlingsChild = 1, CropChild = 2, StubbleChild = 3, TriggerChild = 4;
 
     private static readonly Rgba ClodBrown = Rgba.Hex(0x5b3a1f);
@@ -39,8 +42,7 @@ public static class FieldFactory
         {
             var tile = scene.Create($"Tile{r}_{c}", root);
             tile.LocalPosition = TileCentre(r, c);
-            tile.Add(new MeshRenderer(soil, ShapePart.Box(new Vector3(0, 0.05f, 0), new Vector3(TileSize, 0.1f, TileSize)))
-                { Hint = RenderHint.Static });
+            tile.Add(new MeshRenderer(soil, Soil(r, c)) { Hint = RenderHint.Static });
             AddLook(scene, tile, "Clods", Clods(r * Columns + c));
             AddLook(scene, tile, "Seedlings", Seedlings());
             AddLook(scene, tile, "Crop", GrownCrop());
@@ -54,6 +56,18 @@ public static class FieldFactory
             tiles[r * Columns + c] = tile;
         }
         return tiles;
+    }
+
+    /// <summary>
+    /// A tile's soil, raised to <see cref="SoilTop"/>. Only the tiles on the field's edge show their sides; inside
+    /// the field a tile's sides meet its neighbours', so there it is only its top (2 triangles instead of 12).
+    /// </summary>
+    private static ShapePart Soil(int row, int column)
+    {
+        bool edge = row == 0 || row == Rows - 1 || column == 0 || column == Columns - 1;
+        return edge
+            ? ShapePart.Box(new Vector3(0, SoilTop / 2f, 0), new Vector3(TileSize, SoilTop, TileSize))
+            : ShapePart.Plane(new Vector3(0, SoilTop, 0), new Vector3(TileSize, 0f, TileSize));
     }
 
     /// <summary>A tile's centre in the field's own space.</summary>
@@ -131,15 +145,20 @@ public static class FieldFactory
 
     private static ShapePart[] Clods(int seed)
     {
-        // Three lumps placed a little differently on each tile so the field does not look stamped.
+        // Three lumps placed a little differently on each tile so the field does not look stamped. They lie on the
+        // soil's top, open below where nothing sees them: half the triangles of whole lumps, over a field of
+        // hundreds of tiles.
         float j = (seed * 37 % 10) / 10f - 0.5f;
         return new[]
         {
-            ShapePart.Sphere(new Vector3(-0.5f + 0.2f * j, 0.12f, -0.4f), new Vector3(0.35f, 0.18f, 0.3f), ClodBrown),
-            ShapePart.Sphere(new Vector3(0.45f, 0.12f, 0.1f - 0.3f * j), new Vector3(0.3f, 0.16f, 0.35f), ClodBrown),
-            ShapePart.Sphere(new Vector3(-0.1f, 0.12f, 0.55f + 0.1f * j), new Vector3(0.28f, 0.15f, 0.25f), ClodBrown),
+            Lump(new Vector3(-0.5f + 0.2f * j, 0, -0.4f), new Vector3(0.34f, 0.11f, 0.29f)),
+            Lump(new Vector3(0.45f, 0, 0.1f - 0.3f * j), new Vector3(0.29f, 0.1f, 0.34f)),
+            Lump(new Vector3(-0.1f, 0, 0.55f + 0.1f * j), new Vector3(0.27f, 0.095f, 0.24f)),
         };
     }
+
+    private static ShapePart Lump(Vector3 at, Vector3 size) =>
+        ShapePart.Dome(at with { Y = SoilTop + size.Y / 2f }, size, ClodBrown);
 
     private static ShapePart[] Seedlings()
     {

@@ -17,6 +17,11 @@ public enum ShapeKind
     Wedge,
     /// <summary>Flat square in the x/z plane facing up; size y ignored.</summary>
     Plane,
+    /// <summary>
+    /// The upper half of an ellipsoid, its flat side down and open: a lump lying on something (soil, a heap).
+    /// Size y is its height; it spans ±y/2 about its offset like every other shape.
+    /// </summary>
+    Dome,
 }
 
 /// <summary>
@@ -31,5 +36,6 @@ public readonly record struct ShapePart(ShapeKind Kind, Vector3 Offset, Vector3 
     public static ShapePart Sphere(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Sphere, offset, size, euler, tint);
     public static ShapePart Capsule(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Capsule, offset, size, euler, tint);
     public static ShapePart Wedge(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Wedge, offset, size, euler, tint);
+    public static ShapePart Dome(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Dome, offset, size, euler, tint);
     public static ShapePart Plane(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Plane, offset, size, euler, tint);
 }

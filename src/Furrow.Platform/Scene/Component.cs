@@ -47,6 +47,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            Owner?.Scene.NoteActivityChanged();
             Owner?.Scene.RefreshActivity(this);
         }
     }

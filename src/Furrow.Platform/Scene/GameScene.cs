@@ -67,6 +67,14 @@ public sealed class GameScene
     /// </summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Goes up by one whenever an object is shown or hidden or a component enabled or disabled, so a reader that
+    /// kept the last value (with <see cref="Version"/>) knows whether what is shown may have changed.
+    /// </summary>
+    public int ActivityVersion { get; private set; }
+
+    internal void NoteActivityChanged() => ActivityVersion++;
+
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         if (parent is not null && parent.Scene != this) throw new ArgumentException("Parent belongs to another scene.");

@@ -62,6 +62,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
+        Scene.NoteActivityChanged();
         bool parentActive = Parent is null || Parent._activeInHierarchy;
         Scene.ChangeHierarchyActivity(this, parentActive && value);
     }

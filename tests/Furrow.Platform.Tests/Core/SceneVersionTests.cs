@@ -3,7 +3,10 @@ using Furrow.Platform.Scene;
 
 namespace Furrow.Platform.Tests.Core;
 
-/// <summary>The scene's version tells a reader (the renderer) that objects or components came or went.</summary>
+/// <summary>
+/// The scene's versions tell a reader (the renderer) that objects or components came or went, or that what is shown
+/// may have changed.
+/// </summary>
 public class SceneVersionTests
 {
     private static readonly Material Soil = new("soil", new Rgba(120, 80, 40));
@@ -44,5 +47,37 @@ public class SceneVersionTests
         e.Step(1 / 60f);
 
         Assert.Equal(version, scene.Version);
+    }
+
+    [Fact]
+    public void Showing_hiding_enabling_and_disabling_change_the_activity_version_and_nothing_else_does()
+    {
+        SceneObject field = null!, tile = null!;
+        MeshRenderer look = null!;
+        var e = TestEngine.WithScene(s =>
+        {
+            field = s.Create("field");
+            tile = s.Create("tile", field);
+            look = tile.Add(new MeshRenderer(Soil));
+        });
+        var scene = e.ActiveScene!;
+        e.Step(1 / 60f);
+
+        int Changes(Action change)
+        {
+            int before = scene.ActivityVersion;
+            change();
+            e.Step(1 / 60f);
+            return scene.ActivityVersion - before;
+        }
+
+        Assert.Equal(0, Changes(() => { }));
+        Assert.Equal(0, Changes(() => tile.LocalPosition = new System.Numerics.Vector3(2, 0, 0)));
+        Assert.Equal(0, Changes(() => look.Material = new Material("ploughed", new Rgba(60, 40, 20))));
+        Assert.Equal(0, Changes(() => tile.SetActive(true)));
+        Assert.NotEqual(0, Changes(() => field.SetActive(false)));
+        Assert.NotEqual(0, Changes(() => field.SetActive(true)));
+        Assert.NotEqual(0, Changes(() => look.Enabled = false));
+        Assert.NotEqual(0, Changes(() => look.Enabled = true));
     }
 }

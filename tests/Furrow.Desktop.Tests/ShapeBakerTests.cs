@@ -149,6 +149,32 @@ public class ShapeBakerTests
         Assert.Equal(baked, mesh.TriangleCount > 0);
     }
 
+    [Theory]
+    [InlineData(ShapeKind.Box, 0f, ShapeBaker.Detail.Distant, false)]
+    [InlineData(ShapeKind.Box, 0f, ShapeBaker.Detail.Scenery, true)]
+    [InlineData(ShapeKind.Cylinder, 0f, ShapeBaker.Detail.Distant, false)]
+    [InlineData(ShapeKind.Cylinder, 0f, ShapeBaker.Detail.Full, true)]
+    [InlineData(ShapeKind.Cone, 0f, ShapeBaker.Detail.Distant, false)]
+    [InlineData(ShapeKind.Cone, 0f, ShapeBaker.Detail.Scenery, true)]
+    // Tipped over, the underside is a side and stays; turned upside down, the top is the underside.
+    [InlineData(ShapeKind.Box, 90f, ShapeBaker.Detail.Distant, false)]
+    [InlineData(ShapeKind.Cylinder, 180f, ShapeBaker.Detail.Distant, false)]
+    public void Far_off_flat_undersides_are_left_out(ShapeKind kind, float tipDegrees, ShapeBaker.Detail detail, bool underside)
+    {
+        var mesh = new MeshData();
+        ShapeBaker.Bake(mesh, new[] { new ShapePart(kind, Vector3.Zero, new Vector3(2f, 3f, 2f), new Vector3(tipDegrees, 0, 0)) },
+            Rgba.White, Matrix4x4.Identity, detail);
+        bool facesDown = false;
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            var n = mesh.Normals[mesh.Indices[t]] + mesh.Normals[mesh.Indices[t + 1]] + mesh.Normals[mesh.Indices[t + 2]];
+            if (Vector3.Normalize(n).Y < -0.99f) facesDown = true;
+        }
+        Assert.Equal(underside, facesDown);
+        var (min, max) = mesh.Bounds();
+        Assert.Equal(tipDegrees == 90f ? 2f : 3f, max.Y - min.Y, 3);
+    }
+
     [Fact]
     public void Wedge_is_tall_at_engine_back_and_flat_at_front()
     {

@@ -76,7 +76,11 @@ public static class ShapeBaker
                 Detail.Distant => small ? (SmallDistantRoundSegments, SmallDistantSphereRings) : (DistantRoundSegments, DistantSphereRings),
                 _ => small ? (SmallRoundSegments, SmallSphereRings) : (RoundSegments, SphereRings),
             };
-            var writer = new Writer(into, local * engineTransform, part.Tint ?? materialColor, part.Tint is not null, segments, rings);
+            var writer = new Writer(into, local * engineTransform, part.Tint ?? materialColor, part.Tint is not null, segments, rings)
+            {
+                // Far off the eye is never under a thing's flat underside by more than a sliver.
+                KeepsUndersides = detail != Detail.Distant,
+            };
             var half = part.Size * 0.5f;
             switch (part.Kind)
             {
@@ -111,6 +115,7 @@ public static class ShapeBaker
     private static void Face(ref Writer w, Vector3 center, Vector3 u, Vector3 v)
     {
         var n = MeshData.SafeNormalize(center);
+        if (!w.Keeps(n)) return;
         int a = w.Vertex(center - u - v, n, new Vector2(0, 1));
         int b = w.Vertex(center + u - v, n, new Vector2(1, 1));
         int c = w.Vertex(center + u + v, n, new Vector2(1, 0));
@@ -157,6 +162,7 @@ public static class ShapeBaker
     /// <summary>A flat cap: a fan from its first rim point, two triangles fewer than a fan from its centre.</summary>
     private static void Disc(ref Writer w, Vector3 h, float y, Vector3 n)
     {
+        if (!w.Keeps(n)) return;
         int segments = w.Segments;
         int first = -1, prev = -1;
         for (int i = 0; i < segments; i++)
@@ -318,6 +324,13 @@ public static class ShapeBaker
         }
 
         public int Count => _mesh.Positions.Count;
+
+        /// <summary>Whether flat faces turned straight down are baked.</summary>
+        public bool KeepsUndersides { get; init; } = true;
+
+        /// <summary>Whether a flat face with <paramref name="engineNormal"/> (the part's frame) is baked.</summary>
+        public readonly bool Keeps(Vector3 engineNormal) =>
+            KeepsUndersides || MeshData.SafeNormalize(Vector3.TransformNormal(ToRenderer(engineNormal), _normalMatrix)).Y > -0.9f;
 
         /// <summary>Sides of round shapes, and rings of spheres (even, so a capsule can split at the equator).</summary>
         public int Segments { get; }

@@ -45,16 +45,17 @@ internal static class RoadBuilder
         var mid = (a + b) / 2;
         parts.Add(ShapePart.Box(mid + new Vector3(0, top / 2, 0), new Vector3(road.Width, top, length), euler: euler));
 
+        // The markings are painted on the road's top: flat, only their upper side is ever seen.
         if (road.Paved)
         {
             // Pale edge lines and a dashed centre line.
             float edge = road.Width / 2 - 0.35f;
             foreach (float s in new[] { -edge, edge })
-                parts.Add(ShapePart.Box(mid + side * s + new Vector3(0, top + 0.005f, 0), new Vector3(0.15f, 0.01f, length), WorldLooks.LineWhite, euler));
+                parts.Add(ShapePart.Plane(mid + side * s + new Vector3(0, top + 0.01f, 0), new Vector3(0.15f, 0f, length), WorldLooks.LineWhite, euler));
             for (float t = DashGap / 2; t + DashLength < length; t += DashLength + DashGap)
             {
                 var c = a + dir * (t + DashLength / 2);
-                parts.Add(ShapePart.Box(c + new Vector3(0, top + 0.005f, 0), new Vector3(0.18f, 0.01f, DashLength), WorldLooks.LineYellow, euler));
+                parts.Add(ShapePart.Plane(c + new Vector3(0, top + 0.01f, 0), new Vector3(0.18f, 0f, DashLength), WorldLooks.LineYellow, euler));
             }
         }
         else
@@ -62,8 +63,8 @@ internal static class RoadBuilder
             // Two worn wheel ruts and a grassy crown between them.
             var rut = Rgba.Hex(0x5a4330);
             foreach (float s in new[] { -1.1f, 1.1f })
-                parts.Add(ShapePart.Box(mid + side * s + new Vector3(0, top + 0.004f, 0), new Vector3(0.6f, 0.008f, length), rut, euler));
-            parts.Add(ShapePart.Box(mid + new Vector3(0, top + 0.003f, 0), new Vector3(0.45f, 0.006f, length), Rgba.Hex(0x5f6a34), euler));
+                parts.Add(ShapePart.Plane(mid + side * s + new Vector3(0, top + 0.008f, 0), new Vector3(0.6f, 0f, length), rut, euler));
+            parts.Add(ShapePart.Plane(mid + new Vector3(0, top + 0.006f, 0), new Vector3(0.45f, 0f, length), Rgba.Hex(0x5f6a34), euler));
         }
     }
 }

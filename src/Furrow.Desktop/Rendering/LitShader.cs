@@ -64,8 +64,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Meshes already placed in the world (the merged scenery, drawn with no model transform) whose vertex colours
-    // carry the sunlight (see Light): only the fog is left to work out per vertex, at about a third of the cost.
+    // Opaque meshes already placed in the world (the merged scenery, drawn with no model transform and no blending)
+    // whose vertex colours carry the sunlight (see Light): only the fog is left to work out per vertex, and six
+    // values go to each pixel instead of nine. The software rasteriser sets up every value of every triangle on
+    // the drawing thread, so fewer values is a shorter frame.
     private const string PrelitVertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -75,17 +77,30 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec2 fogRange;
         uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
         out vec2 fragUv;
-        out vec4 fragScale;
-        out vec3 fragFogAdd;
+        out vec3 fragScale;
+        out float fragFog;
         void main() {
             float fog = clamp((length(viewPos - vertexPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            vec4 c = vertexColor * colDiffuse;
-            fragScale = vec4(c.rgb * (1.0 - fog), c.a);
-            fragFogAdd = fogColor * fog;
+            fragScale = vertexColor.rgb * colDiffuse.rgb * (1.0 - fog);
+            fragFog = fog;
             fragUv = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PrelitFragmentSource = """
+        #version 330
+        in vec2 fragUv;
+        in vec3 fragScale;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main() {
+            vec3 tex = vec3(1.0);
+            if (fragUv.x > -2.0) tex = texture(texture0, fragUv).rgb;
+            finalColor = vec4(tex * fragScale + fogColor * fragFog, 1.0);
         }
         """;
 
@@ -94,7 +109,7 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Prelit = Raylib.LoadShaderFromMemory(PrelitVertexSource, FragmentSource);
+        Prelit = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource);
         _lit = new Locations(Shader);
         _prelit = new Locations(Prelit);
     }

@@ -22,6 +22,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatcher _settled = new() { EvictMoved = true, GroupVertexBudget = 12000 };
     private readonly Dictionary<(ShapePart[], Material), CachedMesh> _meshes = new();
     private readonly List<Tracked> _dynamic = new();
+    /// <summary>Of <see cref="_dynamic"/>, those shown when the scene last said what is shown may have changed.</summary>
+    private readonly List<Tracked> _shown = new();
+    /// <summary>Of <see cref="_dynamic"/>, those not merged: the only ones the settling needs to look at each frame.</summary>
+    private readonly List<Tracked> _unsettled = new();
     private readonly Dictionary<MeshRenderer, Tracked> _tracked = new();
     private readonly List<MeshRenderer> _evicted = new();
     private readonly HashSet<MeshRenderer> _known = new();
@@ -31,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Mesh _ground;
     private GameScene? _scene;
     private int _sceneVersion = -1;
+    private int _activityVersion = -1;
 
     /// <summary>Frames a prop that was moved must then stand still before it is merged again (doubling each time).</summary>
     private const int FirstSettleFrames = 30;
@@ -99,7 +104,14 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
             return;
         }
+        // Most renderers are hidden (a field's looks wait on every tile); they need a look only when that may change.
+        bool shownMayHaveChanged = scene != _scene || scene.Version != _sceneVersion || scene.ActivityVersion != _activityVersion;
         Refresh(scene);
+        if (shownMayHaveChanged)
+        {
+            _activityVersion = scene.ActivityVersion;
+            CollectShown();
+        }
         var look = scene.Look;
         var cam = scene.MainCamera;
         if (cam is null)
@@ -126,8 +138,8 @@ internal sealed class SceneRenderer : IDisposable
         var sun = LitShader.SunInRendererSpace(look);
         _static.SetSunlight(sun, look.Ambient);
         _settled.SetSunlight(sun, look.Ambient);
-        _static.Sync();
-        SettleProps();
+        _static.Sync(shownMayHaveChanged);
+        SettleProps(shownMayHaveChanged);
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Raylib.BeginMode3D(camera);
         Raylib.BeginShaderMode(_drawer.Shader.Shader);
@@ -148,7 +160,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         _settled.Draw(frustum, _drawer, water: false, pos, reach);
         DrawDynamic(frustum, cam);
-        if (_sunShadows.IsValid) DrawSunShadows(scene, look, frustum, pos);
+        if (_sunShadows.IsValid) DrawSunShadows(scene, look, frustum, pos, shownMayHaveChanged);
         else DrawShadows();
         _drawer.Shader.SetWaterTime(seconds);
         _static.Draw(frustum, _drawer, water: true, pos, reach);
@@ -175,22 +187,23 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Hands moved props back to single drawing and merges those that stood still long enough.</summary>
-    private void SettleProps()
+    private void SettleProps(bool shownMayHaveChanged)
     {
         _evicted.Clear();
-        _settled.Sync(_evicted);
+        _settled.Sync(shownMayHaveChanged, _evicted);
         for (int i = 0; i < _evicted.Count; i++)
         {
             if (!_tracked.TryGetValue(_evicted[i], out var t)) continue;
+            if (!t.Settled) continue;
             t.Settled = false;
             t.StillFrames = 0;
             t.SettleFrames = t.SettleFrames == 0 ? FirstSettleFrames : Math.Min(MaxSettleFrames, t.SettleFrames * 2);
             t.TransformVersion = t.Renderer.Owner.TransformVersion;
+            _unsettled.Add(t);
         }
-        for (int i = 0; i < _dynamic.Count; i++)
+        for (int i = _unsettled.Count - 1; i >= 0; i--)
         {
-            var t = _dynamic[i];
-            if (t.Settled) continue;
+            var t = _unsettled[i];
             var r = t.Renderer;
             int version = r.Owner.TransformVersion;
             if (version != t.TransformVersion)
@@ -204,6 +217,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 t.Settled = true;
                 _settled.Add(r);
+                _unsettled[i] = _unsettled[^1];
+                _unsettled.RemoveAt(_unsettled.Count - 1);
             }
         }
     }
@@ -213,9 +228,9 @@ internal sealed class SceneRenderer : IDisposable
         _water.Clear();
         _shadows.Clear();
         float gloss = 0f;
-        for (int i = 0; i < _dynamic.Count; i++)
+        for (int i = 0; i < _shown.Count; i++)
         {
-            var t = _dynamic[i];
+            var t = _shown[i];
             var r = t.Renderer;
             if (!r.IsActiveAndEnabled) continue;
             if (t.Settled)
@@ -244,16 +259,16 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The sun's prints of the still scenery and of everything that moves, near the camera.</summary>
-    private void DrawSunShadows(GameScene scene, SceneLook look, in Frustum frustum, Vector3 viewPos)
+    private void DrawSunShadows(GameScene scene, SceneLook look, in Frustum frustum, Vector3 viewPos, bool shownMayHaveChanged)
     {
         var sun = LitShader.SunInRendererSpace(look);
-        _sunShadows.Refresh(scene, sun);
+        _sunShadows.Refresh(scene, sun, shownMayHaveChanged);
         _sunShadows.Begin(look, viewPos);
         _sunShadows.DrawStatic(frustum, viewPos);
         float reach2 = SunShadows.DynamicReach * SunShadows.DynamicReach;
-        for (int i = 0; i < _dynamic.Count; i++)
+        for (int i = 0; i < _shown.Count; i++)
         {
-            var r = _dynamic[i].Renderer;
+            var r = _shown[i].Renderer;
             if (!r.IsActiveAndEnabled || r.Material.IsWater || r.Material.SeeThrough) continue;
             var mesh = GetMesh(r);
             if (!mesh.Uploaded) continue;
@@ -339,6 +354,13 @@ internal sealed class SceneRenderer : IDisposable
         return cached;
     }
 
+    private void CollectShown()
+    {
+        _shown.Clear();
+        for (int i = 0; i < _dynamic.Count; i++)
+            if (_dynamic[i].Renderer.IsActiveAndEnabled) _shown.Add(_dynamic[i]);
+    }
+
     /// <summary>Re-reads the scene's renderers when the scene changed or its version says something came or went.</summary>
     private void Refresh(GameScene scene)
     {
@@ -352,6 +374,8 @@ internal sealed class SceneRenderer : IDisposable
                 if (m.Uploaded) Raylib.UnloadMesh(m.Mesh);
             _meshes.Clear();
             _dynamic.Clear();
+            _shown.Clear();
+            _unsettled.Clear();
             _known.Clear();
             _sceneVersion = -1;
         }
@@ -359,6 +383,7 @@ internal sealed class SceneRenderer : IDisposable
         _sceneVersion = scene.Version;
         var all = scene.AllComponents;
         _dynamic.Clear();
+        _unsettled.Clear();
         for (int i = 0; i < all.Count; i++)
         {
             if (all[i] is not MeshRenderer r || r.IsDestroyed) continue;
@@ -373,6 +398,7 @@ internal sealed class SceneRenderer : IDisposable
                 _tracked[r] = t;
             }
             _dynamic.Add(t);
+            if (!t.Settled) _unsettled.Add(t);
         }
         // Forget destroyed renderers (the settled batcher drops its own copies on its next look).
         if (_tracked.Count > _dynamic.Count)

@@ -23,6 +23,8 @@ internal sealed class StaticBatcher : IDisposable
     public const float DistantFrom = 60f;
 
     private readonly List<Entry> _entries = new();
+    /// <summary>The members shown at the last look at all of them, and those added since.</summary>
+    private readonly List<Entry> _watched = new();
     private Vector3 _sun = -Vector3.UnitY;
     private float _ambient = 1f;
     private readonly List<Group> _groups = new();
@@ -96,6 +98,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         var e = new Entry { Renderer = renderer };
         _entries.Add(e);
+        _watched.Add(e);
         Place(e);
     }
 
@@ -116,6 +119,7 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var g in _groups) Unload(g);
         _groups.Clear();
         _entries.Clear();
+        _watched.Clear();
     }
 
     /// <summary>Puts an entry into the group of its cell and texture that still has room.</summary>
@@ -153,46 +157,22 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     /// <summary>
-    /// Looks at every member once and sends only what changed to the GPU. Members that moved while
-    /// <see cref="EvictMoved"/> is on, and destroyed ones, are dropped; moved ones are added to <paramref name="evicted"/>.
+    /// Looks at every shown member once and sends only what changed to the GPU; hidden members too when
+    /// <paramref name="shownMayHaveChanged"/> (the scene's versions moved on), which catches whatever changed while
+    /// they were hidden in the frame they are shown. Members that moved while <see cref="EvictMoved"/> is on, and
+    /// destroyed ones, are dropped; moved ones are added to <paramref name="evicted"/>.
     /// </summary>
-    public void Sync(List<MeshRenderer>? evicted = null)
+    public void Sync(bool shownMayHaveChanged, List<MeshRenderer>? evicted = null)
     {
-        for (int i = _entries.Count - 1; i >= 0; i--)
+        // Hidden members lie in their thousands (a field's looks wait on every tile): between changes to what is
+        // shown only the shown ones, kept in their own list, are looked at.
+        var members = shownMayHaveChanged ? _entries : _watched;
+        for (int i = members.Count - 1; i >= 0; i--)
         {
-            var e = _entries[i];
-            var r = e.Renderer;
-            if (r.IsDestroyed || r.Owner.IsDestroyed)
-            {
-                Remove(e);
-                _entries.RemoveAt(i);
-                continue;
-            }
-            var mat = r.Material;
-            var g = e.Group!;
-            if (r.Parts != e.Parts || r.Owner.TransformVersion != e.TransformVersion ||
-                mat.MainTexture != g.Key.Texture || mat.IsWater != g.Key.Water || mat.Gloss != g.Key.Gloss)
-            {
-                Remove(e);
-                if (EvictMoved)
-                {
-                    _entries.RemoveAt(i);
-                    evicted?.Add(r);
-                }
-                // Its cell or texture group may differ now: file it again, which rebuilds both groups.
-                else Place(e);
-                continue;
-            }
-            if (g.Rebuild) continue;
-            if (mat != e.Material || mat.Version != e.MaterialVersion || r.Version != e.RendererVersion)
-                Recolor(e);
-            bool shown = r.IsActiveAndEnabled;
-            if (shown != e.Shown)
-            {
-                e.Shown = shown;
-                g.ShownCount += shown ? 1 : -1;
-                g.IndicesDirty = true;
-            }
+            var e = members[i];
+            if (Poll(e, evicted)) continue;
+            members.RemoveAt(i);
+            if (!shownMayHaveChanged) _entries.Remove(e);
         }
         for (int i = _groups.Count - 1; i >= 0; i--)
         {
@@ -222,6 +202,47 @@ internal sealed class StaticBatcher : IDisposable
             }
             g.ColorsDirty = g.IndicesDirty = false;
         }
+        if (!shownMayHaveChanged) return;
+        _watched.Clear();
+        foreach (var e in _entries)
+            if (e.Shown) _watched.Add(e);
+    }
+
+    /// <summary>Sees what changed in one member; false when it leaves (destroyed, or moved while evicting).</summary>
+    private bool Poll(Entry e, List<MeshRenderer>? evicted)
+    {
+        var r = e.Renderer;
+        if (r.IsDestroyed || r.Owner.IsDestroyed)
+        {
+            Remove(e);
+            return false;
+        }
+        var mat = r.Material;
+        var g = e.Group!;
+        if (r.Parts != e.Parts || r.Owner.TransformVersion != e.TransformVersion ||
+            mat.MainTexture != g.Key.Texture || mat.IsWater != g.Key.Water || mat.Gloss != g.Key.Gloss)
+        {
+            Remove(e);
+            if (EvictMoved)
+            {
+                evicted?.Add(r);
+                return false;
+            }
+            // Its cell or texture group may differ now: file it again, which rebuilds both groups.
+            Place(e);
+            return true;
+        }
+        if (g.Rebuild) return true;
+        if (mat != e.Material || mat.Version != e.MaterialVersion || r.Version != e.RendererVersion)
+            Recolor(e);
+        bool shown = r.IsActiveAndEnabled;
+        if (shown != e.Shown)
+        {
+            e.Shown = shown;
+            g.ShownCount += shown ? 1 : -1;
+            g.IndicesDirty = true;
+        }
+        return true;
     }
 
     private static void PushColors(Level level)
@@ -339,16 +360,24 @@ internal sealed class StaticBatcher : IDisposable
             if (g.Away > reachSquared) continue;
             var level = g.Away > distantSquared ? g.Far : g.Near;
             if (!level.Uploaded || level.Gpu.TriangleCount == 0) continue;
+            if (g.Prelit)
+            {
+                drawer.DrawPrelit(level.Gpu, g.Key.Texture);
+                drawn++;
+                if (level == g.Far) distant++;
+                continue;
+            }
+            drawer.EndPrelit();
             if (g.Key.Gloss != gloss)
             {
                 gloss = g.Key.Gloss;
                 drawer.Shader.SetGloss(gloss);
             }
-            if (g.Prelit) drawer.DrawPrelit(level.Gpu, g.Key.Texture);
-            else drawer.DrawMesh(level.Gpu, g.Key.Texture, Matrix4x4.Identity);
+            drawer.DrawMesh(level.Gpu, g.Key.Texture, Matrix4x4.Identity);
             drawn++;
             if (level == g.Far) distant++;
         }
+        drawer.EndPrelit();
         if (gloss != 0f) drawer.Shader.SetGloss(0f);
         if (!water)
         {

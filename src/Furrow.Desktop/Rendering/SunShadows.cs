@@ -66,9 +66,13 @@ internal sealed unsafe class SunShadows : IDisposable
             kx * height, height, kz * height, 1f);
     }
 
-    /// <summary>Rebuilds the still scenery's prints when the scene or its set of shown still renderers changed.</summary>
-    public void Refresh(GameScene scene, Vector3 sun)
+    /// <summary>
+    /// Rebuilds the still scenery's prints when the scene or its set of shown still renderers changed; the set is
+    /// counted again only when <paramref name="shownMayHaveChanged"/>.
+    /// </summary>
+    public void Refresh(GameScene scene, Vector3 sun, bool shownMayHaveChanged)
     {
+        if (ReferenceEquals(scene, _scene) && sun == _sun && !shownMayHaveChanged) return;
         int count = 0;
         var all = scene.AllComponents;
         for (int i = 0; i < all.Count; i++)

@@ -175,6 +175,21 @@ public class ShapeBakerTests
         Assert.Equal(tipDegrees == 90f ? 2f : 3f, max.Y - min.Y, 3);
     }
 
+    [Theory]
+    // A field tile far off is its top: the edges are lines, the underside is never seen.
+    [InlineData(2f, 0.1f, 2f, ShapeBaker.Detail.Distant, 2)]
+    [InlineData(2f, 0.1f, 2f, ShapeBaker.Detail.Scenery, 12)]
+    // A rail keeps its long faces but not its ends (nor its underside).
+    [InlineData(3f, 0.1f, 0.1f, ShapeBaker.Detail.Distant, 6)]
+    // A standing board keeps both broad faces.
+    [InlineData(0.03f, 1.2f, 2f, ShapeBaker.Detail.Distant, 4)]
+    // Nothing thin: only the underside goes.
+    [InlineData(1f, 1f, 1f, ShapeBaker.Detail.Distant, 10)]
+    public void Far_off_a_thin_box_keeps_only_its_broad_faces(float x, float y, float z, ShapeBaker.Detail detail, int triangles)
+    {
+        Assert.Equal(triangles, Bake(ShapeKind.Box, new Vector3(x, y, z), detail).TriangleCount);
+    }
+
     [Fact]
     public void Wedge_is_tall_at_engine_back_and_flat_at_front()
     {

@@ -78,8 +78,7 @@ public static class ShapeBaker
             };
             var writer = new Writer(into, local * engineTransform, part.Tint ?? materialColor, part.Tint is not null, segments, rings)
             {
-                // Far off the eye is never under a thing's flat underside by more than a sliver.
-                KeepsUndersides = detail != Detail.Distant,
+                Distant = detail == Detail.Distant,
             };
             var half = part.Size * 0.5f;
             switch (part.Kind)
@@ -103,13 +102,31 @@ public static class ShapeBaker
 
     private static void Box(ref Writer w, Vector3 h)
     {
-        Face(ref w, new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
-        Face(ref w, new Vector3(-h.X, 0, 0), new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0));
-        Face(ref w, new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
-        Face(ref w, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z));
-        Face(ref w, new Vector3(0, 0, h.Z), new Vector3(-h.X, 0, 0), new Vector3(0, h.Y, 0));
-        Face(ref w, new Vector3(0, 0, -h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
+        var size = h * 2f;
+        float largest = MathF.Max(size.Y * size.Z, MathF.Max(size.X * size.Z, size.X * size.Y));
+        if (!w.Distant || !Sliver(size.Y, size.Z, largest))
+        {
+            Face(ref w, new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
+            Face(ref w, new Vector3(-h.X, 0, 0), new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0));
+        }
+        if (!w.Distant || !Sliver(size.X, size.Z, largest))
+        {
+            Face(ref w, new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
+            Face(ref w, new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z));
+        }
+        if (!w.Distant || !Sliver(size.X, size.Y, largest))
+        {
+            Face(ref w, new Vector3(0, 0, h.Z), new Vector3(-h.X, 0, 0), new Vector3(0, h.Y, 0));
+            Face(ref w, new Vector3(0, 0, -h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
+        }
     }
+
+    /// <summary>
+    /// A box's face of sides <paramref name="a"/> × <paramref name="b"/> that far off is a line a pixel or two
+    /// thick: no wider than a speck, and a tenth of the box's largest face or less (a slab's edge, a rail's end).
+    /// </summary>
+    private static bool Sliver(float a, float b, float largestFace) =>
+        MathF.Min(a, b) <= SpeckSize && a * b <= 0.1f * largestFace;
 
     /// <summary>A flat rectangle at <paramref name="center"/> spanning ±u, ±v, facing away from the shape's centre.</summary>
     private static void Face(ref Writer w, Vector3 center, Vector3 u, Vector3 v)
@@ -325,12 +342,15 @@ public static class ShapeBaker
 
         public int Count => _mesh.Positions.Count;
 
-        /// <summary>Whether flat faces turned straight down are baked.</summary>
-        public bool KeepsUndersides { get; init; } = true;
+        /// <summary>Baking the coarse mesh seen far off.</summary>
+        public bool Distant { get; init; }
 
-        /// <summary>Whether a flat face with <paramref name="engineNormal"/> (the part's frame) is baked.</summary>
+        /// <summary>
+        /// Whether a flat face with <paramref name="engineNormal"/> (the part's frame) is baked: far off the eye is
+        /// never under a thing's flat underside by more than a sliver, so those are left out there.
+        /// </summary>
         public readonly bool Keeps(Vector3 engineNormal) =>
-            KeepsUndersides || MeshData.SafeNormalize(Vector3.TransformNormal(ToRenderer(engineNormal), _normalMatrix)).Y > -0.9f;
+            !Distant || MeshData.SafeNormalize(Vector3.TransformNormal(ToRenderer(engineNormal), _normalMatrix)).Y > -0.9f;
 
         /// <summary>Sides of round shapes, and rings of spheres (even, so a capsule can split at the equator).</summary>
         public int Segments { get; }

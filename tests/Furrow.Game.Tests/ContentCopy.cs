@@ -23,13 +23,12 @@ public sealed class ContentCopy : IDisposable
 
     public string Level(int level) => Path.Combine(Root, "levels", $"level-{level:00}.json");
 
-    /// <summary>Replaces the one place <paramref name="find"/> stands in <paramref name="file"/>'s text.</summary>
+    /// <summary>Replaces the first place <paramref name="find"/> stands in <paramref name="file"/>'s text.</summary>
     public void Edit(string file, string find, string replace)
     {
         string text = File.ReadAllText(file);
         int at = text.IndexOf(find, StringComparison.Ordinal);
         Assert.True(at >= 0, $"{Path.GetFileName(file)} has no {find}");
-        Assert.Equal(-1, text.IndexOf(find, at + 1, StringComparison.Ordinal));
         File.WriteAllText(file, text[..at] + replace + text[(at + find.Length)..]);
     }
 

@@ -10,7 +10,7 @@ internal static unsafe class GlDepth
     private const uint Less = 0x0201, LessOrEqual = 0x0203;
 
     private static readonly delegate* unmanaged[Cdecl]<uint, void> DepthFunc =
-        (delegate* unmanaged[Cdecl]<uint, void>)GlEntries.Find("glad_glDepthFunc");
+        (delegate* unmanaged[Cdecl]<uint, void>)GlEntries.Find("glDepthFunc");
 
     public static bool Available => DepthFunc != null;
 

@@ -8,7 +8,7 @@ namespace Furrow.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged[Cdecl]<void> Flush = (delegate* unmanaged[Cdecl]<void>)GlEntries.Find("glad_glFlush");
+    private static readonly delegate* unmanaged[Cdecl]<void> Flush = (delegate* unmanaged[Cdecl]<void>)GlEntries.Find("glFlush");
 
     public static void Now()
     {

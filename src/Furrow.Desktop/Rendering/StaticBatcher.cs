@@ -27,6 +27,8 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<Entry> _watched = new();
     private Vector3 _sun = -Vector3.UnitY;
     private float _ambient = 1f;
+    private Vector3 _orderedFrom;
+    private bool _orderStale = true;
     private readonly List<Group> _groups = new();
     private readonly MeshData _scratch = new();
 
@@ -118,6 +120,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         foreach (var g in _groups) Unload(g);
         _groups.Clear();
+        _orderStale = true;
         _entries.Clear();
         _watched.Clear();
     }
@@ -138,6 +141,7 @@ internal sealed class StaticBatcher : IDisposable
         {
             target = new Group { Key = key };
             _groups.Add(target);
+            _orderStale = true;
         }
         target.Budget += count;
         target.Entries.Add(e);
@@ -183,6 +187,7 @@ internal sealed class StaticBatcher : IDisposable
                 {
                     Unload(g);
                     _groups.RemoveAt(i);
+                    _orderStale = true;
                     continue;
                 }
                 Build(g);
@@ -265,6 +270,7 @@ internal sealed class StaticBatcher : IDisposable
         Build(g, g.Far);
         g.Budget = g.Near.Data.VertexCount;
         (g.Min, g.Max) = g.Near.Data.Bounds();
+        _orderStale = true;
     }
 
     private void Build(Group g, Level level)
@@ -351,8 +357,14 @@ internal sealed class StaticBatcher : IDisposable
         int drawn = 0, distant = 0;
         float gloss = 0f;
         // Nearest first: what stands in front is drawn before what it hides, which the depth test then skips.
-        foreach (var g in _groups) g.Away = Vector3.DistanceSquared(Vector3.Clamp(eye, g.Min, g.Max), eye);
-        _groups.Sort(NearestFirst);
+        // The opaque and the water pass share one order: sorted again only when the eye or the cells changed.
+        if (_orderStale || eye != _orderedFrom)
+        {
+            foreach (var g in _groups) g.Away = Vector3.DistanceSquared(Vector3.Clamp(eye, g.Min, g.Max), eye);
+            _groups.Sort(NearestFirst);
+            _orderedFrom = eye;
+            _orderStale = false;
+        }
         foreach (var g in _groups)
         {
             if (g.ShownCount == 0 || g.Key.Water != water) continue;

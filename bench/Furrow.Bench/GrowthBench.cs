@@ -8,7 +8,8 @@ namespace Furrow.Bench;
 
 /// <summary>
 /// How cost grows with the work: the engine frame against the number of trigger tiles and against the number of
-/// moving bodies, and a scene load against the number of components. Each prints one table row per size; a cost
+/// moving bodies, a chase camera's sight line against the number of moving bodies, and a scene load against the
+/// number of components. Each prints one table row per size; a cost
 /// that grows gently keeps the per-item figure flat.
 /// </summary>
 internal static class GrowthBench
@@ -17,6 +18,7 @@ internal static class GrowthBench
     private static readonly int[] BodyCounts = [10, 40, 160, 640, 1_000, 2_560];
     private static readonly int[] ComponentCounts = [1_000, 4_000, 16_000, 32_000];
     private const int MeasuredFrames = 300;
+    private const int RaysPerFrame = 32;
     private const int Loads = 5;
 
     public static int Tiles(string[] args)
@@ -45,6 +47,21 @@ internal static class GrowthBench
         {
             var r = MeasureFrames(s => TestGround.Build(s, 0, 0, bodies), options);
             Console.WriteLine($"  {bodies,6}  {r.Median,10:F2}  {r.P99,7:F2}  {r.Median / bodies,8:F3}  {r.ShapeTests,12}  {r.Contacts,9}  {r.BytesPerFrame,12:F1}");
+            clean &= r.BytesPerFrame == 0;
+        }
+        return Exit.Of(measured: true, allocated: !clean);
+    }
+
+    public static int Rays(string[] args)
+    {
+        var options = BenchOptions.From(args);
+        Console.WriteLine($"growth-rays: a chase camera's sight line cast from behind moving bodies ({RaysPerFrame} each frame, timed between frames)");
+        Console.WriteLine("  bodies    median us/ray   p99 us/ray   hits/frame   bytes/frame");
+        bool clean = true;
+        foreach (int bodies in Sizes(BodyCounts, options))
+        {
+            var r = MeasureRays(bodies, options);
+            Console.WriteLine($"  {bodies,6}  {r.Median,14:F3}  {r.P99,11:F3}  {r.Hits,11:F1}  {r.BytesPerFrame,12:F1}");
             clean &= r.BytesPerFrame == 0;
         }
         return Exit.Of(measured: true, allocated: !clean);
@@ -128,6 +145,56 @@ internal static class GrowthBench
         Array.Sort(ticks);
         return new FrameFigures(Us(ticks[frames / 2]), Us(ticks[(int)(frames * 0.99)]), scene.Physics.LastStepShapeTests,
             scene.Physics.ContactCount, bytes / (double)frames);
+    }
+
+    private readonly record struct RayFigures(double Median, double P99, double Hits, double BytesPerFrame);
+
+    /// <summary>Each frame, cameras behind the first bodies look at them past the others, as the chase camera does.</summary>
+    private static RayFigures MeasureRays(int bodies, BenchOptions options)
+    {
+        var engine = new Engine();
+        engine.Scenes.Register("ground", 0, s => TestGround.Build(s, 0, 0, bodies));
+        var scene = engine.LoadSceneNow("ground");
+        var cars = scene.Objects;
+        var sight = new SightLine();
+        int hits = 0;
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 60 || warm.Elapsed.TotalSeconds < options.WarmupSeconds; i++)
+        {
+            engine.Step(Frame.Dt);
+            CastRays(scene, cars, sight, i, ref hits);
+        }
+
+        int frames = options.Frames(MeasuredFrames);
+        var ticks = new long[frames];
+        long bytes = 0;
+        hits = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Step(Frame.Dt);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            CastRays(scene, cars, sight, i, ref hits);
+            ticks[i] = Stopwatch.GetTimestamp() - t0;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
+        Array.Sort(ticks);
+        return new RayFigures(Us(ticks[frames / 2]) / RaysPerFrame, Us(ticks[(int)(frames * 0.99)]) / RaysPerFrame,
+            hits / (double)frames, bytes / (double)frames);
+    }
+
+    /// <summary>A camera 7 m behind and 2.5 m above each of a few bodies, looking at a point above the body.</summary>
+    private static void CastRays(GameScene scene, IReadOnlyList<SceneObject> cars, SightLine sight, int frame, ref int hits)
+    {
+        for (int k = 0; k < RaysPerFrame; k++)
+        {
+            var car = cars[(frame * RaysPerFrame + k) % cars.Count];
+            var aim = car.Position + new Vector3(0f, 1.5f, 0f);
+            var wanted = aim - car.Forward * 7f + new Vector3(0f, 1f, 0f);
+            sight.Reset();
+            sight.Place(scene.Physics, aim, wanted, Frame.Dt, car);
+            if (sight.Reach < 1f) hits++;
+        }
     }
 
     private static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;

@@ -19,6 +19,7 @@ public static class Program
         ["load"] = ("launch to menu and mission scene load times, headless; peak memory", LoadBench.Run),
         ["growth-tiles"] = ("engine frame against the number of trigger tiles", GrowthBench.Tiles),
         ["growth-bodies"] = ("engine frame against the number of moving bodies", GrowthBench.Bodies),
+        ["growth-rays"] = ("a chase camera's sight line against the number of moving bodies", GrowthBench.Rays),
         ["growth-load"] = ("scene load against the number of components", GrowthBench.Load),
         ["settings-saver"] = ("PATH [PREFIX]: saves the settings file in a loop until killed (for the kill tests)", SettingsSaver.Run),
     };

@@ -150,6 +150,6 @@ public sealed class GameHost
         Engine.LoadSceneNow(SceneNames.Mission);
     }
 
-    /// <summary>The levels whose mission begins with a phone call in the cut scene.</summary>
+    /// <summary>The level's file gives its mission a phone call, played in the cut scene first.</summary>
     public static bool HasPhoneCall(int level) => MainMenuManager.OpensWithCall(level);
 }

@@ -11,7 +11,7 @@ public static class CallLines
     public const string Farmer7 = "Farmer :Can You Please Send Me Your Address.";
     public const string Farmer9 = "Farmer: I will reach their soon. Good Bye";
 
-    /// <summary>Level 12: the neighbour whose tractor broke down.</summary>
+    /// <summary>Farmer2, the neighbour whose tractor broke down.</summary>
     public static readonly string[] Farmer2Call = Call(
         "Farmer2: I am Fine, I Want your Help.",
         "Farmer2: My Tractor is Not Working. Can you take it to the WorkShop.",
@@ -19,7 +19,7 @@ public static class CallLines
         "Farmer2: Ok I will Send You.",
         "Farmer2: Good Bye.");
 
-    /// <summary>Level 17: the truck.</summary>
+    /// <summary>Jhon, whose truck broke down.</summary>
     public static readonly string[] JhonCall = Call(
         "Jhon: I am Fine, I Want your Help.",
         "Jhon: My Truck is Not Working. Can you take it to the WorkShop.",
@@ -27,7 +27,7 @@ public static class CallLines
         "Jhon: Ok I will Send You.",
         "Jhon: Good Bye.");
 
-    /// <summary>Levels 13 and 19: the bus.</summary>
+    /// <summary>The bus driver.</summary>
     public static readonly string[] BusDriverCall = Call(
         "Bus Driver: I am Fine, I Want your Help.",
         "Bus Driver: My Bus is Not Working. Can you take it to the WorkShop.",
@@ -35,7 +35,7 @@ public static class CallLines
         "Bus Driver: Ok I will Send You.",
         "Bus Driver: Good Bye.");
 
-    /// <summary>A fourth call that no level plays yet.</summary>
+    /// <summary>The school bus driver; no shipped level rings with him.</summary>
     public static readonly string[] SchoolBusCall = Call(
         "School Bus Driver: I am Fine, I Want your Help.",
         "School Bus Driver: My School Bus is Not Working. Can you take it to the WorkShop In The City.",

@@ -1,3 +1,4 @@
+using Furrow.Game.Mission;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Sequences;
@@ -6,12 +7,18 @@ using Furrow.Platform.Ui;
 namespace Furrow.Game.Frontend;
 
 /// <summary>
-/// Plays the phone call before levels 12, 13, 17 and 19: one subtitle and voice clip at a time, then a blur and
-/// the mission. The skip button cuts the voice and loads the mission three seconds later.
+/// Plays the phone call a level's file opens its mission with: one subtitle and voice clip at a time, then a blur
+/// and the mission. The skip button cuts the voice and loads the mission three seconds later.
 /// </summary>
 public sealed class CutSceneManager : Component
 {
-    public SceneObject[] Levels = Array.Empty<SceneObject>();
+    /// <summary>The call to play, from the chosen level's rules; without one the scene waits for the skip button.</summary>
+    public PhoneCall? Call;
+
+    /// <summary>The backdrops, indexed by <see cref="CallBackdrop"/>; all hidden until the call shows its own.</summary>
+    public SceneObject[] Backdrops = Array.Empty<SceneObject>();
+
+    /// <summary>The voices of each caller: Farmer2, Jhon, the bus driver, the school bus driver.</summary>
     public AudioClip?[] Collect = Array.Empty<AudioClip?>();
     public AudioClip?[] Collect1 = Array.Empty<AudioClip?>();
     public AudioClip?[] Collect2 = Array.Empty<AudioClip?>();
@@ -24,24 +31,14 @@ public sealed class CutSceneManager : Component
     protected override void OnStart()
     {
         _source = Owner.Require<AudioSource>();
-        switch (MainMenuManager.Level_num)
+        if (Call is not { } call) return;
+        Backdrops[(int)call.Backdrop].SetActive(true);
+        switch (call.Caller)
         {
-            case 12:
-                Levels[0].SetActive(true);
-                StartSequence(InstructionLevel1(), nameof(InstructionLevel1));
-                break;
-            case 13:
-                Levels[1].SetActive(true);
-                StartSequence(InstructionLevel3(), nameof(InstructionLevel3));
-                break;
-            case 17:
-                Levels[5].SetActive(true);
-                StartSequence(InstructionLevel2(), nameof(InstructionLevel2));
-                break;
-            case 19:
-                Levels[7].SetActive(true);
-                StartSequence(InstructionLevel3(), nameof(InstructionLevel3));
-                break;
+            case Caller.Farmer2: StartSequence(InstructionLevel1(), nameof(InstructionLevel1)); break;
+            case Caller.Jhon: StartSequence(InstructionLevel2(), nameof(InstructionLevel2)); break;
+            case Caller.BusDriver: StartSequence(InstructionLevel3(), nameof(InstructionLevel3)); break;
+            case Caller.SchoolBusDriver: StartSequence(InstructionLevel4(), nameof(InstructionLevel4)); break;
         }
     }
 

@@ -1,4 +1,5 @@
 using Furrow.Game.Mission;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Frontend;
@@ -46,13 +47,20 @@ public sealed partial class MainMenuManager
         CallLater(nameof(LateInvoke), LoadingSeconds);
     }
 
-    /// <summary>Loads the cut scene for the four levels that open with a phone call, else the mission.</summary>
+    /// <summary>Loads the cut scene when the level's file gives it a phone call, else the mission.</summary>
     public void LateInvoke()
     {
         CancelCalls(nameof(LateInvoke));
-        Engine.LoadScene(OpensWithCall(Level_num) ? Scenes.SceneNames.CutScene : Scenes.SceneNames.Mission);
+        bool call;
+        // A level file that cannot be read is reported by the mission scene, which stops the game naming the file.
+        try { call = OpensWithCall(Level_num); }
+        catch (LayoutException) { call = false; }
+        Engine.LoadScene(call ? Scenes.SceneNames.CutScene : Scenes.SceneNames.Mission);
     }
 
-    /// <summary>The levels whose mission starts with a phone call.</summary>
-    public static bool OpensWithCall(int level) => level is 12 or 13 or 17 or 19;
+    /// <summary>The level's mission starts with a phone call ("phoneCall" in the rules of its file).</summary>
+    public static bool OpensWithCall(int level) => CallOf(level) is not null;
+
+    /// <summary>The phone call the level's file opens its mission with, or null; a file that cannot be used throws a <see cref="LayoutException"/>.</summary>
+    public static PhoneCall? CallOf(int level) => LevelFile.Load(ContentPaths.LevelFile(level)).Rules.PhoneCall;
 }

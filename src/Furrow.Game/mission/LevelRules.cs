@@ -78,4 +78,7 @@ public sealed record LevelRules
 
     /// <summary>The player starts at the level's own start point rather than in the farmyard.</summary>
     public bool PlayerStart { get; init; }
+
+    /// <summary>The phone call played in the cut scene before the mission, or null: the menu opens the mission directly.</summary>
+    public PhoneCall? PhoneCall { get; init; }
 }

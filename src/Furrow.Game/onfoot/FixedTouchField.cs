@@ -42,7 +42,7 @@ public class FixedTouchField : Panel, IPointerDownHandler, IPointerUpHandler
         }
         Vector2 p = PointerPosition(Engine.Input, PointerId);
         // Under a full-screen advert the drag turns nothing, and picks up from where the pointer is afterwards.
-        TouchDist = Engine.Input.Quiet ? Vector2.Zero : p - PointerOld;
+        TouchDist = Engine.Input.Heard(p - PointerOld);
         PointerOld = p;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Game.Frontend;
 using Furrow.Game.Audio;
+using Furrow.Game.Mission;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
@@ -10,30 +11,27 @@ using static Furrow.Game.Scenes.MenuSceneWidgets;
 namespace Furrow.Game.Scenes;
 
 /// <summary>
-/// Builds the phone-call cut scene "CutScene": a backdrop per calling level (all hidden until the call picks one),
-/// the subtitle band, the skip button, the blur panel and the voice clips of the four calls.
+/// Builds the phone-call cut scene "CutScene" for the call the chosen level's file names: the backdrops (all hidden
+/// until the call shows its own), the caller by his vehicle, the subtitle band, the skip button, the blur panel and
+/// the voice clips of the calls.
 /// </summary>
 public static class CutScene
 {
-    /// <summary>Backdrops indexed by level − 12; the calls use entries 0, 1, 5 and 7.</summary>
-    public const int BackdropCount = 12;
-
     public static void Build(GameScene scene)
     {
+        var call = MainMenuManager.CallOf(MainMenuManager.Level_num);
         scene.Look.SkyTop = Rgba.Hex(0x3e6fb0);
         scene.Look.SkyHorizon = Rgba.Hex(0xf6c89a);
         scene.Look.Ground = Rgba.Hex(0x6f9a48);
 
-        var backdrops = new SceneObject[BackdropCount];
-        for (int i = 0; i < backdrops.Length; i++)
+        var backdrops = new SceneObject[Enum.GetValues<CallBackdrop>().Length];
+        foreach (var kind in Enum.GetValues<CallBackdrop>())
         {
-            backdrops[i] = scene.Create("Backdrop" + (i + 12));
-            backdrops[i].SetActive(false);
+            var backdrop = scene.Create("Backdrop" + kind);
+            backdrop.SetActive(false);
+            Props(kind)(scene, backdrop);
+            backdrops[(int)kind] = backdrop;
         }
-        CutSceneProps.BrokenTractorYard(scene, backdrops[0]);
-        CutSceneProps.BusOnCountryRoad(scene, backdrops[1]);
-        CutSceneProps.TruckAtRoadside(scene, backdrops[5]);
-        CutSceneProps.BusInTown(scene, backdrops[7]);
 
         var camera = scene.Create("CutSceneCamera");
         camera.LocalPosition = new Vector3(-9f, 3.2f, -11f);
@@ -50,15 +48,16 @@ public static class CutScene
         var subtitle = Text(scene, "Subtitle", band, new Vector2(590, 55), new Vector2(1120, 100), "", 34, Rgba.White);
 
         // Whoever is calling stands by the vehicle, the phone to his ear, talking with his free hand.
-        foreach (var (backdrop, seed) in new[] { (0, 1), (1, 4), (5, 2), (7, 4) })
-            CutSceneCaller.Build(scene, backdrops[backdrop], new Vector3(-2.6f, 0, -2.8f), camera.LocalPosition, seed, subtitle);
+        if (call is not null)
+            CutSceneCaller.Build(scene, backdrops[(int)call.Backdrop], new Vector3(-2.6f, 0, -2.8f), camera.LocalPosition, Look(call.Caller), subtitle);
 
         var log = scene.Engine.Log;
         var managerObject = scene.Create("CutSceneManager");
         managerObject.Add(new AudioSource { Channel = AudioChannel.Voice, Volume = SoundLevels.Voice });
         var manager = new CutSceneManager
         {
-            Levels = backdrops,
+            Call = call,
+            Backdrops = backdrops,
             Collect = CallVoices.For(CallVoices.Farmer2, log),
             Collect1 = CallVoices.For(CallVoices.Jhon, log),
             Collect2 = CallVoices.For(CallVoices.BusDriver, log),
@@ -76,4 +75,23 @@ public static class CutScene
         manager.blurPanal = blur;
         managerObject.Add(manager);
     }
+
+    private static Action<GameScene, SceneObject> Props(CallBackdrop kind) => kind switch
+    {
+        CallBackdrop.BrokenTractorYard => CutSceneProps.BrokenTractorYard,
+        CallBackdrop.BusOnCountryRoad => CutSceneProps.BusOnCountryRoad,
+        CallBackdrop.TruckAtRoadside => CutSceneProps.TruckAtRoadside,
+        CallBackdrop.BusInTown => CutSceneProps.BusInTown,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no props for this backdrop"),
+    };
+
+    /// <summary>The person look of each caller, so a caller looks the same over any backdrop.</summary>
+    private static int Look(Caller caller) => caller switch
+    {
+        Caller.Farmer2 => 1,
+        Caller.Jhon => 2,
+        Caller.BusDriver => 4,
+        Caller.SchoolBusDriver => 3,
+        _ => throw new ArgumentOutOfRangeException(nameof(caller), caller, "no look for this caller"),
+    };
 }

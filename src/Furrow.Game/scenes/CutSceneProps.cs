@@ -12,7 +12,7 @@ internal static class CutSceneProps
     private static readonly Rgba Smoke = Rgba.Hex(0x7d7d7d);
     private static readonly Vector3 Axle = new(0, 0, 90);
 
-    /// <summary>Level 12: the neighbour's farmhouse, and his tractor nose-down with a wheel off and smoke rising.</summary>
+    /// <summary>The neighbour's farmhouse, and his tractor nose-down with a wheel off and smoke rising.</summary>
     public static void BrokenTractorYard(GameScene scene, SceneObject root)
     {
         Farmhouse(scene, root, new Vector3(7, 0, 9));
@@ -32,7 +32,7 @@ internal static class CutSceneProps
             ShapePart.Cylinder(new Vector3(2.6f, 0.2f, 2.4f), new Vector3(1.1f, 0.4f, 1.1f)));
     }
 
-    /// <summary>Level 13: the bus stopped on a country road with its bonnet steaming.</summary>
+    /// <summary>The bus stopped on a country road with its bonnet steaming.</summary>
     public static void BusOnCountryRoad(GameScene scene, SceneObject root)
     {
         Road(scene, root);
@@ -40,7 +40,7 @@ internal static class CutSceneProps
         Trees(scene, root, 5);
     }
 
-    /// <summary>Level 17: Jhon's truck on the verge, hazard light on.</summary>
+    /// <summary>Jhon's truck on the verge, hazard light on.</summary>
     public static void TruckAtRoadside(GameScene scene, SceneObject root)
     {
         Road(scene, root);
@@ -57,7 +57,7 @@ internal static class CutSceneProps
         Trees(scene, root, 3);
     }
 
-    /// <summary>Level 19: the bus broken down beside a town stop.</summary>
+    /// <summary>The bus broken down beside a town stop.</summary>
     public static void BusInTown(GameScene scene, SceneObject root)
     {
         Road(scene, root);

@@ -62,7 +62,7 @@ public sealed class Joystick : UiElement, IPointerDownHandler, IPointerDragHandl
     protected internal override void OnUpdate()
     {
         var input = Engine.Input;
-        Value = input.Quiet ? Vector2.Zero : IsHeld ? _pointerValue : FromKeysOrPad(input);
+        Value = input.Heard(IsHeld ? _pointerValue : FromKeysOrPad(input));
     }
 
     protected internal override void OnDisabled()

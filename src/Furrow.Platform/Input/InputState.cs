@@ -70,6 +70,13 @@ public sealed class InputState
     /// </summary>
     public bool Quiet { get; internal set; }
 
+    /// <summary>
+    /// What the game hears of a reading an on-screen control makes from a hold this input does not see (a finger on
+    /// the stick, a pedal held, a drag): the reading itself, or untouched (<c>default</c>) while <see cref="Quiet"/>.
+    /// Every such control reports through here, so whatever covers the game silences them all alike.
+    /// </summary>
+    public T Heard<T>(T reading) where T : struct => Quiet ? default : reading;
+
     public void SetTouches(IEnumerable<Touch> touches)
     {
         _touches.Clear();

@@ -11,7 +11,8 @@ namespace Furrow.Platform.Physics;
 /// the next step. Contacts come from comparing this step's overlapping pairs with the last step's.</para>
 /// <para>Body colliders find each other through a grid of their own, filed each step, once there are enough of them
 /// for that to be cheaper than testing them all against all. Candidates are tested in the order of the full walk,
-/// so contacts, their order and the push-outs are the same either way.</para>
+/// so contacts, their order and the push-outs are the same either way. Rays that count bodies look them up in the
+/// same grid and keep the hit the walk of every body would.</para>
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -36,9 +37,12 @@ public sealed class PhysicsWorld
     private readonly BodyGrid _movers = new(8f);
     private readonly List<int> _moverCandidates = new();
     private bool _moversFiled;
+    /// <summary>The movers' grid holds every body collider at its present index and shape, so a ray may use it.</summary>
+    private bool _moversCurrent;
     private readonly List<Collider> _placementQueue = new();
     private readonly HashSet<SceneObject> _moved = new();
     private readonly List<Collider> _candidates = new();
+    private readonly List<int> _rayCandidates = new();
     private readonly List<ContactPair> _dropped = new();
     private readonly List<ContactEvent> _events = new();
     private HashSet<ContactPair> _contacts = new();
@@ -70,7 +74,7 @@ public sealed class PhysicsWorld
     /// <summary>Shape tests run by the last step's contact search (a measure of broad-phase quality).</summary>
     public int LastStepShapeTests { get; private set; }
 
-    /// <summary>Tests every pair of body colliders however many there are: the plain walk the grid must agree with.</summary>
+    /// <summary>Tests every pair of body colliders, and rays against every body collider, however many there are: the plain walk the grid must agree with.</summary>
     internal bool TestAllBodyPairs { get; set; }
 
     // ---- registration, called by the scene and the components ----
@@ -132,6 +136,7 @@ public sealed class PhysicsWorld
         _colliders.Clear();
         _bodies.Clear();
         _bodyColliders.Clear();
+        _moversCurrent = false;
         _solids.Clear();
         _triggers.Clear();
         _placementQueue.Clear();
@@ -225,6 +230,7 @@ public sealed class PhysicsWorld
         {
             c.SlotIndex = _bodyColliders.Count;
             _bodyColliders.Add(c);
+            _moversCurrent = false;
             body!.Colliders.Add(c);
         }
     }
@@ -244,6 +250,7 @@ public sealed class PhysicsWorld
         _bodyColliders[c.SlotIndex] = moved;
         moved.SlotIndex = c.SlotIndex;
         _bodyColliders.RemoveAt(last);
+        _moversCurrent = false;
         c.Body?.Colliders.Remove(c);
     }
 
@@ -282,6 +289,7 @@ public sealed class PhysicsWorld
             _bodyColliders[i].Shape = WorldShape.Of(_bodyColliders[i]);
         _moversFiled = !TestAllBodyPairs && _bodyColliders.Count > AllPairsUpTo;
         if (_moversFiled) _movers.Rebuild(_bodyColliders);
+        _moversCurrent = _moversFiled;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -491,23 +499,50 @@ public sealed class PhysicsWorld
         }
         _candidates.Clear();
         if (!includeBodies) return found;
-        for (int i = 0; i < _bodies.Count; i++)
+        // Rounding in a shape's bounds or the ray's end must never drop a collider the ray test would take.
+        float pad = 2f * ContactSkin + 1e-5f * (MathF.Max(MathF.Abs(origin.X), MathF.Abs(origin.Z)) + reach);
+        if (TestAllBodyPairs || _bodyColliders.Count <= AllPairsUpTo || reach < maxDistance || !float.IsFinite(pad))
         {
-            var colliders = _bodies[i].Colliders;
-            for (int j = 0; j < colliders.Count; j++)
+            for (int i = 0; i < _bodies.Count; i++)
             {
-                var c = colliders[j];
-                if (c.IsTrigger || !c.TakesPart || (ignore is not null && IsSelfOrBelow(c.Owner, ignore))) continue;
-                if (ShapeTests.Ray(c.Shape, origin, dir, best, out float d, out var normal))
-                {
-                    best = d;
-                    found = true;
-                    hit = new RayHit(c, origin + dir * d, normal, d);
-                }
+                var colliders = _bodies[i].Colliders;
+                for (int j = 0; j < colliders.Count; j++)
+                    RayBody(colliders[j], origin, dir, ignore, ref best, ref found, ref hit, walked: true);
             }
+            return found;
         }
+        if (!_moversCurrent)
+        {
+            _movers.Rebuild(_bodyColliders);
+            _moversCurrent = true;
+        }
+        _movers.Query(minX - pad, minZ - pad, maxX + pad, maxZ + pad, _rayCandidates);
+        for (int k = 0; k < _rayCandidates.Count; k++)
+            RayBody(_bodyColliders[_rayCandidates[k]], origin, dir, ignore, ref best, ref found, ref hit, walked: false);
+        _rayCandidates.Clear();
         return found;
     }
+
+    /// <summary>
+    /// Tests one body collider against a ray, keeping it if it is the nearest so far. Of equally near colliders the
+    /// walk of every body keeps the last it meets, bodies after static colliders; candidates from the grid come in
+    /// another order, so an equal one is kept only if the walk would meet it later.
+    /// </summary>
+    private void RayBody(Collider c, Vector3 origin, Vector3 dir, SceneObject? ignore, ref float best, ref bool found, ref RayHit hit, bool walked)
+    {
+        if (c.IsTrigger || !c.TakesPart || (ignore is not null && IsSelfOrBelow(c.Owner, ignore))) return;
+        if (!ShapeTests.Ray(c.Shape, origin, dir, best, out float d, out var normal)) return;
+        if (!walked && found && d == best && hit.Collider.Slot == ColliderSlot.Body && WalkedBefore(c, hit.Collider)) return;
+        best = d;
+        found = true;
+        hit = new RayHit(c, origin + dir * d, normal, d);
+    }
+
+    /// <summary>Whether the walk of every body meets <paramref name="a"/> before <paramref name="b"/>; asked only of equally near hits.</summary>
+    private bool WalkedBefore(Collider a, Collider b) =>
+        ReferenceEquals(a.Body, b.Body)
+            ? a.Body!.Colliders.IndexOf(a) < a.Body.Colliders.IndexOf(b)
+            : _bodies.IndexOf(a.Body!) < _bodies.IndexOf(b.Body!);
 
     private static bool IsSelfOrBelow(SceneObject o, SceneObject root)
     {

@@ -55,66 +55,28 @@ internal sealed class CanvasStack
     private int Rank(Canvas c) => c.Scene == _engine.Persistent ? 1 : 0;
 
     /// <summary>The topmost shown, enabled element that takes presses and contains <paramref name="p"/> (reference pixels).</summary>
-    public UiElement? HitTest(Vector2 p)
-    {
-        Sort();
-        for (int i = _canvases.Count - 1; i >= 0; i--)
-        {
-            var c = _canvases[i];
-            if (!c.IsActiveAndEnabled) continue;
-            var hit = TopmostIn(c.Owner, c.Area, p, TouchShown);
-            if (hit is not null) return hit;
-        }
-        return null;
-    }
+    public UiElement? HitTest(Vector2 p) => Walk(p, buttonsBeforeDragAreas: false);
 
     /// <summary>
     /// The element a press at <paramref name="p"/> reaches: the topmost that takes presses, except that a drag area
     /// (a touch field, a stick: an object that takes presses but is no button) lets a shown button anywhere beneath
     /// it take the press first. An element that takes presses without handling them still blocks everything below.
     /// </summary>
-    public UiElement? PressHit(Vector2 p)
+    public UiElement? PressHit(Vector2 p) => Walk(p, buttonsBeforeDragAreas: true);
+
+    // Topmost first over the shown canvases; the drag area passed over answers when nothing beneath decides.
+    private UiElement? Walk(Vector2 p, bool buttonsBeforeDragAreas)
     {
         Sort();
-        UiElement? area = null;
+        var walk = new HitWalk(p, TouchShown, buttonsBeforeDragAreas);
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
             var c = _canvases[i];
             if (!c.IsActiveAndEnabled) continue;
-            var found = PressIn(c.Owner, c.Area, p, ref area, TouchShown);
+            var found = walk.TopmostIn(c.Owner, c.Area);
             if (found is not null) return found;
         }
-        return area;
-    }
-
-    // As TopmostIn, going on past drag areas; returns the element that decides, or null to look further down.
-    private static UiElement? PressIn(SceneObject o, UiRect parentRect, Vector2 p, ref UiElement? area, bool touchShown)
-    {
-        if (Skipped(o, touchShown)) return null;
-        var first = o.Get<UiElement>();
-        var childParent = first is null ? parentRect : first.RectIn(parentRect);
-        for (int i = o.ChildCount - 1; i >= 0; i--)
-        {
-            var child = o.GetChild(i);
-            if (child.Get<Canvas>() is not null) continue;
-            var hit = PressIn(child, childParent, p, ref area, touchShown);
-            if (hit is not null) return hit;
-        }
-        var comps = o.Components;
-        for (int i = comps.Count - 1; i >= 0; i--)
-        {
-            if (comps[i] is not UiElement e || !e.RaycastTarget || !e.IsActiveAndEnabled || !e.RectIn(parentRect).Contains(p)) continue;
-            var target = PressTarget(e);
-            if (target is not null && ShownButton(target) is null)
-            {
-                // A drag area: remember the topmost one and look for a button beneath it.
-                area ??= e;
-                continue;
-            }
-            // A button takes the press; anything else that takes presses swallows it, unless a drag area lay above.
-            return target is null && area is not null ? area : e;
-        }
-        return null;
+        return walk.DragArea;
     }
 
     /// <summary>The first object from the hit element up to its canvas that takes presses; null: the press is swallowed.</summary>
@@ -141,32 +103,67 @@ internal sealed class CanvasStack
         return b is not null && b.IsActiveAndEnabled ? b : null;
     }
 
-    // Reverse draw order: children last to first (deepest first), then the object's own elements last to first.
     private bool TouchShown => _engine.Ui.TouchControlsShown;
 
     // Hidden touch controls are neither drawn nor hit.
     private static bool Skipped(SceneObject o, bool touchShown) =>
         !o.ActiveInHierarchy || (!touchShown && o.Get<TouchControl>() is { Enabled: true });
 
-    private static UiElement? TopmostIn(SceneObject o, UiRect parentRect, Vector2 p, bool touchShown)
+    /// <summary>One walk in reverse draw order (children last to first, deepest first, then the object's own elements
+    /// last to first) for a point; it remembers the topmost drag area it went past.</summary>
+    private struct HitWalk
     {
-        if (Skipped(o, touchShown)) return null;
-        var first = o.Get<UiElement>();
-        var childParent = first is null ? parentRect : first.RectIn(parentRect);
-        for (int i = o.ChildCount - 1; i >= 0; i--)
+        private readonly Vector2 _p;
+        private readonly bool _touchShown;
+        private readonly bool _buttonsBeforeDragAreas;
+
+        public HitWalk(Vector2 p, bool touchShown, bool buttonsBeforeDragAreas)
         {
-            var child = o.GetChild(i);
-            if (child.Get<Canvas>() is not null) continue;
-            var hit = TopmostIn(child, childParent, p, touchShown);
-            if (hit is not null) return hit;
+            _p = p;
+            _touchShown = touchShown;
+            _buttonsBeforeDragAreas = buttonsBeforeDragAreas;
+            DragArea = null;
         }
-        var comps = o.Components;
-        for (int i = comps.Count - 1; i >= 0; i--)
+
+        /// <summary>The topmost drag area passed over on the way to a button beneath it.</summary>
+        public UiElement? DragArea { get; private set; }
+
+        /// <summary>The element that decides, or null to look further down.</summary>
+        public UiElement? TopmostIn(SceneObject o, UiRect parentRect)
         {
-            if (comps[i] is UiElement e && e.RaycastTarget && e.IsActiveAndEnabled && e.RectIn(parentRect).Contains(p))
-                return e;
+            if (Skipped(o, _touchShown)) return null;
+            var first = o.Get<UiElement>();
+            var childParent = first is null ? parentRect : first.RectIn(parentRect);
+            for (int i = o.ChildCount - 1; i >= 0; i--)
+            {
+                var child = o.GetChild(i);
+                if (child.Get<Canvas>() is not null) continue;
+                var hit = TopmostIn(child, childParent);
+                if (hit is not null) return hit;
+            }
+            var comps = o.Components;
+            for (int i = comps.Count - 1; i >= 0; i--)
+            {
+                if (comps[i] is not UiElement e || !e.RaycastTarget || !e.IsActiveAndEnabled || !e.RectIn(parentRect).Contains(_p)) continue;
+                var decided = Decide(e);
+                if (decided is not null) return decided;
+            }
+            return null;
         }
-        return null;
+
+        // Only presses pass drag areas: a button takes the press, anything else that takes presses swallows it,
+        // unless a drag area lay above.
+        private UiElement? Decide(UiElement e)
+        {
+            if (!_buttonsBeforeDragAreas) return e;
+            var target = PressTarget(e);
+            if (target is not null && ShownButton(target) is null)
+            {
+                DragArea ??= e;
+                return null;
+            }
+            return target is null && DragArea is not null ? DragArea : e;
+        }
     }
 
     /// <summary>Fills <paramref name="into"/> (cleared first) with the shown, enabled elements in draw order.</summary>

@@ -29,8 +29,8 @@ public sealed class VehicleInput
     /// <summary>The values this frame: the controls' own, raised by whatever the devices press.</summary>
     public VehicleCommand Read(InputState devices)
     {
-        // Nobody at the wheel, or a full-screen advert over the game: the vehicle hears nothing.
-        if (!Listening || devices.Quiet) return default;
+        // Nobody at the wheel: the vehicle hears nothing.
+        if (!Listening) return default;
         float throttle = Throttle, brake = Brake, steer = Steer;
         bool handbrake = Handbrake;
         if (ReadDevices)
@@ -41,7 +41,7 @@ public sealed class VehicleInput
             steer += actions.AxisValue(GameAction.SteerLeft, GameAction.SteerRight);
             handbrake |= actions.IsHeld(GameAction.Handbrake);
         }
-        return new VehicleCommand(Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Math.Clamp(steer, -1f, 1f), handbrake);
+        return devices.Heard(new VehicleCommand(Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), Math.Clamp(steer, -1f, 1f), handbrake));
     }
 
     /// <summary>Lets go of every control (the controls were hidden).</summary>

@@ -1,4 +1,5 @@
 using Furrow.Game.Frontend;
+using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
@@ -26,15 +27,14 @@ public class CutSceneTests
         /// <summary>Subtitle changes with the time since the scene started.</summary>
         public List<(double At, string Text)> Lines = new();
 
-        public static Call Start(int level)
+        public static Call Start(PhoneCall? call)
         {
             var c = new Call();
-            MainMenuManager.Level_num = level;
             c.Host = new HeadlessHost(c.Engine);
             c.Engine.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, s =>
             {
-                c.Backdrops = new SceneObject[12];
-                for (int i = 0; i < 12; i++) { c.Backdrops[i] = s.Create("B" + i); c.Backdrops[i].SetActive(false); }
+                c.Backdrops = new SceneObject[Enum.GetValues<CallBackdrop>().Length];
+                for (int i = 0; i < c.Backdrops.Length; i++) { c.Backdrops[i] = s.Create("B" + i); c.Backdrops[i].SetActive(false); }
                 c.Subtitle = s.Create("Subtitle").Add(new Label());
                 c.Blur = s.Create("Blur");
                 c.Blur.SetActive(false);
@@ -42,7 +42,7 @@ public class CutSceneTests
                 c.Source = o.Add(new AudioSource());
                 c.Manager = o.Add(new CutSceneManager
                 {
-                    Levels = c.Backdrops, blurPanal = c.Blur, textchange = c.Subtitle,
+                    Call = call, Backdrops = c.Backdrops, blurPanal = c.Blur, textchange = c.Subtitle,
                     Collect = Clips("farmer2"), Collect1 = Clips("jhon"), Collect2 = Clips("bus"), Collect3 = Clips("school"),
                 });
             });
@@ -76,21 +76,25 @@ public class CutSceneTests
         }
     }
 
-    public static TheoryData<int, int, string[], string> Calls => new()
+    public static TheoryData<Caller, CallBackdrop, string[], string> Calls => new()
     {
-        { 12, 0, CallLines.Farmer2Call, "farmer2" },
-        { 13, 1, CallLines.BusDriverCall, "bus" },
-        { 17, 5, CallLines.JhonCall, "jhon" },
-        { 19, 7, CallLines.BusDriverCall, "bus" },
+        { Caller.Farmer2, CallBackdrop.BrokenTractorYard, CallLines.Farmer2Call, "farmer2" },
+        { Caller.BusDriver, CallBackdrop.BusOnCountryRoad, CallLines.BusDriverCall, "bus" },
+        { Caller.Jhon, CallBackdrop.TruckAtRoadside, CallLines.JhonCall, "jhon" },
+        { Caller.BusDriver, CallBackdrop.BusInTown, CallLines.BusDriverCall, "bus" },
+        // No shipped level rings with this one, but a level file may.
+        { Caller.SchoolBusDriver, CallBackdrop.BusInTown, CallLines.SchoolBusCall, "school" },
+        // A caller shown over another's backdrop keeps his own lines and voice.
+        { Caller.Jhon, CallBackdrop.BusOnCountryRoad, CallLines.JhonCall, "jhon" },
     };
 
     [Theory]
     [MemberData(nameof(Calls))]
     public void Each_call_runs_its_lines_on_its_backdrop_and_loads_the_mission_after_29_4_seconds(
-        int level, int backdrop, string[] lines, string clips)
+        Caller caller, CallBackdrop backdrop, string[] lines, string clips)
     {
-        var c = Call.Start(level);
-        Assert.Equal(new[] { backdrop }, Enumerable.Range(0, 12).Where(i => c.Backdrops[i].ActiveSelf));
+        var c = Call.Start(new PhoneCall(caller, backdrop));
+        Assert.Equal(new[] { (int)backdrop }, Enumerable.Range(0, c.Backdrops.Length).Where(i => c.Backdrops[i].ActiveSelf));
 
         c.RunUntil(40);
 
@@ -116,7 +120,7 @@ public class CutSceneTests
     [Fact]
     public void Skip_cuts_the_voice_at_once_blurs_after_one_second_and_loads_after_three_while_the_call_goes_on()
     {
-        var c = Call.Start(12);
+        var c = Call.Start(new PhoneCall(Caller.Farmer2, CallBackdrop.BrokenTractorYard));
         c.RunUntil(10);
         Assert.True(c.Source.OneShotsPlaying > 0);
 
@@ -139,7 +143,7 @@ public class CutSceneTests
     [Fact]
     public void Skip_pressed_twice_loads_the_mission_once()
     {
-        var c = Call.Start(17);
+        var c = Call.Start(new PhoneCall(Caller.Jhon, CallBackdrop.TruckAtRoadside));
         int loads = 0;
         c.Engine.SceneLoaded += _ => loads++;
         c.Manager.SkipButton();
@@ -152,7 +156,7 @@ public class CutSceneTests
     [Fact]
     public void A_level_without_a_call_waits_for_the_skip_button()
     {
-        var c = Call.Start(14);
+        var c = Call.Start(null);
         c.RunUntil(40);
         Assert.Null(c.LoadedAt);
         Assert.All(c.Backdrops, b => Assert.False(b.ActiveSelf));
@@ -173,7 +177,8 @@ public class CutSceneTests
         var host = new HeadlessHost(e);
         host.Step();
         var manager = scene.AllComponents.OfType<CutSceneManager>().Single();
-        Assert.True(manager.Levels[7].ActiveSelf);
+        Assert.Equal(new PhoneCall(Caller.BusDriver, CallBackdrop.BusInTown), manager.Call);
+        Assert.Equal(new[] { manager.Backdrops[(int)CallBackdrop.BusInTown] }, manager.Backdrops.Where(b => b.ActiveSelf));
         Assert.Equal(CallLines.Opening, manager.textchange.Text);
         Assert.All(new[] { manager.Collect, manager.Collect1, manager.Collect2, manager.Collect3 }, a => Assert.Equal(11, a.Length));
         host.Advance(30f);

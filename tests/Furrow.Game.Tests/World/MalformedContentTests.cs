@@ -17,29 +17,12 @@ public class MalformedContentTests
     [InlineData("level-20.json", "\"cargo\": \"logs\"", "\"cargo\": \"posts\"", "cargo")]
     public void A_broken_content_file_stops_the_mission_scene_with_the_file_and_entry_named(string file, string find, string replace, string entry)
     {
-        string saved = ContentPaths.Root;
-        string tmp = Directory.CreateTempSubdirectory("furrow-content").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(tmp, "levels"));
-            foreach (var f in Directory.GetFiles(ContentPaths.Levels))
-                File.Copy(f, Path.Combine(tmp, "levels", Path.GetFileName(f)));
-            string path = Path.Combine(tmp, "levels", file);
-            string text = File.ReadAllText(path);
-            int at = text.IndexOf(find, StringComparison.Ordinal);
-            Assert.True(at >= 0);
-            File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
-            ContentPaths.Root = tmp;
+        using var content = new ContentCopy();
+        content.Edit(Path.Combine(content.Root, "levels", file), find, replace);
 
-            var ex = Assert.Throws<LayoutException>(() => MissionRun.Open(file == "world.json" ? 0 : int.Parse(file[6..8])));
-            Assert.Equal(file, ex.File);
-            Assert.Equal(entry, ex.Entry);
-            Assert.Contains(file, ex.Message);
-        }
-        finally
-        {
-            ContentPaths.Root = saved;
-            Directory.Delete(tmp, recursive: true);
-        }
+        var ex = Assert.Throws<LayoutException>(() => MissionRun.Open(file == "world.json" ? 0 : int.Parse(file[6..8])));
+        Assert.Equal(file, ex.File);
+        Assert.Equal(entry, ex.Entry);
+        Assert.Contains(file, ex.Message);
     }
 }

@@ -8,6 +8,7 @@ namespace Furrow.Platform.Tests.Physics;
 /// The grid that finds moving bodies' neighbours must change nothing: random worlds of bodies of every shape,
 /// mass and kind, crowded and spread, with objects shown and hidden, colliders switched, bodies teleported, are
 /// stepped twice, once testing every pair of body colliders; every contact, in order, and every position must match.
+/// Rays that count bodies look them up in the same grid and must meet exactly what a walk of every body meets.
 /// </summary>
 public class BodyBroadPhaseTests
 {
@@ -43,6 +44,101 @@ public class BodyBroadPhaseTests
         Assert.True(gridded.Fixture.Scene.Physics.LastStepShapeTests <= plain.Fixture.Scene.Physics.LastStepShapeTests);
     }
 
+    [Theory]
+    // seed, bodies, side of the square they start in (metres)
+    [InlineData(11, 40, 16f)]
+    [InlineData(12, 150, 60f)]
+    [InlineData(13, 300, 200f)]
+    public void Rays_meet_what_a_walk_of_every_body_meets(int seed, int bodies, float side)
+    {
+        const int RayFrames = 40, RaysPerFrame = 150;
+        var world = new RandomWorld(seed, bodies, side, allPairs: false, twins: 10);
+        var physics = world.Fixture.Scene.Physics;
+        var rays = new RandomRays(seed, world, side);
+        int bodyHits = 0, ties = 0;
+        for (int frame = 0; frame < RayFrames; frame++)
+        {
+            // Every other frame the rays come after the scripts changed things and before a step filed the changes.
+            if (frame % 2 == 0) world.Step(frame);
+            else world.Meddle();
+            for (int r = 0; r < RaysPerFrame; r++)
+            {
+                var (origin, dir, length, triggers, ignore) = rays.Next();
+                var (walked, expected) = Cast(physics, walk: true, origin, dir, length, triggers, ignore);
+                var (gridded, actual) = Cast(physics, walk: false, origin, dir, length, triggers, ignore);
+                string shown = $"ray from {origin} along {dir}, {length} m, triggers {triggers}, ignoring {ignore?.Name}";
+                Assert.True(walked == gridded, shown);
+                Assert.True(expected == actual, $"{shown}: walk met {expected}, grid met {actual}");
+                if (!walked || expected.Collider.AttachedBody is null) continue;
+                bodyHits++;
+                // A ray ending exactly where it meets the body still meets it.
+                var (shortWalked, shortExpected) = Cast(physics, walk: true, origin, dir, expected.Distance, triggers, ignore);
+                var (shortGridded, shortActual) = Cast(physics, walk: false, origin, dir, expected.Distance, triggers, ignore);
+                Assert.True(shortWalked && shortGridded && shortExpected == shortActual, shown);
+                if (rays.MetTwin(expected.Collider)) ties++;
+            }
+        }
+        // The rays must have met bodies, and equally near ones, for the comparison to mean something.
+        Assert.True(bodyHits > RayFrames * RaysPerFrame / 10, $"only {bodyHits} rays met a body");
+        Assert.True(ties > 10, $"only {ties} rays met one of two bodies in the same place");
+    }
+
+    private static (bool Met, RayHit Hit) Cast(PhysicsWorld physics, bool walk, Vector3 origin, Vector3 dir, float length, bool triggers, SceneObject? ignore)
+    {
+        physics.TestAllBodyPairs = walk;
+        bool met = physics.Raycast(origin, dir, length, out var hit, triggers, includeBodies: true, ignore);
+        physics.TestAllBodyPairs = false;
+        return (met, hit);
+    }
+
+    /// <summary>Rays of every kind: aimed at bodies or anywhere, from inside the crowd or far outside it, short and long.</summary>
+    private sealed class RandomRays(int seed, RandomWorld world, float side)
+    {
+        private readonly Random _random = new(seed * 31 + 7);
+
+        public bool MetTwin(Collider c) => c.Owner.Name.StartsWith("twin", StringComparison.Ordinal);
+
+        public (Vector3 Origin, Vector3 Dir, float Length, bool Triggers, SceneObject? Ignore) Next()
+        {
+            var origin = _random.Next(4) switch
+            {
+                0 => new Vector3(Next(-side, 2f * side), Next(-0.5f, 3.5f), Next(-side, 2f * side)),
+                1 => new Vector3(Next(-500f, -200f), Next(0f, 3f), Next(-50f, side + 50f)),
+                _ => new Vector3(Next(0f, side), Next(-0.5f, 3.5f), Next(0f, side)),
+            };
+            var target = world.Objects[_random.Next(world.Objects.Count)].Position + new Vector3(Next(-1f, 1f), Next(-0.5f, 1f), Next(-1f, 1f));
+            float toTarget = Vector3.Distance(origin, target);
+            var dir = _random.Next(8) switch
+            {
+                0 => Axis(),
+                1 => Axis() + new Vector3(1e-7f, 0f, -1e-7f),
+                2 => new Vector3(Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f)) * 1e-10f,
+                3 => new Vector3(Next(-1f, 1f), Next(-0.2f, 0.2f), Next(-1f, 1f)) * 1e-8f,
+                4 => new Vector3(Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f)),
+                _ => target - origin,
+            };
+            float length = _random.Next(10) switch
+            {
+                0 => Next(0.05f, 2f),
+                1 => Next(20f, 300f),
+                2 => float.PositiveInfinity,
+                3 => 5e6f,
+                4 => _random.Next(2) == 0 ? 0f : -1f,
+                5 => toTarget,
+                _ => toTarget * Next(0.5f, 1.5f),
+            };
+            var ignore = _random.Next(3) == 0 ? world.Objects[_random.Next(world.Objects.Count)] : null;
+            return (origin, dir, length, _random.Next(2) == 0, ignore);
+        }
+
+        private Vector3 Axis() => _random.Next(6) switch
+        {
+            0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitY, 3 => -Vector3.UnitY, 4 => Vector3.UnitZ, _ => -Vector3.UnitZ,
+        };
+
+        private float Next(float min, float max) => min + _random.NextSingle() * (max - min);
+    }
+
     /// <summary>Writes every contact its object hears of into the world's journal, with the frame.</summary>
     private sealed class Journalist : Component
     {
@@ -61,11 +157,12 @@ public class BodyBroadPhaseTests
         private readonly List<Collider> _colliders = new();
         private int _frame;
 
-        public RandomWorld(int seed, int bodies, float side, bool allPairs)
+        /// <param name="twins">Pairs of still bodies in the same place with the same shape, which rays meet equally near.</param>
+        public RandomWorld(int seed, int bodies, float side, bool allPairs, int twins = 0)
         {
             _random = new Random(seed);
             _side = side;
-            Fixture = new PhysicsFixture(s => Build(s, bodies));
+            Fixture = new PhysicsFixture(s => Build(s, bodies, twins));
             Fixture.Scene.Physics.TestAllBodyPairs = allPairs;
         }
 
@@ -85,7 +182,7 @@ public class BodyBroadPhaseTests
         private float Next(float min, float max) => min + _random.NextSingle() * (max - min);
         private Vector3 Spot(float y) => new(Next(0f, _side), y, Next(0f, _side));
 
-        private void Build(GameScene s, int bodies)
+        private void Build(GameScene s, int bodies, int twins)
         {
             for (int i = 0; i < bodies / 4; i++)
             {
@@ -121,6 +218,21 @@ public class BodyBroadPhaseTests
             var wide = Add(s, "wide", null, Spot(0f));
             wide.Add(new BoxCollider { Size = new Vector3(_side * 2f, 1f, 700f), IsTrigger = true });
             _bodies.Add(wide.Add<PhysicsBody>());
+            for (int i = 0; i < twins; i++)
+            {
+                var at = Spot(Next(0f, 2f));
+                float yaw = Next(0f, 360f);
+                var size = new Vector3(Next(0.5f, 4f), Next(0.5f, 3f), Next(0.5f, 4f));
+                for (int k = 0; k < 2; k++)
+                {
+                    var twin = Add(s, $"twin{i}.{k}", null, at);
+                    twin.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+                    var box = new BoxCollider { Size = size };
+                    twin.Add(box);
+                    _colliders.Add(box);
+                    twin.Add<PhysicsBody>().IsKinematic = true;
+                }
+            }
         }
 
         private SceneObject Add(GameScene s, string name, SceneObject? parent, Vector3 at)
@@ -146,7 +258,7 @@ public class BodyBroadPhaseTests
         }
 
         /// <summary>What game scripts do between steps: steer, teleport, hide and show, switch colliders.</summary>
-        private void Meddle()
+        public void Meddle()
         {
             for (int n = _random.Next(4); n > 0; n--)
             {

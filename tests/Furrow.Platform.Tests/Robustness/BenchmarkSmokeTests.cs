@@ -22,6 +22,7 @@ public sealed class BenchmarkSmokeTests
         { "load", @"warm loads\s+median \d" },
         { "growth-tiles", @"\n\s+2000\s+\d+\.\d\d" },
         { "growth-bodies", @"\n\s+40\s+\d+\.\d\d" },
+        { "growth-rays", @"\n\s+40\s+\d+\.\d\d\d" },
         { "growth-load", @"\n\s+4000\s+\d+\.\d" },
     };
 

@@ -37,6 +37,34 @@ public class ButtonsBeforeDragAreasTests
         Assert.Equal(drags ? 1 : 0, recorder.Count(PointerPhase.Down));
     }
 
+    public enum Layout { AreaOnHigherCanvas, AreaLaterSiblingInSameCanvas, AreaOnSameCanvasOverButtonInPanel }
+
+    [Theory]
+    [InlineData(Layout.AreaOnHigherCanvas)]
+    [InlineData(Layout.AreaLaterSiblingInSameCanvas)]
+    [InlineData(Layout.AreaOnSameCanvasOverButtonInPanel)]
+    public void The_hit_test_names_the_drag_area_on_top_while_the_press_goes_to_the_button(Layout layout)
+    {
+        var f = new UiFixture();
+        var hud = f.Canvas("Hud", 0);
+        // The button stands at (100, 100) either way: inside a card at (50, 50), or straight on the canvas.
+        bool inCard = layout == Layout.AreaOnSameCanvasOverButtonInPanel;
+        var buttonParent = inCard ? f.Element(hud, "Card", new Panel(), 50, 50, 400, 300).Owner : hud;
+        var button = f.Button(buttonParent, "Pause", inCard ? 50 : 100, inCard ? 50 : 100);
+        int clicked = 0;
+        button.Clicked = _ => clicked++;
+        var areaCanvas = layout == Layout.AreaOnHigherCanvas ? f.Canvas("OnFoot", 2) : hud;
+        var area = f.Element(areaCanvas, "LookAround", new Panel { RaycastTarget = true }, 0, 0, 1280, 720);
+        area.Owner.Add(new PointerRecorder());
+        var at = new System.Numerics.Vector2(120, 120);
+
+        Assert.Same(area, f.Ui.HitTest(at));
+        f.Pointer(PointerPhase.Down, at.X, at.Y);
+        f.Pointer(PointerPhase.Up, at.X, at.Y);
+        f.Step();
+        Assert.Equal(1, clicked);
+    }
+
     [Fact]
     public void The_button_under_a_drag_area_is_hovered_and_reachable_by_focus()
     {

@@ -14,7 +14,11 @@ public static class LevelRulesFile
     {
         "vehicle", "field", "tileMaterial", "tileLook", "tool", "stubbleAtOnce", "trolley", "music",
         "equipmentSlot", "waitingCopies", "load", "workEffect", "skipTrolley", "policeCheck",
+        "phoneCall",
     };
+
+    /// <summary>The keys of a "phoneCall" object.</summary>
+    public static readonly IReadOnlyList<string> PhoneCallKeys = new[] { "caller", "backdrop" };
 
     /// <summary>Vehicles a level may be played with, in the order of the mission's vehicle list.</summary>
     public static readonly IReadOnlyList<string> VehicleKinds = new[] { "Tractor", "Harvester", "BrokenTractor", "Truck", "Bus" };
@@ -85,6 +89,7 @@ public static class LevelRulesFile
         }
 
         bool police = Optional(r, rules, "policeCheck") is { } pc && r.Flag(pc, $"{Entry}.policeCheck");
+        var call = Optional(r, rules, "phoneCall") is { } ph ? PhoneCall(r, ph) : null;
         return new LevelRules
         {
             Vehicle = vehicle,
@@ -103,7 +108,24 @@ public static class LevelRulesFile
             SkipTrolley = skip,
             PoliceCheck = police,
             PlayerStart = playerStart,
+            PhoneCall = call,
         };
+    }
+
+    /// <summary>The call before the mission: who rings, and over which backdrop.</summary>
+    private static PhoneCall PhoneCall(JsonRead r, JsonElement v)
+    {
+        const string entry = Entry + ".phoneCall";
+        if (v.ValueKind != JsonValueKind.Object)
+            throw r.Fail(entry, "expected an object such as { \"caller\": \"BusDriver\", \"backdrop\": \"BusInTown\" }");
+        foreach (var property in v.EnumerateObject())
+            if (!PhoneCallKeys.Contains(property.Name))
+                throw r.Fail($"{entry}.{property.Name}", $"unknown key (known: {string.Join(", ", PhoneCallKeys)})");
+        if (r.Optional(v, "caller") is not { } caller)
+            throw r.Fail(entry + ".caller", $"missing: a call says who is calling (known: {string.Join(", ", Enum.GetNames<Caller>())})");
+        if (r.Optional(v, "backdrop") is not { } backdrop)
+            throw r.Fail(entry + ".backdrop", $"missing: a call says what it is shown over (known: {string.Join(", ", Enum.GetNames<CallBackdrop>())})");
+        return new PhoneCall(Parse<Caller>(r, caller, "phoneCall.caller", "caller"), Parse<CallBackdrop>(r, backdrop, "phoneCall.backdrop", "backdrop"));
     }
 
     private static JsonElement? Optional(JsonRead r, JsonElement rules, string name) => r.Optional(rules, name);
@@ -115,11 +137,12 @@ public static class LevelRulesFile
         return text;
     }
 
-    private static T Parse<T>(JsonRead r, JsonElement v, string name) where T : struct, Enum
+    /// <summary>A value of <typeparamref name="T"/> at rules.<paramref name="name"/>, called <paramref name="what"/> (the name's last part) in the refusal.</summary>
+    private static T Parse<T>(JsonRead r, JsonElement v, string name, string? what = null) where T : struct, Enum
     {
         string text = r.Text(v, $"{Entry}.{name}");
         if (!Enum.TryParse(text, ignoreCase: false, out T value) || !Enum.IsDefined(value) || text.Length == 0 || char.IsDigit(text[0]))
-            throw r.Fail($"{Entry}.{name}", $"unknown {name} \"{text}\" (known: {string.Join(", ", Enum.GetNames<T>())})");
+            throw r.Fail($"{Entry}.{name}", $"unknown {what ?? name} \"{text}\" (known: {string.Join(", ", Enum.GetNames<T>())})");
         return value;
     }
 

@@ -53,10 +53,7 @@ public sealed class Joystick : UiElement, IPointerDownHandler, IPointerDragHandl
 
     public void OnPointerUp(PointerEvent e)
     {
-        if (e.PointerId != _pointerId) return;
-        _pointerId = NoPointer;
-        _pointerValue = Vector2.Zero;
-        Value = Vector2.Zero;
+        if (e.PointerId == _pointerId) LetGo();
     }
 
     protected internal override void OnUpdate()
@@ -68,6 +65,11 @@ public sealed class Joystick : UiElement, IPointerDownHandler, IPointerDragHandl
     protected internal override void OnDisabled()
     {
         // A hidden stick lets go: nothing keeps walking when the canvas comes back.
+        LetGo();
+    }
+
+    private void LetGo()
+    {
         _pointerId = NoPointer;
         _pointerValue = Vector2.Zero;
         Value = Vector2.Zero;

@@ -64,6 +64,10 @@ internal sealed class CanvasStack
     /// </summary>
     public UiElement? PressHit(Vector2 p) => Walk(p, buttonsBeforeDragAreas: true);
 
+    /// <summary>The object that takes a press at <paramref name="p"/> (see <see cref="PressHit"/>); null where the press
+    /// meets nothing or is swallowed.</summary>
+    public SceneObject? PressTargetAt(Vector2 p) => PressHit(p) is { } hit ? PressTarget(hit) : null;
+
     // Topmost first over the shown canvases; the drag area passed over answers when nothing beneath decides.
     private UiElement? Walk(Vector2 p, bool buttonsBeforeDragAreas)
     {

@@ -169,11 +169,9 @@ public sealed class UiSystem
         int old = FindCapture(e.PointerId);
         if (old >= 0) Release(old);
 
-        var hit = Canvases.PressHit(e.ReferencePosition);
-        if (hit is null) return;
-        var target = PressTarget(hit);
+        var target = Canvases.PressTargetAt(e.ReferencePosition);
         if (target is null) return;
-        var button = ShownButton(target);
+        var button = CanvasStack.ShownButton(target);
         if (button is not null && !button.Interactable)
         {
             if (button.PressedWhileLocked is { } locked)
@@ -225,25 +223,16 @@ public sealed class UiSystem
 
         var button = cap.Button;
         if (!click || button is null || !button.IsActiveAndEnabled || !button.Interactable) return;
-        var over = Canvases.PressHit(e.ReferencePosition);
-        if (over is null || PressTarget(over) != cap.Target) return;
+        if (Canvases.PressTargetAt(e.ReferencePosition) != cap.Target) return;
         var clicked = button.Clicked;
         if (clicked is null) return;
         try { clicked(button); }
         catch (Exception ex) { _engine.ReportFault(button, "click", ex); }
     }
 
-    private static SceneObject? PressTarget(UiElement hit) => CanvasStack.PressTarget(hit);
-
-    private static Button? ShownButton(SceneObject o) => CanvasStack.ShownButton(o);
-
     /// <summary>The button whose press <paramref name="referencePos"/> would reach, or null.</summary>
-    internal Button? ButtonAt(Vector2 referencePos)
-    {
-        var hit = Canvases.PressHit(referencePos);
-        var target = hit is null ? null : PressTarget(hit);
-        return target is null ? null : ShownButton(target);
-    }
+    internal Button? ButtonAt(Vector2 referencePos) =>
+        Canvases.PressTargetAt(referencePos) is { } target ? CanvasStack.ShownButton(target) : null;
 
     private int FindCapture(int pointerId)
     {

@@ -32,12 +32,14 @@ public static class PlayerFactory
 
         var player = scene.Create("Player");
         player.Tag = Tags.Player;
-        // Child 0: the on-foot arrow, its forward axis the way it points.
+        // Child 0: the on-foot arrow, its forward axis the way it points. It lies flat just above the ground in front
+        // of the walker, where the camera behind looks down on its whole length; at head height it was seen end on,
+        // a disc in the middle of the view.
         var arrow = scene.Create("Arrow", player);
-        arrow.LocalPosition = new Vector3(0, 2.5f, 0);
+        arrow.LocalPosition = new Vector3(0, 0.3f, 0);
         scene.Create("ArrowMesh", arrow).Add(new MeshRenderer(new Material("FootArrow", Rgba.Hex(0x35e0ff)),
-            ShapePart.Cone(new Vector3(0, 0, 0.35f), new Vector3(0.45f, 0.7f, 0.45f), euler: new Vector3(90, 0, 0)),
-            ShapePart.Box(new Vector3(0, 0, -0.15f), new Vector3(0.16f, 0.16f, 0.5f))));
+            ShapePart.Cone(new Vector3(0, 0, 1.9f), new Vector3(1.6f, 0.8f, 0.1f), euler: new Vector3(90, 0, 0)),
+            ShapePart.Box(new Vector3(0, 0, 1.2f), new Vector3(0.3f, 0.08f, 0.8f))));
         var look = BuildLook(scene, player);
 
         player.Add(new PhysicsBody { Mass = WalkerMass });

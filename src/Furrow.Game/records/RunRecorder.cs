@@ -157,7 +157,7 @@ public sealed class RunRecorder : Component
     private void NoteGate(SceneObject vehicle)
     {
         var gate = vehicle.Get<CheckPoint>()?.temp?.Get<CheckPostGate>();
-        bool open = gate is { Barriers.Length: > 0 } && gate.Barriers[0].GetBool(AnimatorParameters.Barriers);
+        bool open = gate is { BarriersRaised: true };
         if (open && !_gateOpen) Book.Diary.CheckPostsCleared++;
         _gateOpen = open;
     }

@@ -66,11 +66,11 @@ public static class CheckPostFactory
             Center = new Vector3(0, 1.5f, (GatePast - GateBefore) / 2f),
             Size = new Vector3(LaneHalfWidth * 2f, 3f, GateBefore + GatePast),
         });
-        var barriers = new[] { Barrier(scene, gate, "BarrierLeft", -BarrierX, 1f), Barrier(scene, gate, "BarrierRight", BarrierX, -1f) };
-        var officer = Officer(scene, gate, root);
-        gate.Add(new CheckPostGate { Barriers = barriers, Officer = officer });
+        var rules = gate.Add(new CheckPostGate());
+        rules.Barriers = new[] { Barrier(scene, rules, "BarrierLeft", -BarrierX, 1f), Barrier(scene, rules, "BarrierRight", BarrierX, -1f) };
+        rules.Officer = Officer(scene, gate, root);
         var motor = gate.Add(new Furrow.Platform.Audio.AudioSource { Channel = Furrow.Platform.Audio.AudioChannel.Effects, Volume = Furrow.Game.Audio.SoundLevels.BarrierMotor });
-        gate.Add(new BarrierSound { Barrier = barriers[0], Source = motor });
+        gate.Add(new BarrierSound { Gate = rules, Source = motor });
         Fences(scene, root);
 
         var booth = Part(scene, root, "Booth", Paint("Booth", Rgba.Hex(0xe8e4da)), new Vector3(5.2f, 0, 1.5f),
@@ -104,7 +104,7 @@ public static class CheckPostFactory
             sw.Add(new WPScript { WayP = group });
             switches[s] = sw;
         }
-        return new CheckPost(gate, officer, zone, switches, points.ToArray());
+        return new CheckPost(gate, rules.Officer, zone, switches, points.ToArray());
     }
 
     /// <summary>Tells the post which vehicles of the mission are of which kind, and lets each vehicle switch its walk points.</summary>
@@ -118,8 +118,9 @@ public static class CheckPostFactory
             if (v?.Get<CheckPoint>() is { } rules) rules.WayPo = post.Switches;
     }
 
-    private static Animator Barrier(GameScene scene, SceneObject gate, string name, float x, float reach)
+    private static Animator Barrier(GameScene scene, CheckPostGate rules, string name, float x, float reach)
     {
+        var gate = rules.Owner;
         var red = Rgba.Hex(0xd32f2f);
         var post = Part(scene, gate.Parent!, name + "Post", Paint("Post", Steel), new Vector3(x, 0, 0),
             Box(new Vector3(0, 0.55f, 0), new Vector3(PostSize, 1.1f, PostSize)));
@@ -137,7 +138,7 @@ public static class CheckPostFactory
         // Physics sees footprints only, so a raised arm would still bar the lane: its collider is on only while it is down.
         // Taller than the arm itself, so a fast vehicle cannot slip more than its height into it in one step.
         var block = arm.Add(new BoxCollider { Center = new Vector3(reach * 1.35f, -0.2f, 0), Size = new Vector3(2.7f, 1.4f, 0.3f) });
-        arm.Add(new SolidWhileDown { Animator = animator, Block = block });
+        arm.Add(new SolidWhileDown { Gate = rules, Block = block });
         return animator;
     }
 

@@ -12,8 +12,15 @@ public sealed class CheckPostGate : Component
     public Animator[] Barriers = Array.Empty<Animator>();
     public PoliceWayPointScript Officer = null!;
 
+    /// <summary>Each time the barriers start to rise (true) or to fall (false); not when told what they already are.</summary>
+    public event Action<bool>? BarriersMoved;
+
+    public bool BarriersRaised => Barriers.Length > 0 && Barriers[0].GetBool(AnimatorParameters.Barriers);
+
     public void SetBarriersRaised(bool raised)
     {
+        bool moves = raised != BarriersRaised;
         foreach (var barrier in Barriers) barrier.SetBool(AnimatorParameters.Barriers, raised);
+        if (moves) BarriersMoved?.Invoke(raised);
     }
 }

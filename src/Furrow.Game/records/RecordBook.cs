@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Furrow.Platform.Services;
 using Furrow.Platform.Settings;
 
@@ -6,8 +7,11 @@ namespace Furrow.Game.Records;
 /// <summary>
 /// The player's records, kept apart from progress in records.json beside settings.json: per level the best time, its
 /// checkpoint splits and ghost, the best medal and how often it was completed and failed; and the farm diary's totals.
-/// Saved whole and atomically after every mission. A damaged entry is left out with a warning and costs only
-/// itself; a file that cannot be used at all is moved aside, never overwritten, and the records start empty.
+/// Saved whole and atomically after every mission. Several copies of the game may share the file: a save takes its
+/// <see cref="FileLock"/>, reads what another copy saved since this one last read or wrote it, and merges (see
+/// <see cref="RecordsBaseline"/>) before it writes, so neither copy's times, medals or counts are lost. A damaged
+/// entry is left out with a warning and costs only itself; a file that cannot be used at all is moved aside, never
+/// overwritten, and the records start empty (at launch) or are this copy's alone (at a save).
 /// </summary>
 public sealed class RecordBook
 {
@@ -20,14 +24,20 @@ public sealed class RecordBook
 
     // One record per level file.
     private readonly LevelRecord[] _levels = new LevelRecord[Scenes.Layout.ContentPaths.LevelCount()];
+    private readonly RecordsBaseline _baseline;
     private readonly EngineLog? _log;
     private bool _writeFailureReported;
+
+    // The file's bytes as this copy last read or wrote them, hashed: while they are what is on disk, no other copy
+    // has saved since, and a save writes this copy's records as they are.
+    private byte[]? _lastSeen;
 
     private RecordBook(string? path, EngineLog? log)
     {
         Path = path;
         _log = log;
         for (int i = 0; i < _levels.Length; i++) _levels[i] = new LevelRecord();
+        _baseline = new RecordsBaseline(_levels.Length);
     }
 
     /// <summary>The file the records live in, or null when they are kept in memory only.</summary>
@@ -124,7 +134,10 @@ public sealed class RecordBook
     /// <summary>The diary's totals changed (time played, distance, tiles and the like).</summary>
     public void DiaryChanged() => IsDirty = true;
 
-    /// <summary>Writes the records when something changed. A failure is reported once and the records stay in memory.</summary>
+    /// <summary>
+    /// Writes the records when something changed, merged with what another copy of the game saved meanwhile; the
+    /// book then holds the merged records. A failure is reported once and the records stay in memory.
+    /// </summary>
     public void Save()
     {
         if (!IsDirty) return;
@@ -135,8 +148,14 @@ public sealed class RecordBook
         }
         try
         {
-            // Another copy of the game saving its records at the same moment takes turns; the last one wins.
-            using (FileLock.TryAcquire(Path, LockWait)) AtomicFile.Write(Path, RecordsFile.Format(_levels, Diary));
+            // A copy that cannot get the lock in time still saves: a lost turn is better than lost records.
+            using (FileLock.TryAcquire(Path, LockWait))
+            {
+                if (!TakeOthersRecords()) return;
+                byte[] bytes = RecordsFile.Format(_levels, Diary);
+                AtomicFile.Write(Path, bytes);
+                Seen(bytes);
+            }
             IsDirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -145,6 +164,41 @@ public sealed class RecordBook
             _writeFailureReported = true;
             _log?.Warning($"records: cannot write {Path} ({ex.Message}); the game goes on and keeps records in memory only");
         }
+    }
+
+    /// <summary>
+    /// Under the lock, before a save: what another copy saved since this one last read or wrote the file is merged
+    /// into this copy's records. False when the file is unusable and stays where it is, so it must not be written over.
+    /// </summary>
+    private bool TakeOthersRecords()
+    {
+        string path = Path!;
+        var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
+        if (outcome == ReadOutcome.Missing) return true;
+        if (outcome == ReadOutcome.Read)
+        {
+            if (IsLastSeen(bytes)) return true;
+            var theirs = EmptyLevels();
+            var theirDiary = new FarmDiary();
+            var dropped = new List<string>();
+            if (RecordsFile.TryParse(bytes, theirs, theirDiary, dropped, out problem))
+            {
+                KeepDamagedCopy(path, dropped);
+                // The baseline becomes what was read, so a failed write that follows counts nothing twice.
+                _baseline.Merge(_levels, Diary, theirs, theirDiary);
+                _lastSeen = SHA256.HashData(bytes);
+                return true;
+            }
+        }
+        // Nothing in it can be merged: moved aside as at launch, and this copy's records take its place.
+        if (RecordsAside.TrySetAside(path, out string aside))
+        {
+            _log?.Warning($"records: {path} is unusable: {problem}; moved it to {aside} and saved this game's records in its place");
+            return true;
+        }
+        Path = null;
+        _log?.Warning($"records: {path} is unusable: {problem}; it could not be moved aside, so records are kept in memory only");
+        return false;
     }
 
     private void Load()
@@ -158,10 +212,10 @@ public sealed class RecordBook
             var dropped = new List<string>();
             if (RecordsFile.TryParse(bytes, _levels, Diary, dropped, out problem))
             {
-                if (dropped.Count == 0) return;
+                // What was read is the baseline: a save adds this copy's work to whatever the file holds by then.
+                Seen(bytes);
                 // The next save writes the good entries back; the file as it was is kept for a person to look at.
-                string copy = RecordsAside.TryCopyAside(path) ?? "nowhere (it could not be copied)";
-                foreach (string line in dropped) _log?.Warning($"records: {path}: {line}; the rest of the records are kept, and the file as it was is copied to {copy}");
+                KeepDamagedCopy(path, dropped);
                 return;
             }
         }
@@ -176,6 +230,30 @@ public sealed class RecordBook
             _log?.Warning($"records: {path} is unusable: {problem}; it could not be moved aside, so records are kept in memory only");
         }
     }
+
+    /// <summary>A file with entries left out is copied aside as it was before a save drops them.</summary>
+    private void KeepDamagedCopy(string path, List<string> dropped)
+    {
+        if (dropped.Count == 0) return;
+        string copy = RecordsAside.TryCopyAside(path) ?? "nowhere (it could not be copied)";
+        foreach (string line in dropped) _log?.Warning($"records: {path}: {line}; the rest of the records are kept, and the file as it was is copied to {copy}");
+    }
+
+    private LevelRecord[] EmptyLevels()
+    {
+        var levels = new LevelRecord[_levels.Length];
+        for (int i = 0; i < levels.Length; i++) levels[i] = new LevelRecord();
+        return levels;
+    }
+
+    /// <summary>The file holds <paramref name="bytes"/>, which are the records as they are now.</summary>
+    private void Seen(byte[] bytes)
+    {
+        _lastSeen = SHA256.HashData(bytes);
+        _baseline.Take(_levels, Diary);
+    }
+
+    private bool IsLastSeen(byte[] bytes) => _lastSeen is not null && SHA256.HashData(bytes).AsSpan().SequenceEqual(_lastSeen);
 
     /// <summary>Temporary files of saves that were killed go; under the lock, so no save still writing one is touched.</summary>
     private static void RemoveLeftovers(string path)

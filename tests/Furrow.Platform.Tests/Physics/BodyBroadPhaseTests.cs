@@ -83,6 +83,31 @@ public class BodyBroadPhaseTests
         Assert.True(ties > 10, $"only {ties} rays met one of two bodies in the same place");
     }
 
+    [Theory]
+    // width of a box whose far face rounds to just short of the cell edge at x = 16, where it stands, and where the ray starts
+    [InlineData(1.7696367502212524f, 15.115180969238281f, 20f)]
+    [InlineData(3.1501243114471436f, 14.42493724822998f, 21.299999237060547f)]
+    [InlineData(0.6644885540008545f, 15.667755126953125f, 20f)]
+    public void A_ray_ending_on_a_face_at_a_cell_edge_still_meets_it(float width, float x, float from)
+    {
+        var world = new PhysicsFixture(s =>
+        {
+            // Enough bodies elsewhere for the grid to be used.
+            for (int i = 0; i < 30; i++) PhysicsFixture.Box(s, $"far{i}", new Vector3(100f + 3f * i, 1f, 100f), Vector3.One).Add<PhysicsBody>();
+            PhysicsFixture.Box(s, "near", new Vector3(x, 1f, 0.5f), new Vector3(width, 1f, 1f)).Add<PhysicsBody>().IsKinematic = true;
+        });
+        world.Step();
+        var physics = world.Scene.Physics;
+        var origin = new Vector3(from, 1f, 0.5f);
+        var (_, far) = Cast(physics, walk: true, origin, -Vector3.UnitX, 50f, triggers: false, ignore: null);
+        Assert.Equal("near", far.Collider.Owner.Name);
+        var (walked, expected) = Cast(physics, walk: true, origin, -Vector3.UnitX, far.Distance, triggers: false, ignore: null);
+        var (gridded, actual) = Cast(physics, walk: false, origin, -Vector3.UnitX, far.Distance, triggers: false, ignore: null);
+        Assert.True(walked);
+        Assert.True(gridded, $"the grid missed the face at {expected.Point.X:R} (box to {x + width / 2f:R})");
+        Assert.Equal(expected, actual);
+    }
+
     private static (bool Met, RayHit Hit) Cast(PhysicsWorld physics, bool walk, Vector3 origin, Vector3 dir, float length, bool triggers, SceneObject? ignore)
     {
         physics.TestAllBodyPairs = walk;

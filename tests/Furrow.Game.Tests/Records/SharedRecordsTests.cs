@@ -96,6 +96,33 @@ public class SharedRecordsTests
         Assert.Equal(RecordsFile.Format(Levels(history), history.Diary), File.ReadAllBytes(path));
     }
 
+    [Fact]
+    public void A_merge_whose_write_failed_is_not_counted_again_at_the_next_save()
+    {
+        int n = RecordBook.InMemory().LevelCount;
+        var baseline = new RecordsBaseline(n);
+        var ours = Blank(n);
+        var diary = new FarmDiary { TilesPloughed = 10 };
+        ours[3].Completions = 2;
+        var theirs = Blank(n);
+        theirs[3].Completions = 3;
+        baseline.Merge(ours, diary, theirs, new FarmDiary { TilesPloughed = 4 });
+
+        // The write failed; meanwhile the other copy finished the level once more and saved.
+        theirs[3].Completions = 4;
+        baseline.Merge(ours, diary, theirs, new FarmDiary { TilesPloughed = 6 });
+
+        Assert.Equal(6, ours[3].Completions);
+        Assert.Equal(16, diary.TilesPloughed);
+    }
+
+    private static LevelRecord[] Blank(int n)
+    {
+        var levels = new LevelRecord[n];
+        for (int i = 0; i < n; i++) levels[i] = new LevelRecord();
+        return levels;
+    }
+
     /// <summary>A person's file put in place between two saves: the damaged part is kept aside, as at launch.</summary>
     [Theory]
     [InlineData("{ \"levels\": ", "moved")]

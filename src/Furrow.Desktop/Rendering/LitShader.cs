@@ -11,7 +11,18 @@ namespace Furrow.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    /// <summary>
+    /// The fog every shader fades by, per vertex: none up to the fog's start, everything at its end. A piece of GLSL
+    /// each vertex shader takes in.
+    /// </summary>
+    internal const string FogGlsl = """
+        uniform vec2 fogRange;
+        float fogAt(float distance) {
+            return clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        }
+        """;
+
+    private const string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -24,7 +35,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float ambient;
         uniform vec3 viewPos;
         uniform float gloss;
-        uniform vec2 fogRange;
+        {{FogGlsl}}
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         out vec2 fragUv;
@@ -38,7 +49,7 @@ internal sealed unsafe class LitShader : IDisposable
             float specular = 0.0;
             if (gloss > 0.0) specular = gloss * pow(max(dot(reflect(sunDir, n), normalize(toEye)), 0.0), 16.0);
             vec3 light = vec3(ambient + (1.0 - ambient) * diffuse) + vec3(specular);
-            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = fogAt(length(toEye));
             vec4 c = vertexColor * colDiffuse;
             // mix(tex * c * light, fogColor, fog) = tex * (c * light * (1 - fog)) + fogColor * fog: the pixel
             // only multiplies and adds.
@@ -68,20 +79,20 @@ internal sealed unsafe class LitShader : IDisposable
     // whose vertex colours carry the sunlight (see Light): only the fog is left to work out per vertex, and six
     // values go to each pixel instead of nine. The software rasteriser sets up every value of every triangle on
     // the drawing thread, so fewer values is a shorter frame.
-    private const string PrelitVertexSource = """
+    private const string PrelitVertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec3 viewPos;
-        uniform vec2 fogRange;
+        {{FogGlsl}}
         uniform vec4 colDiffuse;
         out vec2 fragUv;
         out vec3 fragScale;
         out float fragFog;
         void main() {
-            float fog = clamp((length(viewPos - vertexPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = fogAt(length(viewPos - vertexPosition));
             fragScale = vertexColor.rgb * colDiffuse.rgb * (1.0 - fog);
             fragFog = fog;
             fragUv = vertexTexCoord;

@@ -10,17 +10,17 @@ internal sealed unsafe class ShadowShader : IDisposable
     /// <summary>How much of the light a print takes away near the camera.</summary>
     public const float Darkness = 0.38f;
 
-    private const string VertexSource = """
+    private const string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform vec3 viewPos;
-        uniform vec2 fogRange;
+        {{LitShader.FogGlsl}}
         out float fragFog;
         void main() {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragFog = clamp((length(viewPos - world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragFog = fogAt(length(viewPos - world.xyz));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -41,14 +41,9 @@ internal sealed class FrameSampler
         Count++;
     }
 
-    /// <summary>Prints the figures; true when frames were measured and none allocated.</summary>
-    public bool Report(string name, string what)
+    /// <summary>The measured frames' cost in microseconds and what they allocated; at least one frame must have been measured.</summary>
+    public FrameCost Cost()
     {
-        if (Count == 0)
-        {
-            Console.WriteLine($"{name}: no frames measured ({what})");
-            return false;
-        }
         var ticks = _ticks[..Count];
         Array.Sort(ticks);
         long total = 0, worst = 0;
@@ -62,16 +57,34 @@ internal sealed class FrameSampler
         double mean = 0;
         foreach (var t in ticks) mean += Us(t);
         mean /= Count;
+        return new FrameCost(Us(ticks[Count / 2]), Us(ticks[(int)(Count * 0.99)]), mean, Us(ticks[^1]), total, allocating, worst, Count);
+    }
+
+    /// <summary>Prints the figures; true when frames were measured and none allocated.</summary>
+    public bool Report(string name, string what)
+    {
+        if (Count == 0)
+        {
+            Console.WriteLine($"{name}: no frames measured ({what})");
+            return false;
+        }
+        var c = Cost();
         Console.WriteLine($"{name}: {what}, {Count} frames measured");
-        Console.WriteLine($"  frame cost   median {Us(ticks[Count / 2]):F2} us   p99 {Us(ticks[(int)(Count * 0.99)]):F2} us   mean {mean:F2} us   max {Us(ticks[^1]):F2} us");
-        Console.WriteLine($"  allocated    {total / (double)Count:F1} bytes/frame ({total} bytes total; {allocating} frames allocated, the most {worst} bytes)");
+        Console.WriteLine($"  frame cost   median {c.Median:F2} us   p99 {c.P99:F2} us   mean {c.Mean:F2} us   max {c.Max:F2} us");
+        Console.WriteLine($"  allocated    {c.BytesPerFrame:F1} bytes/frame ({c.Bytes} bytes total; {c.AllocatingFrames} frames allocated, the most {c.MostBytes} bytes)");
         for (int i = 0; i < Count && _showAllocations; i++)
             if (_bytes[i] > 0) Console.WriteLine($"    frame {i} at {_at[i]:F2} s: {_bytes[i]} bytes");
         Console.WriteLine($"  peak memory  {PeakMemory.Describe()}");
-        return total == 0;
+        return c.Bytes == 0;
     }
 
     private static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+}
+
+/// <summary>Frame cost in microseconds, and bytes allocated, over <paramref name="Frames"/> measured frames.</summary>
+internal readonly record struct FrameCost(double Median, double P99, double Mean, double Max, long Bytes, int AllocatingFrames, long MostBytes, int Frames)
+{
+    public double BytesPerFrame => Bytes / (double)Frames;
 }
 
 /// <summary>The process's peak resident memory, as the kernel counts it.</summary>

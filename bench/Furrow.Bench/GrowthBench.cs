@@ -132,19 +132,10 @@ internal static class GrowthBench
         var warm = Stopwatch.StartNew();
         for (int i = 0; i < 60 || warm.Elapsed.TotalSeconds < options.WarmupSeconds; i++) engine.Step(Frame.Dt);
 
-        int frames = options.Frames(MeasuredFrames);
-        var ticks = new long[frames];
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            engine.Step(Frame.Dt);
-            ticks[i] = Stopwatch.GetTimestamp() - t0;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        Array.Sort(ticks);
-        return new FrameFigures(Us(ticks[frames / 2]), Us(ticks[(int)(frames * 0.99)]), scene.Physics.LastStepShapeTests,
-            scene.Physics.ContactCount, bytes / (double)frames);
+        var sampler = new FrameSampler(options.Frames(MeasuredFrames), showAllocations: false);
+        while (!sampler.Full) sampler.Step(engine, Frame.Dt);
+        var cost = sampler.Cost();
+        return new FrameFigures(cost.Median, cost.P99, scene.Physics.LastStepShapeTests, scene.Physics.ContactCount, cost.BytesPerFrame);
     }
 
     private readonly record struct RayFigures(double Median, double P99, double Hits, double BytesPerFrame);

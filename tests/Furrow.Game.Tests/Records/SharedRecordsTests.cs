@@ -70,24 +70,57 @@ public class SharedRecordsTests
     }
 
     [Fact]
-    public void A_copy_alone_on_its_file_writes_its_records_exactly_as_they_are_after_every_save()
+    public void A_copy_alone_on_its_file_writes_exactly_what_its_history_gives_after_every_save()
     {
         using var dir = new TempFolder();
         string path = dir.File("records.json");
         var book = RecordBook.Open(path, null);
+        // The same history, never saved: what a copy alone has always written.
+        var history = RecordBook.InMemory();
         for (int run = 0; run < 6; run++)
         {
-            // Totals that are not round in binary: each save writes them rounded, and nothing may drift from that.
-            book.Diary.SecondsPlayed += 61.237;
-            book.Diary.MetresDriven += 812.33;
-            book.Complete(run % 2, 100f + run * 7.1f, new[] { 3.3f }, Line(4), Par);
+            foreach (var b in new[] { book, history })
+            {
+                // Totals that are not round in binary: the file holds them rounded, and the records must not drift to that.
+                b.Diary.SecondsPlayed += 61.237;
+                b.Diary.MetresDriven += 812.33;
+                b.Complete(run % 2, 100f + run * 7.1f, new[] { 3.3f }, Line(4), Par);
+            }
             book.Save();
-            Assert.Equal(RecordsFile.Format(Levels(book), book.Diary), File.ReadAllBytes(path));
+            Assert.Equal(RecordsFile.Format(Levels(history), history.Diary), File.ReadAllBytes(path));
         }
         var reopened = RecordBook.Open(path, null);
         reopened.Fail(2, FailureKinds.Clock);
         reopened.Save();
-        Assert.Equal(RecordsFile.Format(Levels(reopened), reopened.Diary), File.ReadAllBytes(path));
+        history.Fail(2, FailureKinds.Clock);
+        Assert.Equal(RecordsFile.Format(Levels(history), history.Diary), File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_merge_whose_write_failed_is_not_counted_again_at_the_next_save()
+    {
+        int n = RecordBook.InMemory().LevelCount;
+        var baseline = new RecordsBaseline(n);
+        var ours = Blank(n);
+        var diary = new FarmDiary { TilesPloughed = 10 };
+        ours[3].Completions = 2;
+        var theirs = Blank(n);
+        theirs[3].Completions = 3;
+        baseline.Merge(ours, diary, theirs, new FarmDiary { TilesPloughed = 4 });
+
+        // The write failed; meanwhile the other copy finished the level once more and saved.
+        theirs[3].Completions = 4;
+        baseline.Merge(ours, diary, theirs, new FarmDiary { TilesPloughed = 6 });
+
+        Assert.Equal(6, ours[3].Completions);
+        Assert.Equal(16, diary.TilesPloughed);
+    }
+
+    private static LevelRecord[] Blank(int n)
+    {
+        var levels = new LevelRecord[n];
+        for (int i = 0; i < n; i++) levels[i] = new LevelRecord();
+        return levels;
     }
 
     /// <summary>A person's file put in place between two saves: the damaged part is kept aside, as at launch.</summary>

@@ -379,7 +379,6 @@ internal sealed class StaticBatcher : IDisposable
                 if (level == g.Far) distant++;
                 continue;
             }
-            drawer.EndPrelit();
             if (g.Key.Gloss != gloss)
             {
                 gloss = g.Key.Gloss;
@@ -389,7 +388,6 @@ internal sealed class StaticBatcher : IDisposable
             drawn++;
             if (level == g.Far) distant++;
         }
-        drawer.EndPrelit();
         if (gloss != 0f) drawer.Shader.SetGloss(0f);
         if (!water)
         {

@@ -27,6 +27,7 @@ public sealed class RunRecorder : Component
 
     private readonly List<float> _splits = new(64);
     private readonly List<FieldTool> _tools = new(8);
+    private readonly List<CheckPostGate> _gates = new(2);
     private IReadOnlyList<float> _bestSplits = Array.Empty<float>();
     private GameManager? _gm;
     private MyPathManager? _route;
@@ -34,7 +35,6 @@ public sealed class RunRecorder : Component
     private int _reached;
     private int _fieldCount;
     private bool _boarded;
-    private bool _gateOpen;
     private bool _ended;
     private Vector3 _lastPosition;
 
@@ -55,7 +55,11 @@ public sealed class RunRecorder : Component
         _gm = Mission;
         // The scene's own route, found once: the recorder reads it and never moves it.
         foreach (var c in Scene.AllComponents)
+        {
             if (c is MyPathManager route) _route = route;
+            if (c is CheckPostGate gate) _gates.Add(gate);
+        }
+        foreach (var gate in _gates) gate.BarriersMoved += NoteGate;
         // A new best replaces the record's splits with a new list, so this one stays as it was at the start.
         _bestSplits = Book.Level(Level).BestSplits;
         _gm.Completed += () => Engine.Guard(this, "mission completed", Completed);
@@ -82,10 +86,13 @@ public sealed class RunRecorder : Component
         if (moved < MaxDrivenPerFrame) Book.Diary.MetresDriven += moved;
         _lastPosition = position;
         if (gm.FieldCount != _fieldCount) NoteTiles(gm, vehicle);
-        NoteGate(vehicle);
     }
 
-    protected override void OnDestroyed() => Leave();
+    protected override void OnDestroyed()
+    {
+        foreach (var gate in _gates) gate.BarriersMoved -= NoteGate;
+        Leave();
+    }
 
     /// <summary>
     /// The mission is left before it ended (restart, menu, the game closing): its time so far still counts, and the
@@ -153,13 +160,11 @@ public sealed class RunRecorder : Component
         _ => TileWork.Ploughed,
     };
 
-    /// <summary>A check post is cleared when its barriers rise for the vehicle waiting in it.</summary>
-    private void NoteGate(SceneObject vehicle)
+    /// <summary>A check post is cleared when its barriers rise for the vehicle waiting in it (only the vehicle in play
+    /// raises them).</summary>
+    private void NoteGate(bool raised)
     {
-        var gate = vehicle.Get<CheckPoint>()?.temp?.Get<CheckPostGate>();
-        bool open = gate is { BarriersRaised: true };
-        if (open && !_gateOpen) Book.Diary.CheckPostsCleared++;
-        _gateOpen = open;
+        if (raised && _boarded && !_ended) Book.Diary.CheckPostsCleared++;
     }
 
     private void Completed()

@@ -179,12 +179,12 @@ public static class CheckPostFactory
             Cylinder(new Vector3(0, 2.02f, 0), new Vector3(0.32f, 0.1f, 0.32f), uniform),
             Box(new Vector3(0, 1.98f, 0.12f), new Vector3(0.3f, 0.03f, 0.16f), Rgba.Black),
             Box(new Vector3(0, 1.0f, 0), new Vector3(0.52f, 0.08f, 0.34f), Rgba.Hex(0xf2f2f2))) { BlobShadow = true });
-        var legL = Limb(scene, officer, "LegL", new Vector3(-0.12f, 0.85f, 0), 0.85f, uniform);
-        var legR = Limb(scene, officer, "LegR", new Vector3(0.12f, 0.85f, 0), 0.85f, uniform);
-        var armL = Limb(scene, officer, "ArmL", new Vector3(-0.33f, 1.6f, 0), 0.7f, uniform);
-        var armR = Limb(scene, officer, "ArmR", new Vector3(0.33f, 1.6f, 0), 0.7f, uniform);
         officer.Add(new Animator());
-        officer.Add(new WalkCycle { LimbsA = new[] { legL, armR }, LimbsB = new[] { legR, armL }, StrideMetres = 1.4f });
+        var leg = Limb(0.85f, uniform);
+        var arm = Limb(0.7f, uniform);
+        World.LimbRig.Add(scene, officer, officer, Paint("OfficerLimb", uniform), new World.LimbRig.Limbs(leg, leg, arm, arm,
+            new Vector3(-0.12f, 0.85f, 0), new Vector3(0.12f, 0.85f, 0), new Vector3(-0.33f, 1.6f, 0), new Vector3(0.33f, 1.6f, 0)),
+            swingDegrees: 28f);
         var walker = officer.Add(new PoliceWayPointScript
         {
             WayStart = post,
@@ -196,12 +196,7 @@ public static class CheckPostFactory
         return walker;
     }
 
-    /// <summary>A limb hanging from its joint, so a turn about x swings it.</summary>
-    private static SceneObject Limb(GameScene scene, SceneObject body, string name, Vector3 joint, float length, Rgba colour)
-    {
-        var limb = scene.Create(name, body);
-        limb.LocalPosition = joint;
-        limb.Add(new MeshRenderer(Paint(name, colour), Box(new Vector3(0, -length / 2f, 0), new Vector3(0.16f, length, 0.18f), colour, default)));
-        return limb;
-    }
+    /// <summary>A limb's box, hanging below its joint so a turn about x swings it.</summary>
+    private static ShapePart[] Limb(float length, Rgba colour) =>
+        new[] { Box(new Vector3(0, -length / 2f, 0), new Vector3(0.16f, length, 0.18f), colour) };
 }

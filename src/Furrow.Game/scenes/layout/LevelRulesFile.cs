@@ -137,13 +137,19 @@ public static class LevelRulesFile
         return text;
     }
 
-    /// <summary>A value of <typeparamref name="T"/> at rules.<paramref name="name"/>, called <paramref name="what"/> (the name's last part) in the refusal.</summary>
+    /// <summary>
+    /// A value of <typeparamref name="T"/> at rules.<paramref name="name"/>, called <paramref name="what"/> (the name's last part) in the refusal.
+    /// Only a name exactly as written in the enum is taken: the framework's parser would also read "Water, Rotor",
+    /// " Water" or "3" as some value, turning a typo into another rule.
+    /// </summary>
     private static T Parse<T>(JsonRead r, JsonElement v, string name, string? what = null) where T : struct, Enum
     {
         string text = r.Text(v, $"{Entry}.{name}");
-        if (!Enum.TryParse(text, ignoreCase: false, out T value) || !Enum.IsDefined(value) || text.Length == 0 || char.IsDigit(text[0]))
-            throw r.Fail($"{Entry}.{name}", $"unknown {what ?? name} \"{text}\" (known: {string.Join(", ", Enum.GetNames<T>())})");
-        return value;
+        string[] names = Enum.GetNames<T>();
+        T[] values = Enum.GetValues<T>();
+        for (int i = 0; i < names.Length; i++)
+            if (string.Equals(names[i], text, StringComparison.Ordinal)) return values[i];
+        throw r.Fail($"{Entry}.{name}", $"unknown {what ?? name} \"{text}\" (known: {string.Join(", ", names)})");
     }
 
     private static int Slot(JsonRead r, JsonElement v, string entry)

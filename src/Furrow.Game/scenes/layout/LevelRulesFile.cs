@@ -20,6 +20,9 @@ public static class LevelRulesFile
     /// <summary>The keys of a "phoneCall" object.</summary>
     public static readonly IReadOnlyList<string> PhoneCallKeys = new[] { "caller", "backdrop" };
 
+    /// <summary>The keys of a "skipTrolley" object.</summary>
+    public static readonly IReadOnlyList<string> SkipTrolleyKeys = new[] { "slot", "load" };
+
     /// <summary>Vehicles a level may be played with, in the order of the mission's vehicle list.</summary>
     public static readonly IReadOnlyList<string> VehicleKinds = new[] { "Tractor", "Harvester", "BrokenTractor", "Truck", "Bus" };
 
@@ -36,9 +39,7 @@ public static class LevelRulesFile
     internal static LevelRules Parse(JsonRead r, JsonElement rules, bool playerStart)
     {
         if (rules.ValueKind != JsonValueKind.Object) throw r.Fail(Entry, "expected an object");
-        foreach (var property in rules.EnumerateObject())
-            if (!Keys.Contains(property.Name))
-                throw r.Fail($"{Entry}.{property.Name}", $"unknown rule (known: {string.Join(", ", Keys)})");
+        r.OnlyKnownKeys(rules, Entry, Keys, "rule");
 
         if (r.Optional(rules, "vehicle") is not { } ve) throw r.Fail($"{Entry}.vehicle", "missing: a level must say which vehicle it is played with");
         string vehicle = OneOf(r, ve, "vehicle", VehicleKinds);
@@ -83,6 +84,7 @@ public static class LevelRulesFile
         if (Optional(r, rules, "skipTrolley") is { } sk)
         {
             string entry = $"{Entry}.skipTrolley";
+            r.OnlyKnownKeys(sk, entry, SkipTrolleyKeys);
             int skipSlot = Slot(r, r.Required(sk, "slot", entry), entry + ".slot");
             string skipLoad = OneOf(r, r.Required(sk, "load", entry), "skipTrolley.load", Loads);
             skip = new SkipTrolley(skipSlot, skipLoad);
@@ -118,9 +120,7 @@ public static class LevelRulesFile
         const string entry = Entry + ".phoneCall";
         if (v.ValueKind != JsonValueKind.Object)
             throw r.Fail(entry, "expected an object such as { \"caller\": \"BusDriver\", \"backdrop\": \"BusInTown\" }");
-        foreach (var property in v.EnumerateObject())
-            if (!PhoneCallKeys.Contains(property.Name))
-                throw r.Fail($"{entry}.{property.Name}", $"unknown key (known: {string.Join(", ", PhoneCallKeys)})");
+        r.OnlyKnownKeys(v, entry, PhoneCallKeys);
         if (r.Optional(v, "caller") is not { } caller)
             throw r.Fail(entry + ".caller", $"missing: a call says who is calling (known: {string.Join(", ", Enum.GetNames<Caller>())})");
         if (r.Optional(v, "backdrop") is not { } backdrop)

@@ -14,13 +14,21 @@ public static class Program
     public static int Main(string[] args)
     {
         NativeHeap.KeepFreedMemory();
+        var missing = ContentPaths.Missing(ContentPaths.Root);
         var request = LaunchParser.Parse(args, Environment.GetEnvironmentVariable, File.Exists);
         if (request.Options is not { } options)
         {
+            // Without the content folder the level range is empty too: the missing folder is the error to name
+            // (--help and --version still answer).
+            if (request.ExitCode != 0 && missing is not null)
+            {
+                Console.Error.WriteLine(missing);
+                return 3;
+            }
             (request.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(request.Message);
             return request.ExitCode;
         }
-        if (ContentPaths.Missing(ContentPaths.Root) is { } missing)
+        if (missing is not null)
         {
             Console.Error.WriteLine(missing);
             return 3;

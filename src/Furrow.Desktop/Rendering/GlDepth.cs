@@ -12,8 +12,6 @@ internal static unsafe class GlDepth
     private static readonly delegate* unmanaged[Cdecl]<uint, void> DepthFunc =
         (delegate* unmanaged[Cdecl]<uint, void>)GlEntries.Find("glDepthFunc");
 
-    public static bool Available => DepthFunc != null;
-
     public static void Strict(bool strict)
     {
         if (DepthFunc != null) DepthFunc(strict ? Less : LessOrEqual);

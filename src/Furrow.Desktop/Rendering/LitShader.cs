@@ -144,9 +144,10 @@ internal sealed unsafe class LitShader : IDisposable
     public static Vector3 SunInRendererSpace(SceneLook look) => MeshData.SafeNormalize(ShapeBaker.ToRenderer(look.SunDirection));
 
     /// <summary>Sets the scene-wide values once per frame; positions are in renderer space.</summary>
-    public void SetScene(SceneLook look, Vector3 viewPos)
+    /// <param name="sun">The sun's direction in renderer space (<see cref="SunInRendererSpace"/>).</param>
+    public void SetScene(SceneLook look, Vector3 sun, Vector3 viewPos)
     {
-        Set(Shader, _lit.SunDir, SunInRendererSpace(look));
+        Set(Shader, _lit.SunDir, sun);
         SetFloat(Shader, _lit.Ambient, look.Ambient);
         SetView(Shader, _lit, look, viewPos);
         SetView(Prelit, _prelit, look, viewPos);

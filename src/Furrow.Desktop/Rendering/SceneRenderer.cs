@@ -143,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Raylib.BeginMode3D(camera);
         Raylib.BeginShaderMode(_drawer.Shader.Shader);
-        _drawer.Shader.SetScene(look, pos);
+        _drawer.Shader.SetScene(look, sun, pos);
         // The merged scenery is opaque: without blending the software rasteriser writes its pixels instead of
         // reading and mixing every one of them. It goes nearest first and the ground after it, so the depth test
         // turns away hidden pixels before they are shaded.
@@ -159,9 +159,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         _settled.Draw(frustum, _drawer, water: false, pos, reach);
-        DrawDynamic(frustum, cam);
-        if (_sunShadows.IsValid) DrawSunShadows(scene, look, frustum, pos, shownMayHaveChanged);
-        else DrawShadows();
+        // Blob shadows stand in where the sun's prints cannot be drawn.
+        bool blobShadows = !_sunShadows.IsValid;
+        DrawDynamic(frustum, blobShadows);
+        if (blobShadows) DrawShadows();
+        else DrawSunShadows(scene, look, sun, frustum, pos, shownMayHaveChanged);
         _drawer.Shader.SetWaterTime(seconds);
         _static.Draw(frustum, _drawer, water: true, pos, reach);
         DrawWater(frustum);
@@ -213,7 +215,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             else t.StillFrames++;
             // Water and see-through shapes draw in their own pass after everything else, so they stay single.
-            if (t.StillFrames >= t.SettleFrames && !r.Material.IsWater && !r.Material.SeeThrough)
+            if (t.StillFrames >= t.SettleFrames && !InSeeThroughPass(r.Material))
             {
                 t.Settled = true;
                 _settled.Add(r);
@@ -223,7 +225,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawDynamic(in Frustum frustum, EngineCamera cam)
+    private void DrawDynamic(in Frustum frustum, bool blobShadows)
     {
         _water.Clear();
         _shadows.Clear();
@@ -235,12 +237,12 @@ internal sealed class SceneRenderer : IDisposable
             if (!r.IsActiveAndEnabled) continue;
             if (t.Settled)
             {
-                if (r.BlobShadow && TryPlace(r, frustum, out var m, out _, out var c, out float sc))
+                if (blobShadows && r.BlobShadow && TryPlace(r, frustum, out var m, out _, out var c, out float sc))
                     _shadows.Add((c - new Vector3(0, m.HalfHeight * sc, 0), m.HalfWidth * sc));
                 continue;
             }
             var mat = r.Material;
-            if (mat.IsWater || mat.SeeThrough) { _water.Add(r); continue; }
+            if (InSeeThroughPass(mat)) { _water.Add(r); continue; }
             if (!TryPlace(r, frustum, out var mesh, out var transform, out var center, out float scale)) continue;
             if (mat.Gloss != gloss)
             {
@@ -248,20 +250,21 @@ internal sealed class SceneRenderer : IDisposable
                 _drawer.Shader.SetGloss(gloss);
             }
             _drawer.DrawMesh(mesh.Mesh, mat.MainTexture, transform);
-            if (r.BlobShadow)
+            if (blobShadows && r.BlobShadow)
             {
                 var bottom = center - new Vector3(0, mesh.HalfHeight * scale, 0);
                 _shadows.Add((bottom, mesh.HalfWidth * scale));
             }
         }
         if (gloss != 0f) _drawer.Shader.SetGloss(0f);
-        _ = cam;
     }
 
+    /// <summary>Water and see-through looks are drawn in their own pass after everything else, and cast no print.</summary>
+    internal static bool InSeeThroughPass(Material m) => m.IsWater || m.SeeThrough;
+
     /// <summary>The sun's prints of the still scenery and of everything that moves, near the camera.</summary>
-    private void DrawSunShadows(GameScene scene, SceneLook look, in Frustum frustum, Vector3 viewPos, bool shownMayHaveChanged)
+    private void DrawSunShadows(GameScene scene, SceneLook look, Vector3 sun, in Frustum frustum, Vector3 viewPos, bool shownMayHaveChanged)
     {
-        var sun = LitShader.SunInRendererSpace(look);
         _sunShadows.Refresh(scene, sun, shownMayHaveChanged);
         _sunShadows.Begin(look, viewPos);
         _sunShadows.DrawStatic(frustum, viewPos);
@@ -269,7 +272,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _shown.Count; i++)
         {
             var r = _shown[i].Renderer;
-            if (!r.IsActiveAndEnabled || r.Material.IsWater || r.Material.SeeThrough) continue;
+            if (!r.IsActiveAndEnabled || InSeeThroughPass(r.Material)) continue;
             var mesh = GetMesh(r);
             if (!mesh.Uploaded) continue;
             var world = r.Owner.LocalToWorld;

@@ -93,7 +93,7 @@ internal sealed unsafe class SunShadows : IDisposable
         }
     }
 
-    private static bool Casts(Furrow.Platform.Looks.Material m) => !m.IsWater && !m.SeeThrough;
+    private static bool Casts(Furrow.Platform.Looks.Material m) => !SceneRenderer.InSeeThroughPass(m);
 
     /// <summary>Flattens the sun-facing triangles of one still renderer onto the level of its lowest point.</summary>
     private void AddStatic(MeshRenderer r)

@@ -11,7 +11,9 @@ namespace Furrow.Game.Records;
 /// <see cref="FileLock"/>, reads what another copy saved since this one last read or wrote it, and merges (see
 /// <see cref="RecordsBaseline"/>) before it writes, so neither copy's times, medals or counts are lost. A damaged
 /// entry is left out with a warning and costs only itself; a file that cannot be used at all is moved aside, never
-/// overwritten, and the records start empty (at launch) or are this copy's alone (at a save).
+/// overwritten, and the records start empty (at launch) or are this copy's alone (at a save). A file that cannot be
+/// read (no permission, a disk error) is left as it is: the records live in memory (at launch) or the save waits
+/// for the next one (at a save).
 /// </summary>
 public sealed class RecordBook
 {
@@ -175,6 +177,14 @@ public sealed class RecordBook
         string path = Path!;
         var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
         if (outcome == ReadOutcome.Missing) return true;
+        if (outcome == ReadOutcome.Failed)
+        {
+            // What another copy saved cannot be merged now, and writing over it could lose it: the next save tries again.
+            if (!_writeFailureReported)
+                _log?.Warning($"records: {path}: {problem}; the file is left as it is, and records are kept in memory until it can be read");
+            _writeFailureReported = true;
+            return false;
+        }
         if (outcome == ReadOutcome.Read)
         {
             if (IsLastSeen(bytes)) return true;
@@ -207,6 +217,13 @@ public sealed class RecordBook
         RemoveLeftovers(path);
         var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
         if (outcome == ReadOutcome.Missing) return;
+        if (outcome == ReadOutcome.Failed)
+        {
+            // No permission or a disk error says nothing of what the file holds; saving over it could lose good records.
+            Path = null;
+            _log?.Warning($"records: {path}: {problem}; the file is left as it is, and records are kept in memory only");
+            return;
+        }
         if (outcome == ReadOutcome.Read)
         {
             var dropped = new List<string>();

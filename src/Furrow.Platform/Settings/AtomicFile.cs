@@ -6,8 +6,11 @@ public enum ReadOutcome
     /// <summary>No file there: a first launch.</summary>
     Missing,
     Read,
-    /// <summary>Something is there but it is not a file to read: a folder, a device, a pipe, too large, unreadable.</summary>
+    /// <summary>Something is there but it is not a file to read: a folder, a device, a pipe, too large.</summary>
     Refused,
+    /// <summary>A regular file is there but reading it failed (no permission, held shut by another program, a disk
+    /// error): it may well be whole, so it is to be left as it is.</summary>
+    Failed,
 }
 
 /// <summary>
@@ -102,7 +105,7 @@ public static class AtomicFile
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             problem = $"it cannot be read ({ex.Message})";
-            return ReadOutcome.Refused;
+            return ReadOutcome.Failed;
         }
     }
 

@@ -9,7 +9,8 @@ namespace Furrow.Platform.Settings;
 /// reads what the others saved, keeps their values for every key this copy did not change, and writes the whole.
 /// <para>Reading is forgiving but never silent: a value that is not a 32-bit integer reads as absent and the rest
 /// are kept (the file is copied aside first); a file that is not a JSON object is moved aside and the store starts
-/// empty; a folder, a device or a pipe is never read, and the game plays from memory. Each is logged once and
+/// empty; a folder, a device or a pipe is never read, and the game plays from memory, as it does when the file
+/// cannot be read (no permission, a disk error), which is left as it is. Each is logged once and
 /// named in <see cref="DamagedCopy"/> or <see cref="Unusable"/> for the player. Nothing saves on its own: the game
 /// and the host call <see cref="Save"/>.</para>
 /// </summary>
@@ -55,7 +56,7 @@ public sealed class SettingsStore
     /// <summary>Where the damaged file found at launch was kept, or null when the file was whole.</summary>
     public string? DamagedCopy { get; private set; }
 
-    /// <summary>Why the file named could not be used at all (a folder, a device, a pipe), the path first; or null.</summary>
+    /// <summary>Why the file named could not be used at all (a folder, a device, a pipe, unreadable), the path first; or null.</summary>
     public string? Unusable { get; private set; }
 
     /// <summary>Why the last save failed, the path first; null once a save succeeds.</summary>
@@ -146,7 +147,10 @@ public sealed class SettingsStore
     private void TakeOthersValues()
     {
         string path = Path!;
-        if (AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out _) != ReadOutcome.Read) return;
+        var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
+        // Writing over a file that cannot be read now could lose what another copy saved: this save fails instead.
+        if (outcome == ReadOutcome.Failed) throw new IOException(problem);
+        if (outcome != ReadOutcome.Read) return;
         if (SettingsFile.Parse(bytes, _onDisk, out _) == ParseOutcome.Unusable)
         {
             // Not ours to destroy: keep what is there before our save replaces it.
@@ -171,6 +175,14 @@ public sealed class SettingsStore
         RemoveLeftovers(path);
         var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
         if (outcome == ReadOutcome.Missing) return;
+        if (outcome == ReadOutcome.Failed)
+        {
+            // No permission or a disk error says nothing of what the file holds; saving over it could lose progress.
+            Unusable = $"{path}: {problem}";
+            Path = null;
+            Report(LogLevel.Warning, $"settings: {path}: {problem}; the file is left as it is, and settings are kept in memory only");
+            return;
+        }
         if (outcome == ReadOutcome.Refused)
         {
             SetAside(problem);

@@ -186,6 +186,53 @@ public class RecordBookTests
         Assert.Contains(log.Lines, l => l.Text.Contains("unusable"));
     }
 
+    /// <summary>
+    /// A file another program holds shut (a backup, a scanner) reads as a failure, like one without read permission,
+    /// though it may be whole: it is left exactly as it is, neither moved aside nor written over.
+    /// </summary>
+    [Theory]
+    [InlineData("at launch")]
+    [InlineData("at a save")]
+    public void A_records_file_that_cannot_be_read_is_left_as_it_is(string when)
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("records.json");
+        var first = RecordBook.Open(path, null);
+        first.Complete(3, 90f, new[] { 45f }, Line(9), Par);
+        first.Save();
+        byte[] before = File.ReadAllBytes(path);
+        var log = new EngineLog();
+
+        RecordBook? book = when == "at a save" ? RecordBook.Open(path, log) : null;
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            book ??= RecordBook.Open(path, log);
+            book.Complete(5, 120f, new[] { 60f }, Line(12), Par);
+            book.Save();
+            book.Save();
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(dir.Path, "records.json.corrupt-*"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("left as it is"));
+
+        book.Complete(5, 110f, new[] { 55f }, Line(11), Par);
+        book.Save();
+        var onDisk = RecordBook.Open(path, null);
+        if (when == "at launch")
+        {
+            // Never read, so never written: this copy's records live in memory only.
+            Assert.Null(book.Path);
+            Assert.Equal(before, File.ReadAllBytes(path));
+            Assert.Equal((110f, 2), (book.Level(5).BestSeconds, book.Level(5).Completions));
+        }
+        else
+        {
+            // The save that could not read the file waited for the next one: nothing of either copy is lost.
+            Assert.Equal((90f, 110f, 2), (onDisk.Level(3).BestSeconds, onDisk.Level(5).BestSeconds, onDisk.Level(5).Completions));
+        }
+    }
+
     [Fact]
     public void Records_live_beside_the_progress_store_and_leave_its_keys_alone()
     {

@@ -116,6 +116,48 @@ public sealed class SettingsPlaceTests : IDisposable
         Assert.Contains("larger than", _log.Lines[0].Text);
     }
 
+    /// <summary>
+    /// A file another program holds shut reads as a failure, like one without read permission, though it may be
+    /// whole: it is left exactly as it is, neither moved aside nor written over.
+    /// </summary>
+    [Theory]
+    [InlineData("at launch")]
+    [InlineData("at a save")]
+    public void A_settings_file_that_cannot_be_read_is_left_as_it_is(string when)
+    {
+        File.WriteAllText(SettingsPath, "{ \"LevelsUnlocked\": 6 }");
+        byte[] before = File.ReadAllBytes(SettingsPath);
+
+        SettingsStore? store = when == "at a save" ? SettingsStore.Open(SettingsPath, _log) : null;
+        using (new FileStream(SettingsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store ??= SettingsStore.Open(SettingsPath, _log);
+            store.SetInt("LevelsUnlocked1", 3);
+            store.Save();
+            store.Save();
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(SettingsPath));
+        Assert.Empty(Directory.GetFiles(_dir.Root, "settings.json.corrupt-*"));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning);
+
+        store.Save();
+        var read = SettingsStore.Open(SettingsPath, _log);
+        if (when == "at launch")
+        {
+            // Never read, so never written: this launch plays from memory and the player is told why.
+            Assert.Null(store.Path);
+            Assert.Contains("cannot be read", store.Unusable);
+            Assert.Equal(before, File.ReadAllBytes(SettingsPath));
+        }
+        else
+        {
+            // The save that could not read the file failed and the next one keeps both copies' values.
+            Assert.Equal((6, 3), (read.GetInt("LevelsUnlocked"), read.GetInt("LevelsUnlocked1")));
+            Assert.False(store.WriteFailed);
+        }
+    }
+
     [Fact]
     public void Temporary_files_of_killed_saves_are_removed_at_the_next_launch_and_nothing_else()
     {

@@ -28,7 +28,7 @@ internal static class ContentChecks
         {
             case ReadOutcome.Missing:
                 throw new LayoutException(file, "file", $"is missing ({path})");
-            case ReadOutcome.Refused:
+            case ReadOutcome.Refused or ReadOutcome.Failed:
                 throw new LayoutException(file, "file", $"cannot be used: {problem}");
         }
         var text = bytes.AsSpan();

@@ -40,7 +40,7 @@ public static partial class MissionScene
         BuildFields(scene, gm, content.World);
         (gm.TrollyCorn, gm.Trollypum) = BuildTrolleys(scene);
 
-        gm.Vehicale = BuildVehicles(scene, world, chosen.Cargo);
+        gm.Vehicale = BuildVehicles(scene, world, chosen);
         gm.ActiveTractor = gm.Vehicale[gm.vheno];
         WireBus(gm.Vehicale[MissionSceneLevels.Vehicles.Bus], busRound);
         BuildDrivingControls(scene, gm);

@@ -14,12 +14,16 @@ namespace Furrow.Game.Scenes;
 public static partial class MissionScene
 {
     /// <summary>The drivable vehicles, hidden at the top of the scene; set-up places and shows the one in play.</summary>
-    private static SceneObject[] BuildVehicles(GameScene scene, WorldBuilder.Built world, string? load)
+    private static SceneObject[] BuildVehicles(GameScene scene, WorldBuilder.Built world, LevelLayout level)
     {
         var kinds = MissionSceneLevels.Vehicles.Kinds;
         var vehicles = new SceneObject[kinds.Length];
+        // Only the vehicle the level plays fits its equipment.
         for (int i = 0; i < kinds.Length; i++)
-            vehicles[i] = VehicleFactory.Build(scene, kinds[i], kinds[i].ToString(), load);
+        {
+            int? slot = i == level.Rules.VehicleIndex ? level.Rules.EquipmentSlot : null;
+            vehicles[i] = VehicleFactory.Build(scene, kinds[i], kinds[i].ToString(), level.Cargo, slot);
+        }
         // The officer tells the vehicle at the gate by its kind; every vehicle holds the post's walk-point switches.
         // The broken tractor is tractor-sized, so the officer walks round it as round a tractor with a trailer.
         if (world.Post is { } post)

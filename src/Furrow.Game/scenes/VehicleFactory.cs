@@ -27,7 +27,9 @@ public static class VehicleFactory
 
     /// <summary>A hidden vehicle of <paramref name="kind"/> at the top of the scene.</summary>
     /// <param name="load">What every trolley of this vehicle carries (one of the level file's loads); null: each its own.</param>
-    public static SceneObject Build(GameScene scene, VehicleKind kind, string name, string? load = null)
+    /// <param name="fittedSlot">The equipment slot the level fits to this vehicle, or null. Only a plough or cultivator
+    /// fitted there gets the dust and its sound: the many puffs are not made for vehicles that never work the soil.</param>
+    public static SceneObject Build(GameScene scene, VehicleKind kind, string name, string? load = null, int? fittedSlot = null)
     {
         var v = scene.Create(name);
         v.Tag = Tags.Player;
@@ -48,8 +50,8 @@ public static class VehicleFactory
         var equipment = scene.Create("Equipment", v);
         rules.Tractoritems = new SceneObject[SlotCount];
         for (int i = 0; i < SlotCount; i++) rules.Tractoritems[i] = BuildSlot(scene, equipment, i, rear);
-        // The ploughs throw up dust while they are down in the soil and moving.
-        for (int i = 0; i <= 1; i++) AddDust(scene, rules.Tractoritems[i], controller, name + "Dust" + i);
+        // The plough and cultivator throw up dust while they are down in the soil and moving.
+        if (fittedSlot is { } fitted && ThrowsDust(fitted)) AddDust(scene, rules.Tractoritems[fitted], controller, name + "Dust" + fitted);
         // The implements that work the field: two ploughs, the seeder and the water tank.
         FieldTools.Attach(rules.Tractoritems[0], FieldToolKind.Plough, ImplementWidth);
         FieldTools.Attach(rules.Tractoritems[1], FieldToolKind.Plough, ImplementWidth);
@@ -76,6 +78,9 @@ public static class VehicleFactory
     /// 5–7 tow bars): hidden until fitted. It carries a kinematic body; a field tool adds its component and a trigger
     /// collider as wide as <see cref="ImplementWidth"/> here.</summary>
     public static SceneObject ToolSlot(SceneObject vehicle, int index) => vehicle.Require<CheckPoint>().Tractoritems[index];
+
+    /// <summary>The tools that cut into the soil and throw it up: the plough and the cultivator.</summary>
+    public static bool ThrowsDust(int slot) => slot is 0 or 1;
 
     /// <summary>Working width of the implements in the slots, metres.</summary>
     public const float ImplementWidth = 3f;

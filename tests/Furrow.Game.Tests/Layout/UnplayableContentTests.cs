@@ -39,6 +39,9 @@ public sealed class UnplayableContentTests : IDisposable
         { "", "\"waiting\": [", "\"waiting\": [ { \"item\": 15, \"at\": [-80, 12, 63] },", "waiting[1]", "repeats waiting[0]" },
         { "", "\"busRoute\": [[120, 50],", "\"busRoute\": [[120, 50], [120, 50],", "busRoute[1]", "repeats busRoute[0]" },
         { "world.json", "\"trees\": [", "\"trees\": [[5, 5], [5, 5],", "trees[1]", "repeats trees[0]" },
+        { "level-19.json", "\"title\": \"Bus back in service\",", "\"title\": \"Bus back in service\", \"policeCheck\": false,", "policeCheck", "goes inside \"rules\"" },
+        { "level-19.json", "\"par\": { \"gold\": 180,", "\"par\": { \"platinum\": 150, \"gold\": 180,", "par.platinum", "unknown key" },
+        { "level-15.json", "\"skipTrolley\": { \"slot\": 4,", "\"skipTrolley\": { \"slot\": 4, \"trolley\": \"TrollyCorn\",", "rules.skipTrolley.trolley", "unknown key" },
         { "world.json", "\"trees\": [", "\"trees\": [[5, -52000],", "trees[0]", "outside the world" },
         { "world.json", "\"structures\": [", "\"structures\": [ { \"kind\": \"shed\", \"at\": [0, 0], \"size\": [1200, 10] },", "structures[0].size", "larger than the world" },
     };

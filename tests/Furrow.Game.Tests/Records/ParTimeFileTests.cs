@@ -29,6 +29,8 @@ public class ParTimeFileTests
     [InlineData("{ \"gold\": 100, \"bronze\": 200 }", "par", "missing \"silver\"")]
     [InlineData("{ \"gold\": 100, \"silver\": \"soon\", \"bronze\": 200 }", "par.silver", "expected a number")]
     [InlineData("[100, 150, 200]", "par", "expected an object")]
+    [InlineData("{ \"gold\": 100, \"silver\": 150, \"bronze\": 200, \"platinum\": 80 }", "par.platinum", "unknown key (known: gold, silver, bronze)")]
+    [InlineData("{ \"Gold\": 100, \"gold\": 100, \"silver\": 150, \"bronze\": 200 }", "par.Gold", "unknown key")]
     public void Broken_par_times_are_refused_naming_the_entry(string par, string entry, string problem)
     {
         var ex = Assert.Throws<LayoutException>(() => LevelFile.Parse(With(par), "level-03.json"));

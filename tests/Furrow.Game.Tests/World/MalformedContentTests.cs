@@ -11,7 +11,7 @@ public class MalformedContentTests
     // file, what to replace, with what, entry named in the refusal
     [InlineData("level-07.json", "\"tag\": \"Check\"", "\"tag\": \"Chekc\"", "route[2].tag")]
     [InlineData("level-13.json", "\"kind\": \"Crate\"", "\"kind\": \"Cow \"", "hazards[0].kind")]
-    [InlineData("level-02.json", "\"start\"", "\"begin\"", "start")]
+    [InlineData("level-02.json", "\"start\"", "\"begin\"", "begin")]
     [InlineData("level-05.json", "\"level\": 5", "\"level\": 6", "level")]
     [InlineData("world.json", "\"checkPost\"", "\"checkpost\"", "checkPost")]
     [InlineData("level-20.json", "\"cargo\": \"logs\"", "\"cargo\": \"posts\"", "cargo")]

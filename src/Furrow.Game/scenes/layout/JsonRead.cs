@@ -46,6 +46,19 @@ internal readonly struct JsonRead
         return v;
     }
 
+    /// <summary>
+    /// Refuses a key of <paramref name="obj"/> (at <paramref name="entry"/>, "" for the file itself) that is not one of
+    /// <paramref name="known"/>: a misspelt or misplaced key would otherwise be ignored and its setting silently lost.
+    /// Anything but an object is left to the reader of its keys to refuse.
+    /// </summary>
+    public void OnlyKnownKeys(JsonElement obj, string entry, IReadOnlyList<string> known, string what = "key")
+    {
+        if (obj.ValueKind != JsonValueKind.Object) return;
+        foreach (var property in obj.EnumerateObject())
+            if (!known.Contains(property.Name))
+                throw Fail(entry.Length == 0 ? property.Name : $"{entry}.{property.Name}", $"unknown {what} (known: {string.Join(", ", known)})");
+    }
+
     public JsonElement? Optional(JsonElement obj, string name)
     {
         if (obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null)

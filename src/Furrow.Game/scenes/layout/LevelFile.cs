@@ -16,6 +16,19 @@ public static class LevelFile
     /// <summary>What a level's trolley may carry ("cargo"); without one each trolley keeps its own.</summary>
     public static readonly IReadOnlyList<string> TrolleyCargoes = new[] { "pumpkins", "hay", "corn", "logs", "barrels" };
 
+    /// <summary>The keys a level file may hold at its top; the level's rules go inside "rules".</summary>
+    public static readonly IReadOnlyList<string> Keys = new[]
+    {
+        "level", "title", "instruction", "start", "playerStart", "rules", "pickUpPoint", "route", "waiting", "hazards",
+        "busStop", "busRoute", "cargo", "par",
+    };
+
+    public static readonly IReadOnlyList<string> RouteKeys = new[] { "tag", "at", "size" };
+
+    public static readonly IReadOnlyList<string> WaitingKeys = new[] { "item", "at" };
+
+    public static readonly IReadOnlyList<string> HazardKeys = new[] { "kind", "at", "size", "path" };
+
     public static LevelLayout Load(string path) => Parse(JsonRead.ReadFile(path), Path.GetFileName(path));
 
     public static LevelLayout Parse(string json, string file)
@@ -25,6 +38,7 @@ public static class LevelFile
         using (doc)
         {
             var root = doc.RootElement;
+            RefuseUnknownKeys(r, root);
             int level = r.Integer(r.Required(root, "level", "level"), "level");
             if (level < 0) throw r.Fail("level", $"{level} is not a level number");
             if (NumberInName(file) is { } named && named != level)
@@ -45,6 +59,7 @@ public static class LevelFile
             var route = new List<RouteEntry>();
             foreach (var (item, entry) in r.Items(r.Required(root, "route", "route"), "route"))
             {
+                r.OnlyKnownKeys(item, entry, RouteKeys);
                 string tag = r.Text(r.Required(item, "tag", entry), entry + ".tag");
                 if (!RouteTags.Contains(tag))
                     throw r.Fail(entry + ".tag", $"unknown tag \"{tag}\" (known: {string.Join(", ", RouteTags)})");
@@ -62,6 +77,7 @@ public static class LevelFile
             {
                 foreach (var (item, entry) in r.Items(w, "waiting"))
                 {
+                    r.OnlyKnownKeys(item, entry, WaitingKeys);
                     int index = r.Integer(r.Required(item, "item", entry), entry + ".item");
                     if (index is < 0 or > 17) throw r.Fail(entry + ".item", $"{index} is not a waiting copy 0-17");
                     waiting.Add(new WaitingItem(index, r.Place(r.Required(item, "at", entry), entry + ".at")));
@@ -73,6 +89,7 @@ public static class LevelFile
             {
                 foreach (var (item, entry) in r.Items(hz, "hazards"))
                 {
+                    r.OnlyKnownKeys(item, entry, HazardKeys);
                     string kind = r.Text(r.Required(item, "kind", entry), entry + ".kind");
                     if (!HazardKinds.Contains(kind))
                         throw r.Fail(entry + ".kind", $"unknown kind \"{kind}\" (known: {string.Join(", ", HazardKinds)})");
@@ -95,6 +112,16 @@ public static class LevelFile
             var par = r.Optional(root, "par") is { } pt ? ParTimesEntry.Read(r, pt) : null;
             return new LevelLayout(level, title, instruction, rules, start, playerStart, pickUp, route, waiting, hazards, busStop, busRoute, file) { Par = par, Cargo = cargo };
         }
+    }
+
+    /// <summary>The file's own keys; a rule written beside them rather than inside "rules" is told where it belongs.</summary>
+    private static void RefuseUnknownKeys(JsonRead r, JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return;
+        foreach (var property in root.EnumerateObject())
+            if (!Keys.Contains(property.Name) && LevelRulesFile.Keys.Contains(property.Name))
+                throw r.Fail(property.Name, $"unknown key: \"{property.Name}\" is a rule and goes inside \"rules\"");
+        r.OnlyKnownKeys(root, "", Keys);
     }
 
     /// <summary>The number in a level file's name (level-07.json holds level 7), or null for another name.</summary>

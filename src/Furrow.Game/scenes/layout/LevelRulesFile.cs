@@ -20,6 +20,9 @@ public static class LevelRulesFile
     /// <summary>The keys of a "phoneCall" object.</summary>
     public static readonly IReadOnlyList<string> PhoneCallKeys = new[] { "caller", "backdrop" };
 
+    /// <summary>The keys of a "skipTrolley" object.</summary>
+    public static readonly IReadOnlyList<string> SkipTrolleyKeys = new[] { "slot", "load" };
+
     /// <summary>Vehicles a level may be played with, in the order of the mission's vehicle list.</summary>
     public static readonly IReadOnlyList<string> VehicleKinds = new[] { "Tractor", "Harvester", "BrokenTractor", "Truck", "Bus" };
 
@@ -36,9 +39,7 @@ public static class LevelRulesFile
     internal static LevelRules Parse(JsonRead r, JsonElement rules, bool playerStart)
     {
         if (rules.ValueKind != JsonValueKind.Object) throw r.Fail(Entry, "expected an object");
-        foreach (var property in rules.EnumerateObject())
-            if (!Keys.Contains(property.Name))
-                throw r.Fail($"{Entry}.{property.Name}", $"unknown rule (known: {string.Join(", ", Keys)})");
+        r.OnlyKnownKeys(rules, Entry, Keys, "rule");
 
         if (r.Optional(rules, "vehicle") is not { } ve) throw r.Fail($"{Entry}.vehicle", "missing: a level must say which vehicle it is played with");
         string vehicle = OneOf(r, ve, "vehicle", VehicleKinds);
@@ -83,6 +84,7 @@ public static class LevelRulesFile
         if (Optional(r, rules, "skipTrolley") is { } sk)
         {
             string entry = $"{Entry}.skipTrolley";
+            r.OnlyKnownKeys(sk, entry, SkipTrolleyKeys);
             int skipSlot = Slot(r, r.Required(sk, "slot", entry), entry + ".slot");
             string skipLoad = OneOf(r, r.Required(sk, "load", entry), "skipTrolley.load", Loads);
             skip = new SkipTrolley(skipSlot, skipLoad);
@@ -118,9 +120,7 @@ public static class LevelRulesFile
         const string entry = Entry + ".phoneCall";
         if (v.ValueKind != JsonValueKind.Object)
             throw r.Fail(entry, "expected an object such as { \"caller\": \"BusDriver\", \"backdrop\": \"BusInTown\" }");
-        foreach (var property in v.EnumerateObject())
-            if (!PhoneCallKeys.Contains(property.Name))
-                throw r.Fail($"{entry}.{property.Name}", $"unknown key (known: {string.Join(", ", PhoneCallKeys)})");
+        r.OnlyKnownKeys(v, entry, PhoneCallKeys);
         if (r.Optional(v, "caller") is not { } caller)
             throw r.Fail(entry + ".caller", $"missing: a call says who is calling (known: {string.Join(", ", Enum.GetNames<Caller>())})");
         if (r.Optional(v, "backdrop") is not { } backdrop)
@@ -137,13 +137,19 @@ public static class LevelRulesFile
         return text;
     }
 
-    /// <summary>A value of <typeparamref name="T"/> at rules.<paramref name="name"/>, called <paramref name="what"/> (the name's last part) in the refusal.</summary>
+    /// <summary>
+    /// A value of <typeparamref name="T"/> at rules.<paramref name="name"/>, called <paramref name="what"/> (the name's last part) in the refusal.
+    /// Only a name exactly as written in the enum is taken: the framework's parser would also read "Water, Rotor",
+    /// " Water" or "3" as some value, turning a typo into another rule.
+    /// </summary>
     private static T Parse<T>(JsonRead r, JsonElement v, string name, string? what = null) where T : struct, Enum
     {
         string text = r.Text(v, $"{Entry}.{name}");
-        if (!Enum.TryParse(text, ignoreCase: false, out T value) || !Enum.IsDefined(value) || text.Length == 0 || char.IsDigit(text[0]))
-            throw r.Fail($"{Entry}.{name}", $"unknown {what ?? name} \"{text}\" (known: {string.Join(", ", Enum.GetNames<T>())})");
-        return value;
+        string[] names = Enum.GetNames<T>();
+        T[] values = Enum.GetValues<T>();
+        for (int i = 0; i < names.Length; i++)
+            if (string.Equals(names[i], text, StringComparison.Ordinal)) return values[i];
+        throw r.Fail($"{Entry}.{name}", $"unknown {what ?? name} \"{text}\" (known: {string.Join(", ", names)})");
     }
 
     private static int Slot(JsonRead r, JsonElement v, string entry)

@@ -6,8 +6,11 @@ namespace Furrow.Game.Scenes.Layout;
 /// <summary>A level file's "par": {"gold": s, "silver": s, "bronze": s}, seconds of the countdown, gold the quickest.</summary>
 internal static class ParTimesEntry
 {
+    public static readonly IReadOnlyList<string> Keys = new[] { "gold", "silver", "bronze" };
+
     public static ParTimes Read(JsonRead r, JsonElement v)
     {
+        r.OnlyKnownKeys(v, "par", Keys);
         float gold = Seconds(r, r.Required(v, "gold", "par"), "par.gold");
         float silver = Seconds(r, r.Required(v, "silver", "par"), "par.silver");
         float bronze = Seconds(r, r.Required(v, "bronze", "par"), "par.bronze");

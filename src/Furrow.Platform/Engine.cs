@@ -134,11 +134,14 @@ public sealed class Engine
         Time.BeginFrame(deltaSeconds);
         Input.Latch();
         // A full-screen advert covers the game: it answers its own keys, and the game hears nothing this frame.
+        // Its presses are used up here too, or the next physics step after it closes would still find them new
+        // (the pad's A closes it and would jump).
         bool advertUp = Ads.FullScreenShowing;
         Input.Quiet = false;
         if (advertUp)
         {
             Ads.AnswerKeys(Input);
+            Input.ConsumeFixedStep();
             Input.Quiet = true;
         }
         var scene = ActiveScene;

@@ -86,6 +86,14 @@ public sealed class BindingTable
     /// <summary>Puts <paramref name="key"/> in a slot of <paramref name="action"/>; null when done, else why not.</summary>
     public string? TrySetKey(GameAction action, int slot, Key key)
     {
+        if (KeyRefusal(action, slot, key) is { } why) return why;
+        _keys[(int)action, slot] = key;
+        return null;
+    }
+
+    /// <summary>Why <paramref name="key"/> cannot go in that slot beside the other keys here; null when it can.</summary>
+    private string? KeyRefusal(GameAction action, int slot, Key key)
+    {
         if (key == Key.F11) return "F11 switches fullscreen and cannot be bound.";
         if (key == Key.Escape && action != GameAction.Back && action != GameAction.Pause) return "Esc is kept for going back and pausing.";
         for (int a = 0; a < (int)GameAction.Count; a++)
@@ -95,19 +103,24 @@ public sealed class BindingTable
                 if (a == (int)action) return $"{InputNames.Of(key)} is already a key for {Name(action)}.";
                 if (Meet(action, (GameAction)a)) return $"{InputNames.Of(key)} is already {Name((GameAction)a)}: choose another key.";
             }
-        _keys[(int)action, slot] = key;
         return null;
     }
 
     /// <summary>Makes <paramref name="button"/> the pad button of <paramref name="action"/>; null when done, else why not.</summary>
     public string? TrySetPad(GameAction action, PadButton button)
     {
+        if (PadRefusal(action, button) is { } why) return why;
+        _pads[(int)action] = button;
+        return null;
+    }
+
+    private string? PadRefusal(GameAction action, PadButton button)
+    {
         for (int a = 0; a < (int)GameAction.Count; a++)
         {
             if (_pads[a] != button || a == (int)action) continue;
             if (Meet(action, (GameAction)a)) return $"The pad's {InputNames.Of(button)} is already {Name((GameAction)a)}: choose another button.";
         }
-        _pads[(int)action] = button;
         return null;
     }
 
@@ -137,25 +150,52 @@ public sealed class BindingTable
 
     public static string PadEntry(GameAction action) => $"Bind.{action}.Pad";
 
-    /// <summary>Reads a table back; an entry missing or out of range keeps that slot's default. A saved table with a
-    /// clash in it (edited by hand) keeps the defaults for the clashing slots.</summary>
+    /// <summary>Reads a table back. The saved slots are all read before any is checked, so a table the player made
+    /// (two keys swapped) comes back as it was. A slot whose entry is missing or unreadable, and both sides of a clash
+    /// in the file (edited by hand), take the default, unless that default is now another action's: then it stays empty.</summary>
     public static BindingTable Read(Func<string, int?> entry)
     {
         var defaults = Defaults();
-        var t = Defaults();
+        var t = new BindingTable();
+        var keyFalls = new bool[(int)GameAction.Count, KeySlots];
+        var padFalls = new bool[(int)GameAction.Count];
         foreach (var action in Listed)
         {
+            int a = (int)action;
             for (int s = 0; s < KeySlots; s++)
             {
-                if (entry(KeyEntry(action, s)) is not { } v) continue;
-                if (v == None) t.ClearKey(action, s);
-                else if (v >= 0 && v < (int)Key.Count && t.TrySetKey(action, s, (Key)v) is not null) t._keys[(int)action, s] = defaults._keys[(int)action, s];
+                int? v = entry(KeyEntry(action, s));
+                if (v == None) continue;
+                if (v >= 0 && v < (int)Key.Count) t._keys[a, s] = (Key)v;
+                else keyFalls[a, s] = true;
             }
-            if (entry(PadEntry(action)) is { } p)
-            {
-                if (p == None) t._pads[(int)action] = null;
-                else if (p >= 0 && p < (int)PadButton.Count) t.TrySetPad(action, (PadButton)p);
-            }
+            int? p = entry(PadEntry(action));
+            if (p == None) continue;
+            if (p >= 0 && p < (int)PadButton.Count) t._pads[a] = (PadButton)p;
+            else padFalls[a] = true;
+        }
+
+        // Every slot refused beside the rest of the saved table goes back, both sides of a clash alike.
+        foreach (var action in Listed)
+        {
+            int a = (int)action;
+            for (int s = 0; s < KeySlots; s++)
+                if (t._keys[a, s] is { } k && t.KeyRefusal(action, s, k) is not null) keyFalls[a, s] = true;
+            if (t._pads[a] is { } b && t.PadRefusal(action, b) is not null) padFalls[a] = true;
+        }
+        foreach (var action in Listed)
+        {
+            int a = (int)action;
+            for (int s = 0; s < KeySlots; s++)
+                if (keyFalls[a, s]) t._keys[a, s] = null;
+            if (padFalls[a]) t._pads[a] = null;
+        }
+        foreach (var action in Listed)
+        {
+            int a = (int)action;
+            for (int s = 0; s < KeySlots; s++)
+                if (keyFalls[a, s] && defaults._keys[a, s] is { } k) t.TrySetKey(action, s, k);
+            if (padFalls[a] && defaults._pads[a] is { } b) t.TrySetPad(action, b);
         }
         return t;
     }

@@ -75,6 +75,53 @@ public class FullScreenAdvertInputTests
         Assert.True(run.Engine.Ads.FullScreenShowing);
     }
 
+    [Theory]
+    // Pad A both closes the advert and jumps; Space jumps and leaves the advert up for Enter to close.
+    [InlineData("pad A")]
+    [InlineData("Enter")]
+    [InlineData("Escape")]
+    [InlineData("pad B")]
+    [InlineData("Space, then Enter")]
+    public void On_foot_the_presses_the_advert_answers_reach_nothing_after_it_closes(string presses)
+    {
+        var run = MissionRun.Open(0);
+        run.Press(GameManager.Commands.Skip);
+        for (int i = 0; i < 10; i++) run.Frame();
+        float timeScale = run.Engine.Time.TimeScale;
+        run.Engine.Ads.SetReadiness(videoReady: true, interstitialLoaded: true);
+        run.Engine.Ads.GamePlayPlacement();
+        run.Frame();
+        Assert.True(run.Engine.Ads.FullScreenShowing);
+
+        // Each press lands on a frame that runs no physics step, so nothing has seen it when the advert goes.
+        foreach (var press in presses.Split(", then "))
+        {
+            Press(run.Engine, press);
+            run.Frame(0f);
+        }
+
+        Assert.False(run.Engine.Ads.FullScreenShowing, $"{presses} did not close the advert");
+        Assert.True(Rise(run) < 0.05f, $"{presses} under the advert made the walker jump after it closed");
+        Assert.False(run.Gm.LevelPausePanal.ActiveSelf, $"{presses} under the advert paused the mission");
+        Assert.Equal(timeScale, run.Engine.Time.TimeScale);
+
+        Press(run.Engine, "pad A");
+        Assert.True(Rise(run) > 0.3f, "pad A once the advert had gone did not jump");
+    }
+
+    /// <summary>How high the walker goes in the next 20 frames.</summary>
+    private static float Rise(MissionRun run)
+    {
+        var player = run.Gm.Player;
+        float ground = player.Position.Y, top = ground;
+        for (int i = 0; i < 20; i++)
+        {
+            run.Frame();
+            top = MathF.Max(top, player.Position.Y);
+        }
+        return top - ground;
+    }
+
     private static void Press(Furrow.Platform.Engine engine, string press)
     {
         var input = engine.Input;
@@ -83,6 +130,7 @@ public class FullScreenAdvertInputTests
             case "Escape": Tap(input, Key.Escape); break;
             case "Backspace": Tap(input, Key.Backspace); break;
             case "Enter": Tap(input, Key.Enter); break;
+            case "Space": Tap(input, Key.Space); break;
             case "pad B": TapPad(input, PadButton.B); break;
             case "pad A": TapPad(input, PadButton.A); break;
             case "close button":

@@ -25,11 +25,8 @@ public sealed class MissionContent
         var levels = new LevelLayout[ContentPaths.LevelCount()];
         for (int i = 0; i < levels.Length; i++)
         {
-            string path = ContentPaths.LevelFile(i);
-            var layout = LevelFile.Load(path);
-            if (layout.Level != i)
-                throw new LayoutException(Path.GetFileName(path), "level", $"says level {layout.Level}, but this is the file of level {i}");
-            levels[i] = layout;
+            // The file refuses a "level" other than the number in its name, so entry i is level i.
+            levels[i] = LevelFile.Load(ContentPaths.LevelFile(i));
         }
         return new MissionContent(world, levels);
     }

@@ -83,6 +83,29 @@ public class LevelFileTests
         Assert.StartsWith("level-03.json: ", ex.Message);
     }
 
+    [Theory]
+    // file name, the "level" it holds, whether it is refused
+    [InlineData("level-05.json", 5, false)]
+    [InlineData("level-05.json", 6, true)]
+    [InlineData("level-100.json", 100, false)]
+    [InlineData("level-100.json", 10, true)]
+    [InlineData("level-7.json", 70, true)]
+    [InlineData("level-+5.json", 6, false)]
+    [InlineData("my-level.json", 6, false)]
+    public void A_level_file_named_by_number_holds_that_level(string file, int level, bool refused)
+    {
+        string json = Good.Replace("\"level\": 3", $"\"level\": {level}");
+        var ex = Record.Exception(() => LevelFile.Parse(json, file));
+        if (!refused)
+        {
+            Assert.Null(ex);
+            return;
+        }
+        var refusal = Assert.IsType<LayoutException>(ex);
+        Assert.Equal("level", refusal.Entry);
+        Assert.Contains("holds level", refusal.Problem);
+    }
+
     [Fact]
     public void A_good_file_reads_its_placements()
     {

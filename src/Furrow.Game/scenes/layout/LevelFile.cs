@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Furrow.Game.Scenes.Layout;
@@ -124,8 +125,14 @@ public static class LevelFile
         r.OnlyKnownKeys(root, "", Keys);
     }
 
-    /// <summary>The number in a level file's name (level-07.json holds level 7), or null for another name.</summary>
-    private static int? NumberInName(string file) =>
-        file.Length == "level-00.json".Length && file.StartsWith("level-", StringComparison.Ordinal)
-        && file.EndsWith(".json", StringComparison.Ordinal) && int.TryParse(file.AsSpan(6, 2), out int n) ? n : null;
+    /// <summary>The number in a level file's name (level-07.json holds level 7, level-100.json level 100), or null for another name.</summary>
+    private static int? NumberInName(string file)
+    {
+        const string prefix = "level-", suffix = ".json";
+        if (file.Length <= prefix.Length + suffix.Length || !file.StartsWith(prefix, StringComparison.Ordinal)
+            || !file.EndsWith(suffix, StringComparison.Ordinal))
+            return null;
+        var digits = file.AsSpan(prefix.Length, file.Length - prefix.Length - suffix.Length);
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
+    }
 }

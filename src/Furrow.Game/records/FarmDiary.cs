@@ -21,6 +21,30 @@ public sealed class FarmDiary
 
     public int FailuresOf(string kind) => Failures.TryGetValue(kind, out int n) ? n : 0;
 
+    /// <summary>A total with a fraction, by its records.json key; the file keeps <see cref="Decimals"/> places.</summary>
+    internal readonly record struct Measure(string Key, Func<FarmDiary, double> Get, Action<FarmDiary, double> Set, int Decimals);
+
+    /// <summary>A whole-number total, by its records.json key.</summary>
+    internal readonly record struct Count(string Key, Func<FarmDiary, int> Get, Action<FarmDiary, int> Set);
+
+    /// <summary>The totals that are measured, in the order the file lists them (before <see cref="Counts"/>).</summary>
+    internal static readonly Measure[] Measures =
+    {
+        new("secondsPlayed", d => d.SecondsPlayed, (d, v) => d.SecondsPlayed = v, 2),
+        new("metresDriven", d => d.MetresDriven, (d, v) => d.MetresDriven = v, 1),
+    };
+
+    /// <summary>The totals that are counted, in the order the file lists them; failures by cause are kept apart.</summary>
+    internal static readonly Count[] Counts =
+    {
+        new("tilesPloughed", d => d.TilesPloughed, (d, v) => d.TilesPloughed = v),
+        new("tilesSeeded", d => d.TilesSeeded, (d, v) => d.TilesSeeded = v),
+        new("tilesWatered", d => d.TilesWatered, (d, v) => d.TilesWatered = v),
+        new("tilesHarvested", d => d.TilesHarvested, (d, v) => d.TilesHarvested = v),
+        new("trolleysDelivered", d => d.TrolleysDelivered, (d, v) => d.TrolleysDelivered = v),
+        new("checkPostsCleared", d => d.CheckPostsCleared, (d, v) => d.CheckPostsCleared = v),
+    };
+
     public void AddTiles(TileWork work, int tiles)
     {
         switch (work)

@@ -25,14 +25,8 @@ internal sealed class RecordsBaseline
             _completions[i] = levels[i].Completions;
             _failures[i] = levels[i].Failures;
         }
-        _diary.SecondsPlayed = diary.SecondsPlayed;
-        _diary.MetresDriven = diary.MetresDriven;
-        _diary.TilesPloughed = diary.TilesPloughed;
-        _diary.TilesSeeded = diary.TilesSeeded;
-        _diary.TilesWatered = diary.TilesWatered;
-        _diary.TilesHarvested = diary.TilesHarvested;
-        _diary.TrolleysDelivered = diary.TrolleysDelivered;
-        _diary.CheckPostsCleared = diary.CheckPostsCleared;
+        foreach (var m in FarmDiary.Measures) m.Set(_diary, m.Get(diary));
+        foreach (var c in FarmDiary.Counts) c.Set(_diary, c.Get(diary));
         _diary.Failures.Clear();
         foreach (var kind in FailureKinds.All) _diary.Failures[kind] = diary.FailuresOf(kind);
     }
@@ -50,14 +44,8 @@ internal sealed class RecordsBaseline
         var d = ourDiary;
         var t = theirDiary;
         var then = _diary;
-        d.SecondsPlayed = Add(t.SecondsPlayed, d.SecondsPlayed, then.SecondsPlayed);
-        d.MetresDriven = Add(t.MetresDriven, d.MetresDriven, then.MetresDriven);
-        d.TilesPloughed = Add(t.TilesPloughed, d.TilesPloughed, then.TilesPloughed);
-        d.TilesSeeded = Add(t.TilesSeeded, d.TilesSeeded, then.TilesSeeded);
-        d.TilesWatered = Add(t.TilesWatered, d.TilesWatered, then.TilesWatered);
-        d.TilesHarvested = Add(t.TilesHarvested, d.TilesHarvested, then.TilesHarvested);
-        d.TrolleysDelivered = Add(t.TrolleysDelivered, d.TrolleysDelivered, then.TrolleysDelivered);
-        d.CheckPostsCleared = Add(t.CheckPostsCleared, d.CheckPostsCleared, then.CheckPostsCleared);
+        foreach (var m in FarmDiary.Measures) m.Set(d, Add(m.Get(t), m.Get(d), m.Get(then)));
+        foreach (var c in FarmDiary.Counts) c.Set(d, Add(c.Get(t), c.Get(d), c.Get(then)));
         foreach (var kind in FailureKinds.All)
         {
             int n = Add(t.FailuresOf(kind), d.FailuresOf(kind), then.FailuresOf(kind));

@@ -131,14 +131,8 @@ internal static class RecordsFile
 
     private static void ReadDiary(JsonElement d, FarmDiary diary, List<string> dropped)
     {
-        diary.SecondsPlayed = Total(d, "secondsPlayed", dropped);
-        diary.MetresDriven = Total(d, "metresDriven", dropped);
-        diary.TilesPloughed = DiaryCount(d, "tilesPloughed", dropped);
-        diary.TilesSeeded = DiaryCount(d, "tilesSeeded", dropped);
-        diary.TilesWatered = DiaryCount(d, "tilesWatered", dropped);
-        diary.TilesHarvested = DiaryCount(d, "tilesHarvested", dropped);
-        diary.TrolleysDelivered = DiaryCount(d, "trolleysDelivered", dropped);
-        diary.CheckPostsCleared = DiaryCount(d, "checkPostsCleared", dropped);
+        foreach (var m in FarmDiary.Measures) m.Set(diary, Total(d, m.Key, dropped));
+        foreach (var c in FarmDiary.Counts) c.Set(diary, DiaryCount(d, c.Key, dropped));
         if (!d.TryGetProperty("failures", out var failures)) return;
         if (failures.ValueKind != JsonValueKind.Object)
         {
@@ -180,14 +174,8 @@ internal static class RecordsFile
             w.WriteEndObject();
 
             w.WriteStartObject("diary");
-            w.WriteNumber("secondsPlayed", Math.Round(diary.SecondsPlayed, 2));
-            w.WriteNumber("metresDriven", Math.Round(diary.MetresDriven, 1));
-            w.WriteNumber("tilesPloughed", diary.TilesPloughed);
-            w.WriteNumber("tilesSeeded", diary.TilesSeeded);
-            w.WriteNumber("tilesWatered", diary.TilesWatered);
-            w.WriteNumber("tilesHarvested", diary.TilesHarvested);
-            w.WriteNumber("trolleysDelivered", diary.TrolleysDelivered);
-            w.WriteNumber("checkPostsCleared", diary.CheckPostsCleared);
+            foreach (var m in FarmDiary.Measures) w.WriteNumber(m.Key, Math.Round(m.Get(diary), m.Decimals));
+            foreach (var c in FarmDiary.Counts) w.WriteNumber(c.Key, c.Get(diary));
             w.WriteStartObject("failures");
             foreach (var kind in FailureKinds.All) w.WriteNumber(kind, diary.FailuresOf(kind));
             w.WriteEndObject();

@@ -57,7 +57,7 @@ public static class MissionUi
         gm.m_timerLabel = timer.Add(new Label
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 58),
-            Size = new Vector2(220, 44), FontSize = 34,
+            Size = new Vector2(220, 44), FontSize = 34, Outline = new Rgba(16, 24, 18, 230),
             Text = TimerText.For(gm.m_startingMinutes, gm.m_seconds),
         });
 

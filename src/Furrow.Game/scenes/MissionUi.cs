@@ -42,8 +42,10 @@ public static class MissionUi
         gm.CheckPointPanal = CheckPointPanel(scene, panels);
 
         var flash = Canvas(scene, "FlashCanvas", sortOrder: 20);
+        flash.Get<Canvas>()!.FillsWindow = true;
         gm.FlickerPanal = scene.Create("FlickerPanal", flash);
-        gm.FlickerPanal.Add(new Panel { Stretch = true, Color = new Rgba(255, 255, 255, 235) });
+        var look = gm.FlickerPanal.Add(new Panel { Stretch = true, Color = Hud.FlashFade.Peak });
+        gm.FlickerPanal.Add(new Hud.FlashFade { Look = look });
         gm.FlickerPanal.SetActive(false);
     }
 

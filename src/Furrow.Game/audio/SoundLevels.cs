@@ -28,4 +28,10 @@ public static class SoundLevels
     public const float Soil = 0.45f;
 
     public const float BarrierMotor = 0.3f;
+
+    /// <summary>Seconds the mission's music takes to die away when the mission ends, under the jingle or the sting.</summary>
+    public const float MusicEndFadeSeconds = 1.2f;
+
+    /// <summary>The completion jingle and the failure sting, over the music fading away.</summary>
+    public const float Outcome = 0.5f;
 }

@@ -9,8 +9,8 @@ namespace Furrow.Game.Audio;
 public static class SoundLevels
 {
     /// <summary>The menu's music has the screen to itself, so it plays a little louder than a mission's.</summary>
-    public const float MenuMusic = 0.4f;
-    public const float MissionMusic = 0.22f;
+    public const float MenuMusic = 0.6f;
+    public const float MissionMusic = 0.36f;
 
     /// <summary>Spoken lines: the instruction, the check post's, the phone calls. Their recordings peak near full
     /// scale, so they set the ceiling the rest is balanced under.</summary>

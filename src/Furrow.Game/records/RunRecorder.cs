@@ -164,7 +164,7 @@ public sealed class RunRecorder : Component
     /// raises them).</summary>
     private void NoteGate(bool raised)
     {
-        if (raised && _boarded && !_ended) Book.Diary.CheckPostsCleared++;
+        if (raised && _boarded && !_ended) Book.Diary.CountCheckPostCleared();
     }
 
     private void Completed()
@@ -176,7 +176,7 @@ public sealed class RunRecorder : Component
         float time = gm.TimeTaken;
         Outcome = Book.Complete(Level, time, _splits, _path?.Path, Par);
         Book.Diary.SecondsPlayed += time;
-        if (HasTrolley(gm.ActiveTractor)) Book.Diary.TrolleysDelivered++;
+        if (HasTrolley(gm.ActiveTractor)) Book.Diary.CountTrolleyDelivered();
         Book.Save();
     }
 

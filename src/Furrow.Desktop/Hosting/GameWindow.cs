@@ -57,7 +57,7 @@ internal sealed class GameWindow
         WindowIcon.Apply(Log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(opening.FrameRateCap);
+        Raylib.SetTargetFPS(opening.TargetFps(MonitorRate()));
 
         var engine = session.Engine;
         ConsoleLog.Attach(engine.Log);
@@ -188,8 +188,10 @@ internal sealed class GameWindow
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         // A run of a set number of frames stays uncapped.
-        if (now.FrameRateCap != was.FrameRateCap && _options.Frames is null) Raylib.SetTargetFPS(now.FrameRateCap);
+        if (now.FrameRateCap != was.FrameRateCap && _options.Frames is null) Raylib.SetTargetFPS(now.TargetFps(MonitorRate()));
     }
+
+    private static int MonitorRate() => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

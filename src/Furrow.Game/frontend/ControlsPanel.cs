@@ -145,9 +145,9 @@ public sealed class ControlsPanel : Component
         var table = Preferences.Preferences.Bindings;
         foreach (var cell in Cells) cell.Button.Caption = Say(table, cell);
         var mode = Preferences.Preferences.TouchControls;
-        Automatic.Color = mode == TouchControlMode.Automatic ? PreferencesPanel.Chosen : PreferencesPanel.NotChosen;
-        Always.Color = mode == TouchControlMode.Always ? PreferencesPanel.Chosen : PreferencesPanel.NotChosen;
-        Never.Color = mode == TouchControlMode.Never ? PreferencesPanel.Chosen : PreferencesPanel.NotChosen;
+        PreferencesPanel.Light(Automatic, mode == TouchControlMode.Automatic);
+        PreferencesPanel.Light(Always, mode == TouchControlMode.Always);
+        PreferencesPanel.Light(Never, mode == TouchControlMode.Never);
     }
 
     private static string Say(BindingTable table, Cell cell)

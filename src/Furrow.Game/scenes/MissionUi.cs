@@ -44,8 +44,10 @@ public static class MissionUi
 
         // Under the panels: a pause, an outcome or the checkpoint notice always reads over a flash.
         var flash = Canvas(scene, "FlashCanvas", sortOrder: 8);
+        flash.Get<Canvas>()!.FillsWindow = true;
         gm.FlickerPanal = scene.Create("FlickerPanal", flash);
-        gm.FlickerPanal.Add(new Panel { Stretch = true, Color = new Rgba(255, 255, 255, 235) });
+        var look = gm.FlickerPanal.Add(new Panel { Stretch = true, Color = Hud.FlashFade.Peak });
+        gm.FlickerPanal.Add(new Hud.FlashFade { Look = look });
         gm.FlickerPanal.SetActive(false);
     }
 
@@ -57,7 +59,7 @@ public static class MissionUi
         gm.m_timerLabel = timer.Add(new Label
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 58),
-            Size = new Vector2(220, 44), FontSize = 34,
+            Size = new Vector2(220, 44), FontSize = 34, Outline = new Rgba(16, 24, 18, 230),
             Text = TimerText.For(gm.m_startingMinutes, gm.m_seconds),
         });
 

@@ -13,4 +13,6 @@ public static class HudLayout
     public const float TopBandBottom = 126f;
     public const float MessageTop = 132f;
     public const float SplitTop = 182f;
+    /// <summary>The check post's instructions, under the split line.</summary>
+    public const float BannerTop = 226f;
 }

@@ -41,8 +41,10 @@ public static class MissionUi
         AddOutcomeLine(scene, gm.LevelFailedPanal, completion: false);
         AddHelpButton(scene, gm.LevelPausePanal);
         gm.CheckPointPanal = CheckPointPanel(scene, panels);
+        CheckPostBanner(scene, panels);
 
-        var flash = Canvas(scene, "FlashCanvas", sortOrder: 20);
+        // Under the panels: a pause, an outcome or the checkpoint notice always reads over a flash.
+        var flash = Canvas(scene, "FlashCanvas", sortOrder: 8);
         gm.FlickerPanal = scene.Create("FlickerPanal", flash);
         var look = gm.FlickerPanal.Add(new Panel { Stretch = true, Color = Hud.FlashFade.Peak });
         gm.FlickerPanal.Add(new Hud.FlashFade { Look = look });
@@ -156,6 +158,20 @@ public static class MissionUi
         text.Add(new Label { Stretch = true, FontSize = 28, Text = "Checkpoint reached!", Color = Rgba.Hex(0xffd21f) });
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The check post's instructions in words, under the checkpoint notice.</summary>
+    private static void CheckPostBanner(GameScene scene, SceneObject canvas)
+    {
+        var holder = scene.Create("CheckPostBanner", canvas);
+        var panel = scene.Create("Banner", holder);
+        panel.Add(new Panel
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, HudLayout.BannerTop),
+            Size = new Vector2(760, 60), Color = PanelColour, CornerRadius = 12,
+        });
+        var text = scene.Create("Text", panel).Add(new Label { Stretch = true, FontSize = 26, Color = Rgba.Hex(0xffe27a) });
+        holder.Add(new Furrow.Game.Hud.CheckPostBanner { Panel = panel, Text = text });
     }
 
     private static SceneObject PanelObject(GameScene scene, SceneObject canvas, string name, Vector2 size)

@@ -52,8 +52,13 @@ public sealed class InputActions
         // C crouches on foot and cycles the views while driving; only one of the two is ever active.
         ActionBinding.Of(GameAction.Camera, Key.C),
         ActionBinding.Of(GameAction.Camera, PadButton.Y),
-        // Space jumps on foot and holds the vehicle while driving; only one of the two is ever active.
+        // Space jumps on foot and holds the vehicle while driving; only one of the two is ever active. The pad's A likewise.
         ActionBinding.Of(GameAction.Handbrake, Key.Space),
+        ActionBinding.Of(GameAction.Handbrake, PadButton.A),
+        ActionBinding.Of(GameAction.LookLeft, Key.Q),
+        ActionBinding.Of(GameAction.LookLeft, PadAxis.RightX, -1),
+        ActionBinding.Of(GameAction.LookRight, Key.E),
+        ActionBinding.Of(GameAction.LookRight, PadAxis.RightX, 1),
     };
 
     private readonly InputState _input;

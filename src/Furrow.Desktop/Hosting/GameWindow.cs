@@ -55,6 +55,8 @@ internal sealed class GameWindow
             return 1;
         }
         WindowIcon.Apply(Log);
+        Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0, PadMappings.DatabaseFile,
+            Environment.GetEnvironmentVariable(PadMappings.Variable), PadMappings.ThisPlatform));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetTargetFPS(opening.TargetFps(MonitorRate()));

@@ -24,8 +24,10 @@ public sealed partial class GameManager
         if (IsFail) return;
         if (!IsComp) PlayOutcome(CompletedJingle);
 
-        Unlock();
+        // The records are saved before the unlock: a game ended between the two saves is put right at the next
+        // launch (ProgressKeys.Reconcile), where the other order would leave a level unlocked by no completion.
         if (!IsComp) Completed?.Invoke();
+        Unlock();
         LevelCompPanal.SetActive(true);
         IsComp = true;
         Engine.Ads.HideBanner(BannerPlacement.Smart);

@@ -50,11 +50,16 @@ internal sealed class FailureScreen : IDisposable
     /// <summary>The player's choice this frame, from the keys, a pad or a click on a button drawn last frame.</summary>
     public FailureChoice Read()
     {
-        if (CanGoBack && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
-                          || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)))
-            return FailureChoice.BackToMenu;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))
-            return FailureChoice.Quit;
+        // The window's queue of presses: a key let go before the frame looked still counts.
+        var choice = FailureChoice.None;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (CanGoBack && (key == (int)KeyboardKey.Enter || key == (int)KeyboardKey.KpEnter)) choice = FailureChoice.BackToMenu;
+            if (key == (int)KeyboardKey.Escape) choice = FailureChoice.Quit;
+        }
+        if (choice != FailureChoice.None) return choice;
+        if (CanGoBack && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) return FailureChoice.BackToMenu;
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) return FailureChoice.Quit;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             var at = Raylib.GetMousePosition();

@@ -40,10 +40,14 @@ public static class MissionUi
         AddOutcomeLine(scene, gm.LevelFailedPanal, completion: false);
         AddHelpButton(scene, gm.LevelPausePanal);
         gm.CheckPointPanal = CheckPointPanel(scene, panels);
+        CheckPostBanner(scene, panels);
 
-        var flash = Canvas(scene, "FlashCanvas", sortOrder: 20);
+        // Under the panels: a pause, an outcome or the checkpoint notice always reads over a flash.
+        var flash = Canvas(scene, "FlashCanvas", sortOrder: 8);
+        flash.Get<Canvas>()!.FillsWindow = true;
         gm.FlickerPanal = scene.Create("FlickerPanal", flash);
-        gm.FlickerPanal.Add(new Panel { Stretch = true, Color = new Rgba(255, 255, 255, 235) });
+        var look = gm.FlickerPanal.Add(new Panel { Stretch = true, Color = Hud.FlashFade.Peak });
+        gm.FlickerPanal.Add(new Hud.FlashFade { Look = look });
         gm.FlickerPanal.SetActive(false);
     }
 
@@ -55,7 +59,7 @@ public static class MissionUi
         gm.m_timerLabel = timer.Add(new Label
         {
             Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 58),
-            Size = new Vector2(220, 44), FontSize = 34,
+            Size = new Vector2(220, 44), FontSize = 34, Outline = new Rgba(16, 24, 18, 230),
             Text = TimerText.For(gm.m_startingMinutes, gm.m_seconds),
         });
 
@@ -148,6 +152,16 @@ public static class MissionUi
         text.Add(new Label { Stretch = true, FontSize = 34, Text = "Checkpoint reached!", Color = Rgba.Hex(0xffd21f) });
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The check post's instructions in words, under the checkpoint notice.</summary>
+    private static void CheckPostBanner(GameScene scene, SceneObject canvas)
+    {
+        var holder = scene.Create("CheckPostBanner", canvas);
+        var panel = scene.Create("Banner", holder);
+        panel.Add(new Panel { Anchor = new Vector2(0.5f, 0.42f), Size = new Vector2(760, 60), Color = PanelColour, CornerRadius = 12 });
+        var text = scene.Create("Text", panel).Add(new Label { Stretch = true, FontSize = 26, Color = Rgba.Hex(0xffe27a) });
+        holder.Add(new Furrow.Game.Hud.CheckPostBanner { Panel = panel, Text = text });
     }
 
     private static SceneObject PanelObject(GameScene scene, SceneObject canvas, string name, Vector2 size)

@@ -11,6 +11,8 @@ namespace Furrow.Platform.Audio;
 /// one-shots running, <see cref="Stop"/> silences them too.</item>
 /// <item>Setting a different <see cref="Clip"/> stops the main clip (not the one-shots).</item>
 /// <item>Sound runs at real speed: a paused game's low time scale does not slow it; <see cref="Pitch"/> does.</item>
+/// <item><see cref="FadeOut"/> lowers the main clip and the one-shots to silence over a few real seconds, then stops
+/// them; a new <see cref="Play"/> or one-shot on a fading source first ends what was fading.</item>
 /// <item>Hiding the object silences the source (as <see cref="Stop"/>); a hidden source does not start.
 /// With <see cref="PlayOnEnable"/> it starts from the beginning each time it is shown.</item>
 /// </list>
@@ -96,6 +98,17 @@ public sealed class AudioSource : Component
 
     /// <summary>Sounds <paramref name="clip"/> once over this source; <paramref name="volumeScale"/> scales its volume.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Engine.Audio.PlayOneShot(this, clip, volumeScale);
+
+    /// <summary>Fades everything this source is sounding to silence over <paramref name="seconds"/> of real time, then
+    /// stops it. A source already fading keeps the sooner end; a silent source does nothing.</summary>
+    public void FadeOut(float seconds) => Engine.Audio.FadeOut(this, seconds);
+
+    /// <summary>The source is fading out (<see cref="FadeOut"/>).</summary>
+    public bool IsFading => FadeLength > 0f;
+
+    /// <summary>Seconds of the fade, and of it still to go; 0 when not fading.</summary>
+    internal float FadeLength { get; set; }
+    internal float FadeLeft { get; set; }
 
     protected internal override void OnEnabled()
     {

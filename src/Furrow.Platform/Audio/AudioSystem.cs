@@ -10,6 +10,7 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> _mains = new();
     private readonly List<OneShot> _oneShots = new();
+    private readonly List<AudioSource> _fading = new();
     private readonly float[] _channelVolumes = { 1f, 1f, 1f };
     private float _masterVolume = 1f;
     private int _lastVoice;
@@ -38,12 +39,18 @@ public sealed class AudioSystem
     /// <summary>Voices playing or paused, main clips and one-shots.</summary>
     public int VoiceCount => _mains.Count + _oneShots.Count;
 
-    /// <summary>The volume <paramref name="s"/> sounds at: its own, its channel's and the master volume multiplied.</summary>
-    public float OutputVolume(AudioSource s) => s.Volume * _channelVolumes[(int)s.Channel] * _masterVolume;
+    /// <summary>The volume <paramref name="s"/> sounds at: its own, its channel's and the master volume multiplied, and
+    /// the share of a fade-out still to go.</summary>
+    public float OutputVolume(AudioSource s)
+    {
+        float volume = s.Volume * _channelVolumes[(int)s.Channel] * _masterVolume;
+        return s.FadeLength > 0f ? volume * (s.FadeLeft / s.FadeLength) : volume;
+    }
 
     internal void Play(AudioSource s)
     {
         if (!s.IsActiveAndEnabled) return;
+        if (s.IsFading) Stop(s);
         var clip = s.Clip;
         if (clip is null)
         {
@@ -83,6 +90,7 @@ public sealed class AudioSystem
     /// <summary>Silences the main clip and every one-shot of <paramref name="s"/>.</summary>
     internal void Stop(AudioSource s)
     {
+        EndFade(s);
         StopMain(s);
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (ReferenceEquals(_oneShots[i].Source, s)) EndOneShot(i);
@@ -105,6 +113,7 @@ public sealed class AudioSystem
     internal void PlayOneShot(AudioSource s, AudioClip? clip, float volumeScale)
     {
         if (clip is null || !s.IsActiveAndEnabled) return;
+        if (s.IsFading) Stop(s);
         if (float.IsNaN(volumeScale)) volumeScale = 1f;
         volumeScale = Math.Clamp(volumeScale, 0f, 1f);
         int voice = ++_lastVoice;
@@ -115,10 +124,50 @@ public sealed class AudioSystem
         s.Remember(clip.Name);
     }
 
+    internal void FadeOut(AudioSource s, float seconds)
+    {
+        bool sounding = s.MainVoice != 0 || s.OneShotsPlaying > 0;
+        if (!sounding) return;
+        if (float.IsNaN(seconds) || seconds <= 0f)
+        {
+            Stop(s);
+            return;
+        }
+        if (s.IsFading)
+        {
+            // Keeps the sooner end, from the loudness the fade has reached.
+            if (seconds < s.FadeLeft)
+            {
+                s.FadeLength *= seconds / s.FadeLeft;
+                s.FadeLeft = seconds;
+            }
+            return;
+        }
+        s.FadeLength = seconds;
+        s.FadeLeft = seconds;
+        _fading.Add(s);
+    }
+
+    private void EndFade(AudioSource s)
+    {
+        if (!s.IsFading) return;
+        s.FadeLength = 0f;
+        s.FadeLeft = 0f;
+        _fading.Remove(s);
+    }
+
     /// <summary>Advances every sounding voice by <paramref name="unscaledDelta"/> real seconds. Allocates nothing.</summary>
     internal void Update(float unscaledDelta)
     {
         float dt = unscaledDelta > 0f ? unscaledDelta : 0f;
+
+        // Fades first: a source whose fade has run out stops before its voices are advanced.
+        for (int i = _fading.Count - 1; i >= 0; i--)
+        {
+            var s = _fading[i];
+            s.FadeLeft -= dt;
+            if (s.FadeLeft <= 0f) Stop(s);
+        }
 
         // Backwards, so an ended voice can be swapped out with the already-visited last one.
         for (int i = _mains.Count - 1; i >= 0; i--)

@@ -8,7 +8,10 @@ namespace Furrow.Platform.Settings;
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
-    public static readonly int[] FrameRateCaps = { 0, 30, 60, 120, 144 };
+    /// <summary>The frame-rate cap that follows the monitor's refresh rate, whatever it is.</summary>
+    public const int MatchDisplay = -1;
+
+    public static readonly int[] FrameRateCaps = { 0, 30, 60, 120, 144, MatchDisplay };
 
     private readonly SettingsStore _store;
 
@@ -44,12 +47,13 @@ public sealed class Preferences
 
     public bool VerticalSync { get => Read("VerticalSync", 1, 0, 1) == 1; set => _store.SetInt("VerticalSync", value ? 1 : 0); }
 
-    /// <summary>Frames per second at most, 0 for no cap; one of <see cref="FrameRateCaps"/>.</summary>
+    /// <summary>Frames per second at most, 0 for no cap, <see cref="MatchDisplay"/> for the monitor's rate; one of
+    /// <see cref="FrameRateCaps"/>.</summary>
     public int FrameRateCap
     {
         get
         {
-            int v = Read("FrameRateCap", 60, 0, 1000);
+            int v = Read("FrameRateCap", 60, MatchDisplay, 1000);
             return Array.IndexOf(FrameRateCaps, v) >= 0 ? v : 60;
         }
         set => _store.SetInt("FrameRateCap", Array.IndexOf(FrameRateCaps, value) >= 0 ? value : 60);

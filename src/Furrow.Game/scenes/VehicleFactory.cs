@@ -330,6 +330,8 @@ public static class VehicleFactory
         head.Tag = Tags.Harvester;
         head.Add(new PhysicsBody { IsKinematic = true });
         head.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(HeadWidth, 1.2f, 1.4f) });
+        // The head is only a trigger, but a walking farmhand's camera must not swing into it.
+        head.Add(new SightBlock { Center = new Vector3(0, 0.8f, 0), Size = new Vector3(HeadWidth + 0.2f, 1.6f, 1.5f), Moves = true });
         FieldTools.Attach(head, FieldToolKind.HarvesterHead, HeadWidth);
 
         var reel = Part(scene, head, "Reel", Paint("Reel", Rgba.Hex(0xc23a2b)), new Vector3(0, 1.35f, 0.2f),

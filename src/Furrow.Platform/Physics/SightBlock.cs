@@ -111,8 +111,10 @@ public sealed class SightBlocks
         var o = Vector3.Transform(origin, b.WorldToLocal) - b.Center;
         var d = Vector3.TransformNormal(dir, b.WorldToLocal);
         var h = b.Size * 0.5f;
-        float tMin = 0f, tMax = maxDistance;
         distance = 0f;
+        // Seen from inside (a head under a crown's box) the block hides nothing the camera could get clear of.
+        if (MathF.Abs(o.X) < h.X && MathF.Abs(o.Y) < h.Y && MathF.Abs(o.Z) < h.Z) return false;
+        float tMin = 0f, tMax = maxDistance;
         if (!Slab(o.X, d.X, h.X, ref tMin, ref tMax) || !Slab(o.Y, d.Y, h.Y, ref tMin, ref tMax) || !Slab(o.Z, d.Z, h.Z, ref tMin, ref tMax))
             return false;
         distance = tMin;

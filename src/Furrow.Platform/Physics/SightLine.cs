@@ -14,8 +14,14 @@ namespace Furrow.Platform.Physics;
 /// </summary>
 public sealed class SightLine
 {
-    /// <summary>Heights tried above the wanted place, metres, when the line to it is blocked close by.</summary>
-    private static readonly float[] Lifts = { 1.5f, 3f, 4.5f, 6f };
+    /// <summary>
+    /// Heights tried above the wanted place, metres, when the line to it is blocked close by: over a vehicle, or
+    /// under a tree's crown.
+    /// </summary>
+    private static readonly float[] Lifts = { 1.5f, -1.2f, 3f, 4.5f, 6f };
+
+    /// <summary>Degrees the camera swings round what it looks at when no height clears the line (pressed against a bus's side).</summary>
+    private static readonly float[] Swings = { 60f, -60f, 110f, -110f, 180f };
 
     /// <summary>The least room kept from an obstacle's face, metres, whatever else gives.</summary>
     private const float Skin = 0.1f;
@@ -35,16 +41,20 @@ public sealed class SightLine
     /// <summary>This frame's share of the wanted distance the camera keeps, 0 to 1 (1: nothing in the way).</summary>
     public float Reach { get; private set; } = 1f;
 
-    /// <summary>Metres the camera is raised above its wanted place to see over something close by.</summary>
-    public float Lift { get; private set; }
+    /// <summary>
+    /// Metres the camera is moved from its wanted place to see past something close by: up over it, down under a
+    /// crown, or round to one side.
+    /// </summary>
+    public Vector3 Shift { get; private set; }
 
     /// <summary>Where the camera may be this frame, on the line from <paramref name="aim"/> to <paramref name="wanted"/> (raised if need be).</summary>
     public Vector3 Place(PhysicsWorld physics, Vector3 aim, Vector3 wanted, float dt, SceneObject? ignore)
     {
         float ease = 1f - MathF.Exp(-Recovery * MathF.Max(dt, 0f));
-        float lift = NeededLift(physics, aim, wanted, ignore);
-        Lift = lift >= Lift ? lift : Lift + (lift - Lift) * ease;
-        var raised = wanted + Angles.Up * Lift;
+        var shift = NeededShift(physics, aim, wanted, ignore);
+        // A new rise, dip or swing is taken at once; only the way back to the wanted place eases.
+        Shift = shift != Vector3.Zero ? shift : Shift + (shift - Shift) * ease;
+        var raised = wanted + Shift;
 
         var ray = raised - aim;
         float length = ray.Length();
@@ -60,24 +70,35 @@ public sealed class SightLine
     public void Reset()
     {
         Reach = 1f;
-        Lift = 0f;
+        Shift = Vector3.Zero;
     }
 
-    /// <summary>The smallest rise that gives a clear line, or 0 when the wanted place is clear or comfortably near enough.</summary>
-    private float NeededLift(PhysicsWorld physics, Vector3 aim, Vector3 wanted, SceneObject? ignore)
+    /// <summary>The first rise, dip or swing that gives a clear line, or none when the wanted place is clear or comfortably near enough.</summary>
+    private Vector3 NeededShift(PhysicsWorld physics, Vector3 aim, Vector3 wanted, SceneObject? ignore)
     {
         var ray = wanted - aim;
         float length = ray.Length();
-        if (!(length > 1e-3f)) return 0f;
+        if (!(length > 1e-3f)) return Vector3.Zero;
         float free = Free(physics, aim, ray / length, length, ignore);
-        if (free >= length || free >= ComfortDistance) return 0f;
+        if (free >= length || free >= ComfortDistance) return Vector3.Zero;
         for (int i = 0; i < Lifts.Length; i++)
         {
-            var up = wanted + Angles.Up * Lifts[i] - aim;
-            float l = up.Length();
-            if (Free(physics, aim, up / l, l, ignore) >= l) return Lifts[i];
+            var shift = Angles.Up * Lifts[i];
+            if (Clear(physics, aim, wanted + shift, ignore)) return shift;
         }
-        return 0f;
+        for (int i = 0; i < Swings.Length; i++)
+        {
+            var round = aim + Vector3.Transform(ray, Angles.AboutUp(Swings[i])) + Angles.Up * Lifts[0];
+            if (Clear(physics, aim, round, ignore)) return round - wanted;
+        }
+        return Vector3.Zero;
+    }
+
+    private bool Clear(PhysicsWorld physics, Vector3 aim, Vector3 at, SceneObject? ignore)
+    {
+        var ray = at - aim;
+        float length = ray.Length();
+        return Free(physics, aim, ray / length, length, ignore) >= length;
     }
 
     /// <summary>How far along the ray the camera may stand: the whole length, or just in front of the first obstacle.</summary>

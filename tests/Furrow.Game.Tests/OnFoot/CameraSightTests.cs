@@ -11,7 +11,7 @@ public class CameraSightTests
     /// <summary>Obstacles 2.2 m behind the player, between him and the camera's place 4 m behind him (toward +z).</summary>
     public static TheoryData<string, float, bool> Obstacles() => new()
     {
-        // Too tall to look over: the camera pulls in in front of it.
+        // Too tall to look over and too wide to look round: the camera pulls in in front of it.
         { "wall", 14f, false },
         // Close and low: the camera rises to look down over it rather than press into the farmhand's hat.
         { "vehicle body", 2.6f, true },
@@ -27,7 +27,7 @@ public class CameraSightTests
             blocker = s.Create("Blocker");
             blocker.LocalPosition = new Vector3(0, 0, 2.2f);
             if (body) blocker.Add(new PhysicsBody { IsKinematic = true });
-            blocker.Add(new BoxCollider { Size = new Vector3(6, height, 0.4f), Center = new Vector3(0, height / 2f, 0) });
+            blocker.Add(new BoxCollider { Size = new Vector3(body ? 6 : 60, height, 0.4f), Center = new Vector3(0, height / 2f, 0) });
         });
         f.Step(2);
         var cam = f.Camera.Position;

@@ -9,7 +9,7 @@ namespace Furrow.Game.Tests.World;
 
 /// <summary>
 /// Every shipped level played from its start under the autopilot: on foot, boarding, driving off in each of the
-/// three views, past the check post where there is one. Whichever camera draws, it never stands inside a solid
+/// three views, past the check post where there is one, to the end. Whichever camera draws, it never stands inside a solid
 /// collider, nor inside any shape that is drawn (a roof, a crown, a bonnet, a raised barrier arm, a hat).
 /// </summary>
 public class CameraClearanceInPlayTests
@@ -30,7 +30,7 @@ public class CameraClearanceInPlayTests
         var faults = new List<string>();
         float clock = 0f, nextLook = 0f, nextView = 0f;
         int looks = 0;
-        play.PlayUntil(() => clock > 80f || faults.Count > 3, seconds: 120f, eachFrame: () =>
+        play.PlayUntil(() => faults.Count > 3, seconds: 640f, eachFrame: () =>
         {
             if (!play.InMission) return;
             clock += LevelPlay.Frame;
@@ -48,9 +48,13 @@ public class CameraClearanceInPlayTests
             var at = camera.Owner.Position;
             string? inside = InsideCollider(scene, at) ?? shapes.Inside(scene, at);
             if (inside is not null) faults.Add($"{clock:F1} s ({View(play)}): camera at {at} inside {inside}");
+            // On foot it looks at the farmhand's head: pressed up against his hat it shows nothing else.
+            if (play.Gm.Player.ActiveInHierarchy && ReferenceEquals(camera.Owner, play.Gm.THpsCam)
+                && Vector3.Distance(at, play.Gm.Player.Position + Vector3.UnitY * 2f) < 1.4f)
+                faults.Add($"{clock:F1} s (on foot): camera at {at} pressed against the farmhand's head at {play.Gm.Player.Position}");
         });
-        Assert.True(looks > 100, $"level {level}: the camera was looked at only {looks} times");
         Assert.True(faults.Count == 0, $"level {level}:\n" + string.Join("\n", faults));
+        Assert.True(looks > 100, $"level {level}: the camera was looked at only {looks} times");
     }
 
     private static string View(LevelPlay play) =>

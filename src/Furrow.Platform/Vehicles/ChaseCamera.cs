@@ -93,7 +93,9 @@ public sealed class ChaseCamera : Component
         // The eased place is kept clear of what stands between it and the vehicle, after the easing, so the
         // camera's lag never carries it through a wall, a tree or the vehicle's own cab.
         Owner.Position = _sight.Place(Scene.Physics, sightFrom, _smoothed, Time.DeltaTime, target);
-        Owner.LookAt(aim);
+        // Straight down the view's up is north, however far the eased camera lags the vehicle's way: a lag
+        // sideways would otherwise turn the picture under the north-up map.
+        Owner.LookAt(aim, View == ChaseView.TopDown ? Angles.Forward : Angles.Up);
     }
 
     /// <summary>
@@ -106,8 +108,8 @@ public sealed class ChaseCamera : Component
         var centre = body?.Center ?? new Vector3(0f, 1.5f, 0f);
         var size = body?.Size ?? new Vector3(2f, 3f, 4f);
         float rear = centre.Z - size.Z / 2f, front = centre.Z + size.Z / 2f, top = centre.Y + size.Y / 2f;
-        wanted = target.Position + heading * (rear - 2.5f) + Angles.Up * (top + 1.2f);
-        aim = target.Position + heading * (front + 3f) + Angles.Up * (top * 0.5f);
+        wanted = target.Position + heading * (rear - 2f) + Angles.Up * (top + 1.8f);
+        aim = target.Position + heading * (front + 9f) + Angles.Up;
         // The line of sight is kept clear from just over the roof: the vehicle's own body never pulls the camera in.
         sightFrom = target.Position + heading * centre.Z + Angles.Up * (top + 0.4f);
     }

@@ -109,12 +109,17 @@ public sealed class ChaseViewTests
     [InlineData(90f)]
     [InlineData(180f)]
     [InlineData(-120f)]
-    public void The_top_down_view_keeps_north_at_the_top_of_the_screen_whichever_way_the_vehicle_faces(float yaw)
+    public void The_top_down_view_keeps_north_at_the_top_of_the_screen_whichever_way_the_vehicle_drives(float yaw)
     {
         var (e, cam, car) = Build(wall: false);
         cam.View = ChaseView.TopDown;
         car.LocalRotation = Maths.Angles.AboutUp(yaw);
-        for (int i = 0; i < 30; i++) e.Step(1 / 60f);
+        // Driving on at 8 m/s: the eased camera lags behind the vehicle, off its north-south line.
+        for (int i = 0; i < 120; i++)
+        {
+            car.LocalPosition += car.Forward * (8f / 60f);
+            e.Step(1 / 60f);
+        }
         var o = cam.Owner;
         Assert.True(o.Forward.Y < -0.99f, $"the view looks straight down: forward {o.Forward}");
         // North (+z) is the screen's up and east (+x) its right, as on the north-up map.

@@ -5,7 +5,7 @@ namespace Furrow.Platform.Physics;
 
 /// <summary>
 /// A box the cameras keep out of though nothing collides with it: a roof's overhang above the walls' collider, a
-/// tree's crown over its trunk, a raised barrier arm, a harvester's cutting head. It turns and scales with its
+/// tree's crown over its trunk, a raised barrier arm. It turns and scales with its
 /// object in full (not only its yaw, as colliders do), so a pitched-up arm blocks where it is drawn.
 /// </summary>
 public sealed class SightBlock : Component

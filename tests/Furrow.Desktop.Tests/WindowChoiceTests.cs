@@ -56,6 +56,15 @@ public class WindowChoiceTests
     public void The_command_line_outranks_the_preferences_for_the_run(LaunchOptions launch, WindowChoices expected) =>
         Assert.Equal(expected, Saved.WithLaunch(launch));
 
+    [Theory]
+    [InlineData(144, 60, 144)]
+    [InlineData(0, 60, 0)]
+    [InlineData(Preferences.MatchDisplay, 75, 75)]
+    [InlineData(Preferences.MatchDisplay, 165, 165)]
+    [InlineData(Preferences.MatchDisplay, 0, 60)]   // a monitor that does not say its rate
+    public void Matching_the_display_asks_for_the_monitor_s_rate(int cap, int monitorRate, int expected) =>
+        Assert.Equal(expected, (Saved with { FrameRateCap = cap }).TargetFps(monitorRate));
+
     [Fact]
     public void Fullscreen_on_the_command_line_wins_over_a_saved_window()
     {

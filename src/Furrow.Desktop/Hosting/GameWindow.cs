@@ -55,9 +55,11 @@ internal sealed class GameWindow
             return 1;
         }
         WindowIcon.Apply(Log);
+        Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0, PadMappings.DatabaseFile,
+            Environment.GetEnvironmentVariable(PadMappings.Variable), PadMappings.ThisPlatform));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(opening.FrameRateCap);
+        Raylib.SetTargetFPS(opening.TargetFps(MonitorRate()));
 
         var engine = session.Engine;
         ConsoleLog.Attach(engine.Log);
@@ -188,8 +190,10 @@ internal sealed class GameWindow
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         // A run of a set number of frames stays uncapped.
-        if (now.FrameRateCap != was.FrameRateCap && _options.Frames is null) Raylib.SetTargetFPS(now.FrameRateCap);
+        if (now.FrameRateCap != was.FrameRateCap && _options.Frames is null) Raylib.SetTargetFPS(now.TargetFps(MonitorRate()));
     }
+
+    private static int MonitorRate() => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

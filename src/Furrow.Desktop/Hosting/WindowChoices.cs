@@ -24,4 +24,9 @@ public readonly record struct WindowChoices(bool Fullscreen, int Width, int Heig
         Height = options.Height ?? Height,
         FrameRateCap = options.Frames is null ? FrameRateCap : 0,
     };
+
+    /// <summary>The frames a second to ask the window for: the cap, or the monitor's refresh rate when the cap
+    /// matches the display (60 when the monitor does not say).</summary>
+    public int TargetFps(int monitorRefreshRate) =>
+        FrameRateCap != Preferences.MatchDisplay ? FrameRateCap : monitorRefreshRate > 0 ? monitorRefreshRate : 60;
 }

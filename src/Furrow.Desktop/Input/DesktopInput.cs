@@ -125,6 +125,8 @@ internal sealed class DesktopInput : IDisposable
             _leftTrigger.Reset();
             _rightTrigger.Reset();
             _pad = pad;
+            // Read once a pad comes: the screen names its buttons by the labels its name implies.
+            input.PadName = pad == PadChoice.None ? "" : Raylib.GetGamepadName_(pad) ?? "";
         }
         input.PadConnected = pad != PadChoice.None;
         if (pad == PadChoice.None)

@@ -51,9 +51,7 @@ internal static class MapDrawer
             var p = ui.ToWindow(map.ToScreen(m.Position));
             var d = p - centre;
             if (d.Length() > reach) p = centre + Vector2.Normalize(d) * reach;
-            float radius = m.Radius * scale;
-            Raylib.DrawCircleV(p, radius + 2f * scale, Rim);
-            Raylib.DrawCircleV(p, radius, ToColor(m.Color));
+            DrawMarker(m.Shape, p, m.Radius * scale, scale, ToColor(m.Color));
         }
         float s = 9f * scale;
         var viewer = ToColor(map.ViewerColor);
@@ -63,6 +61,39 @@ internal static class MapDrawer
         Raylib.DrawRectangleRoundedLinesEx(r, 0.12f, 8, MathF.Max(1.5f, 2f * scale), Rim);
         DrawNorth(map, r, scale, centre, reach);
         if (font is not null) DrawLegend(map, r, scale, font);
+    }
+
+    /// <summary>One marker, light-rimmed so it reads on the map's greens: a dot, a ring with a hollow middle, or a
+    /// flag on a pole with its foot at <paramref name="at"/>'s height.</summary>
+    private static void DrawMarker(MarkerShape shape, Vector2 at, float radius, float scale, Color color)
+    {
+        float rim = MathF.Max(1.5f, 2f * scale);
+        switch (shape)
+        {
+            case MarkerShape.Ring:
+                Raylib.DrawCircleV(at, radius + rim, Rim);
+                Raylib.DrawCircleV(at, radius, color);
+                Raylib.DrawCircleV(at, radius * 0.45f + rim * 0.5f, Rim);
+                Raylib.DrawCircleV(at, radius * 0.45f, new Color(30, 40, 34, 255));
+                break;
+            case MarkerShape.Flag:
+            {
+                // The pole rises from the point; the cloth flies to its right from the top.
+                float h = radius * 2.2f, w = radius * 1.5f, pole = MathF.Max(2f, radius * 0.28f);
+                var foot = at + new Vector2(-w * 0.35f, h * 0.5f);
+                var top = foot - new Vector2(0, h);
+                var cloth = new Rectangle(top.X, top.Y, w, h * 0.5f);
+                Raylib.DrawRectangleRec(new Rectangle(cloth.X - rim, cloth.Y - rim, cloth.Width + 2 * rim, cloth.Height + 2 * rim), Rim);
+                Raylib.DrawLineEx(foot + new Vector2(0, rim), top - new Vector2(0, rim), pole + 2 * rim, Rim);
+                Raylib.DrawRectangleRec(cloth, color);
+                Raylib.DrawLineEx(foot, top, pole, new Color(30, 40, 34, 255));
+                break;
+            }
+            default:
+                Raylib.DrawCircleV(at, radius + rim, Rim);
+                Raylib.DrawCircleV(at, radius, color);
+                break;
+        }
     }
 
     private static Vector2 Turn(Vector2 v, float radians)
@@ -98,9 +129,8 @@ internal static class MapDrawer
         for (int i = 0; i < n; i++)
         {
             var m = map.Markers[i];
-            Raylib.DrawCircleV(new Vector2(x + 5f * scale, cy), 6f * scale, Rim);
-            Raylib.DrawCircleV(new Vector2(x + 5f * scale, cy), 4.5f * scale, ToColor(m.Color));
-            x += 14f * scale;
+            DrawMarker(m.Shape, new Vector2(x + 6f * scale, cy), size * 0.42f, scale, ToColor(m.Color));
+            x += size * 1.1f;
             var text = font.Measure(map.Legend[i], size);
             font.Draw(map.Legend[i], new Vector2(x, cy - text.Y / 2f), size, new Color(240, 240, 230, 255));
             x += text.X + gap;

@@ -25,13 +25,17 @@ internal sealed unsafe class UiFont : IDisposable
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
     };
 
+    /// <summary>Beyond Latin-1: the PlayStation pad's shapes (✕ ○ □ △), the true minus of a Nintendo pad's −, the ellipsis.</summary>
+    private static readonly int[] Symbols = { 0x2715, 0x25CB, 0x25A1, 0x25B3, 0x2212, 0x2026 };
+
     private readonly Dictionary<string, byte[]> _utf8 = new();
     private readonly bool _owned;
 
     public UiFont(Action<string> log)
     {
-        var codepoints = new int[256 - 32];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var codepoints = new int[256 - 32 + Symbols.Length];
+        for (int i = 0; i < 256 - 32; i++) codepoints[i] = 32 + i;
+        Symbols.CopyTo(codepoints, 256 - 32);
         foreach (var path in Candidates)
         {
             if (!File.Exists(path)) continue;

@@ -160,6 +160,25 @@ internal sealed class UiRenderer : IDisposable
             _font.Draw(b.Caption, at, size, SceneRenderer.ToColor(tc));
         }
         if (locked) DrawLock(r);
+        if (b.Ticked) DrawTick(r);
+    }
+
+    /// <summary>The chosen button's tick: a cream disc with a dark tick, astride its top-right corner, so the choice
+    /// reads without its colour.</summary>
+    private void DrawTick(Rectangle r)
+    {
+        float rad = MathF.Max(6f, MathF.Min(r.Height * 0.3f, 12f * Scale));
+        var c = new Vector2(r.X + r.Width - rad * 1.1f, r.Y + rad * 0.15f);
+        Raylib.DrawCircleV(c, rad + MathF.Max(1f, 1.5f * Scale), new Color(20, 40, 24, 255));
+        Raylib.DrawCircleV(c, rad, new Color(250, 244, 220, 255));
+        float thick = MathF.Max(2f, rad * 0.32f);
+        var a = c + new Vector2(-rad * 0.5f, 0f);
+        var m = c + new Vector2(-rad * 0.12f, rad * 0.42f);
+        var e = c + new Vector2(rad * 0.55f, -rad * 0.45f);
+        var ink = new Color(24, 110, 40, 255);
+        Raylib.DrawLineEx(a, m, thick, ink);
+        Raylib.DrawLineEx(m, e, thick, ink);
+        Raylib.DrawCircleV(m, thick / 2f, ink);
     }
 
     /// <summary>The keyboard focus: a thick yellow ring standing clear of the button, dark-edged so it reads on any colour.</summary>
@@ -199,7 +218,9 @@ internal sealed class UiRenderer : IDisposable
         if (!l.Wrap)
         {
             var m = _font.Measure(l.Text, size);
-            _font.Draw(l.Text, new Vector2(AlignX(l.Align, r, m.X), r.Y + (r.Height - m.Y) / 2f), size, color);
+            var at = new Vector2(AlignX(l.Align, r, m.X), r.Y + (r.Height - m.Y) / 2f);
+            if (l.Outline is { } outline) DrawOutline(l.Text, at, size, SceneRenderer.ToColor(outline));
+            _font.Draw(l.Text, at, size, color);
             return;
         }
         var lines = Wrap(l, r.Width, size);
@@ -210,6 +231,17 @@ internal sealed class UiRenderer : IDisposable
             var m = _font.Measure(line, size);
             _font.Draw(line, new Vector2(AlignX(l.Align, r, m.X), y), size, color);
             y += lineHeight;
+        }
+    }
+
+    /// <summary>The text drawn in <paramref name="color"/> a little off its place all round: an edge under the letters.</summary>
+    private void DrawOutline(string text, Vector2 at, float size, Color color)
+    {
+        float d = MathF.Max(1.5f, size * 0.07f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            _font.Draw(text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, color);
         }
     }
 
@@ -268,7 +300,8 @@ internal sealed class UiRenderer : IDisposable
         if (text.Length == 0) return;
         float size = MathF.Max(12f, 18f * Scale);
         var m = _font.Measure(text, size);
-        var corner = _ui.ToWindow(new Vector2(12f, 68f));
+        var area = _ui.Viewport.WindowArea;
+        var corner = _ui.ToWindow(new Vector2(area.X + 12f, area.Y + 68f));
         var band = new Rectangle(corner.X, corner.Y, m.X + size * 1.2f, m.Y + size * 0.5f);
         Raylib.DrawRectangleRounded(band, 0.5f, 6, new Color(0, 0, 0, 150));
         _font.Draw(text, new Vector2(band.X + size * 0.6f, band.Y + size * 0.25f), size, new Color(255, 255, 255, 230));

@@ -40,8 +40,16 @@ public sealed class AudioManagerBG : Component
     public void InStructionVoice()
     {
         GameManager.instance!.TS.SetActive(false);
-        audiosource!.Volume = ReferenceEquals(audiosource.Clip, CheckPointSound) ? SoundLevels.CheckpointChime : SoundLevels.Voice;
+        bool chime = ReferenceEquals(audiosource!.Clip, CheckPointSound);
+        if (!chime && !Slot.IsEmpty(VoiceOver.Inst)) VoiceOver.Inst!.Hush();
+        audiosource.Volume = chime ? SoundLevels.CheckpointChime : SoundLevels.Voice;
         audiosource.Play();
+    }
+
+    /// <summary>Fades the instruction out when a route cue starts speaking; the chime is left to ring.</summary>
+    internal void HushInstruction()
+    {
+        if (audiosource is { IsPlaying: true } s && !ReferenceEquals(s.Clip, CheckPointSound)) s.Stop(VoiceOver.HandOverSeconds);
     }
 
     public void StopCount() => audiosource!.Stop();

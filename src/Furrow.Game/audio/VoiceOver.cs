@@ -3,7 +3,10 @@ using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Audio;
 
-/// <summary>Plays the route's three spoken cues through its one source; a new cue replaces the one playing.</summary>
+/// <summary>
+/// Plays the route's three spoken cues through its one source; a new cue replaces the one playing. A line still
+/// speaking on the instruction's source fades out quickly under it, so two voices never talk over each other.
+/// </summary>
 public sealed class VoiceOver : Component
 {
     public static VoiceOver? Inst
@@ -34,8 +37,18 @@ public sealed class VoiceOver : Component
 
     public void RResume() => aud!.Play();
 
+    /// <summary>Seconds an older line takes to fade away under a new one: quick, yet no cut.</summary>
+    public const float HandOverSeconds = 0.25f;
+
+    /// <summary>Fades out the cue this source is speaking, for a line starting elsewhere.</summary>
+    internal void Hush()
+    {
+        if (aud is { IsPlaying: true }) aud.Stop(HandOverSeconds);
+    }
+
     private void PlayCue(int index)
     {
+        if (!Slot.IsEmpty(AudioManagerBG.instance1234)) AudioManagerBG.instance1234!.HushInstruction();
         aud!.Clip = cli[index];
         aud.Play();
     }

@@ -5,7 +5,8 @@ using Furrow.Platform.Ui;
 
 namespace Furrow.Game.Frontend;
 
-/// <summary>On a button that names its key ("Controls (F1)"): the caption follows the keys in force.</summary>
+/// <summary>On a button that names its key ("Controls (F1)"): the caption follows the keys in force, and names the
+/// pad's button instead while the pad was used last.</summary>
 public sealed class BindingCaption : Component
 {
     /// <summary>The caption with {0} where the key goes.</summary>
@@ -26,6 +27,6 @@ public sealed class BindingCaption : Component
         if (!force && table.Revision == _said) return;
         _said = table.Revision;
         var button = Owner.Get<Button>();
-        if (button is not null) button.Caption = string.Format(CultureInfo.InvariantCulture, Format, table.Describe(Action, pad: false));
+        if (button is not null) button.Caption = string.Format(CultureInfo.InvariantCulture, Format, table.DescribeForLastDevice(Action));
     }
 }

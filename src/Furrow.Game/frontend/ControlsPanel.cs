@@ -124,7 +124,7 @@ public sealed class ControlsPanel : Component
         if (refused is null)
         {
             Preferences.SetBindings(table);
-            string now = Say(table, cell);
+            string now = Say(table, cell, input.PadStyle);
             Message.Text = now == "-" ? $"{BindingTable.Name(cell.Action)}: that box holds no key now." : $"{BindingTable.Name(cell.Action)}: {now}.";
         }
         else Message.Text = refused;
@@ -143,20 +143,21 @@ public sealed class ControlsPanel : Component
     public void Refresh()
     {
         var table = Preferences.Preferences.Bindings;
-        foreach (var cell in Cells) cell.Button.Caption = Say(table, cell);
+        var style = Engine.Input.PadStyle;
+        foreach (var cell in Cells) cell.Button.Caption = Say(table, cell, style);
         var mode = Preferences.Preferences.TouchControls;
-        Automatic.Color = mode == TouchControlMode.Automatic ? PreferencesPanel.Chosen : PreferencesPanel.NotChosen;
-        Always.Color = mode == TouchControlMode.Always ? PreferencesPanel.Chosen : PreferencesPanel.NotChosen;
-        Never.Color = mode == TouchControlMode.Never ? PreferencesPanel.Chosen : PreferencesPanel.NotChosen;
+        PreferencesPanel.Light(Automatic, mode == TouchControlMode.Automatic);
+        PreferencesPanel.Light(Always, mode == TouchControlMode.Always);
+        PreferencesPanel.Light(Never, mode == TouchControlMode.Never);
     }
 
-    private static string Say(BindingTable table, Cell cell)
+    private static string Say(BindingTable table, Cell cell, PadStyle style)
     {
         if (cell.Slot >= 0) return table.KeyOf(cell.Action, cell.Slot) is { } k ? InputNames.Of(k) : "-";
-        if (table.PadOf(cell.Action) is { } p) return InputNames.Of(p);
+        if (table.PadOf(cell.Action) is { } p) return InputNames.Of(p, style);
         // Walking, steering and the pedals are on the sticks and triggers, which stay as they are.
         foreach (var b in InputActions.DefaultBindings)
-            if (b.Action == cell.Action && b.Source == BindingSource.PadAxis) return InputNames.Of(b.Axis);
+            if (b.Action == cell.Action && b.Source == BindingSource.PadAxis) return InputNames.Of(b.Axis, style);
         return "-";
     }
 }

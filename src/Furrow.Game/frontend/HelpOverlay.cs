@@ -64,17 +64,34 @@ public sealed class HelpOverlay : Component
     }
 
     private int _said = -1;
+    private bool _padShown;
 
     /// <summary>Says the keys and pad buttons in force on every line that names actions.</summary>
     public void Refresh()
     {
-        var table = Engine.Input.Actions;
+        var input = Engine.Input;
+        var table = input.Actions;
         _said = table.Revision;
+        _padShown = input.PadConnected;
+        PadHead.Text = PadHeading(input.PadConnected ? input.PadName : null);
         foreach (var r in Rows)
         {
             r.Keys.Text = r.Row.KeysIn(table);
             r.Pad.Text = r.Row.PadIn(table);
         }
+    }
+
+    /// <summary>Longest pad name the pad column's head shows whole.</summary>
+    public const int PadNameChars = 22;
+
+    /// <summary>The pad column's head: the connected pad by its name, shortened to fit.</summary>
+    /// <param name="padName">Null when no pad is connected.</param>
+    public static string PadHeading(string? padName)
+    {
+        if (padName is null) return "Gamepad (none connected)";
+        string name = padName.Trim();
+        if (name.Length == 0) return "Gamepad";
+        return name.Length <= PadNameChars ? $"Gamepad: {name}" : $"Gamepad: {name[..(PadNameChars - 1)].TrimEnd()}…";
     }
 
     /// <summary>The game's one controls screen, for the panels that offer it.</summary>
@@ -92,7 +109,7 @@ public sealed class HelpOverlay : Component
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        if (input.Actions.Revision != _said) Refresh();
+        if (input.Actions.Revision != _said || input.PadConnected != _padShown) Refresh();
         if (IsShown && Engine.Ui.WindowSize != _laidOutFor) LayOut();
         if (Engine.Ui.CapturingKeys) return;
         if (input.Actions.WentDown(GameAction.Help)) Toggle();

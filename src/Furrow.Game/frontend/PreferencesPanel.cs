@@ -17,8 +17,9 @@ public sealed class PreferencesPanel : Component
     /// <summary>How far one press of − or + moves a volume.</summary>
     public const int VolumeStep = 10;
 
-    /// <summary>The window sizes offered, in pixels.</summary>
-    public static readonly (int Width, int Height)[] WindowSizes = { (1280, 720), (1600, 900), (1920, 1080) };
+    /// <summary>The window sizes offered, in pixels: wide screens' 16:9, then 16:10.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes =
+        { (1280, 720), (1600, 900), (1920, 1080), (1280, 800), (1920, 1200) };
 
     private static readonly ConditionalWeakTable<Engine, Binding> Bindings = new();
 
@@ -190,7 +191,12 @@ public sealed class PreferencesPanel : Component
         Light(GhostsOff, !p.GhostsOn);
     }
 
-    private static void Light(Button b, bool chosen) => b.Color = chosen ? Chosen : NotChosen;
+    /// <summary>The chosen button of a row: lit green and ticked.</summary>
+    public static void Light(Button b, bool chosen)
+    {
+        b.Color = chosen ? Chosen : NotChosen;
+        b.Ticked = chosen;
+    }
 
     private sealed record Binding(Preferences Preferences, Action Apply);
 }

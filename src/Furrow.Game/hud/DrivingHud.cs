@@ -79,8 +79,8 @@ public sealed class DrivingHud : Component
                     Map.Lines.Add(new MapLine(new Vector2(road.Points[i].X, road.Points[i].Z), new Vector2(road.Points[i + 1].X, road.Points[i + 1].Z),
                         road.Width, road.Paved ? new(200, 200, 205) : new(196, 170, 120)));
         }
-        Map.Markers[CheckpointMarker] = new MapMarker { Radius = 7, Color = new(60, 220, 255), Visible = false };
-        Map.Markers[FinishMarker] = new MapMarker { Radius = 8, Color = new(255, 80, 60), Visible = false };
+        Map.Markers[CheckpointMarker] = new MapMarker { Radius = 7, Color = new(60, 220, 255), Visible = false, Shape = MarkerShape.Ring };
+        Map.Markers[FinishMarker] = new MapMarker { Radius = 8, Color = new(255, 80, 60), Visible = false, Shape = MarkerShape.Flag };
         Map.Legend = LegendNames;
         var route = gm.Levels.Length > gm.levelno ? FindRoute(gm.Levels[gm.levelno]) : null;
         if (route is null) return;

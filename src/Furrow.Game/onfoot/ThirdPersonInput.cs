@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Platform.Character;
+using Furrow.Platform.Input;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
@@ -9,7 +10,8 @@ namespace Furrow.Game.OnFoot;
 
 /// <summary>
 /// On the walking player: every frame copies the joystick into the character controller and orbits the
-/// third-person camera around the player by the touch field's horizontal drag.
+/// third-person camera around the player by the touch field's horizontal drag and the look controls (Q, E, the
+/// right stick).
 /// </summary>
 public class ThirdPersonInput : Component
 {
@@ -31,6 +33,9 @@ public class ThirdPersonInput : Component
 
     /// <summary>Degrees of orbit per pixel of horizontal drag.</summary>
     protected float CameraAngleSpeed = 0.2f;
+
+    /// <summary>Degrees of orbit a second with the look controls held fully.</summary>
+    public const float LookSpeed = 150f;
 
     internal float Angle => CameraAngle;
 
@@ -67,6 +72,7 @@ public class ThirdPersonInput : Component
 
         // Only the horizontal drag turns the camera.
         CameraAngle += TouchField.TouchDist.X * CameraAngleSpeed;
+        CameraAngle += Engine.Input.Actions.AxisValue(GameAction.LookLeft, GameAction.LookRight) * LookSpeed * Time.DeltaTime;
 
         var camera = tps.Owner;
         Vector3 player = Owner.Position;

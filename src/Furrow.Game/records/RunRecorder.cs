@@ -59,7 +59,7 @@ public sealed class RunRecorder : Component
             if (c is MyPathManager route) _route = route;
             if (c is CheckPostGate gate) _gates.Add(gate);
         }
-        foreach (var gate in _gates) gate.BarriersMoved += NoteGate;
+        foreach (var gate in _gates) gate.PostCleared += NoteGate;
         // A new best replaces the record's splits with a new list, so this one stays as it was at the start.
         _bestSplits = Book.Level(Level).BestSplits;
         _gm.Completed += () => Engine.Guard(this, "mission completed", Completed);
@@ -90,7 +90,7 @@ public sealed class RunRecorder : Component
 
     protected override void OnDestroyed()
     {
-        foreach (var gate in _gates) gate.BarriersMoved -= NoteGate;
+        foreach (var gate in _gates) gate.PostCleared -= NoteGate;
         Leave();
     }
 
@@ -160,11 +160,10 @@ public sealed class RunRecorder : Component
         _ => TileWork.Ploughed,
     };
 
-    /// <summary>A check post is cleared when its barriers rise for the vehicle waiting in it (only the vehicle in play
-    /// raises them).</summary>
-    private void NoteGate(bool raised)
+    /// <summary>A check post counts once, when its officer first lets the vehicle through.</summary>
+    private void NoteGate()
     {
-        if (raised && _boarded && !_ended) Book.Diary.CheckPostsCleared++;
+        if (_boarded && !_ended) Book.Diary.CountCheckPostCleared();
     }
 
     private void Completed()
@@ -176,7 +175,7 @@ public sealed class RunRecorder : Component
         float time = gm.TimeTaken;
         Outcome = Book.Complete(Level, time, _splits, _path?.Path, Par);
         Book.Diary.SecondsPlayed += time;
-        if (HasTrolley(gm.ActiveTractor)) Book.Diary.TrolleysDelivered++;
+        if (HasTrolley(gm.ActiveTractor)) Book.Diary.CountTrolleyDelivered();
         Book.Save();
     }
 

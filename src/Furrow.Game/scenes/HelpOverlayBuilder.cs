@@ -18,7 +18,8 @@ public static class HelpOverlayBuilder
     {
         HelpRow.Heading("ON FOOT"),
         new("Walk", new[] { GameAction.WalkForward, GameAction.WalkLeft, GameAction.WalkBack, GameAction.WalkRight }, bySlot: true),
-        new("Look around", "drag on the screen's right half", "-"),
+        new("Look around", new[] { GameAction.LookLeft, GameAction.LookRight }, bySlot: true),
+        new("Look around by mouse", "drag on the screen's right half", "-"),
         new("Jump", new[] { GameAction.Jump }),
         new("Crouch (hold)", new[] { GameAction.Crouch }),
         new("Climb aboard", "walk into the door's marker", "-"),
@@ -28,6 +29,7 @@ public static class HelpOverlayBuilder
         new("Steer", new[] { GameAction.SteerLeft, GameAction.SteerRight }, bySlot: true),
         new("Handbrake", new[] { GameAction.Handbrake }),
         new("Change view", new[] { GameAction.Camera }),
+        new("Look round the vehicle", new[] { GameAction.LookLeft, GameAction.LookRight }, bySlot: true),
         new("Zoom the chase view", "mouse wheel", "-"),
         HelpRow.Heading("EVERYWHERE"),
         new("Pause / resume a mission", new[] { GameAction.Back, GameAction.Pause }),

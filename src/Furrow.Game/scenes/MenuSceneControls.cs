@@ -12,7 +12,7 @@ namespace Furrow.Game.Scenes;
 /// with their two key boxes and their pad box, a line for what happened, and BACK and DEFAULTS.</summary>
 internal static class MenuSceneControls
 {
-    private const float FirstRow = 190f, RowStep = 46f, ColumnStep = 585f;
+    private const float FirstRow = 190f, RowStep = 42f, ColumnStep = 585f;
 
     public static ControlsPanel Build(GameScene scene, SceneObject canvas, PreferencesPanel preferences)
     {

@@ -14,13 +14,15 @@ internal static class MenuScenePreferences
 {
     private const float LabelX = 140f;
     private const float RowHeight = 48f;
+    private const float CardWidth = 960f;
 
     public static PreferencesPanel Build(GameScene scene, SceneObject canvas, SceneObject home)
     {
         var root = Screen(scene, "PreferencesPanel", canvas, new Rgba(10, 20, 12, 150));
         var panel = root.Add(new PreferencesPanel { Panel = root, Home = home });
-        var card = Box(scene, "PreferencesCard", root, new Vector2(640, 362), new Vector2(840, 580), Card, 24);
-        Text(scene, "Heading", card, new Vector2(420, 42), new Vector2(600, 60), "SETTINGS", 44, Cream);
+        // Right of centre, clear of the Back button in the bottom-left corner.
+        var card = Box(scene, "PreferencesCard", root, new Vector2(700, 362), new Vector2(CardWidth, 580), Card, 24);
+        Text(scene, "Heading", card, new Vector2(CardWidth / 2f, 42), new Vector2(600, 60), "SETTINGS", 44, Cream);
 
         panel.Music = Volume(scene, card, panel, VolumeChannel.Music, "Music", 110);
         // The focus starts on the first row; the back key leaves from anywhere.
@@ -38,8 +40,8 @@ internal static class MenuScenePreferences
         for (int i = 0; i < sizes.Length; i++)
         {
             var (w, h) = sizes[i];
-            string caption = string.Create(CultureInfo.InvariantCulture, $"{w} × {h}");
-            panel.Sizes[i] = Choice(scene, card, $"Size{w}x{h}", caption, new Vector2(380 + i * 165, 354), 150, _ => panel.SetWindowSize(w, h));
+            string caption = string.Create(CultureInfo.InvariantCulture, $"{w}×{h}");
+            panel.Sizes[i] = Choice(scene, card, $"Size{w}x{h}", caption, new Vector2(330 + i * 138, 354), 130, _ => panel.SetWindowSize(w, h), 20);
         }
 
         Label(scene, card, "Vertical sync", 412);
@@ -47,19 +49,28 @@ internal static class MenuScenePreferences
         panel.VSyncOff = Choice(scene, card, "VSyncOff", "OFF", new Vector2(475, 412), 100, _ => panel.SetVerticalSync(false));
 
         Label(scene, card, "Frame-rate cap", 470);
-        // Shown lowest first, "no cap" last, whatever order the preferences list them in.
+        // Shown lowest first, then the display's own rate, "no cap" last, whatever order the preferences list them in.
         var caps = new List<int>();
         foreach (int cap in Preferences.FrameRateCaps) if (cap > 0) caps.Add(cap);
         caps.Sort();
+        caps.Add(Preferences.MatchDisplay);
         caps.Add(0);
         panel.CapValues = caps.ToArray();
         panel.Caps = new Button[caps.Count];
+        float left = 311;
         for (int i = 0; i < caps.Count; i++)
         {
             int cap = caps[i];
-            string caption = cap == 0 ? "NONE" : cap.ToString(CultureInfo.InvariantCulture);
-            panel.Caps[i] = Choice(scene, card, cap == 0 ? "CapNone" : "Cap" + caption, caption,
-                new Vector2(355 + i * 100, 470), 88, _ => panel.SetFrameRateCap(cap));
+            string caption = cap switch
+            {
+                0 => "NONE",
+                Preferences.MatchDisplay => "DISPLAY",
+                _ => cap.ToString(CultureInfo.InvariantCulture),
+            };
+            string name = cap switch { 0 => "CapNone", Preferences.MatchDisplay => "CapDisplay", _ => "Cap" + caption };
+            float width = cap == Preferences.MatchDisplay ? 124 : 88;
+            panel.Caps[i] = Choice(scene, card, name, caption, new Vector2(left + width / 2f, 470), width, _ => panel.SetFrameRateCap(cap));
+            left += width + 12;
         }
 
         Label(scene, card, "Adverts", 528);
@@ -103,9 +114,9 @@ internal static class MenuScenePreferences
         Text(scene, text + "Label", card, new Vector2(LabelX, y), new Vector2(220, 40), text, 26, Cream, TextAlign.Left);
 
     private static Button Choice(GameScene scene, SceneObject card, string name, string caption, Vector2 center, float width,
-        Action<Button> clicked)
+        Action<Button> clicked, float fontSize = 22)
     {
-        var b = Button(scene, name, card, center, new Vector2(width, RowHeight), caption, PreferencesPanel.NotChosen, 22);
+        var b = Button(scene, name, card, center, new Vector2(width, RowHeight), caption, PreferencesPanel.NotChosen, fontSize);
         b.Clicked = clicked;
         return b;
     }

@@ -45,13 +45,9 @@ public sealed partial class CheckPoint
             AudioManagerBG.instance1234!.CKSound();
         }
         if (tag == Tags.Finish) StartSequence(Finishing());
-        if (tag == Tags.Work) SetWorking(true);
-        if (tag == Tags.OpenGate)
-        {
-            Engine.App.DebugLog("Hi");
-            temp = o;
-            StartSequence(OpenGate());
-        }
+        // A trolley or trailer enters after the vehicle: only the first part in counts.
+        if (tag == Tags.Work && _partsInside.Enter(o)) SetWorking(true);
+        if (tag == Tags.OpenGate && _partsInside.Enter(o)) GateEntered(o);
         if (tag == Tags.CheckPostAhead)
         {
             // Only when driving through the way the zone faces.
@@ -62,12 +58,32 @@ public sealed partial class CheckPoint
     public void TriggerExited(Collider other)
     {
         var o = other.Owner;
-        if (o.Tag == Tags.Work) SetWorking(false);
-        if (o.Tag == Tags.OpenGate)
+        // Only once the vehicle and everything it tows are out.
+        if (o.Tag == Tags.Work && _partsInside.Leave(o)) SetWorking(false);
+        if (o.Tag == Tags.OpenGate && _partsInside.Leave(o))
         {
             // The barriers close behind the vehicle.
             o.Require<CheckPostGate>().SetBarriersRaised(false);
         }
+    }
+
+    /// <summary>
+    /// The vehicle drove into a gate: the first time it is stopped and checked; a post that has checked it already
+    /// (the vehicle reversing back through, or coming round again) just raises its barriers for it.
+    /// </summary>
+    private void GateEntered(Platform.Scene.SceneObject o)
+    {
+        var gate = o.Require<CheckPostGate>();
+        if (gate.Cleared)
+        {
+            gate.SetBarriersRaised(true);
+            return;
+        }
+        if (gate.Stopping) return;
+        Engine.App.DebugLog("Hi");
+        temp = o;
+        gate.Stopping = true;
+        StartSequence(OpenGate());
     }
 
     /// <summary>The vehicle ran into a solid body.</summary>

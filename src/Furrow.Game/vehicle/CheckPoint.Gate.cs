@@ -1,5 +1,8 @@
+using System.Numerics;
 using Furrow.Game.Mission;
+using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
+using Furrow.Platform.Scene;
 using Furrow.Platform.Sequences;
 
 namespace Furrow.Game.Vehicle;
@@ -8,7 +11,8 @@ public sealed partial class CheckPoint
 {
     /// <summary>
     /// The check-post stop at gate <see cref="temp"/>: held from 0.1 s, flashed from 0.6 s while the vehicles are
-    /// squared up at 2.6 s, the officer sent out at 4.6 s; when he is back the barriers rise and the vehicle goes.
+    /// squared up in the lane at 2.6 s, the officer sent out at 4.6 s; when he is back the barriers rise and the
+    /// vehicle goes.
     /// </summary>
     public IEnumerator<Wait> OpenGate()
     {
@@ -23,10 +27,10 @@ public sealed partial class CheckPoint
 
         // The gate is read afresh at each step, as another gate entered meanwhile takes over the stop.
         var officer = temp!.Require<CheckPostGate>().Officer;
-        SquareUp(officer.Tractor);
-        SquareUp(officer.Trailer);
-        SquareUp(officer.Truck);
-        SquareUp(officer.Bus);
+        SquareUp(officer.Tractor, temp!);
+        SquareUp(officer.Trailer, temp!);
+        SquareUp(officer.Truck, temp!);
+        SquareUp(officer.Bus, temp!);
         yield return Wait.ForSeconds(2f);
 
         gm.FlickerPanal.SetActive(false);
@@ -34,13 +38,21 @@ public sealed partial class CheckPoint
         yield return Wait.Until(() => Done);
 
         Done = false;
-        temp!.Require<CheckPostGate>().SetBarriersRaised(true);
+        temp!.Require<CheckPostGate>().LetThrough();
         gm.ActiveTractor.Require<PhysicsBody>().Constraints = BodyConstraints.None;
         yield return Wait.OneFrame;
     }
 
-    private static void SquareUp(Platform.Scene.SceneObject? vehicle)
+    /// <summary>
+    /// Sets a shown vehicle straight along the gate's lane, facing the way it was driving, on the lane's centre line
+    /// where it stands along the road: it drives on between the barrier posts, clear of the booth and the posts.
+    /// </summary>
+    internal static void SquareUp(SceneObject? vehicle, SceneObject gate)
     {
-        if (vehicle is { ActiveInHierarchy: true }) vehicle.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        if (vehicle is not { ActiveInHierarchy: true }) return;
+        float turn = Vector3.Dot(vehicle.Forward, gate.Forward) >= 0f ? 0f : 180f;
+        vehicle.Rotation = Angles.AboutUp(turn) * gate.Rotation;
+        var inLane = gate.InverseTransformPoint(vehicle.Position);
+        vehicle.Position = gate.TransformPoint(inLane with { X = 0f });
     }
 }

@@ -35,6 +35,8 @@ public sealed partial class CheckPoint : Component
     public SceneObject? trans;
     public bool Done;
 
+    private readonly PartsInside _partsInside = new();
+
     internal SceneObject? PickUpPoint => TSP;
 
     /// <summary>The extra object a level's rules name: "item", "item1", … "item4".</summary>

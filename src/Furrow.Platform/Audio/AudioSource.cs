@@ -11,6 +11,8 @@ namespace Furrow.Platform.Audio;
 /// one-shots running, <see cref="Stop"/> silences them too.</item>
 /// <item>Setting a different <see cref="Clip"/> stops the main clip (not the one-shots).</item>
 /// <item>Sound runs at real speed: a paused game's low time scale does not slow it; <see cref="Pitch"/> does.</item>
+/// <item><see cref="Stop(float)"/> stops the source at once, as <see cref="Stop()"/>, while what it was sounding dies
+/// away over a few real seconds instead of within the mixer's short fade.</item>
 /// <item>Hiding the object silences the source (as <see cref="Stop"/>); a hidden source does not start.
 /// With <see cref="PlayOnEnable"/> it starts from the beginning each time it is shown.</item>
 /// </list>
@@ -93,6 +95,10 @@ public sealed class AudioSource : Component
     public void Play() => Engine.Audio.Play(this);
     public void Pause() => Engine.Audio.Pause(this);
     public void Stop() => Engine.Audio.Stop(this);
+
+    /// <summary>Stops the source now; its main clip and one-shots fade to silence over <paramref name="fadeSeconds"/> of
+    /// real time, no longer belonging to it (a new clip may start on it meanwhile).</summary>
+    public void Stop(float fadeSeconds) => Engine.Audio.StopWithFade(this, fadeSeconds);
 
     /// <summary>Sounds <paramref name="clip"/> once over this source; <paramref name="volumeScale"/> scales its volume.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Engine.Audio.PlayOneShot(this, clip, volumeScale);

@@ -10,6 +10,7 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> _mains = new();
     private readonly List<OneShot> _oneShots = new();
+    private readonly List<Tail> _tails = new();
     private readonly float[] _channelVolumes = { 1f, 1f, 1f };
     private float _masterVolume = 1f;
     private int _lastVoice;
@@ -35,8 +36,11 @@ public sealed class AudioSystem
         if (!float.IsNaN(volume)) _channelVolumes[(int)channel] = Math.Clamp(volume, 0f, 1f);
     }
 
-    /// <summary>Voices playing or paused, main clips and one-shots.</summary>
-    public int VoiceCount => _mains.Count + _oneShots.Count;
+    /// <summary>Voices playing or paused, main clips and one-shots, and those fading after their source stopped.</summary>
+    public int VoiceCount => _mains.Count + _oneShots.Count + _tails.Count;
+
+    /// <summary>Voices still fading away after their source was stopped with a fade.</summary>
+    public int FadingCount => _tails.Count;
 
     /// <summary>The volume <paramref name="s"/> sounds at: its own, its channel's and the master volume multiplied.</summary>
     public float OutputVolume(AudioSource s) => s.Volume * _channelVolumes[(int)s.Channel] * _masterVolume;
@@ -86,6 +90,33 @@ public sealed class AudioSystem
         StopMain(s);
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (ReferenceEquals(_oneShots[i].Source, s)) EndOneShot(i);
+    }
+
+    /// <summary>Stops <paramref name="s"/> at once and lets what it was sounding fade away over <paramref name="seconds"/>.</summary>
+    internal void StopWithFade(AudioSource s, float seconds)
+    {
+        if (float.IsNaN(seconds) || seconds <= 0f || s.IsPaused)
+        {
+            Stop(s);
+            return;
+        }
+        if (s.IsPlaying)
+        {
+            _tails.Add(new Tail(s.MainVoice, s.SentVolume, seconds));
+            _mains.Remove(s);
+            s.MainVoice = 0;
+            s.MainClip = null;
+            s.IsPlaying = false;
+            s.Position = 0f;
+        }
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var o = _oneShots[i];
+            if (!ReferenceEquals(o.Source, s)) continue;
+            _tails.Add(new Tail(o.Voice, o.SentVolume, seconds));
+            s.OneShotsPlaying--;
+            SwapRemove(_oneShots, i);
+        }
     }
 
     internal void StopMain(AudioSource s)
@@ -156,6 +187,26 @@ public sealed class AudioSystem
             _oneShots[i] = o;
             if (o.Position >= o.Clip.Length) EndOneShot(i);
         }
+
+        AdvanceTails(dt);
+    }
+
+    private void AdvanceTails(float dt)
+    {
+        for (int i = _tails.Count - 1; i >= 0; i--)
+        {
+            var t = _tails[i];
+            t.Left -= dt;
+            if (t.Left <= 0f)
+            {
+                Output.Stop(t.Voice);
+                SwapRemove(_tails, i);
+                continue;
+            }
+            // An even fall in loudness: each frame sends the share of the fade still to go.
+            Output.SetVolume(t.Voice, t.Volume * (t.Left / t.Length));
+            _tails[i] = t;
+        }
     }
 
     private void EndOneShot(int index)
@@ -171,6 +222,23 @@ public sealed class AudioSystem
         int last = list.Count - 1;
         list[index] = list[last];
         list.RemoveAt(last);
+    }
+
+    /// <summary>An output voice fading away on its own after its source stopped.</summary>
+    private struct Tail
+    {
+        public Tail(int voice, float volume, float length)
+        {
+            Voice = voice;
+            Volume = volume;
+            Length = length;
+            Left = length;
+        }
+
+        public int Voice;
+        public float Volume;
+        public float Length;
+        public float Left;
     }
 
     private struct OneShot

@@ -10,8 +10,8 @@ public sealed class BindingTable
 {
     public const int KeySlots = 2;
 
-    /// <summary>Where an action is live: two actions clash only when their places meet.</summary>
-    public enum Place { OnFoot, Driving, Menus, Everywhere }
+    /// <summary>Where an action is live: two actions clash only when their places meet. In play is on foot and driving.</summary>
+    public enum Place { OnFoot, Driving, Menus, Everywhere, InPlay }
 
     /// <summary>The actions in the order the controls list shows them.</summary>
     public static readonly GameAction[] Listed =
@@ -19,7 +19,7 @@ public sealed class BindingTable
         GameAction.WalkForward, GameAction.WalkBack, GameAction.WalkLeft, GameAction.WalkRight, GameAction.Jump,
         GameAction.Crouch, GameAction.Pause, GameAction.Help,
         GameAction.Accelerate, GameAction.Brake, GameAction.SteerLeft, GameAction.SteerRight, GameAction.Handbrake,
-        GameAction.Camera, GameAction.Back, GameAction.Confirm,
+        GameAction.Camera, GameAction.LookLeft, GameAction.LookRight, GameAction.Back, GameAction.Confirm,
     };
 
     private readonly Key?[,] _keys = new Key?[(int)GameAction.Count, KeySlots];
@@ -58,6 +58,8 @@ public sealed class BindingTable
         GameAction.Help => "Help",
         GameAction.Back => "Back",
         GameAction.Confirm => "Press a button",
+        GameAction.LookLeft => "Look left",
+        GameAction.LookRight => "Look right",
         _ => action.ToString(),
     };
 
@@ -68,6 +70,7 @@ public sealed class BindingTable
         GameAction.Accelerate or GameAction.Brake or GameAction.SteerLeft or GameAction.SteerRight
             or GameAction.Handbrake or GameAction.Camera => Place.Driving,
         GameAction.Confirm => Place.Menus,
+        GameAction.LookLeft or GameAction.LookRight => Place.InPlay,
         _ => Place.Everywhere,
     };
 
@@ -76,7 +79,8 @@ public sealed class BindingTable
     {
         var pa = PlaceOf(a);
         var pb = PlaceOf(b);
-        return pa == pb || pa == Place.Everywhere || pb == Place.Everywhere;
+        if (pa == pb || pa == Place.Everywhere || pb == Place.Everywhere) return true;
+        return (pa == Place.InPlay && pb != Place.Menus) || (pb == Place.InPlay && pa != Place.Menus);
     }
 
     public Key? KeyOf(GameAction action, int slot) => _keys[(int)action, slot];
@@ -149,6 +153,18 @@ public sealed class BindingTable
     public static string KeyEntry(GameAction action, int slot) => $"Bind.{action}.Key{slot + 1}";
 
     public static string PadEntry(GameAction action) => $"Bind.{action}.Pad";
+
+    /// <summary>True for every entry name <see cref="Write"/> writes.</summary>
+    public static bool IsEntry(string name)
+    {
+        foreach (var action in Listed)
+        {
+            if (name == PadEntry(action)) return true;
+            for (int s = 0; s < KeySlots; s++)
+                if (name == KeyEntry(action, s)) return true;
+        }
+        return false;
+    }
 
     /// <summary>Reads a table back. The saved slots are all read before any is checked, so a table the player made
     /// (two keys swapped) comes back as it was. A slot whose entry is missing or unreadable, and both sides of a clash

@@ -19,6 +19,9 @@ public enum GameAction
     Help,
     Camera,
     Handbrake,
+    /// <summary>Turns the view: round the player on foot, round the vehicle while driving (it swings back when let go).</summary>
+    LookLeft,
+    LookRight,
     Count,
 }
 

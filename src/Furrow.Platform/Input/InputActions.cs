@@ -52,8 +52,13 @@ public sealed class InputActions
         // C crouches on foot and cycles the views while driving; only one of the two is ever active.
         ActionBinding.Of(GameAction.Camera, Key.C),
         ActionBinding.Of(GameAction.Camera, PadButton.Y),
-        // Space jumps on foot and holds the vehicle while driving; only one of the two is ever active.
+        // Space jumps on foot and holds the vehicle while driving; only one of the two is ever active. The pad's A likewise.
         ActionBinding.Of(GameAction.Handbrake, Key.Space),
+        ActionBinding.Of(GameAction.Handbrake, PadButton.A),
+        ActionBinding.Of(GameAction.LookLeft, Key.Q),
+        ActionBinding.Of(GameAction.LookLeft, PadAxis.RightX, -1),
+        ActionBinding.Of(GameAction.LookRight, Key.E),
+        ActionBinding.Of(GameAction.LookRight, PadAxis.RightX, 1),
     };
 
     private readonly InputState _input;
@@ -67,8 +72,14 @@ public sealed class InputActions
 
     public IReadOnlyList<ActionBinding> Bindings { get; private set; } = Array.Empty<ActionBinding>();
 
-    /// <summary>Counts the changes of the table, so what shows the bindings knows when to say them again.</summary>
+    /// <summary>Counts the changes of the table and of the names to use (keys or the pad's, which pad), so what shows
+    /// the bindings knows when to say them again.</summary>
     public int Revision { get; private set; }
+
+    internal void NamesChanged() => Revision++;
+
+    /// <summary>The pad was used last: prompts name its buttons rather than keys.</summary>
+    public bool PadNamesShown => _input.PadNamesShown;
 
     /// <summary>Replaces the whole table (a settings screen's own bindings).</summary>
     public void Rebind(IReadOnlyList<ActionBinding> bindings)
@@ -109,18 +120,22 @@ public sealed class InputActions
     }
 
     /// <summary>What triggers <paramref name="action"/> as the screen says it, each name once: "Space", "W / Up" for
-    /// the keys; "A", "right trigger" for the pad (<paramref name="pad"/>). Builds a string: not for frame code.</summary>
+    /// the keys; "A", "right trigger" for the pad (<paramref name="pad"/>), by the connected pad's labels. Builds a
+    /// string: not for frame code.</summary>
     public string Describe(GameAction action, bool pad, string none = "-")
     {
         var parts = new List<string>();
         foreach (var b in _byAction[(int)action])
         {
             if ((b.Source == BindingSource.Key) == pad) continue;
-            string name = InputNames.Of(b);
+            string name = InputNames.Of(b, _input.PadStyle);
             if (!parts.Contains(name)) parts.Add(name);
         }
         return parts.Count == 0 ? none : string.Join(" / ", parts);
     }
+
+    /// <summary>What triggers <paramref name="action"/> on the device used last (see <see cref="PadNamesShown"/>).</summary>
+    public string DescribeForLastDevice(GameAction action, string none = "-") => Describe(action, PadNamesShown, none);
 
     /// <summary>Some binding of <paramref name="action"/> went down this frame (an axis: crossed the press threshold).</summary>
     public bool WentDown(GameAction action)

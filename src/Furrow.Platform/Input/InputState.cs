@@ -39,6 +39,30 @@ public sealed class InputState
 
     public bool PadConnected { get; set; }
 
+    /// <summary>The name the connected pad gives ("" when none); its labels follow from it.</summary>
+    public string PadName
+    {
+        get => _padName;
+        set
+        {
+            value ??= "";
+            if (value == _padName) return;
+            _padName = value;
+            PadStyle = PadStyles.Of(value);
+        }
+    }
+
+    private string _padName = "";
+
+    /// <summary>Whose labels the connected pad's buttons carry.</summary>
+    public PadStyle PadStyle { get; private set; }
+
+    /// <summary>The device of the last press: a key, or a pad button, stick or trigger. The screen names its controls.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>The screen names the pad's buttons: the pad was used last and is still plugged in.</summary>
+    public bool PadNamesShown => LastDevice == InputDevice.Pad && PadConnected;
+
     /// <summary>An on-screen control's named button ("Jump").</summary>
     public void SetVirtualButton(string name, bool down)
     {
@@ -117,6 +141,29 @@ public sealed class InputState
             _virtualSinceFixed.Add(v);
         }
         _virtualPressed.Clear();
+        NoteDevice();
+    }
+
+    private bool _padNamesWereShown;
+    private string _padNameSaid = "";
+
+    // A key press goes back to key names; any pad press, or a stick or trigger pushed past half way, to the pad's.
+    private void NoteDevice()
+    {
+        if (_keys.AnyWentDown) LastDevice = InputDevice.Keyboard;
+        else if (PadWentDown()) LastDevice = InputDevice.Pad;
+        if (PadNamesShown == _padNamesWereShown && ReferenceEquals(_padName, _padNameSaid)) return;
+        _padNamesWereShown = PadNamesShown;
+        _padNameSaid = _padName;
+        Actions.NamesChanged();
+    }
+
+    private bool PadWentDown()
+    {
+        if (_pad.AnyWentDown) return true;
+        for (int i = 0; i < _axes.Length; i++)
+            if (MathF.Abs(_axes[i]) >= InputActions.PressThreshold && MathF.Abs(_axesPrev[i]) < InputActions.PressThreshold) return true;
+        return false;
     }
 
     internal void ConsumeFixedStep()

@@ -22,6 +22,9 @@ public sealed class Button : Panel
     public float FontSize { get; set; } = 26;
     public Rgba TextColor { get; set; } = Rgba.White;
 
+    /// <summary>The chosen one of a row of choices: it carries a tick, so the choice never rests on its colour alone.</summary>
+    public bool Ticked { get; set; }
+
     /// <summary>Draw a lock over it while not interactable.</summary>
     public bool ShowLock { get; set; }
 

@@ -9,7 +9,15 @@ public readonly record struct MapLine(Vector2 From, Vector2 To, float Width, Rgb
 /// <summary>An axis-aligned area of the map in world metres, centred on <see cref="Centre"/>.</summary>
 public readonly record struct MapArea(Vector2 Centre, Vector2 Size, Rgba Color);
 
-/// <summary>A point of interest: a dot of <see cref="Radius"/> reference pixels.</summary>
+/// <summary>How a marker is drawn: each kind has its own outline, so none is told from another by colour alone.</summary>
+public enum MarkerShape
+{
+    Dot,
+    Ring,
+    Flag,
+}
+
+/// <summary>A point of interest: a <see cref="Shape"/> of <see cref="Radius"/> reference pixels.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "Markers are values in an array that the map's owner rewrites in place every frame.")]
 public struct MapMarker
 {
@@ -17,6 +25,7 @@ public struct MapMarker
     public float Radius;
     public Rgba Color;
     public bool Visible;
+    public MarkerShape Shape;
 }
 
 /// <summary>

@@ -87,6 +87,9 @@ public sealed class Label : UiElement
     public TextAlign Align { get; set; } = TextAlign.Center;
     /// <summary>Wrap long text inside the element's width.</summary>
     public bool Wrap { get; set; }
+
+    /// <summary>A dark edge round every letter, for text over the open sky or a bright field (none: plain).</summary>
+    public Rgba? Outline { get; set; }
 }
 
 /// <summary>A horizontal bar from <see cref="Min"/> to <see cref="Max"/>.</summary>

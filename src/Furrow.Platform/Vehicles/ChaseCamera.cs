@@ -17,7 +17,8 @@ public enum ChaseView
 /// <summary>
 /// Follows the first shown vehicle of <see cref="Targets"/> from behind and above, easing toward its place each frame
 /// so bumps and turns feel smooth, and looks a little ahead of it. The camera button (C, V or the pad's Y) cycles
-/// chase, near and top-down views; the mouse wheel moves the chase view in and out. Buildings and walls between
+/// chase, near and top-down views; the mouse wheel moves the chase view in and out; the look controls (Q, E, the
+/// right stick) swing the chase and near views round the vehicle, back behind it when let go. Buildings and walls between
 /// the vehicle and the camera pull the camera in, so it never looks through them.
 /// </summary>
 public sealed class ChaseCamera : Component
@@ -46,6 +47,10 @@ public sealed class ChaseCamera : Component
     private ChaseView _lastView;
     private Vector3 _smoothed;
     private readonly SightLine _sight = new() { MinDistance = 1.5f };
+    private readonly ChaseOrbit _orbit = new();
+
+    /// <summary>Degrees the view is swung round the vehicle this frame (positive: to its right).</summary>
+    public float Orbit => _orbit.Degrees;
 
     protected internal override void OnLateUpdate()
     {
@@ -61,6 +66,8 @@ public sealed class ChaseCamera : Component
         var heading = target.Forward;
         heading.Y = 0f;
         heading = heading.LengthSquared() > 1e-8f ? Vector3.Normalize(heading) : Angles.Forward;
+        float orbit = _orbit.Step(View == ChaseView.TopDown ? 0f : input.Actions.AxisValue(GameAction.LookLeft, GameAction.LookRight), Time.DeltaTime);
+        if (orbit != 0f) heading = Vector3.Transform(heading, Angles.AboutUp(orbit));
         var aim = target.Position + Angles.Up * LookHeight;
         var wanted = View switch
         {

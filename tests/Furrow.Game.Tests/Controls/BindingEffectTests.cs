@@ -48,6 +48,8 @@ public class BindingEffectTests
             case GameAction.Back: GoesBack(b); break;
             case GameAction.Confirm: Confirms(b); break;
             case GameAction.Help: ShowsHelp(b); break;
+            case GameAction.LookLeft: LooksAround(b, -1); OrbitsTheChaseView(b, -1); break;
+            case GameAction.LookRight: LooksAround(b, 1); OrbitsTheChaseView(b, 1); break;
             default: Assert.Fail($"no effect known for {binding}"); break;
         }
     }
@@ -113,6 +115,38 @@ public class BindingEffectTests
         for (int i = 0; i < 90; i++) run.Frame();
         Assert.True(cruising > 2f && MathF.Abs(controller.Speed) < 0.1f,
             $"{Describe(b)}: held with the accelerator down, the vehicle went from {cruising} to {controller.Speed} m/s");
+    }
+
+    /// <param name="way">−1: the view turns left, 1: right (the way a drag to that side turns it).</param>
+    private static void LooksAround(ActionBinding b, int way)
+    {
+        var run = OnFoot();
+        var look = run.Gm.Player.Require<Furrow.Game.OnFoot.ThirdPersonInput>();
+        float from = look.Angle;
+        Press(run, b, true);
+        for (int i = 0; i < 30; i++) run.Frame();
+        Press(run, b, false);
+        float turned = (look.Angle - from) * way;
+        // Half a second at full push: about 75 degrees.
+        Assert.True(turned > 40f, $"{Describe(b)}: the on-foot camera turned {look.Angle - from} degrees");
+    }
+
+    private static void OrbitsTheChaseView(ActionBinding b, int way)
+    {
+        var run = MissionRun.Open(0);
+        AtTheWheelTests.Board(run);
+        var chase = run.Gm.DrvCam.Require<ChaseCamera>();
+        var vehicle = run.Gm.Vehicale[run.Gm.vheno];
+        run.Frame();
+        Press(run, b, true);
+        for (int i = 0; i < 40; i++) run.Frame();
+        // The camera has swung to the side the player looks away from: looking right puts it on the vehicle's left.
+        var side = Vector3.Dot(chase.Owner.Position - vehicle.Position, vehicle.Right) * -way;
+        Assert.True(chase.Orbit * way > 60f && side > 2f,
+            $"{Describe(b)}: held, the chase view swung {chase.Orbit} degrees, the camera {side} m to the side");
+        Press(run, b, false);
+        for (int i = 0; i < 60; i++) run.Frame();
+        Assert.True(MathF.Abs(chase.Orbit) < 1f, $"{Describe(b)}: let go, the view stayed {chase.Orbit} degrees round");
     }
 
     private static void ChangesView(ActionBinding b)

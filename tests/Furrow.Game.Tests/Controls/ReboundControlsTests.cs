@@ -91,12 +91,13 @@ public class ReboundControlsTests
     {
         var table = BindingTable.Defaults();
         var actions = new InputActions(new InputState(), table.ToBindings());
-        Assert.Equal("W/A/S/D or the arrow keys walk and drive, Space brakes, drag the mouse to look around; F1 shows every control.",
+        Assert.Equal("W/A/S/D or the arrow keys walk and drive, Space brakes, Q/E or a drag of the mouse look around; F1 shows every control.",
             Furrow.Game.OnFoot.ControlsLine.For(actions));
 
         Assert.Null(table.TrySetKey(GameAction.WalkForward, 0, Key.I));
         table.ClearKey(GameAction.WalkLeft, 1);
         Assert.Null(table.TrySetKey(GameAction.Handbrake, 0, Key.B));
+        table.ClearKey(GameAction.LookRight, 0);
         actions.Rebind(table.ToBindings());
         Assert.Equal("I/A/S/D walk and drive, B brakes, drag the mouse to look around; F1 shows every control.",
             Furrow.Game.OnFoot.ControlsLine.For(actions));

@@ -124,6 +124,37 @@ public sealed class PreferencesPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Size1280x800", "Size1280x720")]
+    [InlineData("Size1920x1200", "Size1920x1080")]
+    [InlineData("CapDisplay", "Cap60")]
+    [InlineData("CapNone", "CapDisplay")]
+    public void Each_choice_is_kept_and_shown_by_a_tick_as_well_as_its_colour(string chosen, string other)
+    {
+        var (host, menu, panel) = Launch();
+        OpenPanel(host, menu);
+        Press(host, panel, chosen);
+        var (again, menu2, panel2) = Launch();
+        OpenPanel(again, menu2);
+        var p = again.Preferences;
+        var expected = chosen switch
+        {
+            "Size1280x800" => (1280, 800, 60),
+            "Size1920x1200" => (1920, 1200, 60),
+            "CapDisplay" => (1280, 720, Preferences.MatchDisplay),
+            _ => (1280, 720, 0),
+        };
+        Assert.Equal(expected, (p.WindowWidth, p.WindowHeight, p.FrameRateCap));
+        var on = MenuFixture.ButtonIn(panel2.Panel, chosen);
+        var off = MenuFixture.ButtonIn(panel2.Panel, other);
+        Assert.Equal((true, PreferencesPanel.Chosen), (on.Ticked, on.Color));
+        Assert.Equal((false, PreferencesPanel.NotChosen), (off.Ticked, off.Color));
+        // One tick to a row: the row's other buttons carry none.
+        string row = chosen.StartsWith("Size", StringComparison.Ordinal) ? "Size" : "Cap";
+        Assert.Single(again.Engine.ActiveScene!.AllComponents.OfType<Button>(),
+            b => b.Ticked && b.Owner.Name.StartsWith(row, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("MusicUp", 5, 100)]      // 80 up to the top, and no further
     [InlineData("MusicDown", 10, 0)]     // down to silence, and no further
     public void Volume_buttons_stop_at_the_ends(string button, int presses, int expected)

@@ -99,4 +99,124 @@ public sealed class CheckPostInPlayTests
         if (!held) Assert.True(furthest < 0f, $"drove past the post to {furthest:0.0} m without being held");
         Assert.Equal(0, d.Game.Engine.FaultCount);
     }
+
+    /// <summary>Every level that passes a post, at a creeping, an ordinary and a brisk road speed (m/s).</summary>
+    public static TheoryData<int, float> PassingLevelsAndSpeeds() => PostLevelsAndSpeeds();
+
+    [Theory]
+    [MemberData(nameof(PassingLevelsAndSpeeds))]
+    public void One_pass_is_one_stop_and_the_barriers_stay_up_until_everything_towed_is_through(int level, float speed)
+    {
+        var d = new LevelPlay(level, speed);
+        var watch = new PostWatch(d);
+        Assert.True(d.PlayUntil(() => watch.RearPast > 4f, 400f, watch.Frame), $"never got past the post: {d.Pilot.Result}");
+        Assert.Equal(1, watch.Stops);
+        Assert.Equal(1, watch.Cleared);
+        Assert.True(watch.ClosedOnAPart is null, $"the barriers came down on the vehicle, its rear at {watch.ClosedOnAPart:0.00} m");
+        Assert.True(watch.SquareAfterStop < 0.5f, $"left the stop {watch.SquareAfterStop:0.0}° off the lane");
+        Assert.True(watch.OffCentreAfterStop < 0.05f, $"left the stop {watch.OffCentreAfterStop:0.00} m off the lane's centre");
+        Assert.Equal(0, d.Game.Engine.FaultCount);
+    }
+
+    [Theory]
+    [InlineData(16)]
+    [InlineData(7)]
+    [InlineData(19)]
+    public void Reversing_back_through_a_cleared_post_and_driving_on_again_stops_nothing_and_counts_one_post(int level)
+    {
+        var d = new LevelPlay(level);
+        var watch = new PostWatch(d);
+        Assert.True(d.PlayUntil(() => watch.Cleared == 1 && !d.HeldAtGate, 200f, watch.Frame), $"never let through the post: {d.Pilot.Result}");
+        var keys = d.Game.Engine.Input;
+        // The player drives on straight out of the gate, then straight back through it until the whole vehicle is out on the near side, then forward through again.
+        keys.SetKey(Key.W, true);
+        for (int i = 0; i < 30f / Frame && watch.RearPast < 3f; i++) { d.Game.Step(Frame); watch.Frame(); }
+        keys.SetKey(Key.W, false);
+        keys.SetKey(Key.S, true);
+        for (int i = 0; i < 30f / Frame && watch.FrontPast > -CheckPostFactory.GateBefore - 2f; i++) { d.Game.Step(Frame); watch.Frame(); }
+        keys.SetKey(Key.S, false);
+        Assert.True(watch.FrontPast <= -CheckPostFactory.GateBefore - 2f, $"could not reverse back through the post (front at {watch.FrontPast:0.0} m)");
+        keys.SetKey(Key.W, true);
+        for (int i = 0; i < 30f / Frame && watch.RearPast < 3f; i++) { d.Game.Step(Frame); watch.Frame(); }
+        keys.SetKey(Key.W, false);
+        Assert.True(watch.RearPast >= 3f, $"could not drive through again (rear at {watch.RearPast:0.0} m)");
+        Assert.Equal(1, watch.Stops);
+        Assert.Equal(1, watch.Cleared);
+        Assert.Null(watch.ClosedOnAPart);
+        Assert.Equal(0, d.Game.Engine.FaultCount);
+    }
+
+    /// <summary>Follows the vehicle and everything solid it carries through the post, frame by frame.</summary>
+    private sealed class PostWatch
+    {
+        private readonly LevelPlay _d;
+        private CheckPostGate? _gate;
+        private readonly List<BoxCollider> _boxes = new();
+        private bool _held;
+        private bool _wasRaised;
+
+        public PostWatch(LevelPlay d)
+        {
+            _d = d;
+        }
+
+        public int Stops { get; private set; }
+        public int Cleared { get; private set; }
+        /// <summary>Where the rearmost part was when the barriers came down on it, or null.</summary>
+        public float? ClosedOnAPart { get; private set; }
+        public float SquareAfterStop { get; private set; } = float.NaN;
+        public float OffCentreAfterStop { get; private set; } = float.NaN;
+        /// <summary>Metres past the barrier line of the vehicle's rearmost and foremost solid parts.</summary>
+        public float RearPast { get; private set; } = float.NegativeInfinity;
+        public float FrontPast { get; private set; } = float.NegativeInfinity;
+
+        public void Frame()
+        {
+            if (!_d.InMission || !_d.Vehicle.ActiveInHierarchy) return;
+            if (_gate is null)
+            {
+                // The mission scene opens after the phone call on some levels.
+                _gate = _d.Gate.Require<CheckPostGate>();
+                _gate.PostCleared += () => Cleared++;
+            }
+            Measure();
+            bool held = _d.HeldAtGate;
+            if (held && !_held) Stops++;
+            if (_held && !held)
+            {
+                var lane = _d.Gate;
+                float yaw = Platform.Maths.Angles.Angle(_d.Vehicle.Forward, lane.Forward);
+                SquareAfterStop = MathF.Min(yaw, 180f - yaw);
+                OffCentreAfterStop = MathF.Abs(lane.InverseTransformPoint(_d.Vehicle.Position).X);
+            }
+            _held = held;
+            bool raised = _gate.BarriersRaised;
+            // Barriers coming down while any part is still within an arm's reach of the barrier line.
+            if (_wasRaised && !raised && FrontPast > -0.3f && RearPast < 0.3f) ClosedOnAPart = RearPast;
+            _wasRaised = raised;
+        }
+
+        private void Measure()
+        {
+            float rear = float.PositiveInfinity, front = float.NegativeInfinity;
+            var body = _d.Vehicle.Require<PhysicsBody>();
+            _boxes.Clear();
+            _d.Vehicle.GetAllInChildren(_boxes);
+            foreach (var box in _boxes)
+            {
+                if (box.IsTrigger || !box.Owner.ActiveInHierarchy || !ReferenceEquals(box.AttachedBody, body)) continue;
+                for (int corner = 0; corner < 4; corner++)
+                {
+                    var local = box.Center + new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, 0, (corner & 2) == 0 ? -0.5f : 0.5f) * box.Size;
+                    float z = _d.Gate.InverseTransformPoint(box.Owner.TransformPoint(local)).Z;
+                    rear = MathF.Min(rear, z);
+                    front = MathF.Max(front, z);
+                }
+            }
+            // Only along the post's own road: elsewhere in the world "past" means nothing.
+            bool inLane = MathF.Abs(_d.Gate.InverseTransformPoint(_d.Vehicle.Position).X) < CheckPostFactory.FenceReach;
+            RearPast = inLane ? rear : float.NegativeInfinity;
+            FrontPast = inLane ? front : float.NegativeInfinity;
+        }
+    }
 }

@@ -53,8 +53,10 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("MusicVolume", 900, 80)]
     [InlineData("MusicVolume", -5, 80)]
     [InlineData("FrameRateCap", 75, 60)]
+    [InlineData("FrameRateCap", -2, 60)]
+    [InlineData("FrameRateCap", Preferences.MatchDisplay, Preferences.MatchDisplay)]
     [InlineData("WindowWidth", 10, 1280)]
-    public void Hand_edited_values_out_of_range_read_as_the_default(string key, int stored, int expected)
+    public void Hand_edited_values_out_of_range_read_as_the_default_and_good_ones_as_themselves(string key, int stored, int expected)
     {
         File.WriteAllText(Path.Combine(_dir, Preferences.FileName), $"{{ \"{key}\": {stored} }}");
         var prefs = Preferences.Beside(SettingsStore.Open(SettingsPath, null), null);

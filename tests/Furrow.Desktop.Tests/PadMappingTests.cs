@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using Furrow.Desktop.Input;
+using Xunit.Abstractions;
+
+namespace Furrow.Desktop.Tests;
+
+/// <summary>
+/// The controller database and the SDL_GAMECONTROLLERCONFIG variable reach the window library: which lines go, in
+/// which order, and what the log says, headless and in the real window. (A pad itself cannot be plugged in here:
+/// the machine has no /dev/uinput, so the library's own step from a mapping to button presses is not driven.)
+/// </summary>
+[Collection(WindowTests.Collection)]
+public class PadMappingTests
+{
+    // A pad no built-in table knows: vendor 0x99aa, product 0xbbcc.
+    private const string Unknown = "0300000099aa0000bbcc000000000000,Furrow Test Pad,a:b3,b:b2,x:b1,y:b0,start:b7,back:b6,leftx:a0,lefty:a1,";
+
+    private readonly ITestOutputHelper _output;
+
+    public PadMappingTests(ITestOutputHelper output) => _output = output;
+
+    [Theory]
+    [InlineData(Unknown, true)]
+    [InlineData("0300000099AA0000BBCC000000000000,Upper-case GUID,a:b0,", true)]
+    [InlineData("0300000099aa0000bbcc00000000000,GUID one digit short,a:b0,", false)]
+    [InlineData("0300000099aa0000bbcc00000000000g,not hex,a:b0,", false)]
+    [InlineData("0300000099aa0000bbcc000000000000,,a:b0,", false)]            // no name
+    [InlineData("0300000099aa0000bbcc000000000000,Name only,", false)]        // no binding
+    [InlineData("xinput,XInput Controller,a:b0,b:b1,", false)]               // the database's Windows-only shorthand
+    [InlineData("rm -rf /", false)]
+    public void A_line_is_a_mapping_only_when_shaped_as_one(string line, bool expected) =>
+        Assert.Equal(expected, PadMappings.IsMapping(line));
+
+    [Fact]
+    public void A_line_longer_than_the_library_reads_is_not_a_mapping() =>
+        Assert.False(PadMappings.IsMapping(Unknown + new string('x', PadMappings.LongestLine)));
+
+    [Fact]
+    public void Only_this_system_s_mappings_go_comments_are_dropped_and_the_rest_counted()
+    {
+        string text = string.Join("\r\n",
+            "# Linux",
+            "",
+            Unknown + "platform:Linux,",
+            "030000004c050000c405000000010000,PS4 Controller,a:b1,platform:Mac OS X,",
+            "0300000099aa0000bbcc000000000001,No platform field,a:b0,",
+            "not a mapping");
+        var batch = PadMappings.Filter(text, "Linux");
+        Assert.Equal((2, 1), (batch.Mappings, batch.NotMappings));
+        Assert.Equal(Unknown + "platform:Linux,\n0300000099aa0000bbcc000000000001,No platform field,a:b0,\n", batch.Text);
+    }
+
+    [Fact]
+    public void The_shipped_database_holds_mappings_for_every_system_the_game_is_built_for()
+    {
+        string text = File.ReadAllText(PadMappings.DatabaseFile);
+        foreach (var platform in new[] { "Linux", "Windows", "Mac OS X" })
+            Assert.True(PadMappings.Filter(text, platform).Mappings > 200, $"few mappings for {platform}");
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(PadMappings.DatabaseFile)!, "LICENSE.txt")), "the database's licence is not beside it");
+    }
+
+    [Fact]
+    public void The_database_goes_first_and_the_variable_on_top_so_its_mapping_wins()
+    {
+        string db = Path.Combine(Path.GetTempPath(), $"furrow-db-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(db, Unknown + "platform:Linux,\n# comment\n");
+        var given = new List<string>();
+        try
+        {
+            string said = PadMappings.Load(m => { given.Add(m); return true; }, db, Unknown.Replace("a:b3", "a:b0") + "\nbad line", "Linux");
+            Assert.Equal(new[] { Unknown + "platform:Linux,\n", Unknown.Replace("a:b3", "a:b0") + "\n" }, given);
+            Assert.Equal("pad mappings: 1 from the controller database; 1 from SDL_GAMECONTROLLERCONFIG; "
+                + "1 line of SDL_GAMECONTROLLERCONFIG is not a mapping and was left out", said);
+        }
+        finally
+        {
+            File.Delete(db);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, "pad mappings: no controller database at ")]
+    [InlineData("refused", "pad mappings: the controller database was refused")]
+    public void Without_a_database_the_library_keeps_its_own_table_and_the_log_says_so(string? how, string expected)
+    {
+        string? db = how is null ? Path.Combine(Path.GetTempPath(), "furrow-no-such-database.txt") : PadMappings.DatabaseFile;
+        string said = PadMappings.Load(_ => false, db, null, "Linux");
+        Assert.StartsWith(expected, said);
+    }
+
+    [SkippableFact]
+    public async Task The_real_window_loads_the_database_and_the_variable_s_mapping_for_an_unknown_pad()
+    {
+        using var display = VirtualDisplay.StartOrSkip();
+        string shot = Path.Combine(Path.GetTempPath(), $"furrow-pads-{Guid.NewGuid():N}.png");
+        string settings = Path.Combine(Path.GetTempPath(), $"furrow-pads-{Guid.NewGuid():N}.json");
+        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{settings}\" --screenshot \"{shot}\" --frames 5")
+        {
+            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        psi.Environment[PadMappings.Variable] = Unknown + "\n" + "not a mapping";
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(psi)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        bool exited = game.WaitForExit(25_000);
+        if (!exited) game.Kill(entireProcessTree: true);
+        string log = await stdout + await stderr;
+        _output.WriteLine(log);
+        File.Delete(shot);
+        File.Delete(settings);
+        Assert.True(exited && game.ExitCode == 0, "the game did not run its frames and exit");
+        Assert.Matches(@"pad mappings: \d{3,} from the controller database; 1 from SDL_GAMECONTROLLERCONFIG; 1 line of SDL_GAMECONTROLLERCONFIG is not a mapping", log);
+    }
+}

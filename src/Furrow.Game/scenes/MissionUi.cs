@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Game.Hud;
 using Furrow.Game.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
@@ -44,7 +45,6 @@ public static class MissionUi
 
         // Under the panels: a pause, an outcome or the checkpoint notice always reads over a flash.
         var flash = Canvas(scene, "FlashCanvas", sortOrder: 8);
-        flash.Get<Canvas>()!.FillsWindow = true;
         gm.FlickerPanal = scene.Create("FlickerPanal", flash);
         var look = gm.FlickerPanal.Add(new Panel { Stretch = true, Color = Hud.FlashFade.Peak });
         gm.FlickerPanal.Add(new Hud.FlashFade { Look = look });
@@ -58,7 +58,7 @@ public static class MissionUi
         var timer = scene.Create("Timer", hud);
         gm.m_timerLabel = timer.Add(new Label
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 58),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, HudLayout.TimerTop),
             Size = new Vector2(220, 44), FontSize = 34, Outline = new Rgba(16, 24, 18, 230),
             Text = TimerText.For(gm.m_startingMinutes, gm.m_seconds),
         });
@@ -66,7 +66,7 @@ public static class MissionUi
         var bar = scene.Create("FieldSlider", hud);
         gm.FieldSlider = bar.Add(new Slider
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 106),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, HudLayout.FieldBarTop),
             Size = new Vector2(360, 18), Min = 0, Max = FieldFactory.Rows * FieldFactory.Columns - 1,
         });
         // Only the levels whose field a tool finishes show how much of it is done.
@@ -147,9 +147,15 @@ public static class MissionUi
     private static SceneObject CheckPointPanel(GameScene scene, SceneObject canvas)
     {
         var panel = scene.Create("CheckPointPanal", canvas);
-        panel.Add(new Panel { Anchor = new Vector2(0.5f, 0.3f), Size = new Vector2(420, 80), Color = PanelColour, CornerRadius = 14 });
+        // Under the countdown and the field bar, above the checkpoint's split line: one column at the top of the
+        // screen, clear of the road ahead.
+        panel.Add(new Panel
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, HudLayout.MessageTop),
+            Size = new Vector2(440, 46), Color = PanelColour, CornerRadius = 12,
+        });
         var text = scene.Create("Text", panel);
-        text.Add(new Label { Stretch = true, FontSize = 34, Text = "Checkpoint reached!", Color = Rgba.Hex(0xffd21f) });
+        text.Add(new Label { Stretch = true, FontSize = 28, Text = "Checkpoint reached!", Color = Rgba.Hex(0xffd21f) });
         panel.SetActive(false);
         return panel;
     }
@@ -159,7 +165,11 @@ public static class MissionUi
     {
         var holder = scene.Create("CheckPostBanner", canvas);
         var panel = scene.Create("Banner", holder);
-        panel.Add(new Panel { Anchor = new Vector2(0.5f, 0.42f), Size = new Vector2(760, 60), Color = PanelColour, CornerRadius = 12 });
+        panel.Add(new Panel
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, HudLayout.BannerTop),
+            Size = new Vector2(760, 60), Color = PanelColour, CornerRadius = 12,
+        });
         var text = scene.Create("Text", panel).Add(new Label { Stretch = true, FontSize = 26, Color = Rgba.Hex(0xffe27a) });
         holder.Add(new Furrow.Game.Hud.CheckPostBanner { Panel = panel, Text = text });
     }
@@ -190,7 +200,8 @@ public static class MissionUi
     private static SceneObject Canvas(GameScene scene, string name, int sortOrder)
     {
         var canvas = scene.Create(name);
-        canvas.Add(new Canvas { SortOrder = sortOrder });
+        // The whole window, not a 16:9 strip of it: a squarer window keeps the HUD at its edges.
+        canvas.Add(new Canvas { SortOrder = sortOrder, FillsWindow = true });
         return canvas;
     }
 }

@@ -35,7 +35,7 @@ public static class VehicleFactory
         v.Tag = Tags.Player;
         var dims = Dimensions.Of(kind);
 
-        BuildArrow(scene, v, dims.Height + 1.6f);
+        BuildArrow(scene, v, dims.Height + 1.6f, dims.Height + 0.5f);
         var controller = new VehicleController(Tuning(kind)) { IdleVolume = Furrow.Game.Audio.SoundLevels.EngineIdle };
         BuildBody(scene, v, kind, controller, dims);
 
@@ -158,10 +158,11 @@ public static class VehicleFactory
         v.Add(new CabDriver { Figure = figure, Controller = controller });
     }
 
-    private static void BuildArrow(GameScene scene, SceneObject v, float height)
+    private static void BuildArrow(GameScene scene, SceneObject v, float height, float lowest)
     {
         var arrow = scene.Create("Arrow", v);
         arrow.LocalPosition = new Vector3(0, height, 0);
+        arrow.Add(new Furrow.Game.Hud.ArrowBelowHud { Height = height, LowestHeight = lowest });
         var mesh = scene.Create("ArrowMesh", arrow);
         var gold = Rgba.Hex(0xffd21f);
         // Drawn along +z: a round shaft and a round head, solid from every side, so one seen end-on or from

@@ -278,16 +278,10 @@ public static class VehicleFactory
     {
         var parts = part.Require<MeshRenderer>().Parts;
         if (parts.Length == 0) return;
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        foreach (var p in parts)
-        {
-            min = Vector3.Min(min, p.Offset - p.Size / 2f);
-            max = Vector3.Max(max, p.Offset + p.Size / 2f);
-        }
+        var (centre, size) = ShapePart.Bounds(parts);
         var solid = scene.Create("SolidToWalkers", part);
         solid.Add(new PhysicsBody { IsKinematic = true, Mass = PartMass });
-        solid.Add(new BoxCollider { Center = (min + max) / 2f, Size = max - min });
+        solid.Add(new BoxCollider { Center = centre, Size = size });
     }
 
     private static SceneObject BuildSpray(GameScene scene, SceneObject v, float rear)

@@ -58,6 +58,15 @@ public sealed class Preferences
         set => _store.SetInt("FrameRateCap", Array.IndexOf(FrameRateCaps, value) >= 0 ? value : 60);
     }
 
+    public const int SmallestInterface = 100, LargestInterface = 200;
+
+    /// <summary>How large the play screen's readouts, prompts and subtitles draw, in percent (100–200, default 100).</summary>
+    public int InterfaceScale
+    {
+        get => Read("InterfaceScale", SmallestInterface, SmallestInterface, LargestInterface);
+        set => _store.SetInt("InterfaceScale", Math.Clamp(value, SmallestInterface, LargestInterface));
+    }
+
     /// <summary>When the on-screen touch controls show (default: while the mouse or a finger is in use).</summary>
     public Ui.TouchControlMode TouchControls
     {

@@ -31,8 +31,22 @@ public sealed class GameHost
         Help = HelpOverlayBuilder.Build(engine.Persistent);
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
         Instruments = DrivingHudBuilder.Build(engine.Persistent);
-        Records = RecordBook.Beside(engine.Settings, engine.Log);
+        Records = RecordBook.Beside(engine.Settings, engine.Log, QuickestTime);
+        ProgressKeys.Reconcile(engine.Settings, Records);
         RecordKeeper.Attach(engine, Records, preferences);
+    }
+
+    /// <summary>The quickest a level can be done, from its par times; 0 when its file gives none or cannot be read.</summary>
+    private static float QuickestTime(int level)
+    {
+        try
+        {
+            return LevelFile.Load(ContentPaths.LevelFile(level)).Par?.Quickest ?? 0f;
+        }
+        catch (LayoutException)
+        {
+            return 0f; // the level itself refuses to start, naming the file
+        }
     }
 
     /// <summary>Best times, medals, ghosts and the farm diary, kept beside the progress store.</summary>
@@ -101,6 +115,7 @@ public sealed class GameHost
     /// <summary>Launches the game over a given store (tests use one kept in memory).</summary>
     public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null)
     {
+        ProgressKeys.Attach(settings);
         // A new launch starts from empty state, as a freshly started process does.
         var engine = new Engine(settings, audio);
         var state = new GameState();

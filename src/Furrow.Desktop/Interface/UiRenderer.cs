@@ -304,7 +304,8 @@ internal sealed class UiRenderer : IDisposable
         Scale = _ui.Scale;
         float size = MathF.Max(12f, 18f * Scale);
         var m = _font.Measure(text, size);
-        var corner = _ui.ToWindow(new Vector2(12f, 68f));
+        var area = _ui.Viewport.WindowArea;
+        var corner = _ui.ToWindow(new Vector2(area.X + 12f, area.Y + 68f));
         var band = new Rectangle(corner.X, corner.Y, m.X + size * 1.2f, m.Y + size * 0.5f);
         Raylib.DrawRectangleRounded(band, 0.5f, 6, new Color(0, 0, 0, 150));
         _font.Draw(text, new Vector2(band.X + size * 0.6f, band.Y + size * 0.25f), size, new Color(255, 255, 255, 230));

@@ -4,7 +4,8 @@ using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Hud;
 
-/// <summary>Tells a player on foot near the vehicle how to climb aboard.</summary>
+/// <summary>Tells a player on foot near the vehicle how to climb aboard; gone once he is climbing aboard (frozen at
+/// the door), when the first checkpoint's line takes the place under the countdown.</summary>
 public sealed class BoardingPrompt : Component
 {
     public const float Near = 9f;
@@ -17,6 +18,7 @@ public sealed class BoardingPrompt : Component
         var gm = GameManager.instance;
         if (Engine.ActiveSceneName == SceneNames.Mission && !Slot.IsEmpty(gm) && gm!.Player is { ActiveInHierarchy: true } player
             && gm.BGCanvas is { ActiveInHierarchy: true } && !gm.LevelPausePanal.ActiveSelf
+            && player.Get<Furrow.Platform.Physics.PhysicsBody>() is not { IsKinematic: true }
             && gm.vheno >= 0 && gm.vheno < gm.Vehicale.Length)
         {
             var door = gm.Vehicale[gm.vheno].FindShownWithTag(Tags.PickTractor);

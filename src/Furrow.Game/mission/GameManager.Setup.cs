@@ -28,6 +28,7 @@ public sealed partial class GameManager
         PrepareField();
         PlaceVehicle();
         PlacePlayer();
+        MarkBoardingDoor();
 
         ShowTrolley();
 
@@ -79,6 +80,13 @@ public sealed partial class GameManager
         // The vehicle rules freeze and release the vehicle in play: the one placed here, after the field row
         // may have switched to the harvester.
         ActiveTractor = vehicle;
+    }
+
+    /// <summary>The walk to the vehicle ends on a plate over the trigger that boards it.</summary>
+    private void MarkBoardingDoor()
+    {
+        var route = Vehicle.MyPathManager._instance;
+        if (route?.Target is { } first && first.Tag == Tags.Untagged) OnFoot.BoardingPlate.LayOver(first, Vehicale[vheno]);
     }
 
     private void PlacePlayer()

@@ -46,6 +46,47 @@ public static class ProgressKeys
         if (settings.GetInt(LevelsUnlocked1) < FirstLevelOfMode2) settings.SetInt(LevelsUnlocked1, FirstLevelOfMode2);
     }
 
+    /// <summary>Every key the progress file holds.</summary>
+    public static readonly IReadOnlyList<string> All = new[] { LevelsUnlocked, LevelsUnlocked1, IsNext, IsNext1, IsNext2, LevelsNo };
+
+    /// <summary>
+    /// Readies the progress store: a key it cannot account for is named and the file kept aside, and the unlock keys
+    /// only ever rise through a save, so a copy of the game that read the file before another completed levels never
+    /// takes that progress back.
+    /// </summary>
+    public static void Attach(SettingsStore settings)
+    {
+        settings.AccountFor(key =>
+        {
+            foreach (string k in All)
+                if (k == key) return true;
+            return false;
+        });
+        settings.KeepHighest(LevelsUnlocked);
+        settings.KeepHighest(LevelsUnlocked1);
+    }
+
+    /// <summary>
+    /// A completion is saved to the records before it raises the unlock key; a game ended between the two saves
+    /// leaves the mode's highest playable level completed in the records. Such a level unlocks the next here, as the
+    /// completion would have.
+    /// </summary>
+    public static void Reconcile(SettingsStore settings, Records.RecordBook records)
+    {
+        Raise(settings, records, LevelsUnlocked, FirstLevelOfMode1, LastLevelOfMode1);
+        Raise(settings, records, LevelsUnlocked1, FirstLevelOfMode2, LastLevelOfMode2);
+    }
+
+    private static void Raise(SettingsStore settings, Records.RecordBook records, string key, int first, int last)
+    {
+        if (!settings.HasKey(key)) return;
+        int unlocked = settings.GetInt(key);
+        if (unlocked < first || unlocked >= last) return;
+        int raised = unlocked;
+        while (raised < last && raised < records.LevelCount && records.Level(raised).Completions > 0) raised++;
+        if (raised != unlocked) settings.SetInt(key, raised);
+    }
+
     /// <summary>The return flag "Next" sets after <paramref name="level"/>.</summary>
     public static string ReturnFlagFor(int level)
     {

@@ -49,12 +49,19 @@ public sealed class FarmDiary
     {
         switch (work)
         {
-            case TileWork.Ploughed: TilesPloughed += tiles; break;
-            case TileWork.Seeded: TilesSeeded += tiles; break;
-            case TileWork.Watered: TilesWatered += tiles; break;
-            case TileWork.Harvested: TilesHarvested += tiles; break;
+            case TileWork.Ploughed: TilesPloughed = Plus(TilesPloughed, tiles); break;
+            case TileWork.Seeded: TilesSeeded = Plus(TilesSeeded, tiles); break;
+            case TileWork.Watered: TilesWatered = Plus(TilesWatered, tiles); break;
+            case TileWork.Harvested: TilesHarvested = Plus(TilesHarvested, tiles); break;
         }
     }
+
+    public void CountTrolleyDelivered() => TrolleysDelivered = Plus(TrolleysDelivered, 1);
+
+    public void CountCheckPostCleared() => CheckPostsCleared = Plus(CheckPostsCleared, 1);
+
+    /// <summary>A count plus <paramref name="more"/>, held between 0 and the most a count can hold: a count never turns negative.</summary>
+    public static int Plus(int count, long more) => (int)Math.Clamp(count + more, 0, int.MaxValue);
 }
 
 /// <summary>What a field tool does to a tile, for the diary's counts.</summary>

@@ -29,19 +29,19 @@ public static class MissionRecords
         return recorder;
     }
 
-    /// <summary>The split line sits between the countdown (and the field bar) and the checkpoint panel.</summary>
+    /// <summary>The split line sits under the checkpoint panel, in the column under the countdown.</summary>
     private static SplitFlash BuildFlash(GameScene scene)
     {
         var canvas = scene.Create("SplitCanvas");
-        canvas.Add(new Canvas { SortOrder = 1, FollowsInterfaceScale = true });
+        canvas.Add(new Canvas { SortOrder = 1, FillsWindow = true, FollowsInterfaceScale = true });
         var line = scene.Create("SplitFlash", canvas);
         line.Add(new Panel
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 128), Size = new Vector2(520, 40),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, Hud.HudLayout.SplitTop), Size = new Vector2(440, 36),
             Color = new Rgba(20, 32, 24, 200), CornerRadius = 12,
         });
         var text = scene.Create("Text", line);
-        var label = text.Add(new Label { Stretch = true, FontSize = 26 });
+        var label = text.Add(new Label { Stretch = true, FontSize = 22 });
         var flash = line.Add(new SplitFlash { Text = label });
         line.SetActive(false);
         return flash;

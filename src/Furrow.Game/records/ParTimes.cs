@@ -6,6 +6,12 @@ namespace Furrow.Game.Records;
 /// </summary>
 public sealed record ParTimes(float Gold, float Silver, float Bronze)
 {
+    /// <summary>
+    /// No completion is quicker than this: the gold time is what a clean, fast run takes, and a tenth of it leaves no
+    /// time to cover the route even at the vehicle's top speed. A stored best below it is damage.
+    /// </summary>
+    public float Quickest => Gold / 10f;
+
     /// <summary>The medal a completion in <paramref name="seconds"/> earns; a time equal to a par time still earns it.</summary>
     public Medal MedalFor(float seconds)
     {

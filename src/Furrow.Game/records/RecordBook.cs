@@ -28,16 +28,18 @@ public sealed class RecordBook
     private readonly LevelRecord[] _levels = new LevelRecord[Scenes.Layout.ContentPaths.LevelCount()];
     private readonly RecordsBaseline _baseline;
     private readonly EngineLog? _log;
+    private readonly Func<int, float>? _fastest;
     private bool _writeFailureReported;
 
     // The file's bytes as this copy last read or wrote them, hashed: while they are what is on disk, no other copy
     // has saved since, and a save writes this copy's records as they are.
     private byte[]? _lastSeen;
 
-    private RecordBook(string? path, EngineLog? log)
+    private RecordBook(string? path, EngineLog? log, Func<int, float>? fastest)
     {
         Path = path;
         _log = log;
+        _fastest = fastest;
         for (int i = 0; i < _levels.Length; i++) _levels[i] = new LevelRecord();
         _baseline = new RecordsBaseline(_levels.Length);
     }
@@ -50,20 +52,22 @@ public sealed class RecordBook
     /// <summary>True when something changed since the last save.</summary>
     public bool IsDirty { get; private set; }
 
-    public static RecordBook InMemory() => new(null, null);
+    public static RecordBook InMemory() => new(null, null, null);
 
     /// <summary>The records beside the progress store <paramref name="settings"/>; in memory when the store is.</summary>
-    public static RecordBook Beside(SettingsStore settings, EngineLog? log)
+    /// <param name="fastest">Each level's quickest possible time: a stored best below it is damage.</param>
+    public static RecordBook Beside(SettingsStore settings, EngineLog? log, Func<int, float>? fastest = null)
     {
         if (settings.Path is null) return InMemory();
         string dir = System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
-        return Open(System.IO.Path.Combine(dir, FileName), log);
+        return Open(System.IO.Path.Combine(dir, FileName), log, fastest);
     }
 
     /// <summary>Opens the records at <paramref name="path"/>; a missing file gives empty records.</summary>
-    public static RecordBook Open(string path, EngineLog? log)
+    /// <param name="fastest">Each level's quickest possible time: a stored best below it is damage.</param>
+    public static RecordBook Open(string path, EngineLog? log, Func<int, float>? fastest = null)
     {
-        var book = new RecordBook(System.IO.Path.GetFullPath(path), log);
+        var book = new RecordBook(System.IO.Path.GetFullPath(path), log, fastest);
         book.Load();
         return book;
     }
@@ -110,7 +114,7 @@ public sealed class RecordBook
         var r = _levels[level];
         float? previous = r.BestSeconds;
         var medal = par?.MedalFor(seconds) ?? Medal.None;
-        r.Completions++;
+        r.Completions = FarmDiary.Plus(r.Completions, 1);
         if (medal > r.Medal) r.Medal = medal;
         bool newBest = previous is null || seconds < previous.Value;
         if (newBest)
@@ -128,8 +132,8 @@ public sealed class RecordBook
     /// <summary>Counts a failure of <paramref name="level"/>, and its cause in the diary.</summary>
     public void Fail(int level, string kind)
     {
-        _levels[level].Failures++;
-        Diary.Failures[kind] = Diary.FailuresOf(kind) + 1;
+        _levels[level].Failures = FarmDiary.Plus(_levels[level].Failures, 1);
+        Diary.Failures[kind] = FarmDiary.Plus(Diary.FailuresOf(kind), 1);
         IsDirty = true;
     }
 
@@ -191,7 +195,7 @@ public sealed class RecordBook
             var theirs = EmptyLevels();
             var theirDiary = new FarmDiary();
             var dropped = new List<string>();
-            if (RecordsFile.TryParse(bytes, theirs, theirDiary, dropped, out problem))
+            if (RecordsFile.TryParse(bytes, theirs, theirDiary, dropped, out problem, _fastest))
             {
                 KeepDamagedCopy(path, dropped);
                 // The baseline becomes what was read, so a failed write that follows counts nothing twice.
@@ -227,7 +231,7 @@ public sealed class RecordBook
         if (outcome == ReadOutcome.Read)
         {
             var dropped = new List<string>();
-            if (RecordsFile.TryParse(bytes, _levels, Diary, dropped, out problem))
+            if (RecordsFile.TryParse(bytes, _levels, Diary, dropped, out problem, _fastest))
             {
                 // What was read is the baseline: a save adds this copy's work to whatever the file holds by then.
                 Seen(bytes);

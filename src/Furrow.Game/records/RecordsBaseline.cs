@@ -73,7 +73,7 @@ internal sealed class RecordsBaseline
         mine.Failures = failures;
     }
 
-    private static int Add(int theirs, int ours, int then) => Math.Max(0, theirs + (ours - then));
+    private static int Add(int theirs, int ours, int then) => FarmDiary.Plus(theirs, (long)ours - then);
 
     private static double Add(double theirs, double ours, double then) => Math.Max(0, theirs + (ours - then));
 }

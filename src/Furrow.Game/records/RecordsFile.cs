@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
+using Furrow.Platform.Settings;
 
 namespace Furrow.Game.Records;
 
 /// <summary>
 /// The file form of the records: one JSON object with "levels" (level number → its record) and "diary" (the
-/// farm's totals). Each level entry and each diary counter is read on its own: one that is damaged is left out
-/// with a reason and the rest load.
+/// farm's totals). Every field is read on its own: one that is damaged is named and left out, and the rest of its
+/// level loads. Anything the game cannot account for (a key it does not know, a key given twice, bytes that are not
+/// text, a file that breaks off) is named too, so the caller keeps the file aside before a save rewrites it.
 /// </summary>
 internal static class RecordsFile
 {
@@ -15,135 +17,200 @@ internal static class RecordsFile
 
     private const int MaxSplits = 1000;
 
-    private static readonly JsonDocumentOptions ReadOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    public static readonly IReadOnlyList<string> Keys = new[] { "levels", "diary" };
+    public static readonly IReadOnlyList<string> LevelKeys = new[] { "best", "medal", "completions", "failures", "splits", "ghost" };
 
     /// <summary>
     /// Reads <paramref name="bytes"/> into <paramref name="levels"/> and <paramref name="diary"/>. False with a reason
-    /// when the file as a whole is unusable; otherwise true, with a line in <paramref name="dropped"/> for each
-    /// entry that was left out.
+    /// when nothing in the file can be used; otherwise true, with a line in <paramref name="dropped"/> for each thing
+    /// that was left out or could not be accounted for. <paramref name="fastest"/> gives each level's quickest
+    /// possible time: a best below it is damage.
     /// </summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, LevelRecord[] levels, FarmDiary diary, List<string> dropped, out string reason)
+    public static bool TryParse(ReadOnlySpan<byte> bytes, LevelRecord[] levels, FarmDiary diary, List<string> dropped, out string reason,
+        Func<int, float>? fastest = null)
     {
-        JsonDocument doc;
-        try
+        using var doc = StoredJson.Parse(bytes, out string? damage);
+        if (doc is null)
         {
-            doc = JsonDocument.Parse(bytes.ToArray(), ReadOptions);
-        }
-        catch (JsonException ex)
-        {
-            reason = $"not valid JSON ({ex.Message})";
+            reason = damage ?? "not valid JSON";
             return false;
         }
-        using (doc)
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                reason = $"expected a JSON object, found {root.ValueKind}";
-                return false;
-            }
-            if (root.TryGetProperty("levels", out var list))
-            {
-                if (list.ValueKind == JsonValueKind.Object) ReadLevels(list, levels, dropped);
-                else dropped.Add("\"levels\" is not an object");
-            }
-            if (root.TryGetProperty("diary", out var d))
-            {
-                if (d.ValueKind == JsonValueKind.Object) ReadDiary(d, diary, dropped);
-                else dropped.Add("\"diary\" is not an object");
-            }
+            reason = $"expected a JSON object, found {root.ValueKind}";
+            return false;
+        }
+        if (damage is not null) dropped.Add(damage);
+        foreach (var (name, value) in Fields(root, "", Keys, dropped))
+        {
+            if (value.ValueKind != JsonValueKind.Object) dropped.Add($"\"{name}\" is not an object");
+            else if (name == "levels") ReadLevels(value, levels, dropped, fastest);
+            else ReadDiary(value, diary, dropped);
         }
         reason = "";
         return true;
     }
 
-    private static void ReadLevels(JsonElement list, LevelRecord[] levels, List<string> dropped)
+    /// <summary>
+    /// The fields of <paramref name="obj"/> the game knows, each once. A key it does not know, one given twice
+    /// (the last is kept) and one that is not UTF-8 text are named in <paramref name="dropped"/>.
+    /// </summary>
+    private static List<(string Name, JsonElement Value)> Fields(JsonElement obj, string where, IReadOnlyList<string>? known, List<string> dropped)
     {
-        foreach (var entry in list.EnumerateObject())
+        var fields = new List<(string, JsonElement)>();
+        var at = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var p in obj.EnumerateObject())
         {
-            if (!int.TryParse(entry.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 0 || level >= levels.Length)
+            if (!StoredJson.TryName(p, out string name))
             {
-                dropped.Add($"level \"{entry.Name}\" is not a level number 0-{levels.Length - 1}");
+                dropped.Add($"{where}a key that is not UTF-8 text; it was left out");
                 continue;
             }
-            if (TryReadLevel(entry.Value, out var record, out string problem, dropped, level)) levels[level] = record;
-            else dropped.Add($"level {level}: {problem}");
+            if (known is not null && !Knows(known, name))
+            {
+                dropped.Add($"{where}\"{StoredJson.Printable(name)}\" is not a key the game knows; it was left out");
+                continue;
+            }
+            if (at.TryGetValue(name, out int i))
+            {
+                dropped.Add($"{where}\"{StoredJson.Printable(name)}\" is given more than once; the last is kept");
+                fields[i] = (name, p.Value);
+                continue;
+            }
+            at[name] = fields.Count;
+            fields.Add((name, p.Value));
+        }
+        return fields;
+    }
+
+    private static bool Knows(IReadOnlyList<string> known, string name)
+    {
+        foreach (string k in known)
+            if (k == name) return true;
+        return false;
+    }
+
+    private static void ReadLevels(JsonElement list, LevelRecord[] levels, List<string> dropped, Func<int, float>? fastest)
+    {
+        foreach (var (name, value) in Fields(list, "levels: ", null, dropped))
+        {
+            if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 0 || level >= levels.Length)
+            {
+                dropped.Add($"level \"{StoredJson.Printable(name)}\" is not a level number 0-{levels.Length - 1}; it was left out");
+                continue;
+            }
+            if (value.ValueKind != JsonValueKind.Object)
+            {
+                dropped.Add($"level {level}: expected an object; it was left out");
+                continue;
+            }
+            levels[level] = ReadLevel(value, level, dropped, fastest?.Invoke(level) ?? 0f);
         }
     }
 
-    private static bool TryReadLevel(JsonElement v, out LevelRecord record, out string problem, List<string> dropped, int level)
+    /// <summary>One level's record; each damaged field is named and left out, and costs nothing else it can spare.</summary>
+    private static LevelRecord ReadLevel(JsonElement v, int level, List<string> dropped, float fastest)
     {
-        record = new LevelRecord();
-        if (v.ValueKind != JsonValueKind.Object) { problem = "expected an object"; return false; }
-        if (!Count(v, "completions", out int completions, out problem)) return false;
-        if (!Count(v, "failures", out int failures, out problem)) return false;
-        record.Completions = completions;
-        record.Failures = failures;
-
-        if (v.TryGetProperty("best", out var best))
+        var record = new LevelRecord();
+        string where = $"level {level}: ";
+        JsonElement? splits = null, ghost = null;
+        foreach (var (name, value) in Fields(v, where, LevelKeys, dropped))
         {
-            if (!Seconds(best, out float s)) { problem = "\"best\" is not a time in seconds"; return false; }
-            record.BestSeconds = s;
+            switch (name)
+            {
+                case "completions":
+                    record.Completions = Count(value, where + "\"completions\"", dropped);
+                    break;
+                case "failures":
+                    record.Failures = Count(value, where + "\"failures\"", dropped);
+                    break;
+                case "best":
+                    if (!Seconds(value, out float s)) dropped.Add($"{where}\"best\" is not a time in seconds ({StoredJson.RawText(value)}); it was left out");
+                    else if (s < fastest) dropped.Add($"{where}\"best\" of {s} s is quicker than the level can be done ({fastest} s at the least); it was left out");
+                    else record.BestSeconds = s;
+                    break;
+                case "medal":
+                    if (StoredJson.TryText(value, out string text) && Medals.TryParse(text, out var m)) record.Medal = m;
+                    else dropped.Add($"{where}\"medal\" is not gold, silver, bronze or none ({StoredJson.RawText(value)}); it was left out");
+                    break;
+                case "splits":
+                    splits = value;
+                    break;
+                case "ghost":
+                    ghost = value;
+                    break;
+            }
         }
-        if (v.TryGetProperty("medal", out var medal))
+        // The splits and the ghost belong to the best run: without its time they mean nothing.
+        if (splits is { } list)
         {
-            if (medal.ValueKind != JsonValueKind.String || !Medals.TryParse(medal.GetString()!, out var m))
+            if (ReadSplits(list) is { } times)
             {
-                problem = "\"medal\" is not gold, silver, bronze or none";
-                return false;
+                if (record.BestSeconds is not null) record.BestSplits = times;
             }
-            record.Medal = m;
+            else dropped.Add($"{where}\"splits\" is not a list of times; it was left out");
         }
-        if (v.TryGetProperty("splits", out var splits))
+        if (ghost is { } g)
         {
-            if (splits.ValueKind != JsonValueKind.Array || splits.GetArrayLength() > MaxSplits)
-            {
-                problem = "\"splits\" is not a list of times";
-                return false;
-            }
-            var times = new float[splits.GetArrayLength()];
-            int i = 0;
-            foreach (var t in splits.EnumerateArray())
-            {
-                if (!Seconds(t, out times[i++])) { problem = "\"splits\" holds something that is not a time"; return false; }
-            }
-            record.BestSplits = times;
+            if (!StoredJson.TryText(g, out string code)) dropped.Add($"{where}the ghost is not text; it was left out");
+            else if (!GhostPath.TryDecode(code, out var path, out string why)) dropped.Add($"{where}{why}; it was left out");
+            else if (record.BestSeconds is not null) record.Ghost = path;
         }
         if ((record.BestSeconds is not null || record.Medal != Medal.None) && record.Completions == 0)
         {
-            problem = "a best time or medal without a completion";
-            return false;
+            // A best or a medal was won by a completion: at least one happened, whatever the count says.
+            dropped.Add($"{where}a best time or medal without a completion; it counts one");
+            record.Completions = 1;
         }
-        // The ghost is a bonus: a damaged one is dropped alone and the level's times stay.
-        if (v.TryGetProperty("ghost", out var ghost))
-        {
-            if (ghost.ValueKind != JsonValueKind.String) dropped.Add($"level {level}: the ghost is not text; it was left out");
-            else if (!GhostPath.TryDecode(ghost.GetString()!, out var path, out string why)) dropped.Add($"level {level}: {why}; it was left out");
-            else if (record.BestSeconds is not null) record.Ghost = path;
-        }
-        problem = "";
-        return true;
+        return record;
+    }
+
+    private static float[]? ReadSplits(JsonElement splits)
+    {
+        if (splits.ValueKind != JsonValueKind.Array || splits.GetArrayLength() > MaxSplits) return null;
+        var times = new float[splits.GetArrayLength()];
+        int i = 0;
+        foreach (var t in splits.EnumerateArray())
+            if (!Seconds(t, out times[i++])) return null;
+        return times;
     }
 
     private static void ReadDiary(JsonElement d, FarmDiary diary, List<string> dropped)
     {
-        foreach (var m in FarmDiary.Measures) m.Set(diary, Total(d, m.Key, dropped));
-        foreach (var c in FarmDiary.Counts) c.Set(diary, DiaryCount(d, c.Key, dropped));
-        if (!d.TryGetProperty("failures", out var failures)) return;
-        if (failures.ValueKind != JsonValueKind.Object)
+        const string Where = "diary: ";
+        foreach (var (name, value) in Fields(d, Where, DiaryKeys, dropped))
         {
-            dropped.Add("diary: \"failures\" is not an object");
-            return;
+            if (name == "failures")
+            {
+                if (value.ValueKind != JsonValueKind.Object)
+                {
+                    dropped.Add($"{Where}\"failures\" is not an object; they start again from 0");
+                    continue;
+                }
+                foreach (var (kind, n) in Fields(value, Where + "failures: ", FailureKinds.All, dropped))
+                {
+                    int count = Count(n, $"{Where}\"failures\".\"{kind}\"", dropped);
+                    if (count > 0) diary.Failures[kind] = count;
+                }
+                continue;
+            }
+            foreach (var m in FarmDiary.Measures)
+                if (m.Key == name) m.Set(diary, Total(value, Where + $"\"{name}\"", dropped));
+            foreach (var c in FarmDiary.Counts)
+                if (c.Key == name) c.Set(diary, Count(value, Where + $"\"{name}\"", dropped));
         }
-        foreach (var kind in FailureKinds.All)
-        {
-            int n = DiaryCount(failures, kind, dropped);
-            if (n > 0) diary.Failures[kind] = n;
-        }
+    }
+
+    private static readonly IReadOnlyList<string> DiaryKeys = DiaryKeyList();
+
+    private static string[] DiaryKeyList()
+    {
+        var keys = new List<string>();
+        foreach (var m in FarmDiary.Measures) keys.Add(m.Key);
+        foreach (var c in FarmDiary.Counts) keys.Add(c.Key);
+        keys.Add("failures");
+        return keys.ToArray();
     }
 
     public static byte[] Format(LevelRecord[] levels, FarmDiary diary)
@@ -194,29 +261,22 @@ internal static class RecordsFile
         return true;
     }
 
-    private static bool Count(JsonElement v, string name, out int count, out string problem)
+    /// <summary>A count; one larger than can be held is as many as can be, anything else not a count is 0. Either is named.</summary>
+    private static int Count(JsonElement c, string what, List<string> dropped)
     {
-        count = 0;
-        problem = "";
-        if (!v.TryGetProperty(name, out var c)) return true;
-        if (c.ValueKind == JsonValueKind.Number && c.TryGetInt32(out count) && count >= 0) return true;
-        problem = $"\"{name}\" is not a count";
-        return false;
-    }
-
-    private static int DiaryCount(JsonElement d, string name, List<string> dropped)
-    {
-        if (!d.TryGetProperty(name, out var c)) return 0;
-        if (c.ValueKind == JsonValueKind.Number && c.TryGetInt32(out int n) && n >= 0) return n;
-        dropped.Add($"diary: \"{name}\" is not a count; it starts again from 0");
+        if (StoredJson.TryCount(c, out int n, out bool saturated))
+        {
+            if (saturated) dropped.Add($"{what} is larger than can be counted ({StoredJson.RawText(c)}); it is kept at {n}");
+            return n;
+        }
+        dropped.Add($"{what} is not a count ({StoredJson.RawText(c)}); it starts again from 0");
         return 0;
     }
 
-    private static double Total(JsonElement d, string name, List<string> dropped)
+    private static double Total(JsonElement c, string what, List<string> dropped)
     {
-        if (!d.TryGetProperty(name, out var c)) return 0;
         if (c.ValueKind == JsonValueKind.Number && c.TryGetDouble(out double v) && double.IsFinite(v) && v >= 0) return v;
-        dropped.Add($"diary: \"{name}\" is not a number; it starts again from 0");
+        dropped.Add($"{what} is not a number ({StoredJson.RawText(c)}); it starts again from 0");
         return 0;
     }
 }

@@ -163,7 +163,7 @@ public sealed class RunRecorder : Component
     /// <summary>A check post counts once, when its officer first lets the vehicle through.</summary>
     private void NoteGate()
     {
-        if (_boarded && !_ended) Book.Diary.CheckPostsCleared++;
+        if (_boarded && !_ended) Book.Diary.CountCheckPostCleared();
     }
 
     private void Completed()
@@ -175,7 +175,7 @@ public sealed class RunRecorder : Component
         float time = gm.TimeTaken;
         Outcome = Book.Complete(Level, time, _splits, _path?.Path, Par);
         Book.Diary.SecondsPlayed += time;
-        if (HasTrolley(gm.ActiveTractor)) Book.Diary.TrolleysDelivered++;
+        if (HasTrolley(gm.ActiveTractor)) Book.Diary.CountTrolleyDelivered();
         Book.Save();
     }
 

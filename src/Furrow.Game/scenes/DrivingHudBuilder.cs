@@ -12,7 +12,7 @@ public static class DrivingHudBuilder
     public static DrivingHud Build(GameScene scene)
     {
         var root = scene.Create("DrivingHud");
-        root.Add(new Canvas { SortOrder = 5, FollowsInterfaceScale = true });
+        root.Add(new Canvas { SortOrder = 5, FillsWindow = true, FollowsInterfaceScale = true });
         var hud = root.Add(new DrivingHud());
         var panel = scene.Create("Instruments", root);
         hud.Panel = panel;
@@ -52,7 +52,7 @@ public static class DrivingHudBuilder
         box.Add(new Panel
         {
             Color = new Rgba(15, 20, 18, 200), CornerRadius = 12, Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f),
-            Offset = new Vector2(0, 140), Size = new Vector2(560, 50),
+            Offset = new Vector2(0, HudLayout.MessageTop), Size = new Vector2(560, 50),
         });
         scene.Create("BoardingText", box).Add(new Label
         {

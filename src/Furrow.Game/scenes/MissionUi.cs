@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Game.Hud;
 using Furrow.Game.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
@@ -17,7 +18,8 @@ public static class MissionUi
     private static readonly Rgba PanelColour = new(20, 32, 24, 244);
     private static readonly Rgba ButtonColour = Rgba.Hex(0x3f8f3a);
 
-    public static void Build(GameScene scene, GameManager gm)
+    /// <param name="levelTitle">The level's title from its file, shown over the pause and outcome panels.</param>
+    public static void Build(GameScene scene, GameManager gm, string levelTitle)
     {
         BuildHud(scene, gm);
         // The on-foot and driving kits bring their own control canvases; empty ones stand in where they are not given.
@@ -40,6 +42,7 @@ public static class MissionUi
         gm.LevelCompPanal.Add(new Furrow.Game.Ads.GamePlayAds());
         gm.LevelFailedPanal.Add(new Furrow.Game.Ads.GamePlayAds());
         gm.LevelPausePanal.Add(new Furrow.Game.Ads.LevelPauseAds());
+        foreach (var panel in new[] { gm.LevelPausePanal, gm.LevelCompPanal, gm.LevelFailedPanal }) AddTitleTab(scene, panel, levelTitle);
         AddOutcomeLine(scene, gm.LevelCompPanal, completion: true);
         AddOutcomeLine(scene, gm.LevelFailedPanal, completion: false);
         AddHelpButton(scene, gm.LevelPausePanal);
@@ -48,7 +51,6 @@ public static class MissionUi
 
         // Under the panels: a pause, an outcome or the checkpoint notice always reads over a flash.
         var flash = Canvas(scene, "FlashCanvas", sortOrder: 8);
-        flash.Get<Canvas>()!.FillsWindow = true;
         gm.FlickerPanal = scene.Create("FlickerPanal", flash);
         var look = gm.FlickerPanal.Add(new Panel { Stretch = true, Color = Hud.FlashFade.Peak });
         gm.FlickerPanal.Add(new Hud.FlashFade { Look = look });
@@ -63,7 +65,7 @@ public static class MissionUi
         var timer = scene.Create("Timer", hud);
         gm.m_timerLabel = timer.Add(new Label
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 58),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, HudLayout.TimerTop),
             Size = new Vector2(220, 44), FontSize = 34, Outline = new Rgba(16, 24, 18, 230),
             Text = TimerText.For(gm.m_startingMinutes, gm.m_seconds),
         });
@@ -71,7 +73,7 @@ public static class MissionUi
         var bar = scene.Create("FieldSlider", hud);
         gm.FieldSlider = bar.Add(new Slider
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 106),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, HudLayout.FieldBarTop),
             Size = new Vector2(360, 18), Min = 0, Max = FieldFactory.Rows * FieldFactory.Columns - 1,
         });
         // Only the levels whose field a tool finishes show how much of it is done.
@@ -122,6 +124,18 @@ public static class MissionUi
         return panel;
     }
 
+    /// <summary>The level's title on a tab over the panel's top edge, so the panel says which level it is about.</summary>
+    private static void AddTitleTab(GameScene scene, SceneObject panel, string title)
+    {
+        var tab = scene.Create("LevelTitle", panel);
+        tab.Add(new Panel
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 1), Offset = new Vector2(0, -6), Size = new Vector2(460, 44),
+            Color = PanelColour, CornerRadius = 12, Outline = Rgba.Hex(0xffd21f).WithAlpha(150),
+        });
+        scene.Create("Text", tab).Add(new Label { Stretch = true, FontSize = 24, Text = title, Color = Rgba.Hex(0xfff4d6) });
+    }
+
     /// <summary>The time taken, or why the mission failed, under the panel's heading.</summary>
     private static void AddOutcomeLine(GameScene scene, SceneObject panel, bool completion)
     {
@@ -152,9 +166,15 @@ public static class MissionUi
     private static SceneObject CheckPointPanel(GameScene scene, SceneObject canvas)
     {
         var panel = scene.Create("CheckPointPanal", canvas);
-        panel.Add(new Panel { Anchor = new Vector2(0.5f, 0.3f), Size = new Vector2(420, 80), Color = PanelColour, CornerRadius = 14 });
+        // Under the countdown and the field bar, above the checkpoint's split line: one column at the top of the
+        // screen, clear of the road ahead.
+        panel.Add(new Panel
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, HudLayout.MessageTop),
+            Size = new Vector2(440, 46), Color = PanelColour, CornerRadius = 12,
+        });
         var text = scene.Create("Text", panel);
-        text.Add(new Label { Stretch = true, FontSize = 34, Text = "Checkpoint reached!", Color = Rgba.Hex(0xffd21f) });
+        text.Add(new Label { Stretch = true, FontSize = 28, Text = "Checkpoint reached!", Color = Rgba.Hex(0xffd21f) });
         panel.SetActive(false);
         return panel;
     }
@@ -164,7 +184,11 @@ public static class MissionUi
     {
         var holder = scene.Create("CheckPostBanner", canvas);
         var panel = scene.Create("Banner", holder);
-        panel.Add(new Panel { Anchor = new Vector2(0.5f, 0.42f), Size = new Vector2(760, 60), Color = PanelColour, CornerRadius = 12 });
+        panel.Add(new Panel
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, HudLayout.BannerTop),
+            Size = new Vector2(760, 60), Color = PanelColour, CornerRadius = 12,
+        });
         var text = scene.Create("Text", panel).Add(new Label { Stretch = true, FontSize = 26, Color = Rgba.Hex(0xffe27a) });
         holder.Add(new Furrow.Game.Hud.CheckPostBanner { Panel = panel, Text = text });
     }
@@ -195,7 +219,8 @@ public static class MissionUi
     private static SceneObject Canvas(GameScene scene, string name, int sortOrder)
     {
         var canvas = scene.Create(name);
-        canvas.Add(new Canvas { SortOrder = sortOrder });
+        // The whole window, not a 16:9 strip of it: a squarer window keeps the HUD at its edges.
+        canvas.Add(new Canvas { SortOrder = sortOrder, FillsWindow = true });
         return canvas;
     }
 }

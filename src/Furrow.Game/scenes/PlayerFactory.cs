@@ -57,7 +57,7 @@ public static class PlayerFactory
     private static (SceneObject canvas, Joystick joystick, FixedTouchField touchField, FixedButton jump) BuildCanvas(GameScene scene)
     {
         var canvas = scene.Create("BGCanvas");
-        canvas.Add(new Canvas { SortOrder = 1 });
+        canvas.Add(new Canvas { SortOrder = 1, FillsWindow = true });
 
         // The right part of the screen turns the camera; the jump button sits on top of it.
         var touchField = scene.Create("TouchField", canvas).Add(new FixedTouchField

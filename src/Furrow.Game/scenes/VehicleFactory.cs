@@ -35,7 +35,7 @@ public static class VehicleFactory
         v.Tag = Tags.Player;
         var dims = Dimensions.Of(kind);
 
-        BuildArrow(scene, v, dims.Height + 1.6f);
+        BuildArrow(scene, v, dims.Height + 1.6f, dims.Height + 0.5f);
         var controller = new VehicleController(Tuning(kind)) { IdleVolume = Furrow.Game.Audio.SoundLevels.EngineIdle };
         BuildBody(scene, v, kind, controller, dims);
 
@@ -158,10 +158,11 @@ public static class VehicleFactory
         v.Add(new CabDriver { Figure = figure, Controller = controller });
     }
 
-    private static void BuildArrow(GameScene scene, SceneObject v, float height)
+    private static void BuildArrow(GameScene scene, SceneObject v, float height, float lowest)
     {
         var arrow = scene.Create("Arrow", v);
         arrow.LocalPosition = new Vector3(0, height, 0);
+        arrow.Add(new Furrow.Game.Hud.ArrowBelowHud { Height = height, LowestHeight = lowest });
         var mesh = scene.Create("ArrowMesh", arrow);
         var gold = Rgba.Hex(0xffd21f);
         // Drawn along +z: a round shaft and a round head, solid from every side, so one seen end-on or from
@@ -252,6 +253,7 @@ public static class VehicleFactory
                 Box(new Vector3(0, 0.8f, -1.5f), new Vector3(1.2f, 0.2f, 0.2f))),
         };
         slot.Add(new PhysicsBody { IsKinematic = true });
+        SolidToWalkers(scene, slot);
         if (index <= 1)
         {
             // Lowered into the soil inside a work area.
@@ -260,6 +262,30 @@ public static class VehicleFactory
         }
         slot.SetActive(false);
         return slot;
+    }
+
+    /// <summary>Kilograms of a part's own solid: heavier than a walker, lighter than the vehicle it rides on.</summary>
+    public const float PartMass = 1000f;
+
+    /// <summary>
+    /// A solid box round the look of a part that carries its own body (a cutting head, an implement), so a walker
+    /// cannot step through it. It is a child with a body of its own: its contacts reach neither the part's tool nor
+    /// the vehicle's rules, and it is too light to push the vehicle it rides on.
+    /// </summary>
+    private static void SolidToWalkers(GameScene scene, SceneObject part)
+    {
+        var parts = part.Require<MeshRenderer>().Parts;
+        if (parts.Length == 0) return;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var p in parts)
+        {
+            min = Vector3.Min(min, p.Offset - p.Size / 2f);
+            max = Vector3.Max(max, p.Offset + p.Size / 2f);
+        }
+        var solid = scene.Create("SolidToWalkers", part);
+        solid.Add(new PhysicsBody { IsKinematic = true, Mass = PartMass });
+        solid.Add(new BoxCollider { Center = (min + max) / 2f, Size = max - min });
     }
 
     private static SceneObject BuildSpray(GameScene scene, SceneObject v, float rear)
@@ -330,6 +356,7 @@ public static class VehicleFactory
         head.Tag = Tags.Harvester;
         head.Add(new PhysicsBody { IsKinematic = true });
         head.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(HeadWidth, 1.2f, 1.4f) });
+        SolidToWalkers(scene, head);
         FieldTools.Attach(head, FieldToolKind.HarvesterHead, HeadWidth);
 
         var reel = Part(scene, head, "Reel", Paint("Reel", Rgba.Hex(0xc23a2b)), new Vector3(0, 1.35f, 0.2f),

@@ -154,6 +154,18 @@ public sealed class BindingTable
 
     public static string PadEntry(GameAction action) => $"Bind.{action}.Pad";
 
+    /// <summary>True for every entry name <see cref="Write"/> writes.</summary>
+    public static bool IsEntry(string name)
+    {
+        foreach (var action in Listed)
+        {
+            if (name == PadEntry(action)) return true;
+            for (int s = 0; s < KeySlots; s++)
+                if (name == KeyEntry(action, s)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Reads a table back. The saved slots are all read before any is checked, so a table the player made
     /// (two keys swapped) comes back as it was. A slot whose entry is missing or unreadable, and both sides of a clash
     /// in the file (edited by hand), take the default, unless that default is now another action's: then it stays empty.</summary>

@@ -24,27 +24,52 @@ public sealed class Preferences
     {
         if (settings.Path is null) return InMemory();
         string dir = System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
-        return new Preferences(SettingsStore.Open(System.IO.Path.Combine(dir, FileName), log));
+        var store = SettingsStore.Open(System.IO.Path.Combine(dir, FileName), log);
+        store.AccountFor(key => Ranges.ContainsKey(key) || Input.BindingTable.IsEntry(key), InRange);
+        return new Preferences(store);
+    }
+
+    /// <summary>Every preference the file holds besides the controls, with the values it may take.</summary>
+    private static readonly Dictionary<string, (int Min, int Max)> Ranges = new(StringComparer.Ordinal)
+    {
+        ["MusicVolume"] = (0, 100),
+        ["EffectsVolume"] = (0, 100),
+        ["VoiceVolume"] = (0, 100),
+        ["Fullscreen"] = (0, 1),
+        ["WindowWidth"] = (320, 7680),
+        ["WindowHeight"] = (240, 4320),
+        ["VerticalSync"] = (0, 1),
+        ["FrameRateCap"] = (MatchDisplay, 1000),
+        ["TouchControls"] = (0, 2),
+        ["Adverts"] = (0, 1),
+        ["Ghosts"] = (0, 1),
+        ["InterfaceScale"] = (SmallestInterface, LargestInterface),
+    };
+
+    private static bool InRange(string key, int value)
+    {
+        if (key == "FrameRateCap") return Array.IndexOf(FrameRateCaps, value) >= 0;
+        return !Ranges.TryGetValue(key, out var range) || value >= range.Min && value <= range.Max;
     }
 
     public string? Path => _store.Path;
 
     /// <summary>Music volume, 0–100 (default 80).</summary>
-    public int MusicVolume { get => Read("MusicVolume", 80, 0, 100); set => _store.SetInt("MusicVolume", Math.Clamp(value, 0, 100)); }
+    public int MusicVolume { get => Read("MusicVolume", 80); set => Set("MusicVolume", value); }
 
     /// <summary>Engine, chime and effects volume, 0–100 (default 90).</summary>
-    public int EffectsVolume { get => Read("EffectsVolume", 90, 0, 100); set => _store.SetInt("EffectsVolume", Math.Clamp(value, 0, 100)); }
+    public int EffectsVolume { get => Read("EffectsVolume", 90); set => Set("EffectsVolume", value); }
 
     /// <summary>Spoken instructions and calls, 0–100 (default 100).</summary>
-    public int VoiceVolume { get => Read("VoiceVolume", 100, 0, 100); set => _store.SetInt("VoiceVolume", Math.Clamp(value, 0, 100)); }
+    public int VoiceVolume { get => Read("VoiceVolume", 100); set => Set("VoiceVolume", value); }
 
-    public bool Fullscreen { get => Read("Fullscreen", 0, 0, 1) == 1; set => _store.SetInt("Fullscreen", value ? 1 : 0); }
+    public bool Fullscreen { get => Read("Fullscreen", 0) == 1; set => _store.SetInt("Fullscreen", value ? 1 : 0); }
 
-    public int WindowWidth { get => Read("WindowWidth", 1280, 320, 7680); set => _store.SetInt("WindowWidth", Math.Clamp(value, 320, 7680)); }
+    public int WindowWidth { get => Read("WindowWidth", 1280); set => Set("WindowWidth", value); }
 
-    public int WindowHeight { get => Read("WindowHeight", 720, 240, 4320); set => _store.SetInt("WindowHeight", Math.Clamp(value, 240, 4320)); }
+    public int WindowHeight { get => Read("WindowHeight", 720); set => Set("WindowHeight", value); }
 
-    public bool VerticalSync { get => Read("VerticalSync", 1, 0, 1) == 1; set => _store.SetInt("VerticalSync", value ? 1 : 0); }
+    public bool VerticalSync { get => Read("VerticalSync", 1) == 1; set => _store.SetInt("VerticalSync", value ? 1 : 0); }
 
     /// <summary>Frames per second at most, 0 for no cap, <see cref="MatchDisplay"/> for the monitor's rate; one of
     /// <see cref="FrameRateCaps"/>.</summary>
@@ -52,7 +77,7 @@ public sealed class Preferences
     {
         get
         {
-            int v = Read("FrameRateCap", 60, MatchDisplay, 1000);
+            int v = Read("FrameRateCap", 60);
             return Array.IndexOf(FrameRateCaps, v) >= 0 ? v : 60;
         }
         set => _store.SetInt("FrameRateCap", Array.IndexOf(FrameRateCaps, value) >= 0 ? value : 60);
@@ -63,15 +88,15 @@ public sealed class Preferences
     /// <summary>How large the play screen's readouts, prompts and subtitles draw, in percent (100–200, default 100).</summary>
     public int InterfaceScale
     {
-        get => Read("InterfaceScale", SmallestInterface, SmallestInterface, LargestInterface);
-        set => _store.SetInt("InterfaceScale", Math.Clamp(value, SmallestInterface, LargestInterface));
+        get => Read("InterfaceScale", SmallestInterface);
+        set => Set("InterfaceScale", value);
     }
 
     /// <summary>When the on-screen touch controls show (default: while the mouse or a finger is in use).</summary>
     public Ui.TouchControlMode TouchControls
     {
-        get => (Ui.TouchControlMode)Read("TouchControls", 0, 0, 2);
-        set => _store.SetInt("TouchControls", Math.Clamp((int)value, 0, 2));
+        get => (Ui.TouchControlMode)Read("TouchControls", 0);
+        set => Set("TouchControls", (int)value);
     }
 
     /// <summary>The player's keys and pad buttons; a missing or unreadable entry gives that slot's default.</summary>
@@ -81,17 +106,24 @@ public sealed class Preferences
         set => value.Write(_store.SetInt);
     }
 
-    public bool AdvertsOn { get => Read("Adverts", 1, 0, 1) == 1; set => _store.SetInt("Adverts", value ? 1 : 0); }
+    public bool AdvertsOn { get => Read("Adverts", 1) == 1; set => _store.SetInt("Adverts", value ? 1 : 0); }
 
     /// <summary>The best run's ghost drives along on the next attempt of a level (default on).</summary>
-    public bool GhostsOn { get => Read("Ghosts", 1, 0, 1) == 1; set => _store.SetInt("Ghosts", value ? 1 : 0); }
+    public bool GhostsOn { get => Read("Ghosts", 1) == 1; set => _store.SetInt("Ghosts", value ? 1 : 0); }
 
     public void Save() => _store.SaveIfChanged();
 
-    private int Read(string key, int fallback, int min, int max)
+    private int Read(string key, int fallback)
     {
         if (!_store.HasKey(key)) return fallback;
         int v = _store.GetInt(key);
+        var (min, max) = Ranges[key];
         return v < min || v > max ? fallback : v;
+    }
+
+    private void Set(string key, int value)
+    {
+        var (min, max) = Ranges[key];
+        _store.SetInt(key, Math.Clamp(value, min, max));
     }
 }

@@ -25,6 +25,10 @@ public sealed class SettingsStore
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _onDisk = new(StringComparer.Ordinal);
+    // Keys of the file this copy could not account for: left out of every save, even when another copy's file still has them.
+    private readonly HashSet<string> _leftOut = new(StringComparer.Ordinal);
+    // Keys whose stored value only ever rises: a save keeps the higher of this copy's and the file's.
+    private readonly HashSet<string> _rising = new(StringComparer.Ordinal);
     private readonly List<(LogLevel Level, string Text)> _pendingLog = new();
     private EngineLog? _log;
     private bool _writeFailureReported;
@@ -102,6 +106,67 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>
+    /// The value of <paramref name="key"/> only ever rises through a save: when another copy of the game saved a
+    /// higher one since this copy read the file, the higher stays (progress two copies made is never undone).
+    /// </summary>
+    public void KeepHighest(string key) => _rising.Add(key);
+
+    /// <summary>
+    /// Names every key read from the file that <paramref name="known"/> does not account for (misspelt by hand, a
+    /// flipped bit) and every value <paramref name="valid"/> refuses, so none is lost without a word. The file as it
+    /// was is copied aside once before a save can rewrite it; those keys then read as absent (their defaults) and
+    /// the next save leaves them out.
+    /// </summary>
+    public void AccountFor(Func<string, bool> known, Func<string, int, bool>? valid = null)
+    {
+        var unknown = new List<string>();
+        var refused = new List<string>();
+        foreach (var (key, value) in _values)
+        {
+            if (_changed.Contains(key)) continue;
+            if (!known(key)) unknown.Add(key);
+            else if (valid is not null && !valid(key, value)) refused.Add(key);
+        }
+        if (unknown.Count == 0 && refused.Count == 0) return;
+        var parts = new List<string>();
+        if (unknown.Count > 0) parts.Add($"keys the game does not know: {Listing(unknown, _ => "")}");
+        if (refused.Count > 0) parts.Add($"values out of range: {Listing(refused, k => $" ({_values[k]})")}");
+        foreach (string key in unknown) _leftOut.Add(key);
+        foreach (string key in refused) _leftOut.Add(key);
+        foreach (string key in _leftOut) _values.Remove(key);
+        IsDirty = true;
+        string what = string.Join("; ", parts);
+        if (Path is null) return;
+        if (DamagedCopy is not null)
+        {
+            Report(LogLevel.Warning, $"settings: {Path} also has {what}; they read as their defaults, and the file as it was is at {DamagedCopy}");
+            return;
+        }
+        if (KeepCopy(Path, move: false, out string copy))
+        {
+            DamagedCopy = copy;
+            Report(LogLevel.Warning, $"settings: {Path} has {what}; they read as their defaults, and a copy of the file is at {copy}");
+        }
+        else
+        {
+            Report(LogLevel.Warning, $"settings: {Path} has {what}; it could not be copied aside, so settings are kept in memory only");
+            Path = null;
+        }
+    }
+
+    private static string Listing(List<string> keys, Func<string, string> detail)
+    {
+        keys.Sort(StringComparer.Ordinal);
+        var shown = new List<string>();
+        foreach (string key in keys)
+        {
+            if (shown.Count == 8) { shown.Add("..."); break; }
+            shown.Add($"\"{StoredJson.Printable(key)}\"{detail(key)}");
+        }
+        return string.Join(", ", shown);
+    }
+
     /// <summary>Makes every value written so far durable. Failure is reported once and the values stay in memory.</summary>
     public void Save()
     {
@@ -158,7 +223,11 @@ public sealed class SettingsStore
             return;
         }
         foreach (var (key, value) in _onDisk)
+        {
+            if (_leftOut.Contains(key)) continue;
             if (!_changed.Contains(key)) _values[key] = value;
+            else if (_rising.Contains(key) && value > _values[key]) _values[key] = value;
+        }
     }
 
     private void Load()

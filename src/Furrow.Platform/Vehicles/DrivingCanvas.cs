@@ -11,7 +11,7 @@ public static class DrivingCanvas
     public static SceneObject Build(GameScene scene, VehicleInput input, string name = "DrvCanvas", int sortOrder = 5)
     {
         var canvas = scene.Create(name);
-        canvas.Add(new Canvas { SortOrder = sortOrder });
+        canvas.Add(new Canvas { SortOrder = sortOrder, FillsWindow = true });
         Control(scene, canvas, "SteerLeft", Pedal.SteerLeft, input, new Vector2(0, 1), new Vector2(40, -40), new Vector2(130, 130), "<");
         Control(scene, canvas, "SteerRight", Pedal.SteerRight, input, new Vector2(0, 1), new Vector2(190, -40), new Vector2(130, 130), ">");
         Control(scene, canvas, "Brake", Pedal.Brake, input, new Vector2(1, 1), new Vector2(-200, -40), new Vector2(120, 150), "BRAKE");

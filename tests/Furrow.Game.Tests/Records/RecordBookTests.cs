@@ -107,39 +107,53 @@ public class RecordBookTests
         "0": { "best": 131.5, "medal": "gold", "completions": 2, "failures": 1, "splits": [12.5, 60] }
         """;
 
+    /// <summary>Level 3's entry, what the log names, and what of level 3 is kept: best (or null), medal, completions.</summary>
+    public static TheoryData<string, string, float?, Medal, int> DamagedFields => new()
+    {
+        { "\"3\": { \"best\": \"fast\", \"completions\": 1 }", "\"best\" is not a time", null, Medal.None, 1 },
+        { "\"3\": { \"best\": -4, \"completions\": 1 }", "\"best\" is not a time", null, Medal.None, 1 },
+        { "\"3\": { \"best\": 0, \"completions\": 1 }", "quicker than the level can be done", null, Medal.None, 1 },
+        { "\"3\": { \"best\": 0.0001, \"medal\": \"gold\", \"completions\": 1 }", "quicker than the level can be done", null, Medal.Gold, 1 },
+        { "\"3\": { \"best\": 50, \"completions\": -2 }", "\"completions\" is not a count", 50f, Medal.None, 1 },
+        { "\"3\": { \"best\": 50, \"completions\": 2147483648, \"failures\": 1e12 }", "larger than can be counted", 50f, Medal.None, int.MaxValue },
+        { "\"3\": { \"best\": 50, \"medal\": \"platinum\", \"completions\": 1 }", "\"medal\" is not", 50f, Medal.None, 1 },
+        { "\"3\": { \"best\": 50, \"medal\": \"gld\", \"completions\": 4 }", "\"medal\" is not", 50f, Medal.None, 4 },
+        { "\"3\": { \"best\": 50, \"completions\": 1, \"splits\": [1, \"x\"] }", "\"splits\" is not", 50f, Medal.None, 1 },
+        { "\"3\": { \"best\": 50, \"medal\": \"gold\" }", "without a completion", 50f, Medal.Gold, 1 },
+        { "\"3\": { \"bext\": 50, \"completions\": 2 }", "\"bext\" is not a key the game knows", null, Medal.None, 2 },
+        { "\"3\": { \"best\": 70, \"best\": 50, \"completions\": 2 }", "given more than once", 50f, Medal.None, 2 },
+        { "\"3\": [1, 2]", "expected an object", null, Medal.None, 0 },
+        { "\"99\": { \"completions\": 1 }", "not a level number", null, Medal.None, 0 },
+        { "\"Levels\": { \"completions\": 1 }", "not a level number", null, Medal.None, 0 },
+    };
+
     [Theory]
-    [InlineData("\"3\": { \"best\": \"fast\", \"completions\": 1 }", "\"best\" is not a time")]
-    [InlineData("\"3\": { \"best\": -4, \"completions\": 1 }", "\"best\" is not a time")]
-    [InlineData("\"3\": { \"best\": 50, \"completions\": -2 }", "\"completions\" is not a count")]
-    [InlineData("\"3\": { \"best\": 50, \"medal\": \"platinum\", \"completions\": 1 }", "\"medal\" is not")]
-    [InlineData("\"3\": { \"best\": 50, \"completions\": 1, \"splits\": [1, \"x\"] }", "\"splits\" holds")]
-    [InlineData("\"3\": { \"best\": 50, \"medal\": \"gold\" }", "without a completion")]
-    [InlineData("\"3\": [1, 2]", "expected an object")]
-    [InlineData("\"99\": { \"completions\": 1 }", "not a level number")]
-    public void A_damaged_entry_costs_only_itself(string badEntry, string reason)
+    [MemberData(nameof(DamagedFields))]
+    public void A_damaged_field_is_named_and_costs_only_itself(string badEntry, string reason, float? best, Medal medal, int completions)
     {
         using var dir = new TempFolder();
         string path = dir.File("records.json");
         File.WriteAllText(path, $$"""{ "levels": { {{GoodLevel}}, {{badEntry}} }, "diary": { "tilesPloughed": 300, "trolleysDelivered": 2 } }""");
         var log = new EngineLog();
 
-        var book = RecordBook.Open(path, log);
+        var book = RecordBook.Open(path, log, _ => 5f);
 
         var kept = book.Level(0);
         Assert.Equal(131.5f, kept.BestSeconds);
         Assert.Equal(Medal.Gold, kept.Medal);
         Assert.Equal(new[] { 12.5f, 60f }, kept.BestSplits);
         Assert.Equal((2, 1), (kept.Completions, kept.Failures));
-        Assert.True(book.Level(3).IsEmpty);
+        Assert.Equal((best, medal, completions), (book.Level(3).BestSeconds, book.Level(3).Medal, book.Level(3).Completions));
         Assert.Equal(300, book.Diary.TilesPloughed);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(reason));
-        // The file as it was stays on disk for a person to look at, and the next save keeps the good entry.
+        // The file as it was stays on disk for a person to look at, and the next save keeps what was good.
         Assert.Single(Directory.GetFiles(dir.Path, "records.json.corrupt-*"));
         book.Complete(1, 80f, Array.Empty<float>(), null, Par);
         book.Save();
         var reread = RecordBook.Open(path, null);
         Assert.Equal(131.5f, reread.Level(0).BestSeconds);
         Assert.Equal(80f, reread.Level(1).BestSeconds);
+        Assert.Equal((best, completions), (reread.Level(3).BestSeconds, reread.Level(3).Completions));
     }
 
     [Fact]

@@ -38,7 +38,8 @@ public class MissionWorldTests
         {
             var cp = route.GetChild(i);
             Assert.Equal(file.Route[i].Tag, cp.Tag);
-            Assert.Equal(file.Route[i].At.Position, cp.Position);
+            // The walk to the vehicle ends on the plate laid over its door, wherever the file put it.
+            if (i > 0 || file.Route[i].Tag != Tags.Untagged) Assert.Equal(file.Route[i].At.Position, cp.Position);
             Assert.True(cp.Get<Collider>()!.IsTrigger);
             Assert.NotNull(cp.Get<MeshRenderer>());
         }

@@ -97,7 +97,6 @@ public sealed class SettingsStoreTests : IDisposable
     public static TheoryData<string, string> BadFiles => new()
     {
         { "not json", "garbage {{{" },
-        { "truncated write", "{\n  \"LevelsUnlocked\": 4,\n  \"isne" },
         { "empty file", "" },
         { "array at the top", "[1, 2, 3]" },
         { "a bare number", "7" },

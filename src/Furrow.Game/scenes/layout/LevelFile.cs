@@ -6,7 +6,8 @@ namespace Furrow.Game.Scenes.Layout;
 /// <summary>Reads and checks a level file (content/levels/level-NN.json).</summary>
 public static class LevelFile
 {
-    /// <summary>Tags a route checkpoint may carry; "Untagged" marks a place nothing reacts to (the walk to the vehicle).</summary>
+    /// <summary>Tags a route checkpoint may carry; "Untagged" marks a place nothing reacts to (the walk to the vehicle,
+    /// whose plate the mission lays over the vehicle's boarding trigger wherever the file puts it).</summary>
     public static readonly IReadOnlyList<string> RouteTags = Tags.Route;
 
     /// <summary>Vehicles a level may be played with.</summary>

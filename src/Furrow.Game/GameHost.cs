@@ -82,6 +82,7 @@ public sealed class GameHost
         Engine.Audio.SetChannelVolume(AudioChannel.Voice, Preferences.VoiceVolume / 100f);
         Engine.Ads.Disabled = AdvertsOffForThisRun || !Preferences.AdvertsOn;
         Engine.Ui.TouchControls = Preferences.TouchControls;
+        Engine.Ui.InterfaceScale = Preferences.InterfaceScale / 100f;
         Engine.Input.Actions.Rebind(Preferences.Bindings.ToBindings());
     }
 

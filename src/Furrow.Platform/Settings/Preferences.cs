@@ -44,6 +44,7 @@ public sealed class Preferences
         ["TouchControls"] = (0, 2),
         ["Adverts"] = (0, 1),
         ["Ghosts"] = (0, 1),
+        ["InterfaceScale"] = (SmallestInterface, LargestInterface),
     };
 
     private static bool InRange(string key, int value)
@@ -81,6 +82,15 @@ public sealed class Preferences
             return Array.IndexOf(FrameRateCaps, v) >= 0 ? v : 60;
         }
         set => _store.SetInt("FrameRateCap", Array.IndexOf(FrameRateCaps, value) >= 0 ? value : 60);
+    }
+
+    public const int SmallestInterface = 100, LargestInterface = 200;
+
+    /// <summary>How large the play screen's readouts, prompts and subtitles draw, in percent (100–200, default 100).</summary>
+    public int InterfaceScale
+    {
+        get => Read("InterfaceScale", SmallestInterface);
+        set => Set("InterfaceScale", value);
     }
 
     /// <summary>When the on-screen touch controls show (default: while the mouse or a finger is in use).</summary>

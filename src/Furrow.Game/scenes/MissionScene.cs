@@ -53,7 +53,7 @@ public static partial class MissionScene
         BuildSoundCues(scene);
         BuildWorldSounds(scene, content.World);
         BuildRoutes(scene, gm, content);
-        MissionUi.Build(scene, gm);
+        MissionUi.Build(scene, gm, chosen.Title);
         Records.MissionRecords.Build(scene, gm, level, chosen.Par);
 
         // Added last so every reference above is in place when its creation step runs.

@@ -19,11 +19,12 @@ public sealed class Preferences
 
     public static Preferences InMemory() => new(SettingsStore.InMemory());
 
-    /// <summary>Opens the preferences beside <paramref name="settings"/>; in memory when the progress store is.</summary>
+    /// <summary>Opens the preferences in the preferences folder of <paramref name="settings"/> (beside it when it was
+    /// named on the command line); in memory when the progress store is.</summary>
     public static Preferences Beside(SettingsStore settings, Services.EngineLog? log)
     {
         if (settings.Path is null) return InMemory();
-        string dir = System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
+        string dir = settings.Folders?.Preferences ?? System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
         var store = SettingsStore.Open(System.IO.Path.Combine(dir, FileName), log);
         store.AccountFor(key => Ranges.ContainsKey(key) || Input.BindingTable.IsEntry(key), InRange);
         return new Preferences(store);

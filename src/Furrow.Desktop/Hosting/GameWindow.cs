@@ -54,6 +54,7 @@ internal sealed class GameWindow
             audio.Dispose();
             return 1;
         }
+        WindowErrors.Hook();
         WindowIcon.Apply(Log);
         Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0, PadMappings.DatabaseFile,
             Environment.GetEnvironmentVariable(PadMappings.Variable), PadMappings.ThisPlatform));
@@ -84,7 +85,7 @@ internal sealed class GameWindow
         bool reported = false;
         // The quit confirmation's YES asks the engine to quit, and SIGTERM, SIGINT and SIGHUP ask the same: the loop
         // ends and progress and preferences are saved below.
-        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && _signals?.Requested != true)
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && _signals?.Requested != true && !WindowErrors.Failed)
         {
             long start = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();
@@ -130,6 +131,15 @@ internal sealed class GameWindow
         _preferences?.Save();
         game?.SaveRecordsOnExit();
         LostDisplay.Release();
+        if (WindowErrors.Failed)
+        {
+            // A window another program destroyed ends the game as its close button does; any other X error is a
+            // failure, reported after the save.
+            Console.Error.WriteLine(WindowErrors.WindowGone
+                ? "The window was closed from outside the game; progress saved, the game closed."
+                : $"The window failed ({WindowErrors.First}); progress saved, the game closed.");
+            if (!WindowErrors.WindowGone) exitCode = 1;
+        }
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
         input.Dispose();

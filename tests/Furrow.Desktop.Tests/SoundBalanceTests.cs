@@ -34,6 +34,7 @@ public class SoundBalanceTests
             new("menu music", MusicClips.Menu(log), AudioChannel.Music, SoundLevels.MenuMusic, Loop: true),
             new("mission music 1", MusicClips.L1(log), AudioChannel.Music, SoundLevels.MissionMusic, Loop: true),
             new("mission music 2", MusicClips.L2(log), AudioChannel.Music, SoundLevels.MissionMusic, Loop: true),
+            new("mission music 3", MusicClips.L3(log), AudioChannel.Music, SoundLevels.MissionMusic, Loop: true),
             new("engine idle", engine.EngineSound!.Clip!, AudioChannel.Effects, engine.EngineVolume(0f, 0f), engine.EnginePitch(0f, 0f), true),
             new("engine full", engine.EngineSound!.Clip!, AudioChannel.Effects, engine.EngineVolume(1f, 1f), engine.EnginePitch(1f, 1f), true),
             new("chime", ToneSynth.CheckpointChime, AudioChannel.Voice, SoundLevels.CheckpointChime),
@@ -88,7 +89,8 @@ public class SoundBalanceTests
         var loud = new Dictionary<string, float>();
         foreach (var s in sounds)
         {
-            float seconds = s.Loop ? 6f : s.Clip.Samples.Length / (float)s.Clip.SampleRate / s.Pitch + 0.1f;
+            // A piece of music is measured whole: its intro and bridge are quieter than its tunes.
+            float seconds = s.Loop ? (s.Channel == AudioChannel.Music ? s.Clip.Length : 6f) : s.Clip.Samples.Length / (float)s.Clip.SampleRate / s.Pitch + 0.1f;
             var r = Render(s, seconds);
             rendered[s.Name] = r;
             loud[s.Name] = Loudness(r);
@@ -112,8 +114,9 @@ public class SoundBalanceTests
         float quietestCall = loud.Where(k => k.Key.StartsWith("call line")).Min(k => k.Value);
         Assert.InRange(quietestCall, quietestVoice - 3f, quietestVoice + 3f);
         Assert.True(loud["call ring"] <= quietestCall + 1f, $"the ring ({loud["call ring"]:F1} dB) is louder than the call ({quietestCall:F1} dB)");
-        // The two mission themes sound alike in level, whichever a level plays.
-        Assert.InRange(MathF.Abs(loud["mission music 1"] - loud["mission music 2"]), 0f, 3f);
+        // The mission pieces sound alike in level, whichever a level plays.
+        var missions = loud.Where(k => k.Key.StartsWith("mission music")).Select(k => k.Value).ToList();
+        Assert.InRange(missions.Max() - missions.Min(), 0f, 3f);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Furrow.Music;
 using Furrow.Platform.Audio;
 
-// Renders the game's three music loops into content/audio/music (22.05 kHz mono 16-bit WAV):
+// Renders the game's music into content/audio/music (22.05 kHz mono IMA ADPCM WAV, a quarter of 16-bit PCM's size):
 //   dotnet run --project tools/Furrow.Music [-- OUTPUT-FOLDER]
 // The results are committed; the game plays them and falls back to its built-in tunes when they are missing.
 string root = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content", "audio", "music");
@@ -10,7 +10,7 @@ foreach (var piece in Pieces.All)
 {
     var samples = piece.Render(Synth.SampleRate);
     var path = Path.Combine(root, piece.FileName);
-    using (var file = File.Create(path)) WavFile.Write(file, new AudioClip(piece.FileName, samples, Synth.SampleRate));
+    using (var file = File.Create(path)) WavFile.WriteAdpcm(file, new AudioClip(piece.FileName, samples, Synth.SampleRate));
     Console.WriteLine($"wrote {path}: {samples.Length / (float)Synth.SampleRate:F1} s");
 }
 return 0;

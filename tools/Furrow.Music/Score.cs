@@ -4,8 +4,9 @@ namespace Furrow.Music;
 public sealed record Part(Instrument Instrument, float Gain, string Notes, int Transpose = 0);
 
 /// <summary>
-/// A looping piece: tempo, metre, one chord per bar (which the accompaniment is made from) and its written lines.
-/// The loop is seamless: notes that ring past the end sound on into the start of the next pass.
+/// A piece: tempo, metre, one chord per bar (which the accompaniment is made from) and its written lines. A loop is
+/// seamless: notes that ring past the end sound on into the start of the next pass. A piece that does not loop (a
+/// jingle) rings out after its last bar and ends on silence.
 /// </summary>
 public sealed class Piece
 {
@@ -15,16 +16,28 @@ public sealed class Piece
     public required string[] Chords { get; init; }
     public required Part[] Parts { get; init; }
     public required Action<Piece, Accompaniment> Accompany { get; init; }
+    public bool Loops { get; init; } = true;
 
     public float Beat => 60f / Bpm;
     public float Seconds => Chords.Length * BeatsPerBar * Beat;
 
-    /// <summary>The whole loop, peak-normalised to about −3 dB of full scale.</summary>
+    /// <summary>Seconds a piece that does not loop rings on after its last bar.</summary>
+    public const float RingOut = 0.8f;
+
+    /// <summary>The level every piece is rendered at: an RMS of -18 dB of full scale.</summary>
+    public const float Loudness = 0.126f;
+
+    /// <summary>The whole piece at <see cref="Loudness"/>.</summary>
     public float[] Render(int sampleRate)
     {
-        var buffer = new float[(int)MathF.Round(Seconds * sampleRate)];
+        var buffer = new float[(int)MathF.Round((Seconds + (Loops ? 0f : RingOut)) * sampleRate)];
         foreach (var part in Parts)
         {
+            float written = 0f;
+            foreach (var (_, beats) in ParseLine(part.Notes)) written += beats;
+            // A loop's line that runs short or long would shift against the chords on every pass.
+            if (Loops && MathF.Abs(written - Chords.Length * BeatsPerBar) > 1e-3f)
+                throw new InvalidOperationException($"{FileName}: a {part.Instrument} line has {written} beats for {Chords.Length} bars of {BeatsPerBar}");
             float t = 0f;
             foreach (var (midi, beats) in ParseLine(part.Notes))
             {
@@ -33,12 +46,38 @@ public sealed class Piece
             }
         }
         Accompany(this, new Accompaniment(this, buffer));
+        // Every piece is brought to the same loudness, so one volume suits them all, its peaks kept under -1 dB.
         float peak = 0f;
-        foreach (var s in buffer) peak = MathF.Max(peak, MathF.Abs(s));
+        double energy = 0;
+        foreach (var s in buffer)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+            energy += s * (double)s;
+        }
+        float rms = (float)Math.Sqrt(energy / Math.Max(1, buffer.Length));
         if (peak > 0f)
-            for (int i = 0; i < buffer.Length; i++) buffer[i] *= 0.7f / peak;
+        {
+            float gain = MathF.Min(Loudness / rms, 0.89f / peak);
+            for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain;
+        }
+        if (!Loops)
+        {
+            // The last 50 ms fall to silence, whatever still rings, and 15 ms of silence lead in: a one-off piece
+            // starts and ends on silence.
+            int fade = sampleRate / 20;
+            for (int i = 0; i < fade; i++) buffer[buffer.Length - 1 - i] *= i / (float)fade;
+            var led = new float[buffer.Length + sampleRate * 15 / 1000];
+            buffer.CopyTo(led, led.Length - buffer.Length);
+            return led;
+        }
         return buffer;
     }
+
+    /// <summary>A line made of phrases, in order.</summary>
+    public static string Line(params string[] phrases) => string.Join(' ', phrases);
+
+    /// <summary>A rest of <paramref name="bars"/> bars of <paramref name="beatsPerBar"/> beats.</summary>
+    public static string Rest(int bars, int beatsPerBar) => bars > 0 ? $"r:{bars * beatsPerBar}" : "";
 
     /// <summary>Notes of a line as (MIDI number, beats); a rest has number 0.</summary>
     public static IEnumerable<(int Midi, float Beats)> ParseLine(string line)

@@ -60,7 +60,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    // The software rasteriser works out a texture lookup for every pixel of a triangle even where its branch is
+    // not taken, and the lookup is most of a pixel's cost: meshes with no texture get a shader without one.
+    private static string FragmentSource(bool textured) => $$"""
         #version 330
         in vec2 fragUv;
         in vec4 fragScale;
@@ -70,7 +72,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main() {
             vec4 tex = vec4(1.0);
-            if (fragUv.x > -2.0) tex = texture(texture0, fragUv + vec2(waterTime * 0.03, waterTime * 0.02));
+            {{(textured ? "if (fragUv.x > -2.0) tex = texture(texture0, fragUv + vec2(waterTime * 0.03, waterTime * 0.02));" : "")}}
             finalColor = vec4(tex.rgb * fragScale.rgb + fragFogAdd, tex.a * fragScale.a);
         }
         """;
@@ -100,7 +102,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string PrelitFragmentSource = """
+    private static string PrelitFragmentSource(bool textured) => $$"""
         #version 330
         in vec2 fragUv;
         in vec3 fragScale;
@@ -110,19 +112,23 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main() {
             vec3 tex = vec3(1.0);
-            if (fragUv.x > -2.0) tex = texture(texture0, fragUv).rgb;
+            {{(textured ? "if (fragUv.x > -2.0) tex = texture(texture0, fragUv).rgb;" : "")}}
             finalColor = vec4(tex * fragScale + fogColor * fragFog, 1.0);
         }
         """;
 
-    private readonly Locations _lit, _prelit;
+    private readonly Locations _lit, _prelit, _litPlain, _prelitPlain;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Prelit = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource(textured: true));
+        Prelit = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource(textured: true));
+        Plain = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource(textured: false));
+        PrelitPlain = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource(textured: false));
         _lit = new Locations(Shader);
         _prelit = new Locations(Prelit);
+        _litPlain = new Locations(Plain);
+        _prelitPlain = new Locations(PrelitPlain);
     }
 
     /// <summary>Lights each vertex by its normal: everything that moves, water and shiny surfaces.</summary>
@@ -131,7 +137,13 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>For meshes placed in the world whose vertex colours were multiplied by <see cref="Light"/>.</summary>
     public Shader Prelit { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(Prelit);
+    /// <summary><see cref="Shader"/> for meshes with no texture.</summary>
+    public Shader Plain { get; }
+
+    /// <summary><see cref="Prelit"/> for meshes with no texture.</summary>
+    public Shader PrelitPlain { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(Prelit) && Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(PrelitPlain);
 
     /// <summary>
     /// The sunlight on a surface facing <paramref name="normal"/>, as the lit shader works it out (without the
@@ -149,8 +161,12 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Set(Shader, _lit.SunDir, sun);
         SetFloat(Shader, _lit.Ambient, look.Ambient);
+        Set(Plain, _litPlain.SunDir, sun);
+        SetFloat(Plain, _litPlain.Ambient, look.Ambient);
         SetView(Shader, _lit, look, viewPos);
+        SetView(Plain, _litPlain, look, viewPos);
         SetView(Prelit, _prelit, look, viewPos);
+        SetView(PrelitPlain, _prelitPlain, look, viewPos);
         SetGloss(0f);
         SetWaterTime(0f);
     }
@@ -163,7 +179,11 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, at.FogRange, &range, ShaderUniformDataType.Vec2);
     }
 
-    public void SetGloss(float gloss) => SetFloat(Shader, _lit.Gloss, gloss);
+    public void SetGloss(float gloss)
+    {
+        SetFloat(Shader, _lit.Gloss, gloss);
+        SetFloat(Plain, _litPlain.Gloss, gloss);
+    }
 
     public void SetWaterTime(float seconds) => SetFloat(Shader, _lit.WaterTime, seconds);
 
@@ -188,5 +208,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Raylib.UnloadShader(Shader);
         Raylib.UnloadShader(Prelit);
+        Raylib.UnloadShader(Plain);
+        Raylib.UnloadShader(PrelitPlain);
     }
 }

@@ -32,8 +32,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public long Triangles { get; set; }
 
     /// <param name="transform">Placement in renderer space, System.Numerics row-vector form.</param>
-    public void DrawMesh(Mesh mesh, EngineTexture? texture, Matrix4x4 transform) =>
-        DrawMesh(mesh, Textures.Get(texture), transform);
+    public void DrawMesh(Mesh mesh, EngineTexture? texture, Matrix4x4 transform)
+    {
+        if (texture is not null)
+        {
+            DrawMesh(mesh, Textures.Get(texture), transform);
+            return;
+        }
+        _material.Shader = Shader.Plain;
+        DrawMesh(mesh, Textures.White, transform, Color.White);
+        _material.Shader = Shader.Shader;
+    }
 
     public void DrawMesh(Mesh mesh, Texture2D texture, Matrix4x4 transform) => DrawMesh(mesh, texture, transform, Color.White);
 
@@ -51,7 +60,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// </summary>
     public void DrawPrelit(Mesh mesh, EngineTexture? texture)
     {
-        _material.Shader = Shader.Prelit;
+        _material.Shader = texture is null ? Shader.PrelitPlain : Shader.Prelit;
         DrawMesh(mesh, Textures.Get(texture), Matrix4x4.Identity, Color.White);
         _material.Shader = Shader.Shader;
     }

@@ -124,8 +124,7 @@ internal sealed class SceneRenderer : IDisposable
         var forward = ShapeBaker.ToRenderer(cam.Owner.Forward);
         var up = ShapeBaker.ToRenderer(cam.Owner.Up);
         var camera = new Camera3D(pos, pos + forward, up, cam.FieldOfView, CameraProjection.Perspective);
-        DrawSky(look, camera, pos, forward, cam.Far, width, height);
-        if (look.DrawGround) SkyClouds.Draw(camera, pos, forward, cam.Far, width, height, seconds);
+        Raylib.ClearBackground(ToColor(look.FogColor));
 
         float aspect = width / (float)Math.Max(1, height);
         var view = Matrix4x4.CreateLookAt(pos, pos + forward, up);
@@ -156,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
             var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, -0.02f, pos.Z);
             _drawer.DrawMesh(_ground, _drawer.Textures.Get(GroundVariation), t, ToColor(look.Ground));
         }
-        Rlgl.DrawRenderBatchActive();
+        DrawSkyBehind(look, camera, pos, forward, cam.Far, width, height, seconds);
         Rlgl.EnableColorBlend();
         _settled.Draw(frustum, _drawer, water: false, pos, reach);
         // Blob shadows stand in where the sun's prints cannot be drawn.
@@ -172,6 +171,35 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// The sky and its clouds, drawn after the opaque world at the far end of the depth range, so only the pixels
+    /// the world left open are shaded (the sky used to be painted first and then mostly covered). Leaves the lit
+    /// shader on, blending off.
+    /// </summary>
+    private void DrawSkyBehind(SceneLook look, Camera3D camera, Vector3 pos, Vector3 forward, float far, int width, int height, float seconds)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        // Screen coordinates at the cleared depth, 1, so the depth test passes only where nothing was drawn: rlgl
+        // gives 2D shapes depths from -1 creeping up by 1/20000 a shape, which this projection squashes onto 1.
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, -1e6, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        DrawSky(look, camera, pos, forward, far, width, height);
+        Rlgl.DrawRenderBatchActive();
+        if (look.DrawGround)
+        {
+            Rlgl.EnableColorBlend();
+            SkyClouds.Draw(camera, pos, forward, far, width, height, seconds);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Raylib.BeginShaderMode(_drawer.Shader.Shader);
+    }
+
     private static void DrawSky(SceneLook look, Camera3D camera, Vector3 pos, Vector3 forward, float far, int width, int height)
     {
         var flat = new Vector3(forward.X, 0, forward.Z);
@@ -184,7 +212,6 @@ internal sealed class SceneRenderer : IDisposable
         else if (forward.Y < 0) horizon = -height;
         else horizon = height * 2f;
         int hy = (int)horizon;
-        Raylib.ClearBackground(ToColor(look.FogColor));
         Raylib.DrawRectangleGradientV(0, hy - height, width, height, ToColor(look.SkyTop), ToColor(look.SkyHorizon));
     }
 

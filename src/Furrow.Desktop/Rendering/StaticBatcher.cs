@@ -92,6 +92,14 @@ internal sealed class StaticBatcher : IDisposable
 
         /// <summary>Matt dry scenery carries its sunlight in its vertex colours; water and shiny groups are lit as drawn.</summary>
         public bool Prelit => !Key.Water && Key.Gloss == 0f;
+
+        /// <summary>
+        /// Far off, a dry texture is down to its smallest mipmaps, nearly its average colour: the coarse mesh carries
+        /// that colour in its vertices and is drawn without the texture, whose lookup is most of a pixel's cost.
+        /// </summary>
+        public bool FarUntextured => Key.Texture is not null && !Key.Water;
+
+        public EngineTexture? TextureOf(Level level) => level == Far && FarUntextured ? null : Key.Texture;
     }
 
     private static readonly Comparison<Group> NearestFirst = static (a, b) => a.Away.CompareTo(b.Away);
@@ -286,6 +294,7 @@ internal sealed class StaticBatcher : IDisposable
             ShapeBaker.Bake(data, r.Parts, r.Material.Color, r.Owner.LocalToWorld, level.Detail);
             span.VertexCount = data.VertexCount - span.FirstVertex;
             if (g.Prelit) AddSunlight(data, span.FirstVertex, span.VertexCount);
+            if (level == g.Far && g.FarUntextured) BakeTexture(data, span.FirstVertex, span.VertexCount, g.Key.Texture!);
             span.IndexCount = data.Indices.Count - span.FirstIndex;
         }
         if (data.VertexCount == 0) return;
@@ -339,6 +348,7 @@ internal sealed class StaticBatcher : IDisposable
         // Placed as in the cell's mesh: the sunlight goes by the normals' directions in the world.
         ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, r.Owner.LocalToWorld, level.Detail);
         if (e.Group!.Prelit) AddSunlight(_scratch, 0, _scratch.VertexCount);
+        if (level == e.Group.Far && e.Group.FarUntextured) BakeTexture(_scratch, 0, _scratch.VertexCount, e.Group.Key.Texture!);
         ref var span = ref e.In(level);
         int n = Math.Min(_scratch.VertexCount, span.VertexCount);
         for (int i = 0; i < n; i++)
@@ -374,7 +384,7 @@ internal sealed class StaticBatcher : IDisposable
             if (!level.Uploaded || level.Gpu.TriangleCount == 0) continue;
             if (g.Prelit)
             {
-                drawer.DrawPrelit(level.Gpu, g.Key.Texture);
+                drawer.DrawPrelit(level.Gpu, g.TextureOf(level));
                 drawn++;
                 if (level == g.Far) distant++;
                 continue;
@@ -384,7 +394,7 @@ internal sealed class StaticBatcher : IDisposable
                 gloss = g.Key.Gloss;
                 drawer.Shader.SetGloss(gloss);
             }
-            drawer.DrawMesh(level.Gpu, g.Key.Texture, Matrix4x4.Identity);
+            drawer.DrawMesh(level.Gpu, g.TextureOf(level), Matrix4x4.Identity);
             drawn++;
             if (level == g.Far) distant++;
         }
@@ -409,6 +419,19 @@ internal sealed class StaticBatcher : IDisposable
             float light = LitShader.Light(data.Normals[i], _sun, _ambient);
             var c = data.Colors[i];
             data.Colors[i] = new Rgba(Scale(c.R, light), Scale(c.G, light), Scale(c.B, light), c.A);
+        }
+    }
+
+    /// <summary>Multiplies the textured vertices of [first, first + count) by the texture's average and marks them untextured.</summary>
+    private static void BakeTexture(MeshData data, int first, int count, EngineTexture texture)
+    {
+        var mean = TexturePixels.Mean(texture);
+        for (int i = first; i < first + count; i++)
+        {
+            if (data.Uvs[i].X <= -2f) continue;
+            var c = data.Colors[i];
+            data.Colors[i] = new Rgba((byte)(c.R * mean.R / 255), (byte)(c.G * mean.G / 255), (byte)(c.B * mean.B / 255), (byte)(c.A * mean.A / 255));
+            data.Uvs[i] = MeshData.Untextured;
         }
     }
 

@@ -19,6 +19,24 @@ public static class TexturePixels
         return pixels;
     }
 
+    /// <summary>The average colour of a procedural texture: what its smallest mipmap shows from afar.</summary>
+    public static Rgba Mean(Texture texture)
+    {
+        lock (Means)
+        {
+            if (Means.TryGetValue(texture, out var known)) return known;
+            var pixels = Generate(texture);
+            long r = 0, g = 0, b = 0, a = 0;
+            foreach (var p in pixels) { r += p.R; g += p.G; b += p.B; a += p.A; }
+            int n = pixels.Length;
+            var mean = new Rgba((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)(a / n));
+            Means[texture] = mean;
+            return mean;
+        }
+    }
+
+    private static readonly Dictionary<Texture, Rgba> Means = new();
+
     /// <summary>
     /// The square image and its smaller copies down to one pixel, each the average of 2×2 pixels of the one before
     /// (an odd edge repeats its last pixel), all in one array, largest first; <paramref name="levels"/> says how many.

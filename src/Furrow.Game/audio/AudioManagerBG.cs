@@ -49,7 +49,7 @@ public sealed class AudioManagerBG : Component
     /// <summary>Fades the instruction out when a route cue starts speaking; the chime is left to ring.</summary>
     internal void HushInstruction()
     {
-        if (audiosource is { IsPlaying: true } s && !ReferenceEquals(s.Clip, CheckPointSound)) s.FadeOut(VoiceOver.HandOverSeconds);
+        if (audiosource is { IsPlaying: true } s && !ReferenceEquals(s.Clip, CheckPointSound)) s.Stop(VoiceOver.HandOverSeconds);
     }
 
     public void StopCount() => audiosource!.Stop();

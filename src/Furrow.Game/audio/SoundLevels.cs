@@ -9,8 +9,8 @@ namespace Furrow.Game.Audio;
 public static class SoundLevels
 {
     /// <summary>The menu's music has the screen to itself, so it plays a little louder than a mission's.</summary>
-    public const float MenuMusic = 0.4f;
-    public const float MissionMusic = 0.22f;
+    public const float MenuMusic = 0.6f;
+    public const float MissionMusic = 0.36f;
 
     /// <summary>Spoken lines: the instruction, the check post's, the phone calls. Their recordings peak near full
     /// scale, so they set the ceiling the rest is balanced under.</summary>
@@ -28,4 +28,10 @@ public static class SoundLevels
     public const float Soil = 0.45f;
 
     public const float BarrierMotor = 0.3f;
+
+    /// <summary>Seconds the mission's music takes to die away when the mission ends, under the jingle or the sting.</summary>
+    public const float MusicEndFadeSeconds = 1.2f;
+
+    /// <summary>The completion jingle and the failure sting, over the music fading away.</summary>
+    public const float Outcome = 0.5f;
 }

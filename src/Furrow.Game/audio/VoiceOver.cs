@@ -43,7 +43,7 @@ public sealed class VoiceOver : Component
     /// <summary>Fades out the cue this source is speaking, for a line starting elsewhere.</summary>
     internal void Hush()
     {
-        if (aud is { IsPlaying: true }) aud.FadeOut(HandOverSeconds);
+        if (aud is { IsPlaying: true }) aud.Stop(HandOverSeconds);
     }
 
     private void PlayCue(int index)

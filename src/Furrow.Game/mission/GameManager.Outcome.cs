@@ -20,8 +20,9 @@ public sealed partial class GameManager
     {
         DrivingInput.Listening = false;
         TS.SetActive(false);
-        BgSound.Stop();
+        BgSound.Stop(Audio.SoundLevels.MusicEndFadeSeconds);
         if (IsFail) return;
+        if (!IsComp) PlayOutcome(CompletedJingle);
 
         // The records are saved before the unlock: a game ended between the two saves is put right at the next
         // launch (ProgressKeys.Reconcile), where the other order would leave a level unlocked by no completion.
@@ -37,14 +38,21 @@ public sealed partial class GameManager
     {
         DrivingInput.Listening = false;
         TS.SetActive(false);
-        BgSound.Stop();
+        BgSound.Stop(Audio.SoundLevels.MusicEndFadeSeconds);
         m_startTimer = false;
         if (IsComp || IsFail) return;
+        PlayOutcome(FailedSting);
 
         Failed?.Invoke();
         LevelFailedPanal.SetActive(true);
         IsFail = true;
         Engine.Ads.HideBanner(BannerPlacement.Smart);
+    }
+
+    /// <summary>The music dies away over a second while the jingle or the sting plays once over it.</summary>
+    private void PlayOutcome(Platform.Audio.AudioClip? clip)
+    {
+        if (clip is not null && OutcomeSound is { } source) source.PlayOneShot(clip);
     }
 
     /// <summary>

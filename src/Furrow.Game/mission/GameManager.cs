@@ -71,9 +71,14 @@ public sealed partial class GameManager : Component
     public SceneObject TS = null!;
     public AudioClip L1 = null!;
     public AudioClip L2 = null!;
+    public AudioClip L3 = null!;
 
-    /// <summary>The loop the level's rules name: "L2", or "L1" for every other level.</summary>
-    public AudioClip LevelMusic => Rules.Music == "L2" ? L2 : L1;
+    /// <summary>The piece the level's rules name: "L2", "L3", or "L1" for every other level.</summary>
+    public AudioClip LevelMusic => Rules.Music switch { "L2" => L2, "L3" => L3 ?? L1, _ => L1 };
+
+    /// <summary>Where the jingle or the sting sounds as the mission ends, over the music fading out; null: none.</summary>
+    public AudioSource? OutcomeSound;
+    public AudioClip? CompletedJingle, FailedSting;
 
     /// <summary>The pedals, keys and pad of the vehicle in play: deaf until the player boards, and again once the mission ends.</summary>
     public Furrow.Platform.Vehicles.VehicleInput DrivingInput = new() { Listening = false };

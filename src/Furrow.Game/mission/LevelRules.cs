@@ -56,7 +56,7 @@ public sealed record LevelRules
     /// <summary>The extra object set-up shows ("TrollyCorn" or "Trollypum"), or null.</summary>
     public string? Trolley { get; init; }
 
-    /// <summary>The music loop of the level: "L1" or "L2".</summary>
+    /// <summary>The music piece of the level, by its kind: "L1" field work, "L2" the harvest, "L3" the road.</summary>
     public string Music { get; init; } = "L1";
 
     /// <summary>The vehicle's equipment slot (<c>Tractoritems</c>) shown at the pick-up, or null.</summary>

@@ -88,6 +88,7 @@ public static class MenuScene
         var diary = Records.DiaryPanel.Build(scene, home.Parent!, home);
         Button(scene, "Diary", home, new Vector2(985, 670), new Vector2(190, 56), "FARM DIARY", Slate, 22).Clicked = _ => diary.Open();
         var preferences = MenuScenePreferences.Build(scene, home.Parent!, home);
+        menu.Note = MenuNote.Build(scene, home.Parent!, home);
         settings.Clicked = _ => preferences.Open();
         return home;
     }
@@ -120,7 +121,8 @@ public static class MenuScene
     {
         var panel = Screen(scene, name, canvas, new Rgba(10, 20, 12, 120));
         Text(scene, "Heading", panel, new Vector2(640, 120), new Vector2(700, 64), modeTitle + ": choose a level", 46, Cream);
-        var grid = Box(scene, "Grid", panel, new Vector2(640, 380), new Vector2(1060, 380), Card, 24);
+        // Two rows of six, each level's title under its button; between the locked-level hint and the medal count.
+        var grid = Box(scene, "Grid", panel, new Vector2(640, 386), new Vector2(1060, 400), Card, 24);
         // Between the heading and the grid, clear of the medal count below it.
         var hintText = Text(scene, "LockedHint", panel, new Vector2(640, 170), new Vector2(1000, 34), "", 24, Rgba.Hex(0xffd95a));
         hintText.Owner.SetActive(false);
@@ -128,10 +130,15 @@ public static class MenuScene
         for (int i = 0; i < 12; i++)
         {
             int level = firstLevel + i;
-            var center = new Vector2(110 + (i % 6) * 168, 110 + (i / 6) * 170);
+            var center = new Vector2(110 + (i % 6) * 168, 86 + (i / 6) * 194);
             var b = Button(scene, level.ToString(System.Globalization.CultureInfo.InvariantCulture), grid, center,
-                new Vector2(140, 140), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Vector2(136, 136), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 mode2 ? Orange : Green, 54);
+            scene.Create("Title", b.Owner).Add(new Label
+            {
+                Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 3), Size = new Vector2(164, 40),
+                Text = LevelTitles.Of(level), FontSize = 17, Color = Cream, Wrap = true,
+            });
             b.LevelNumber = level;
             b.ShowLock = true;
             // The level's own start, once it has been opened; its number sits in the corner then.

@@ -52,7 +52,7 @@ public static partial class MissionScene
         scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings, playing: level));
         BuildSoundCues(scene);
         BuildRoutes(scene, gm, content);
-        MissionUi.Build(scene, gm);
+        MissionUi.Build(scene, gm, chosen.Title);
         Records.MissionRecords.Build(scene, gm, level, chosen.Par);
 
         // Added last so every reference above is in place when its creation step runs.

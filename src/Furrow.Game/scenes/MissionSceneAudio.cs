@@ -15,6 +15,10 @@ public static partial class MissionScene
     {
         gm.L1 = MusicClips.L1(scene.Engine.Log);
         gm.L2 = MusicClips.L2(scene.Engine.Log);
+        gm.L3 = MusicClips.L3(scene.Engine.Log);
+        gm.CompletedJingle = MusicClips.CompletedJingle(scene.Engine.Log);
+        gm.FailedSting = MusicClips.FailedSting(scene.Engine.Log);
+        gm.OutcomeSound = scene.Create("OutcomeSound").Add(new AudioSource { Channel = AudioChannel.Music, Volume = SoundLevels.Outcome });
         var music = scene.Create("BgSound");
         var source = music.Add(new AudioSource { Channel = AudioChannel.Music, Loop = true, Volume = SoundLevels.MissionMusic });
         if (gm.Rules.Field is null)

@@ -18,7 +18,8 @@ public static class MissionUi
     private static readonly Rgba PanelColour = new(20, 32, 24, 244);
     private static readonly Rgba ButtonColour = Rgba.Hex(0x3f8f3a);
 
-    public static void Build(GameScene scene, GameManager gm)
+    /// <param name="levelTitle">The level's title from its file, shown over the pause and outcome panels.</param>
+    public static void Build(GameScene scene, GameManager gm, string levelTitle)
     {
         BuildHud(scene, gm);
         // The on-foot and driving kits bring their own control canvases; empty ones stand in where they are not given.
@@ -37,6 +38,7 @@ public static class MissionUi
         gm.LevelCompPanal.Add(new Furrow.Game.Ads.GamePlayAds());
         gm.LevelFailedPanal.Add(new Furrow.Game.Ads.GamePlayAds());
         gm.LevelPausePanal.Add(new Furrow.Game.Ads.LevelPauseAds());
+        foreach (var panel in new[] { gm.LevelPausePanal, gm.LevelCompPanal, gm.LevelFailedPanal }) AddTitleTab(scene, panel, levelTitle);
         AddOutcomeLine(scene, gm.LevelCompPanal, completion: true);
         AddOutcomeLine(scene, gm.LevelFailedPanal, completion: false);
         AddHelpButton(scene, gm.LevelPausePanal);
@@ -115,6 +117,18 @@ public static class MissionUi
         }
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The level's title on a tab over the panel's top edge, so the panel says which level it is about.</summary>
+    private static void AddTitleTab(GameScene scene, SceneObject panel, string title)
+    {
+        var tab = scene.Create("LevelTitle", panel);
+        tab.Add(new Panel
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 1), Offset = new Vector2(0, -6), Size = new Vector2(460, 44),
+            Color = PanelColour, CornerRadius = 12, Outline = Rgba.Hex(0xffd21f).WithAlpha(150),
+        });
+        scene.Create("Text", tab).Add(new Label { Stretch = true, FontSize = 24, Text = title, Color = Rgba.Hex(0xfff4d6) });
     }
 
     /// <summary>The time taken, or why the mission failed, under the panel's heading.</summary>

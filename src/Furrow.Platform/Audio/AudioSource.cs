@@ -11,8 +11,8 @@ namespace Furrow.Platform.Audio;
 /// one-shots running, <see cref="Stop"/> silences them too.</item>
 /// <item>Setting a different <see cref="Clip"/> stops the main clip (not the one-shots).</item>
 /// <item>Sound runs at real speed: a paused game's low time scale does not slow it; <see cref="Pitch"/> does.</item>
-/// <item><see cref="FadeOut"/> lowers the main clip and the one-shots to silence over a few real seconds, then stops
-/// them; a new <see cref="Play"/> or one-shot on a fading source first ends what was fading.</item>
+/// <item><see cref="Stop(float)"/> stops the source at once, as <see cref="Stop()"/>, while what it was sounding dies
+/// away over a few real seconds instead of within the mixer's short fade.</item>
 /// <item>Hiding the object silences the source (as <see cref="Stop"/>); a hidden source does not start.
 /// With <see cref="PlayOnEnable"/> it starts from the beginning each time it is shown.</item>
 /// </list>
@@ -96,19 +96,12 @@ public sealed class AudioSource : Component
     public void Pause() => Engine.Audio.Pause(this);
     public void Stop() => Engine.Audio.Stop(this);
 
+    /// <summary>Stops the source now; its main clip and one-shots fade to silence over <paramref name="fadeSeconds"/> of
+    /// real time, no longer belonging to it (a new clip may start on it meanwhile).</summary>
+    public void Stop(float fadeSeconds) => Engine.Audio.StopWithFade(this, fadeSeconds);
+
     /// <summary>Sounds <paramref name="clip"/> once over this source; <paramref name="volumeScale"/> scales its volume.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Engine.Audio.PlayOneShot(this, clip, volumeScale);
-
-    /// <summary>Fades everything this source is sounding to silence over <paramref name="seconds"/> of real time, then
-    /// stops it. A source already fading keeps the sooner end; a silent source does nothing.</summary>
-    public void FadeOut(float seconds) => Engine.Audio.FadeOut(this, seconds);
-
-    /// <summary>The source is fading out (<see cref="FadeOut"/>).</summary>
-    public bool IsFading => FadeLength > 0f;
-
-    /// <summary>Seconds of the fade, and of it still to go; 0 when not fading.</summary>
-    internal float FadeLength { get; set; }
-    internal float FadeLeft { get; set; }
 
     protected internal override void OnEnabled()
     {

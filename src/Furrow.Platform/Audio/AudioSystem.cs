@@ -10,7 +10,7 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> _mains = new();
     private readonly List<OneShot> _oneShots = new();
-    private readonly List<AudioSource> _fading = new();
+    private readonly List<Tail> _tails = new();
     private readonly float[] _channelVolumes = { 1f, 1f, 1f };
     private float _masterVolume = 1f;
     private int _lastVoice;
@@ -36,21 +36,18 @@ public sealed class AudioSystem
         if (!float.IsNaN(volume)) _channelVolumes[(int)channel] = Math.Clamp(volume, 0f, 1f);
     }
 
-    /// <summary>Voices playing or paused, main clips and one-shots.</summary>
-    public int VoiceCount => _mains.Count + _oneShots.Count;
+    /// <summary>Voices playing or paused, main clips and one-shots, and those fading after their source stopped.</summary>
+    public int VoiceCount => _mains.Count + _oneShots.Count + _tails.Count;
 
-    /// <summary>The volume <paramref name="s"/> sounds at: its own, its channel's and the master volume multiplied, and
-    /// the share of a fade-out still to go.</summary>
-    public float OutputVolume(AudioSource s)
-    {
-        float volume = s.Volume * _channelVolumes[(int)s.Channel] * _masterVolume;
-        return s.FadeLength > 0f ? volume * (s.FadeLeft / s.FadeLength) : volume;
-    }
+    /// <summary>Voices still fading away after their source was stopped with a fade.</summary>
+    public int FadingCount => _tails.Count;
+
+    /// <summary>The volume <paramref name="s"/> sounds at: its own, its channel's and the master volume multiplied.</summary>
+    public float OutputVolume(AudioSource s) => s.Volume * _channelVolumes[(int)s.Channel] * _masterVolume;
 
     internal void Play(AudioSource s)
     {
         if (!s.IsActiveAndEnabled) return;
-        if (s.IsFading) Stop(s);
         var clip = s.Clip;
         if (clip is null)
         {
@@ -90,10 +87,36 @@ public sealed class AudioSystem
     /// <summary>Silences the main clip and every one-shot of <paramref name="s"/>.</summary>
     internal void Stop(AudioSource s)
     {
-        EndFade(s);
         StopMain(s);
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (ReferenceEquals(_oneShots[i].Source, s)) EndOneShot(i);
+    }
+
+    /// <summary>Stops <paramref name="s"/> at once and lets what it was sounding fade away over <paramref name="seconds"/>.</summary>
+    internal void StopWithFade(AudioSource s, float seconds)
+    {
+        if (float.IsNaN(seconds) || seconds <= 0f || s.IsPaused)
+        {
+            Stop(s);
+            return;
+        }
+        if (s.IsPlaying)
+        {
+            _tails.Add(new Tail(s.MainVoice, s.SentVolume, seconds));
+            _mains.Remove(s);
+            s.MainVoice = 0;
+            s.MainClip = null;
+            s.IsPlaying = false;
+            s.Position = 0f;
+        }
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var o = _oneShots[i];
+            if (!ReferenceEquals(o.Source, s)) continue;
+            _tails.Add(new Tail(o.Voice, o.SentVolume, seconds));
+            s.OneShotsPlaying--;
+            SwapRemove(_oneShots, i);
+        }
     }
 
     internal void StopMain(AudioSource s)
@@ -113,7 +136,6 @@ public sealed class AudioSystem
     internal void PlayOneShot(AudioSource s, AudioClip? clip, float volumeScale)
     {
         if (clip is null || !s.IsActiveAndEnabled) return;
-        if (s.IsFading) Stop(s);
         if (float.IsNaN(volumeScale)) volumeScale = 1f;
         volumeScale = Math.Clamp(volumeScale, 0f, 1f);
         int voice = ++_lastVoice;
@@ -124,50 +146,10 @@ public sealed class AudioSystem
         s.Remember(clip.Name);
     }
 
-    internal void FadeOut(AudioSource s, float seconds)
-    {
-        bool sounding = s.MainVoice != 0 || s.OneShotsPlaying > 0;
-        if (!sounding) return;
-        if (float.IsNaN(seconds) || seconds <= 0f)
-        {
-            Stop(s);
-            return;
-        }
-        if (s.IsFading)
-        {
-            // Keeps the sooner end, from the loudness the fade has reached.
-            if (seconds < s.FadeLeft)
-            {
-                s.FadeLength *= seconds / s.FadeLeft;
-                s.FadeLeft = seconds;
-            }
-            return;
-        }
-        s.FadeLength = seconds;
-        s.FadeLeft = seconds;
-        _fading.Add(s);
-    }
-
-    private void EndFade(AudioSource s)
-    {
-        if (!s.IsFading) return;
-        s.FadeLength = 0f;
-        s.FadeLeft = 0f;
-        _fading.Remove(s);
-    }
-
     /// <summary>Advances every sounding voice by <paramref name="unscaledDelta"/> real seconds. Allocates nothing.</summary>
     internal void Update(float unscaledDelta)
     {
         float dt = unscaledDelta > 0f ? unscaledDelta : 0f;
-
-        // Fades first: a source whose fade has run out stops before its voices are advanced.
-        for (int i = _fading.Count - 1; i >= 0; i--)
-        {
-            var s = _fading[i];
-            s.FadeLeft -= dt;
-            if (s.FadeLeft <= 0f) Stop(s);
-        }
 
         // Backwards, so an ended voice can be swapped out with the already-visited last one.
         for (int i = _mains.Count - 1; i >= 0; i--)
@@ -205,6 +187,26 @@ public sealed class AudioSystem
             _oneShots[i] = o;
             if (o.Position >= o.Clip.Length) EndOneShot(i);
         }
+
+        AdvanceTails(dt);
+    }
+
+    private void AdvanceTails(float dt)
+    {
+        for (int i = _tails.Count - 1; i >= 0; i--)
+        {
+            var t = _tails[i];
+            t.Left -= dt;
+            if (t.Left <= 0f)
+            {
+                Output.Stop(t.Voice);
+                SwapRemove(_tails, i);
+                continue;
+            }
+            // An even fall in loudness: each frame sends the share of the fade still to go.
+            Output.SetVolume(t.Voice, t.Volume * (t.Left / t.Length));
+            _tails[i] = t;
+        }
     }
 
     private void EndOneShot(int index)
@@ -220,6 +222,23 @@ public sealed class AudioSystem
         int last = list.Count - 1;
         list[index] = list[last];
         list.RemoveAt(last);
+    }
+
+    /// <summary>An output voice fading away on its own after its source stopped.</summary>
+    private struct Tail
+    {
+        public Tail(int voice, float volume, float length)
+        {
+            Voice = voice;
+            Volume = volume;
+            Length = length;
+            Left = length;
+        }
+
+        public int Voice;
+        public float Volume;
+        public float Length;
+        public float Left;
     }
 
     private struct OneShot

@@ -25,6 +25,9 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public bool TryGetVoice(int voice, out SilentVoice state) => _voices.TryGetValue(voice, out state);
 
+    /// <summary>Every voice started and not yet stopped, by id.</summary>
+    public IReadOnlyDictionary<int, SilentVoice> Sounding => _voices;
+
     public void Clear()
     {
         _records.Clear();

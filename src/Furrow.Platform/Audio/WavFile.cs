@@ -4,8 +4,8 @@ using Furrow.Platform.Services;
 namespace Furrow.Platform.Audio;
 
 /// <summary>
-/// Reads RIFF WAVE files (16-bit PCM or 32-bit float, mono or stereo, any rate; stereo is mixed to mono) into
-/// clips, and writes clips as 16-bit mono PCM. Malformed data raises <see cref="InvalidDataException"/> saying what is wrong.
+/// Reads RIFF WAVE files (16-bit PCM or 32-bit float, mono or stereo, any rate, stereo mixed to mono; or mono IMA
+/// ADPCM) into clips, and writes clips as 16-bit mono PCM or as IMA ADPCM. Malformed data raises <see cref="InvalidDataException"/> saying what is wrong.
 /// </summary>
 public static class WavFile
 {
@@ -43,8 +43,8 @@ public static class WavFile
             throw new InvalidDataException("not a WAV file: missing RIFF/WAVE header");
 
         int offset = 12;
-        ushort format = 0, channels = 0, bits = 0;
-        int sampleRate = 0;
+        ushort format = 0, channels = 0, bits = 0, blockAlign = 0;
+        int sampleRate = 0, factSamples = -1;
         bool haveFormat = false;
         while (offset + 8 <= data.Length)
         {
@@ -61,6 +61,7 @@ public static class WavFile
                 format = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
                 sampleRate = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+                blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(chunk[12..]);
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
                 if (format == FormatExtensible)
                 {
@@ -69,9 +70,19 @@ public static class WavFile
                 }
                 haveFormat = true;
             }
+            else if (id.SequenceEqual("fact"u8) && chunk.Length >= 4)
+            {
+                factSamples = (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32LittleEndian(chunk));
+            }
             else if (id.SequenceEqual("data"u8))
             {
                 if (!haveFormat) throw new InvalidDataException("WAV data chunk comes before the format chunk");
+                if (format == ImaAdpcm.Format)
+                {
+                    if (channels != 1 || bits != 4) throw new InvalidDataException($"IMA ADPCM with {channels} channels and {bits} bits is not supported (mono 4-bit only)");
+                    if (sampleRate <= 0) throw new InvalidDataException($"WAV sample rate {sampleRate} is not valid");
+                    return new AudioClip(name, ImaAdpcm.Decode(chunk, blockAlign, factSamples), sampleRate);
+                }
                 CheckFormat(format, channels, bits, sampleRate);
                 return new AudioClip(name, Decode(chunk, format, channels), sampleRate);
             }
@@ -107,6 +118,35 @@ public static class WavFile
             BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], sample);
         }
         stream.Write(buffer);
+    }
+
+    /// <summary>Writes <paramref name="clip"/> as mono IMA ADPCM, a quarter of the size of 16-bit PCM.</summary>
+    public static void WriteAdpcm(Stream stream, AudioClip clip)
+    {
+        byte[] data = ImaAdpcm.Encode(clip.Samples);
+        int perBlock = ImaAdpcm.SamplesPerBlock(ImaAdpcm.BlockBytes);
+        var header = new byte[60];
+        var span = header.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], checked(52 + data.Length));
+        "WAVE"u8.CopyTo(span[8..]);
+        "fmt "u8.CopyTo(span[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 20);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[20..], ImaAdpcm.Format);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], (int)((long)clip.SampleRate * ImaAdpcm.BlockBytes / perBlock));
+        BinaryPrimitives.WriteUInt16LittleEndian(span[32..], ImaAdpcm.BlockBytes);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 4);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[36..], 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[38..], (ushort)perBlock);
+        "fact"u8.CopyTo(span[40..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[44..], 4);
+        BinaryPrimitives.WriteInt32LittleEndian(span[48..], clip.Samples.Length);
+        "data"u8.CopyTo(span[52..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[56..], data.Length);
+        stream.Write(header);
+        stream.Write(data);
     }
 
     private static void CheckFormat(ushort format, ushort channels, ushort bits, int sampleRate)

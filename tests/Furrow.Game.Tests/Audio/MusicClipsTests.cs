@@ -10,15 +10,18 @@ public class MusicClipsTests
     {
         // name, shortest and longest length in seconds
         { "MenuMusic", 40f, 44f },  // sixteen bars of 4/4 at 92 a minute
-        { "L1", 33f, 36f },         // sixteen bars of 4/4 at 112
-        { "L2", 20f, 22f },         // sixteen bars of 3/4 at 138
+        // A mission's piece lasts a minute and a half at least, so a level does not hear it come round every half minute.
+        { "L1", 102f, 104f },       // 48 bars of 4/4 at 112
+        { "L2", 93f, 95f },         // 72 bars of 3/4 at 138
+        { "L3", 95f, 97f },         // 48 bars of 4/4 at 120
     };
 
     private static AudioClip Get(string name, EngineLog log) => name switch
     {
         "MenuMusic" => MusicClips.Menu(log),
         "L1" => MusicClips.L1(log),
-        _ => MusicClips.L2(log),
+        "L2" => MusicClips.L2(log),
+        _ => MusicClips.L3(log),
     };
 
     [Theory]
@@ -31,8 +34,16 @@ public class MusicClipsTests
         Assert.InRange(clip.Length, shortest, longest);
         var s = clip.Samples;
         float peak = 0f;
-        foreach (var x in s) peak = MathF.Max(peak, MathF.Abs(x));
-        Assert.InRange(peak, 0.5f, 0.95f);
+        double energy = 0;
+        foreach (var x in s)
+        {
+            peak = MathF.Max(peak, MathF.Abs(x));
+            energy += x * (double)x;
+        }
+        // Every piece at one loudness (an RMS of -18 dB, within a decibel), its peaks under full scale.
+        float rms = 20f * MathF.Log10((float)Math.Sqrt(energy / s.Length));
+        Assert.InRange(rms, -19f, -17f);
+        Assert.InRange(peak, 0.2f, 0.95f);
 
         // The loop as it is heard: its end runs into its start. A click is a step, far above the tune's own curvature.
         var curvature = new float[s.Length];

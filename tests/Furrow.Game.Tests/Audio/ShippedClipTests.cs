@@ -24,6 +24,18 @@ public class ShippedClipTests
         AssertStartsAndEndsOnSilence(clip);
     }
 
+    [Fact]
+    public void The_jingle_and_the_sting_start_and_end_on_silence()
+    {
+        var log = new Furrow.Platform.Services.EngineLog();
+        foreach (var clip in new[] { Furrow.Game.Audio.MusicClips.CompletedJingle(log), Furrow.Game.Audio.MusicClips.FailedSting(log) })
+        {
+            Assert.InRange(clip.Length, 2f, 5f);
+            AssertStartsAndEndsOnSilence(clip);
+        }
+        Assert.Equal(0, log.Count("sound file"));
+    }
+
     /// <summary>The first and last 2 ms stay below -50 dB of full scale: a step from or to a loud sample is a click.</summary>
     internal static void AssertStartsAndEndsOnSilence(AudioClip clip)
     {

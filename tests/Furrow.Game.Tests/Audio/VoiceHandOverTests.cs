@@ -15,27 +15,37 @@ public class VoiceHandOverTests
         game.ChooseLevel(0);
         var pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(game.Engine);
         const float Frame = 1f / 60f;
+        var output = (SilentAudioOutput)game.Engine.Audio.Output;
         float together = 0f, longest = 0f;
         int handOvers = 0;
         for (int i = 0; i < 200 * 60 && pilot.Result is null; i++)
         {
             pilot.BeforeFrame();
             game.Engine.Step(Frame);
-            var instruction = AudioManagerBG.instance1234?.Source;
-            var cue = VoiceOver.Inst?.Source;
-            if (instruction is null || cue is null) continue;
-            bool speaking = instruction.IsPlaying && instruction.Clip?.Name == VoiceClips.Instruction;
-            if (speaking && cue.IsPlaying)
+            // What the output sounds: spoken lines heard at more than a tenth of a voice's level.
+            int loud = 0;
+            bool taskLine = false;
+            foreach (var r in output.Sounding.Values)
             {
-                if (together == 0f) handOvers++;
+                if (!Lines.Contains(r.Clip.Name) || r.Volume <= 0.1f * SoundLevels.Voice) continue;
+                loud++;
+                taskLine |= r.Clip.Name == VoiceClips.Instruction;
+            }
+            if (loud >= 2)
+            {
+                if (together == 0f && taskLine) handOvers++;
                 together += Frame;
-                // Both heard at once, the older one loud: that is two voices talking.
-                if (game.Engine.Audio.OutputVolume(instruction) > 0.1f * SoundLevels.Voice) longest = MathF.Max(longest, together);
+                longest = MathF.Max(longest, together);
             }
             else together = 0f;
         }
         Assert.True(pilot.Result?.Completed, pilot.Result?.ToString());
-        Assert.True(longest <= VoiceOver.HandOverSeconds + 2 * Frame, $"two lines spoke together for {longest:F2} s");
+        Assert.True(longest <= VoiceOver.HandOverSeconds, $"two lines spoke together for {longest:F2} s");
         Assert.True(handOvers >= 1, "the task line had ended before the route's cue: the hand-over was not met");
     }
+
+    private static readonly HashSet<string> Lines = new()
+    {
+        VoiceClips.Instruction, VoiceClips.CheckPostAhead, VoiceClips.CheckPostClear, VoiceClips.AfterBoarding,
+    };
 }

@@ -50,19 +50,19 @@ public class MissionSetupTests
     }
 
     [Theory]
-    // level, second field, vehicle, extra child shown on every tile (0: none), music
+    // level, second field, vehicle, extra child shown on every tile (0: none), music by the level's kind
     [InlineData(0, false, 0, 0, "L1")]
-    [InlineData(1, false, 0, 0, "L2")]
+    [InlineData(1, false, 0, 0, "L1")]
     [InlineData(2, false, 0, 0, "L1")]
-    [InlineData(3, false, 0, 1, "L2")]
-    [InlineData(4, false, 1, 2, "L1")]
-    [InlineData(5, false, 0, 0, "L2")]
+    [InlineData(3, false, 0, 1, "L1")]
+    [InlineData(4, false, 1, 2, "L2")]
+    [InlineData(5, false, 0, 0, "L3")]
     [InlineData(6, true, 0, 0, "L1")]
-    [InlineData(7, true, 0, 0, "L2")]
+    [InlineData(7, true, 0, 0, "L1")]
     [InlineData(8, true, 0, 0, "L1")]
-    [InlineData(9, true, 0, 1, "L2")]
-    [InlineData(10, true, 1, 2, "L1")]
-    [InlineData(11, false, 0, 0, "L2")]
+    [InlineData(9, true, 0, 1, "L1")]
+    [InlineData(10, true, 1, 2, "L2")]
+    [InlineData(11, false, 0, 0, "L3")]
     public void Field_levels_prepare_their_tiles_vehicle_and_music(int level, bool secondField, int vehicle, int extra, string music)
     {
         var gm = MissionRun.Open(level).Gm;

@@ -215,65 +215,57 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void A_fade_out_lowers_the_clip_and_its_one_shots_evenly_to_silence_then_stops_them()
+    public void A_stop_with_a_fade_stops_the_source_at_once_and_lets_its_sound_fall_evenly_to_silence()
     {
         _music.Loop = true;
         _music.Play();
         _music.PlayOneShot(_chime);
         int main = _output.Records[^2].Voice, shot = _output.Records[^1].Voice;
 
-        _music.FadeOut(0.2f);
+        _music.Stop(0.2f);
+        Assert.False(_music.IsPlaying);
+        Assert.Equal(0, _music.OneShotsPlaying);
         _host.StepFrames(10);
-        Assert.True(_music.IsFading);
         Assert.True(_output.TryGetVoice(main, out var m));
         Assert.True(_output.TryGetVoice(shot, out var o));
         Assert.Equal(0.5f, m.Volume, 2);
         Assert.Equal(0.5f, o.Volume, 2);
+        Assert.Equal(2, _engine.Audio.FadingCount);
 
         _host.StepFrames(11);
-        Assert.False(_music.IsPlaying);
-        Assert.False(_music.IsFading);
-        Assert.Equal(0, _music.OneShotsPlaying);
         Assert.False(_output.TryGetVoice(main, out _));
+        Assert.False(_output.TryGetVoice(shot, out _));
+        Assert.Equal(0, _engine.Audio.FadingCount);
+    }
+
+    [Fact]
+    public void A_new_clip_starts_at_full_volume_while_the_old_one_fades()
+    {
+        _music.Play();
+        int old = _output.Records[^1].Voice;
+        _music.Stop(1f);
+        _music.Clip = _chime;
+        _music.Play();
+        int fresh = _output.Records[^1].Voice;
+        _host.StepFrames(20);
+
+        Assert.True(_music.IsPlaying);
+        Assert.True(_output.TryGetVoice(fresh, out var f));
+        Assert.Equal(1f, f.Volume);
+        Assert.True(_output.TryGetVoice(old, out var o));
+        Assert.InRange(o.Volume, 0.7f, 0.9f);
     }
 
     [Theory]
-    [InlineData(0.1f, 0.4f, 10)]   // a second, longer fade does not stretch the first
-    [InlineData(0.4f, 0.1f, 10)]   // a second, shorter fade ends it sooner
-    [InlineData(0.4f, 0f, 0)]      // no fade time: stopped at once
-    public void Of_two_fade_outs_the_sooner_end_wins(float first, float second, int framesToSilence)
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_stop_with_no_fade_time_is_a_plain_stop(float seconds)
     {
-        _music.Loop = true;
         _music.Play();
-        _music.FadeOut(first);
-        _music.FadeOut(second);
-        _host.StepFrames(framesToSilence + 1);
+        _music.Stop(seconds);
         Assert.False(_music.IsPlaying);
-    }
-
-    [Fact]
-    public void Playing_again_on_a_fading_source_ends_the_fade_and_plays_at_full_volume()
-    {
-        _music.Loop = true;
-        _music.Play();
-        _music.FadeOut(1f);
-        _host.StepFrames(50);
-        _music.Play();
-        int voice = _output.Records[^1].Voice;
-        _host.StepFrames(60);
-        Assert.True(_music.IsPlaying);
-        Assert.False(_music.IsFading);
-        Assert.True(_output.TryGetVoice(voice, out var state));
-        Assert.Equal(1f, state.Volume);
-    }
-
-    [Fact]
-    public void Fading_a_silent_source_does_nothing()
-    {
-        _music.FadeOut(0.5f);
-        Assert.False(_music.IsFading);
-        _music.Play();
-        _host.StepFrames(1);
-        Assert.Equal(1f, _engine.Audio.OutputVolume(_music));
+        Assert.Equal(0, _engine.Audio.FadingCount);
+        Assert.StartsWith("stop", _output.Events[^1]);
     }
 }

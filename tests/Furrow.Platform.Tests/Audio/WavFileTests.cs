@@ -23,6 +23,39 @@ public sealed class WavFileTests
             Assert.Equal(Math.Clamp(samples[i], -1f, 1f), back.Samples[i], 3);
     }
 
+    [Theory]
+    [InlineData(22050, 1)]        // shorter than a block
+    [InlineData(22050, 2041)]     // exactly one block
+    [InlineData(16000, 9000)]     // several blocks, the last one partly used
+    public void Adpcm_round_trip_keeps_rate_and_length_and_the_sound_within_a_quantum(int rate, int length)
+    {
+        // A chord with a sharp attack: the encoder must follow both the slow tones and the jump.
+        var samples = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            float t = i / (float)rate;
+            samples[i] = (i < length / 3 ? 0.2f : 0.8f) * (0.5f * MathF.Sin(2 * MathF.PI * 220 * t) + 0.3f * MathF.Sin(2 * MathF.PI * 1375 * t));
+        }
+        using var stream = new MemoryStream();
+        WavFile.WriteAdpcm(stream, new AudioClip("chord", samples, rate));
+        Assert.InRange(stream.Length, 0, 60 + (length / 2041 + 1) * 1024);
+        stream.Position = 0;
+
+        var back = WavFile.Read(stream, "chord");
+
+        Assert.Equal(rate, back.SampleRate);
+        Assert.Equal(length, back.Samples.Length);
+        double error = 0, signal = 0;
+        for (int i = 0; i < length; i++)
+        {
+            error += Math.Pow(back.Samples[i] - samples[i], 2);
+            signal += samples[i] * (double)samples[i];
+        }
+        // After the first few samples of a step, 4-bit ADPCM tracks music some 25 dB or more under the signal.
+        double snr = 10 * Math.Log10(signal / Math.Max(error, 1e-12));
+        Assert.True(length < 10 || snr > 25, $"ADPCM keeps the sound only {snr:F1} dB over its error");
+    }
+
     [Fact]
     public void Stereo_float_is_mixed_to_mono_and_other_chunks_are_skipped()
     {
@@ -48,6 +81,8 @@ public sealed class WavFileTests
         { "zero rate", Build(1, 1, 0, 16, new byte[4]), "sample rate" },
         { "no data", Build(1, 1, 8000, 16, null), "no data chunk" },
         { "truncated data", Build(1, 1, 8000, 16, new byte[100])[..60], "truncated" },
+        { "stereo ADPCM", Build(0x11, 2, 8000, 4, new byte[16]), "mono 4-bit only" },
+        { "ADPCM step index", Build(0x11, 1, 8000, 4, new byte[] { 0, 0, 200, 0, 0x11, 0x22, 0x33, 0x44 }), "step index" },
     };
 
     [Theory]
@@ -107,7 +142,8 @@ public sealed class WavFileTests
         w.Write(channels);
         w.Write(rate);
         w.Write(rate * channels * bits / 8);
-        w.Write((ushort)(channels * bits / 8));
+        // An ADPCM file's block is the whole of this small data chunk.
+        w.Write((ushort)(format == 0x11 ? data?.Length ?? 0 : channels * bits / 8));
         w.Write(bits);
         if (data is not null)
         {

@@ -31,7 +31,8 @@ public static class LevelRulesFile
 
     public static readonly IReadOnlyList<string> Trolleys = new[] { "TrollyCorn", "Trollypum" };
 
-    public static readonly IReadOnlyList<string> MusicLoops = new[] { "L1", "L2" };
+    /// <summary>The mission pieces a level may name: field work, the harvest, the road.</summary>
+    public static readonly IReadOnlyList<string> MusicLoops = new[] { "L1", "L2", "L3" };
 
     /// <summary>Highest equipment slot of a vehicle and highest waiting copy of the mission.</summary>
     public const int LastSlot = 7, LastWaitingCopy = 17;

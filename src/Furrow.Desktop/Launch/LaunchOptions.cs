@@ -27,6 +27,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Show the look-book scene instead of the game.</summary>
     public bool Demo { get; init; }
+    /// <summary>Every line of the log on standard error too, the game's debug lines among them.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Time the empty window, the menu, the farm and the village in one run, and print the figures.</summary>
     public bool Measure { get; init; }
 }

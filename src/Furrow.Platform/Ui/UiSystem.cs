@@ -47,6 +47,16 @@ public sealed class UiSystem
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale => Viewport.Scale;
 
+    /// <summary>The player's interface scale, 1 to 2: how much larger the canvases that follow it draw
+    /// (<see cref="Canvas.FollowsInterfaceScale"/>).</summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = Math.Clamp(float.IsNaN(value) ? 1f : value, 1f, 2f);
+    }
+
+    private float _interfaceScale = 1f;
+
     /// <summary>Window pixels from the window's corner to the reference layout's corner (the letterbox bars).</summary>
     public Vector2 LetterboxOffset => Viewport.Offset;
 

@@ -17,7 +17,7 @@ public sealed class AdvertCapSoakTests(ITestOutputHelper output)
     [Theory]
     [InlineData(11, -1)]
     [InlineData(12, 0)]
-    [InlineData(13, 13)]
+    [InlineData(13, 6)]
     public void Full_screen_adverts_stay_rare_however_often_the_game_asks(int seed, int startLevel)
     {
         var game = GameHost.CreateWith(SettingsStore.InMemory());
@@ -26,21 +26,24 @@ public sealed class AdvertCapSoakTests(ITestOutputHelper output)
         var ads = game.Engine.Ads;
         var shownAt = new List<float>();
         int requests = 0;
-        float clock = 0f;
+        long seen = 0;
         for (int i = 0; i < (int)(Minutes * 60f / Dt); i++)
         {
             monkey.Frame(Dt);
-            clock += Dt;
+            // Play time since start-up, the choice of a level included.
+            float clock = (float)game.Engine.Time.UnscaledTime;
+            var history = ads.Requests;
+            for (int k = Math.Max(0, history.Count - (int)(history.TotalAdded - seen)); k < history.Count; k++)
+                if (history[k] is "gameplay" or "exit" or "interstitial") requests++;
+            seen = history.TotalAdded;
             if (ads.FullScreenShowing)
             {
                 shownAt.Add(clock);
                 ads.CloseFullScreen();
             }
         }
-        foreach (string r in ads.Requests)
-            if (r is "gameplay" or "exit" or "interstitial") requests++;
         output.WriteLine($"{shownAt.Count} full-screen adverts in {Minutes} minutes ({shownAt.Count / Minutes:0.00} a minute), " +
-                         $"at {string.Join(", ", shownAt.Select(t => $"{t:0}s"))}; {requests} full-screen requests among the last {AdvertService.RequestsKept}");
+                         $"at {string.Join(", ", shownAt.Select(t => $"{t:0}s"))}; {requests} full-screen requests");
 
         Assert.True(requests >= 10, $"only {requests} full-screen requests: the run did not exercise the cap");
         Assert.All(shownAt, t => Assert.True(t >= AdvertService.QuietStartSeconds - 1f, $"an advert at {t:0} s"));

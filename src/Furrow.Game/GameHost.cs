@@ -27,6 +27,7 @@ public sealed class GameHost
         Preferences = preferences;
         ApplyPreferences();
         PreferencesPanel.Attach(engine, preferences, ApplyPreferences);
+        UiSounds.Attach(engine);
         var keys = engine.Persistent.Create("MissionShortcuts");
         Help = HelpOverlayBuilder.Build(engine.Persistent);
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });

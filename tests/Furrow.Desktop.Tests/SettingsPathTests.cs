@@ -71,9 +71,9 @@ public sealed class SettingsPathTests : IDisposable
     public async Task The_real_program_prints_what_is_wrong_with_the_progress_file(string setup, string words)
     {
         if (OperatingSystem.IsWindows()) return;
-        string config = Path.Combine(_dir, "config");
-        string furrow = Path.Combine(config, "furrow");
-        Directory.CreateDirectory(config);
+        string data = Path.Combine(_dir, "data");
+        string furrow = Path.Combine(data, "furrow");
+        Directory.CreateDirectory(data);
         if (setup == "a folder that is a file") File.WriteAllText(furrow, "");
         else Directory.CreateDirectory(furrow);
         string settings = Path.Combine(furrow, "settings.json");
@@ -85,7 +85,9 @@ public sealed class SettingsPathTests : IDisposable
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(WindowTests.GameAssembly());
         foreach (var a in new[] { "--headless", "--frames", "5" }) psi.ArgumentList.Add(a);
-        psi.Environment["XDG_CONFIG_HOME"] = config;
+        // Progress is kept in the data folder; the others are set so that nothing of the test's user is touched.
+        psi.Environment["XDG_DATA_HOME"] = data;
+        foreach (var folder in new[] { "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME" }) psi.Environment[folder] = Path.Combine(_dir, folder);
         using var game = Process.Start(psi)!;
         var output = game.StandardOutput.ReadToEndAsync();
         string err = await game.StandardError.ReadToEndAsync();

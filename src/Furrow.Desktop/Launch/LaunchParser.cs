@@ -47,15 +47,18 @@ public static class LaunchParser
         var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot or exit." };
         frames.Validators.Add(r => Range(r, 1, 1_000_000, "--frames"));
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advert banners." };
+        var uncapped = new Option<bool>("--ads-uncapped") { Description = "Lift the full-screen advert frequency cap, to check the advert screens." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play the --level; with --headless, print how it ended (exit 0 only when completed)." };
         var demo = new Option<bool>("--demo") { Description = "Show the look-book scene of every shape and control." };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every line of the run's log on standard error too, debug lines included." };
         var measure = new Option<bool>("--measure") { Description = "Time the empty window, menu, farm and village frames (--frames N each) and print them." };
 
         var root = new RootCommand("Furrow: farming and transport missions.")
         {
-            level, settings, windowed, fullscreen, width, height, headless, screenshot, frames, noAds, autoplay, demo,
+            level, settings, windowed, fullscreen, width, height, headless, screenshot, frames, noAds, autoplay, demo, verbose,
         };
         root.Options.Add(measure);
+        root.Options.Add(uncapped);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
@@ -93,9 +96,11 @@ public static class LaunchParser
             ScreenshotPath = result.GetValue(screenshot),
             Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null && !result.GetValue(measure) ? LaunchOptions.DefaultScreenshotFrames : null),
             NoAds = result.GetValue(noAds),
+            AdsUncapped = result.GetValue(uncapped),
             Autoplay = result.GetValue(autoplay),
             Demo = result.GetValue(demo),
             Measure = result.GetValue(measure),
+            Verbose = result.GetValue(verbose),
         };
 
         bool needsDisplay = !options.Headless && (displayServer ?? UsesDisplayServer);

@@ -29,6 +29,25 @@ public static class SoundLevels
 
     public const float BarrierMotor = 0.3f;
 
+    /// <summary>A button's press and confirm.</summary>
+    public const float Ui = 0.35f;
+
+    /// <summary>The farmhand's footsteps, and the officer's.</summary>
+    public const float Footsteps = 0.4f;
+
+    /// <summary>The harvester's header cutting, at full work.</summary>
+    public const float Cutting = 0.4f;
+
+    /// <summary>The one-off sounds of the world: a splash, a moo, the whistle, the bus's brake and doors.</summary>
+    public const float Splash = 0.8f;
+    public const float Moo = 0.45f;
+    public const float Whistle = 0.4f;
+    public const float BusStop = 0.5f;
+
+    /// <summary>The farm's wind and birds under every mission; the village's bustle at its loudest in the village.</summary>
+    public const float FarmAmbience = 0.22f;
+    public const float VillageAmbience = 0.3f;
+
     /// <summary>Seconds the mission's music takes to die away when the mission ends, under the jingle or the sting.</summary>
     public const float MusicEndFadeSeconds = 1.2f;
 

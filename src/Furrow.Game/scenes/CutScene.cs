@@ -46,6 +46,8 @@ public static class CutScene
         // A dark, nearly opaque band: the lines read the same over sky, road or a yellow bus.
         var band = Box(scene, "SubtitleBand", canvas, new Vector2(640, 640), new Vector2(1180, 110), new Rgba(12, 16, 14, 225), 18);
         var subtitle = Text(scene, "Subtitle", band, new Vector2(590, 55), new Vector2(1120, 100), "", 34, Rgba.White);
+        subtitle.Wrap = true;
+        band.Add(new Furrow.Game.Frontend.SubtitleSize { Text = subtitle, Band = band.Require<Panel>(), BandBottom = 695, BandHeight = 110, FontSize = 34 });
 
         // Whoever is calling stands by the vehicle, the phone to his ear, talking with his free hand.
         if (call is not null)

@@ -29,6 +29,7 @@ public class AdvertServiceTests
     public void An_interstitial_loads_first_and_only_the_game_play_placement_uses_it()
     {
         var (e, host) = Fresh();
+        e.Ads.LiftFrequencyCap();
         host.Advance(AdvertService.FirstInterstitialSeconds + 0.1f);
         Assert.False(e.Ads.VideoReady);
 
@@ -44,6 +45,7 @@ public class AdvertServiceTests
     public void A_ready_video_wins_the_game_play_placement_and_reloads_in_unscaled_time()
     {
         var (e, host) = Fresh();
+        e.Ads.LiftFrequencyCap();
         host.Advance(AdvertService.FirstVideoSeconds + 0.1f);
         e.Ads.GamePlayPlacement();
         Assert.Equal(FullScreenKind.Video, e.Ads.FullScreen);
@@ -56,6 +58,41 @@ public class AdvertServiceTests
         host.Advance(e.Ads.VideoReloadSeconds + 0.1f);
         e.Ads.ExitPlacement();
         Assert.Equal(FullScreenKind.Video, e.Ads.FullScreen);
+    }
+
+    /// <summary>Seconds from start-up of each request, and whether a full-screen advert came up for it.</summary>
+    [Theory]
+    [InlineData(60f, false)]
+    [InlineData(AdvertService.QuietStartSeconds - 1f, false)]
+    [InlineData(AdvertService.QuietStartSeconds + 1f, true)]
+    public void No_full_screen_advert_shows_in_a_players_first_minutes(float at, bool shows)
+    {
+        var (e, host) = Fresh();
+        host.Advance(at);
+        e.Ads.GamePlayPlacement();
+        e.Ads.ExitPlacement();
+        Assert.Equal(shows, e.Ads.FullScreenShowing);
+        Assert.Equal(new[] { "gameplay", "exit" }, e.Ads.Requests.ToArray());
+    }
+
+    [Fact]
+    public void After_a_full_screen_advert_none_shows_for_a_few_minutes_whatever_is_ready()
+    {
+        var (e, host) = Fresh();
+        host.Advance(AdvertService.QuietStartSeconds + 1f);
+        e.Ads.GamePlayPlacement();
+        Assert.Equal(FullScreenKind.Video, e.Ads.FullScreen);
+        e.Ads.CloseFullScreen();
+        // The interstitial is loaded and, a couple of minutes on, the video too: still nothing.
+        host.Advance(e.Ads.FullScreenSpacingSeconds - 5f);
+        Assert.True(e.Ads.VideoReady && e.Ads.InterstitialLoaded);
+        e.Ads.GamePlayPlacement();
+        e.Ads.ShowInterstitial();
+        Assert.False(e.Ads.FullScreenShowing);
+        host.Advance(6f);
+        e.Ads.GamePlayPlacement();
+        Assert.Equal(FullScreenKind.Video, e.Ads.FullScreen);
+        Assert.Equal(2, e.Ads.FullScreenShownCount);
     }
 
     [Fact]

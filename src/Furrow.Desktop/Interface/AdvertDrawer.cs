@@ -26,7 +26,7 @@ internal sealed class AdvertDrawer
     public void DrawBanner(AdvertService ads, UiSystem ui, BannerPlacement p)
     {
         if (ads.Disabled || !ads.IsShown(p)) return;
-        var r = ToWindow(ui, AdvertService.BannerRect(p));
+        var r = ToWindow(ui, AdvertService.BannerRect(p, ui.Viewport.WindowArea));
         float s = ui.Scale;
         Raylib.DrawRectangleRounded(r, 0.12f, 6, BannerFill);
         Raylib.DrawRectangleRoundedLinesEx(r, 0.12f, 6, MathF.Max(1f, 2f * s), BannerEdge);

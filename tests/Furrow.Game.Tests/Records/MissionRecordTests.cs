@@ -31,6 +31,10 @@ public class MissionRecordTests
         Assert.Equal(Medal.Gold, saved.Medal);
         Assert.Equal("Time 1:15.0  ·  Gold medal", Text(gm, "Time"));
         Assert.Equal("First finish of this level", Text(gm, "Best"));
+        // What each medal takes, from the level's file, so a first finish without one says what to aim for.
+        var par = Scenes.Layout.LevelFile.Load(Scenes.Layout.ContentPaths.LevelFile(14)).Par!;
+        Assert.Equal($"Gold {RecordTimes.Clock(par.Gold)}  ·  Silver {RecordTimes.Clock(par.Silver)}  ·  Bronze {RecordTimes.Clock(par.Bronze)}",
+            Text(gm, "MedalTimes"));
         Assert.True(gm.LevelCompPanal.FindChild("Records")!.FindChild("NewBest")!.ActiveSelf);
         Assert.True(gm.LevelCompPanal.FindChild("Records")!.FindChild("Medal")!.ActiveSelf);
         Assert.Equal(1, settings.GetInt(ProgressKeys.LevelsUnlocked1) >= 12 ? 1 : 0);

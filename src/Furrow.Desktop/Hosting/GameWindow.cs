@@ -75,6 +75,7 @@ internal sealed class GameWindow
             return failure?.ExitCode ?? 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowErrors.Hook();
         WindowIcon.Apply(Log);
         Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0, PadMappings.DatabaseFile,
             Environment.GetEnvironmentVariable(PadMappings.Variable), PadMappings.ThisPlatform));
@@ -114,7 +115,7 @@ internal sealed class GameWindow
         // The quit confirmation's YES asks the engine to quit, and SIGTERM, SIGINT and SIGHUP ask the same: the loop
         // ends and progress and preferences are saved below.
         FailureScreen? failed = null;
-        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && _signals?.Requested != true)
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && _signals?.Requested != true && !WindowErrors.Failed)
         {
             if (failed is { } screen)
             {
@@ -213,6 +214,15 @@ internal sealed class GameWindow
         _preferences?.Save();
         game?.SaveRecordsOnExit();
         LostDisplay.Release();
+        if (WindowErrors.Failed)
+        {
+            // A window another program destroyed ends the game as its close button does; any other X error is a
+            // failure, reported after the save.
+            Tell(WindowErrors.WindowGone
+                ? "The window was closed from outside the game; progress saved, the game closed."
+                : $"The window failed ({WindowErrors.First}); progress saved, the game closed.");
+            if (!WindowErrors.WindowGone) exitCode = 1;
+        }
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
         input.Dispose();

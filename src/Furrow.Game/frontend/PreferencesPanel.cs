@@ -43,6 +43,8 @@ public sealed class PreferencesPanel : Component
     public int[] CapValues = Array.Empty<int>();
     /// <summary>The controls page, opened from this panel.</summary>
     public ControlsPanel? Controls;
+    /// <summary>The graphics page, opened from this panel.</summary>
+    public GraphicsPanel? Graphics;
 
     public Button AdvertsOn = null!;
     public Button AdvertsOff = null!;
@@ -162,6 +164,9 @@ public sealed class PreferencesPanel : Component
 
     /// <summary>A slider let go: the value it was dragged to is kept.</summary>
     public void Save() => Preferences.Save();
+
+    /// <summary>Applies the preferences to the game and saves them (for the pages opened from this panel).</summary>
+    public void Apply() => Changed();
 
     private void Changed(bool save = true)
     {

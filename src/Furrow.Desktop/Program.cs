@@ -1,8 +1,12 @@
 using Furrow.Desktop.Demo;
+using Furrow.Desktop.Diagnostics;
 using Furrow.Desktop.Hosting;
 using Furrow.Desktop.Launch;
 using Furrow.Game.Scenes.Layout;
+using Furrow.Game.Frontend;
 using Furrow.Platform.Audio;
+using Furrow.Platform.Services;
+using Furrow.Platform.Settings;
 
 namespace Furrow.Desktop;
 
@@ -13,6 +17,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Before anything is printed: the Windows game, a window program, writes to the console it was started from.
+        WindowsConsole.AttachToParent();
         NativeHeap.KeepFreedMemory();
         var missing = ContentPaths.Missing(ContentPaths.Root);
         var request = LaunchParser.Parse(args, Environment.GetEnvironmentVariable, File.Exists);
@@ -23,70 +29,100 @@ public static class Program
             if (request.ExitCode != 0 && missing is not null)
             {
                 Console.Error.WriteLine(missing);
-                return 3;
+                return Failure.ContentExitCode;
             }
             (request.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(request.Message);
             return request.ExitCode;
         }
-        if (missing is not null)
+#pragma warning disable RS0030 // the log file is named for the person who opens it: local wall-clock time
+        using var log = RunLog.Start(SaveFolders.ForThisSystem()?.Logs, DateTime.Now);
+#pragma warning restore RS0030
+        log.Verbose = options.Verbose;
+        log.Note($"{GameVersion.Caption} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} " +
+                 $"({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}); arguments: {string.Join(' ', args)}");
+        if (log.Problem is { } noFile) log.Write(LogLevel.Warning, $"no log file this run: {noFile}");
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            Console.Error.WriteLine(missing);
-            return 3;
-        }
-        Func<IAudioOutput?, IGameSession> create = options.Demo
-            ? audio => new LookBookSession(null, audio)
-            : audio => new GameHostSession(options.SettingsPath, audio, options.Level, options.NoAds, options.Autoplay);
-        using var signals = new QuitSignals();
+            if (e.ExceptionObject is Exception ex) log.Tell(Failure.From(ex, log).Describe(log.FilePath));
+        };
+        bool window = !options.Headless;
         try
         {
-            if (options.Headless)
-            {
-                var session = create(null);
-                return options.Autoplay && session is GameHostSession game ? RunAutoplay(options, game, signals) : RunHeadless(options, session, signals);
-            }
-            if (options.Measure) return new MeasureRun(options).Run();
-            int code = new GameWindow(options, signals).Run(create);
-            return Stopped(signals) ?? code;
+            return Run(options, missing, window, log);
         }
         catch (LayoutException ex)
         {
             // A content file the game cannot use: say which one and what is wrong, not where the engine was.
-            Console.Error.WriteLine($"The game's content cannot be used: {ex.Message}");
-            Console.Error.WriteLine($"(content folder: {ContentPaths.Root})");
-            return 3;
+            log.Tell($"The game's content cannot be used: {ex.Message}{Environment.NewLine}(content folder: {ContentPaths.Root})");
+            return Failure.ContentExitCode;
         }
         catch (DllNotFoundException ex)
         {
             // A release for a platform whose native graphics library is not beside the game.
-            Console.Error.WriteLine($"The graphics library could not be loaded: {ex.Message}");
-            Console.Error.WriteLine($"(looked beside the game in {AppContext.BaseDirectory})");
+            string said = $"The graphics library could not be loaded: {ex.Message}{Environment.NewLine}(looked beside the game in {AppContext.BaseDirectory})";
+            log.Tell(said);
+            if (window) NativeNotice.Show("Furrow cannot start", said);
             return 4;
+        }
+        catch (Exception ex)
+        {
+            var failure = Failure.From(ex, log);
+            string said = failure.Describe(log.FilePath);
+            log.Tell(said);
+            if (window) NativeNotice.Show("Furrow stopped", said);
+            return failure.ExitCode;
         }
     }
 
+    private static int Run(LaunchOptions options, string? missing, bool window, RunLog log)
+    {
+        if (missing is not null && (!window || options.Measure))
+        {
+            log.Tell(missing);
+            return Failure.ContentExitCode;
+        }
+        Func<IAudioOutput?, IGameSession> create = options.Demo
+            ? audio => new LookBookSession(null, audio)
+            : audio => new GameHostSession(options.SettingsPath, audio, options.Level, options.NoAds, options.Autoplay, options.AdsUncapped);
+        using var signals = new QuitSignals();
+        if (options.Headless)
+        {
+            var session = create(null);
+            return options.Autoplay && session is GameHostSession game ? RunAutoplay(options, game, signals, log) : RunHeadless(options, session, signals, log);
+        }
+        // The sound and graphics libraries' chatter goes to the log, before either opens a device.
+        NativeNoise.Quiet();
+        if (options.Measure) return new MeasureRun(options).Run();
+        // Without its content the window still opens, on an error screen that says so.
+        var before = missing is null ? null : Failure.MissingContent(missing);
+        if (before is not null) log.Tell(before.Describe(log.FilePath));
+        int code = new GameWindow(options, signals).Run(create, before);
+        return Stopped(signals, log) ?? code;
+    }
+
     /// <summary>No window: steps the game at 60 frames a second of game time as fast as it goes.</summary>
-    private static int RunHeadless(LaunchOptions options, IGameSession session, QuitSignals signals)
+    private static int RunHeadless(LaunchOptions options, IGameSession session, QuitSignals signals, RunLog log)
     {
         int frames = options.Frames ?? 600;
-        ConsoleLog.Attach(session.Engine.Log);
+        log.Attach(session.Engine.Log);
         for (int i = 0; i < frames && !signals.Requested; i++) session.Step(1f / 60f);
         session.Engine.Settings.Save();
         (session as GameHostSession)?.SaveRecordsOnExit();
-        if (Stopped(signals) is { } code) return code;
+        if (Stopped(signals, log) is { } code) return code;
         Console.WriteLine($"ran {frames} frames headless");
         return 0;
     }
 
     /// <summary>No window, autopilot on: plays the level to its end as fast as it goes; 0 only when it was completed.</summary>
-    private static int RunAutoplay(LaunchOptions options, GameHostSession session, QuitSignals signals)
+    private static int RunAutoplay(LaunchOptions options, GameHostSession session, QuitSignals signals, RunLog log)
     {
         const float dt = 1f / 60f;
-        ConsoleLog.Attach(session.Engine.Log);
+        log.Attach(session.Engine.Log);
         int limit = options.Frames ?? (int)(AutoplayLimitSeconds / dt);
         for (int i = 0; i < limit && session.Result is null && !signals.Requested; i++) session.Step(dt);
         session.Engine.Settings.Save();
         session.SaveRecordsOnExit();
-        if (Stopped(signals) is { } code) return code;
+        if (Stopped(signals, log) is { } code) return code;
         if (session.Result is not { } result)
         {
             Console.WriteLine($"level {options.Level}: failed in {limit * dt:0.0} s (the autopilot did not finish in time)");
@@ -97,10 +133,10 @@ public static class Program
     }
 
     /// <summary>After a run a signal ended: says so and gives 0, for the game saved and closed as asked; null otherwise.</summary>
-    private static int? Stopped(QuitSignals signals)
+    private static int? Stopped(QuitSignals signals, RunLog log)
     {
         if (signals.Received is not { } signal) return null;
-        Console.Error.WriteLine($"{signal}: progress saved, the game closed.");
+        log.Tell($"{signal}: progress saved, the game closed.");
         return 0;
     }
 }

@@ -28,6 +28,7 @@ public sealed class GameHost
         Preferences = preferences;
         ApplyPreferences();
         PreferencesPanel.Attach(engine, preferences, ApplyPreferences);
+        UiSounds.Attach(engine);
         var keys = engine.Persistent.Create("MissionShortcuts");
         Help = HelpOverlayBuilder.Build(engine.Persistent);
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
@@ -83,6 +84,7 @@ public sealed class GameHost
         Engine.Audio.SetChannelVolume(AudioChannel.Voice, Preferences.VoiceVolume / 100f);
         Engine.Ads.Disabled = AdvertsOffForThisRun || !Preferences.AdvertsOn;
         Engine.Ui.TouchControls = Preferences.TouchControls;
+        Engine.Ui.InterfaceScale = Preferences.InterfaceScale / 100f;
         Engine.Input.Actions.Rebind(Preferences.Bindings.ToBindings());
         Engine.Graphics = GraphicsQuality.Of(Preferences.GraphicsQuality ?? QualityLevel.High);
     }
@@ -126,11 +128,23 @@ public sealed class GameHost
     public HeadlessHost Host { get; }
 
     /// <summary>
-    /// Launches the game with the progress store at <paramref name="settingsPath"/> (null: the user's
-    /// configuration folder), the scenes registered and the menu loaded.
+    /// Launches the game with the progress store at <paramref name="settingsPath"/> (null: this system's folders,
+    /// where an earlier version's files are moved first), the scenes registered and the menu loaded.
     /// </summary>
-    public static GameHost Create(string? settingsPath, IAudioOutput? audio = null) =>
-        CreateWith(SettingsStore.Open(settingsPath, null), audio);
+    public static GameHost Create(string? settingsPath, IAudioOutput? audio = null)
+    {
+        // A player of an earlier version has everything in one folder: it moves to this system's folders first.
+        var moved = settingsPath is null ? MoveEarlierSaves() : [];
+        var host = CreateWith(SettingsStore.Open(settingsPath, null), audio);
+        foreach (string line in moved) host.Engine.Log.Info(line);
+        return host;
+    }
+
+    private static List<string> MoveEarlierSaves()
+    {
+        if (SettingsPaths.ResolveFromEnvironment() is not { } earlier || SaveFolders.ForThisSystem() is not { } folders) return [];
+        return EarlierSaves.Move(Path.GetDirectoryName(earlier)!, folders, [SettingsPaths.FileName, RecordBook.FileName], [Preferences.FileName]);
+    }
 
     /// <summary>Launches the game over a given store (tests use one kept in memory).</summary>
     public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null)

@@ -94,7 +94,7 @@ public class PadMappingTests
         using var display = VirtualDisplay.StartOrSkip();
         string shot = Path.Combine(Path.GetTempPath(), $"furrow-pads-{Guid.NewGuid():N}.png");
         string settings = Path.Combine(Path.GetTempPath(), $"furrow-pads-{Guid.NewGuid():N}.json");
-        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{settings}\" --screenshot \"{shot}\" --frames 5")
+        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{settings}\" --screenshot \"{shot}\" --frames 5 --verbose")
         {
             RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
         };

@@ -1,5 +1,6 @@
 using Furrow.Game;
 using Furrow.Game.Autopilot;
+using Furrow.Game.Scenes;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Settings;
@@ -15,14 +16,20 @@ internal sealed class GameHostSession : IGameSession
     private readonly GameHost _host;
     private readonly Autopilot? _autopilot;
 
-    public GameHostSession(string? settingsPath, IAudioOutput? audio, int? level, bool noAds = false, bool autoplay = false)
+    public GameHostSession(string? settingsPath, IAudioOutput? audio, int? level, bool noAds = false, bool autoplay = false,
+        bool adsUncapped = false)
     {
         _host = GameHost.Create(settingsPath, audio);
         // The command line outranks the saved choice for this run only; nothing is written back.
         if (noAds) _host.AdvertsOffForThisRun = true;
+        if (adsUncapped) _host.Engine.Ads.LiftFrequencyCap();
         if (autoplay) _autopilot = Autopilot.ForShippedWorld(_host.Engine);
-        if (level is { } l) _host.ChooseLevel(l);
+        _level = level;
     }
+
+    /// <summary>The level asked for, opened on the first frame: a level file that cannot be used is then shown on the
+    /// window's error screen, with the menu to go back to.</summary>
+    private int? _level;
 
     public Engine Engine => _host.Engine;
 
@@ -46,8 +53,19 @@ internal sealed class GameHostSession : IGameSession
     /// <summary>The game is closing: records of a mission in play are kept.</summary>
     public void SaveRecordsOnExit() => _host.SaveRecordsOnExit();
 
+    public bool BackToMenu()
+    {
+        _host.Engine.LoadSceneNow(SceneNames.Menu);
+        return true;
+    }
+
     public void Step(float deltaSeconds)
     {
+        if (_level is { } level)
+        {
+            _level = null;
+            _host.ChooseLevel(level);
+        }
         _autopilot?.BeforeFrame();
         _host.Step(deltaSeconds);
     }

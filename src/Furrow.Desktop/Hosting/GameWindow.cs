@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Furrow.Desktop.Audio;
+using Furrow.Desktop.Diagnostics;
 using Furrow.Desktop.Input;
 using Furrow.Desktop.Interface;
 using Furrow.Desktop.Launch;
@@ -36,13 +37,29 @@ internal sealed class GameWindow
         _signals = signals;
     }
 
-    public int Run(Func<IAudioOutput?, IGameSession> createSession)
+    /// <param name="createSession">Makes the game; when it fails, the window opens on the error screen.</param>
+    /// <param name="before">A failure found before the game could be made (its content missing): the window opens
+    /// on the error screen alone.</param>
+    public int Run(Func<IAudioOutput?, IGameSession> createSession, Failure? before = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own lines are for the log: the GL driver's name and version help read a report.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         // The game comes first: its preferences say how to open the window. The sound device needs no window.
-        var audio = new RaylibAudioOutput(Log);
-        var session = createSession(audio);
-        var game = session as GameHostSession;
+        var audio = new RaylibAudioOutput(Warn);
+        IGameSession? made = null;
+        Failure? failure = before;
+        if (failure is null)
+        {
+            try
+            {
+                made = createSession(audio);
+            }
+            catch (Exception ex) when (ex is not DllNotFoundException)
+            {
+                failure = Failure.From(ex, RunLog.Current);
+            }
+        }
+        var game = made as GameHostSession;
         _preferences = game?.Preferences;
         _seen = WindowChoices.From(_preferences ?? Preferences.InMemory());
         var opening = _seen.WithLaunch(_options);
@@ -51,19 +68,32 @@ internal sealed class GameWindow
         Raylib.InitWindow(opening.Width, opening.Height, "Furrow");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 display?).");
+            string why = "The window could not be opened (no OpenGL 3.3 display?).";
+            if (failure is not null) why = failure.Describe(RunLog.Current?.FilePath) + Environment.NewLine + why;
+            Tell(why);
+            NativeNotice.Show("Furrow", why);
             audio.Dispose();
-            return 1;
+            return failure?.ExitCode ?? 1;
         }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowErrors.Hook();
         WindowIcon.Apply(Log);
         Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0, PadMappings.DatabaseFile,
             Environment.GetEnvironmentVariable(PadMappings.Variable), PadMappings.ThisPlatform));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetTargetFPS(opening.TargetFps(MonitorRate()));
+        if (made is null)
+        {
+            int shown = ShowFailureOnly(failure!);
+            audio.Dispose();
+            Raylib.CloseWindow();
+            return shown;
+        }
+        var session = made;
 
         var engine = session.Engine;
-        ConsoleLog.Attach(engine.Log);
+        RunLog.Current?.Attach(engine.Log);
         var preferences = _preferences;
         LostDisplay.Hook(() =>
         {
@@ -88,29 +118,82 @@ internal sealed class GameWindow
         bool reported = false;
         // The quit confirmation's YES asks the engine to quit, and SIGTERM, SIGINT and SIGHUP ask the same: the loop
         // ends and progress and preferences are saved below.
-        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && _signals?.Requested != true)
+        FailureScreen? failed = null;
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested && _signals?.Requested != true && !WindowErrors.Failed)
         {
+            if (failed is { } screen)
+            {
+                // The game waits behind the error screen until the player goes back to the menu or quits.
+                var choice = screen.Read();
+                if (choice == FailureChoice.Quit) break;
+                if (choice == FailureChoice.BackToMenu)
+                {
+                    try
+                    {
+                        if (session.BackToMenu())
+                        {
+                            // Back at the menu, the game plays on as before.
+                            exitCode = 0;
+                            screen.Dispose();
+                            failed = null;
+                            continue;
+                        }
+                    }
+                    catch (Exception ex) when (ex is not DllNotFoundException)
+                    {
+                        screen.Replace(Failure.From(ex, RunLog.Current), canGoBack: false);
+                    }
+                }
+                Raylib.BeginDrawing();
+                screen.Draw();
+                frame++;
+                bool lastShown = _options.Frames is { } shownFrames && frame >= shownFrames;
+                if (lastShown && _options.ScreenshotPath is { } shownPath) SaveScreenshot(shownPath);
+                Raylib.EndDrawing();
+                if (lastShown) break;
+                continue;
+            }
             long start = Stopwatch.GetTimestamp();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();
-            FollowPreferences();
-            // The window manager places a new or resized window a few frames later: look then.
-            if (frame == 2 || frame == 30 || frame == _resizedOnFrame + 2) KeepOnMonitor();
-            if (_focus.Lost(Raylib.IsWindowFocused())) game?.OnFocusLost();
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            engine.Ui.WindowSize = new Vector2(width, height);
-            input.Poll(engine);
-            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
-            session.Step(dt);
+            bool drawing = false, measuring = false, automatic = false;
+            try
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();
+                FollowPreferences();
+                // The window manager places a new or resized window a few frames later: look then.
+                if (frame == 2 || frame == 30 || frame == _resizedOnFrame + 2) KeepOnMonitor();
+                if (_focus.Lost(Raylib.IsWindowFocused())) game?.OnFocusLost();
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                engine.Ui.WindowSize = new Vector2(width, height);
+                input.Poll(engine);
+                float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+                session.Step(dt);
 
-            Raylib.BeginDrawing();
-            bool measuring = firstStart is not null && engine.ActiveSceneName == Furrow.Game.Scenes.SceneNames.Menu;
-            int scalePercent = _preferences?.RenderScale ?? 100;
-            bool automatic = scalePercent == Preferences.AutoRenderScale && !measuring;
-            float scale = measuring ? 1f : automatic ? governor.Scale : scalePercent / 100f;
-            scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime, measuring ? GraphicsQuality.High : engine.Graphics, scale);
-            pictures.AfterWorld(engine, Log);
-            ui.Draw(engine);
-            ui.DrawCaption(session.Caption);
+                Raylib.BeginDrawing();
+                drawing = true;
+                measuring = firstStart is not null && engine.ActiveSceneName == Furrow.Game.Scenes.SceneNames.Menu;
+                int scalePercent = _preferences?.RenderScale ?? 100;
+                automatic = scalePercent == Preferences.AutoRenderScale && !measuring;
+                float scale = measuring ? 1f : automatic ? governor.Scale : scalePercent / 100f;
+                scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime, measuring ? GraphicsQuality.High : engine.Graphics, scale);
+                pictures.AfterWorld(engine, Log);
+                ui.Draw(engine);
+                ui.DrawCaption(session.Caption);
+            }
+            catch (Exception ex) when (ex is not DllNotFoundException)
+            {
+                // A broken level or world file, or a fault of the game's own: the window stays and says what.
+                var broke = Failure.From(ex, RunLog.Current);
+                exitCode = broke.ExitCode;
+                failed = new FailureScreen(broke, canGoBack: game is not null, RunLog.Current?.FilePath, Log);
+                if (drawing)
+                {
+                    EndAnyMode();
+                    failed.Draw();
+                    Raylib.EndDrawing();
+                }
+                frame++;
+                continue;
+            }
             frame++;
             _frame = frame;
             if (!reported && session is GameHostSession { Result: { } result })
@@ -140,6 +223,7 @@ internal sealed class GameWindow
                 stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (last) break;
         }
+        failed?.Dispose();
 
         if (_options.Frames is not null && frame > 0)
         {
@@ -151,6 +235,15 @@ internal sealed class GameWindow
         _preferences?.Save();
         game?.SaveRecordsOnExit();
         LostDisplay.Release();
+        if (WindowErrors.Failed)
+        {
+            // A window another program destroyed ends the game as its close button does; any other X error is a
+            // failure, reported after the save.
+            Tell(WindowErrors.WindowGone
+                ? "The window was closed from outside the game; progress saved, the game closed."
+                : $"The window failed ({WindowErrors.First}); progress saved, the game closed.");
+            if (!WindowErrors.WindowGone) exitCode = 1;
+        }
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
         input.Dispose();
@@ -158,6 +251,36 @@ internal sealed class GameWindow
         audio.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>The error screen alone, for a failure before the game was made: until the player quits (or the
+    /// frames asked for are drawn). The failure's exit code.</summary>
+    private int ShowFailureOnly(Failure failure)
+    {
+        using var screen = new FailureScreen(failure, canGoBack: false, RunLog.Current?.FilePath, Log);
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && _signals?.Requested != true)
+        {
+            if (screen.Read() == FailureChoice.Quit) break;
+            Raylib.BeginDrawing();
+            screen.Draw();
+            frame++;
+            bool last = _options.Frames is { } frames && frame >= frames;
+            if (last && _options.ScreenshotPath is { } path) SaveScreenshot(path);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return failure.ExitCode;
+    }
+
+    /// <summary>A frame cut short by an error may have left a texture target, a 3D view, a shader or a clip on.</summary>
+    private static void EndAnyMode()
+    {
+        Raylib.EndScissorMode();
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Reads the finished frame before it is shown and saves it as PNG; 1 with the reason when it cannot.</summary>
@@ -169,7 +292,7 @@ internal sealed class GameWindow
         Raylib.UnloadImage(image);
         if (problem is not null)
         {
-            Console.Error.WriteLine($"Could not save the screenshot: {problem}.");
+            Tell($"Could not save the screenshot: {problem}.");
             return 1;
         }
         Console.WriteLine($"screenshot saved: {Path.GetFullPath(path)}");
@@ -263,5 +386,19 @@ internal sealed class GameWindow
         }
     }
 
-    private static void Log(string text) => Console.Error.WriteLine(text);
+    /// <summary>The window's own notes go to the run's log.</summary>
+    private static void Log(string text) => RunLog.Current?.Note(text);
+
+    /// <summary>What a player should read also goes to standard error.</summary>
+    private static void Warn(string text)
+    {
+        if (RunLog.Current is { } log) log.Write(Furrow.Platform.Services.LogLevel.Warning, text);
+        else Console.Error.WriteLine(text);
+    }
+
+    private static void Tell(string text)
+    {
+        if (RunLog.Current is { } log) log.Tell(text);
+        else Console.Error.WriteLine(text);
+    }
 }

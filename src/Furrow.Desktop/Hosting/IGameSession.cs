@@ -12,4 +12,7 @@ public interface IGameSession
 
     /// <summary>A short line drawn small at the bottom of the window ("" for none).</summary>
     string Caption => "";
+
+    /// <summary>After a failure: opens the menu afresh; false when this session has no menu to go back to.</summary>
+    bool BackToMenu() => false;
 }

@@ -13,9 +13,9 @@ internal static class MapDrawer
 {
     private static readonly Color Rim = new(255, 255, 255, 200);
 
-    public static void Draw(MapView map, UiSystem ui, Rectangle r, UiFont? font = null)
+    /// <param name="scale">Window pixels per reference pixel, the map's zoom included.</param>
+    public static void Draw(MapView map, UiSystem ui, Rectangle r, float scale, UiFont? font = null)
     {
-        float scale = ui.Scale;
         Raylib.DrawRectangleRounded(r, 0.12f, 8, ToColor(map.Background));
         Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         for (int i = 0; i < map.Areas.Count; i++)
@@ -116,24 +116,35 @@ internal static class MapDrawer
         Raylib.DrawLineEx(at + new Vector2(w / 2, h / 2), at + new Vector2(w / 2, -h / 2), t, ink);
     }
 
-    /// <summary>What the markers mean, on a dark strip under the map.</summary>
+    /// <summary>What the markers mean, on a dark strip under the map: side by side, or one under the other when
+    /// the text is too large for that.</summary>
     private static void DrawLegend(MapView map, Rectangle r, float scale, UiFont font)
     {
         int n = Math.Min(map.Legend.Length, map.Markers.Length);
         if (n == 0) return;
-        float size = 15f * scale, gap = 12f * scale;
-        var strip = new Rectangle(r.X, r.Y + r.Height + 4f * scale, r.Width, size + 10f * scale);
-        Raylib.DrawRectangleRounded(strip, 0.4f, 6, new Color(20, 30, 24, 220));
-        float x = strip.X + 10f * scale;
-        float cy = strip.Y + strip.Height / 2f;
+        float size = 15f * scale, gap = 12f * scale, margin = 10f * scale, mark = size * 1.1f;
+        float across = 2 * margin - gap, widest = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float w = mark + font.Measure(map.Legend[i], size).X;
+            across += w + gap;
+            widest = MathF.Max(widest, w);
+        }
+        bool stacked = across > r.Width;
+        float row = size + 10f * scale;
+        var strip = new Rectangle(r.X, r.Y + r.Height + 4f * scale, stacked ? MathF.Max(r.Width, widest + 2 * margin) : r.Width,
+            stacked ? row * n : row);
+        Raylib.DrawRectangleRounded(strip, stacked ? 0.2f : 0.4f, 6, new Color(20, 30, 24, 220));
+        float x = strip.X + margin;
+        float cy = strip.Y + row / 2f;
         for (int i = 0; i < n; i++)
         {
             var m = map.Markers[i];
             DrawMarker(m.Shape, new Vector2(x + 6f * scale, cy), size * 0.42f, scale, ToColor(m.Color));
-            x += size * 1.1f;
             var text = font.Measure(map.Legend[i], size);
-            font.Draw(map.Legend[i], new Vector2(x, cy - text.Y / 2f), size, new Color(240, 240, 230, 255));
-            x += text.X + gap;
+            font.Draw(map.Legend[i], new Vector2(x + mark, cy - text.Y / 2f), size, new Color(240, 240, 230, 255));
+            if (stacked) cy += row;
+            else x += mark + text.X + gap;
         }
     }
 }

@@ -84,13 +84,15 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawElement(UiElement e)
     {
+        // Lines, corners and text grow with the element's canvas when it follows the interface scale.
+        Scale = _ui.Scale * e.Zoom;
         var r = ToWindow(e.Rect);
         switch (e)
         {
             case Button b: DrawButton(b, r); break;
             case PedalControl pedal: _controls.DrawPedal(pedal, r, Scale); break;
             case Joystick stick: ControlDrawer.DrawJoystick(stick, r, Scale); break;
-            case MapView map: MapDrawer.Draw(map, _ui, r, _font); break;
+            case MapView map: MapDrawer.Draw(map, _ui, r, Scale, _font); break;
             case Panel p: DrawPanel(p, r, p.Color); break;
             case Label l: DrawLabel(l, r); break;
             case Slider s: DrawSlider(s, r); break;
@@ -103,7 +105,8 @@ internal sealed class UiRenderer : IDisposable
         return new Rectangle(r.X, r.Y, r.Width, r.Height);
     }
 
-    private float Scale => _ui.Scale;
+    /// <summary>Window pixels per reference pixel of the element drawn now, its zoom included.</summary>
+    private float Scale { get; set; } = 1f;
 
     private void DrawPanel(Panel p, Rectangle r, Rgba color)
     {
@@ -298,6 +301,7 @@ internal sealed class UiRenderer : IDisposable
     public void DrawCaption(string text)
     {
         if (text.Length == 0) return;
+        Scale = _ui.Scale;
         float size = MathF.Max(12f, 18f * Scale);
         var m = _font.Measure(text, size);
         var area = _ui.Viewport.WindowArea;

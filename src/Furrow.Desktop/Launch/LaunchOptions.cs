@@ -22,9 +22,13 @@ public sealed record LaunchOptions
     /// <summary>Frames to run before leaving, or null to run until the window closes.</summary>
     public int? Frames { get; init; }
     public bool NoAds { get; init; }
+    /// <summary>Full-screen adverts come whenever one is ready, without the service's frequency cap.</summary>
+    public bool AdsUncapped { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>Show the look-book scene instead of the game.</summary>
     public bool Demo { get; init; }
+    /// <summary>Every line of the log on standard error too, the game's debug lines among them.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Time the empty window, the menu, the farm and the village in one run, and print the figures.</summary>
     public bool Measure { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Furrow.Game.Frontend;
 
 /// <summary>
 /// The small pictures of each level's start that the level buttons show: the window takes one the first time a
-/// level opens and keeps it in "pictures" beside the progress file; a level not yet opened shows its number.
+/// level opens and keeps it in the pictures folder (the system's cache; "pictures" beside a progress file named on the command line); a level not yet opened shows its number.
 /// </summary>
 public static class LevelPictures
 {
@@ -15,7 +15,8 @@ public static class LevelPictures
 
     /// <summary>Where the pictures are kept, or null when progress is kept nowhere (an in-memory store).</summary>
     public static string? Folder(SettingsStore settings) =>
-        settings.Path is { } file && Path.GetDirectoryName(Path.GetFullPath(file)) is { } dir ? Path.Combine(dir, "pictures") : null;
+        settings.Path is not { } file ? null
+        : settings.Folders?.Pictures ?? (Path.GetDirectoryName(Path.GetFullPath(file)) is { } dir ? Path.Combine(dir, "pictures") : null);
 
     public static string? FileFor(SettingsStore settings, int level) =>
         Folder(settings) is { } dir ? Path.Combine(dir, "level-" + level.ToString("00", CultureInfo.InvariantCulture) + ".png") : null;

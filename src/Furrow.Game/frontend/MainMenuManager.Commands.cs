@@ -36,6 +36,8 @@ public sealed partial class MainMenuManager
                 MainCanvas.SetActive(true);
                 break;
             case "Privacy":
+                // Says what the game does with the player's data, which is nothing.
+                Note?.Open(PrivacyHeading, PrivacyText);
                 break;
             case "Back":
                 BackPressOperation();

@@ -56,6 +56,16 @@ public sealed partial class MainMenuManager : Component
     /// <summary>The address "Rate" opens: the game's store listing page. Only http and https addresses are opened.</summary>
     public string StorePageAddress = "";
 
+    /// <summary>Where the privacy note and a store page that did not open are told; none in a bare test menu.</summary>
+    public MenuNote? Note;
+
+    public const string PrivacyHeading = "Privacy";
+    public const string PrivacyText =
+        "Furrow collects nothing about you. Your progress, best times and settings stay in files on this computer, " +
+        "and nothing is sent anywhere. The adverts are the game's own: they point to its other levels and modes, " +
+        "and no advert network is asked for them.";
+    public const string RateHeading = "Rate Furrow";
+
     /// <summary>The level panel the chosen level came from, so backing out returns to the same mode.</summary>
     private SceneObject? _chosenFrom;
 
@@ -106,14 +116,19 @@ public sealed partial class MainMenuManager : Component
         }
     }
 
-    /// <summary>Opens the store page when the address is a plain http or https one; anything else is refused and logged.</summary>
+    /// <summary>
+    /// Opens the store page when the address is a plain http or https one; anything else is refused and logged.
+    /// When no browser opens, the note says so and gives the address to type in.
+    /// </summary>
     private void Rate()
     {
         if (!AppServices.TryCheckUrl(StorePageAddress, out _, out string reason))
         {
             Engine.Log.Warning($"store page address refused: {reason}");
+            Note?.Open(RateHeading, "The store page cannot be opened from here: its address is not a web address the game opens.");
             return;
         }
-        Engine.App.OpenUrl(StorePageAddress);
+        if (!Engine.App.OpenUrl(StorePageAddress))
+            Note?.Open(RateHeading, $"No web browser could be opened. To rate the game, visit {StorePageAddress}");
     }
 }

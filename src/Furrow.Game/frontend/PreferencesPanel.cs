@@ -9,13 +9,16 @@ namespace Furrow.Game.Frontend;
 
 /// <summary>
 /// The preferences panel, opened from the home panel: volumes, fullscreen or window size, vertical sync, the
-/// frame-rate cap and adverts. Every change is applied at once and saved; the window follows its own choices
+/// interface scale, the frame-rate cap and adverts. Every change is applied at once and saved; the window follows its own choices
 /// by reading the preferences each frame. The back key and the Back button return to the home panel.
 /// </summary>
 public sealed class PreferencesPanel : Component
 {
     /// <summary>How far one press of − or + moves a volume.</summary>
     public const int VolumeStep = 10;
+
+    /// <summary>How far one press of − or + moves the interface scale, in percent.</summary>
+    public const int InterfaceStep = 25;
 
     /// <summary>The window sizes offered, in pixels: wide screens' 16:9, then 16:10.</summary>
     public static readonly (int Width, int Height)[] WindowSizes =
@@ -45,6 +48,11 @@ public sealed class PreferencesPanel : Component
     public ControlsPanel? Controls;
     /// <summary>The graphics page, opened from this panel.</summary>
     public GraphicsPanel? Graphics;
+
+    /// <summary>The interface scale's − and + and its reading ("150 %").</summary>
+    public Button InterfaceDown = null!;
+    public Button InterfaceUp = null!;
+    public Label InterfaceValue = null!;
 
     public Button AdvertsOn = null!;
     public Button AdvertsOff = null!;
@@ -136,6 +144,13 @@ public sealed class PreferencesPanel : Component
         Changed();
     }
 
+    /// <summary>Makes the play screen's text and readouts <paramref name="steps"/> steps larger (or smaller).</summary>
+    public void StepInterfaceScale(int steps)
+    {
+        Preferences.InterfaceScale += steps * InterfaceStep;
+        Changed();
+    }
+
     public void SetAdverts(bool on)
     {
         Preferences.AdvertsOn = on;
@@ -190,6 +205,12 @@ public sealed class PreferencesPanel : Component
         Light(VSyncOn, p.VerticalSync);
         Light(VSyncOff, !p.VerticalSync);
         for (int i = 0; i < Caps.Length; i++) Light(Caps[i], CapValues[i] == p.FrameRateCap);
+        if (InterfaceValue is not null)
+        {
+            InterfaceValue.Text = p.InterfaceScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+            InterfaceDown.Interactable = p.InterfaceScale > Preferences.SmallestInterface;
+            InterfaceUp.Interactable = p.InterfaceScale < Preferences.LargestInterface;
+        }
         Light(AdvertsOn, p.AdvertsOn);
         Light(AdvertsOff, !p.AdvertsOn);
         Light(GhostsOn, p.GhostsOn);

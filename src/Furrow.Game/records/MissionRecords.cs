@@ -33,7 +33,7 @@ public static class MissionRecords
     private static SplitFlash BuildFlash(GameScene scene)
     {
         var canvas = scene.Create("SplitCanvas");
-        canvas.Add(new Canvas { SortOrder = 1, FillsWindow = true });
+        canvas.Add(new Canvas { SortOrder = 1, FillsWindow = true, FollowsInterfaceScale = true });
         var line = scene.Create("SplitFlash", canvas);
         line.Add(new Panel
         {

@@ -79,6 +79,7 @@ public static class CheckPostFactory
             Box(new Vector3(-1.01f, 1.6f, 0), new Vector3(0.04f, 0.8f, 1.2f), Glass),
             Box(new Vector3(0, 2.95f, 0), new Vector3(1.6f, 0.3f, 0.1f), Rgba.Hex(0x2a4a8a)));
         booth.Add(new BoxCollider { Center = new Vector3(0, 1.3f, 0), Size = new Vector3(2f, 2.6f, 2f) });
+        booth.Add(SightBlock.Around(booth.Require<MeshRenderer>().Parts));
 
         var zone = scene.Create("CheckPostAhead", root);
         zone.Tag = Tags.CheckPostAhead;
@@ -139,6 +140,8 @@ public static class CheckPostFactory
         // Taller than the arm itself, so a fast vehicle cannot slip more than its height into it in one step.
         var block = arm.Add(new BoxCollider { Center = new Vector3(reach * 1.35f, -0.2f, 0), Size = new Vector3(2.7f, 1.4f, 0.3f) });
         arm.Add(new SolidWhileDown { Gate = rules, Block = block });
+        // Up or down, the arm is where it is drawn for the cameras: a raised arm never sweeps through one.
+        arm.Add(SightBlock.Around(arm.Require<MeshRenderer>().Parts, moves: true));
         return animator;
     }
 
@@ -185,8 +188,11 @@ public static class CheckPostFactory
         World.LimbRig.Add(scene, officer, officer, Paint("OfficerLimb", uniform), new World.LimbRig.Limbs(leg, leg, arm, arm,
             new Vector3(-0.12f, 0.85f, 0), new Vector3(0.12f, 0.85f, 0), new Vector3(-0.33f, 1.6f, 0), new Vector3(0.33f, 1.6f, 0)),
             swingDegrees: 28f);
+        var voice = officer.Add(new Furrow.Platform.Audio.AudioSource { Channel = Furrow.Platform.Audio.AudioChannel.Effects, Volume = Furrow.Game.Audio.SoundLevels.Footsteps });
+        officer.Add(new Furrow.Game.Audio.Footsteps { Source = voice, Distant = true });
         var walker = officer.Add(new PoliceWayPointScript
         {
+            Sound = voice,
             WayStart = post,
             LookAtPlayer = road,
             LookAt123 = vehicle,

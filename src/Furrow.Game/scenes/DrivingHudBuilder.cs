@@ -12,7 +12,7 @@ public static class DrivingHudBuilder
     public static DrivingHud Build(GameScene scene)
     {
         var root = scene.Create("DrivingHud");
-        root.Add(new Canvas { SortOrder = 5, FillsWindow = true });
+        root.Add(new Canvas { SortOrder = 5, FillsWindow = true, FollowsInterfaceScale = true });
         var hud = root.Add(new DrivingHud());
         var panel = scene.Create("Instruments", root);
         hud.Panel = panel;
@@ -42,6 +42,8 @@ public static class DrivingHudBuilder
         hud.Map = scene.Create("Minimap", panel).Add(new MapView
         {
             Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Offset = new Vector2(20, 40), Size = new Vector2(230, 230),
+            // The map keeps its size at a larger interface scale; its legend grows.
+            KeepsSize = true,
         });
         panel.SetActive(false);
 

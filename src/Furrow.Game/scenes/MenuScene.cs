@@ -88,6 +88,7 @@ public static class MenuScene
         var diary = Records.DiaryPanel.Build(scene, home.Parent!, home);
         Button(scene, "Diary", home, new Vector2(985, 670), new Vector2(190, 56), "FARM DIARY", Slate, 22).Clicked = _ => diary.Open();
         var preferences = MenuScenePreferences.Build(scene, home.Parent!, home);
+        menu.Note = MenuNote.Build(scene, home.Parent!, home);
         settings.Clicked = _ => preferences.Open();
         return home;
     }

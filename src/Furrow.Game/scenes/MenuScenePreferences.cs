@@ -47,6 +47,13 @@ internal static class MenuScenePreferences
         Label(scene, card, "Vertical sync", 412);
         panel.VSyncOn = Choice(scene, card, "VSyncOn", "ON", new Vector2(360, 412), 100, _ => panel.SetVerticalSync(true));
         panel.VSyncOff = Choice(scene, card, "VSyncOff", "OFF", new Vector2(475, 412), 100, _ => panel.SetVerticalSync(false));
+        // The interface scale shares the row: − and + step it, the reading between them.
+        Text(scene, "InterfaceLabel", card, new Vector2(647, 412), new Vector2(200, 40), "Interface size", 24, Cream, TextAlign.Left);
+        panel.InterfaceDown = Button(scene, "InterfaceDown", card, new Vector2(775, 412), new Vector2(56, RowHeight), "-", Slate, 32);
+        panel.InterfaceDown.Clicked = _ => panel.StepInterfaceScale(-1);
+        panel.InterfaceValue = Text(scene, "InterfaceValue", card, new Vector2(843, 412), new Vector2(84, 40), "", 24, Cream);
+        panel.InterfaceUp = Button(scene, "InterfaceUp", card, new Vector2(911, 412), new Vector2(56, RowHeight), "+", Slate, 30);
+        panel.InterfaceUp.Clicked = _ => panel.StepInterfaceScale(+1);
 
         Label(scene, card, "Frame-rate cap", 470);
         // Shown lowest first, then the display's own rate, "no cap" last, whatever order the preferences list them in.

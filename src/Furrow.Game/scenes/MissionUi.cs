@@ -27,6 +27,10 @@ public static class MissionUi
         gm.DrvCanvas ??= ControlCanvas(scene, "DrvCanvas");
 
         var panels = Canvas(scene, "PanelCanvas", sortOrder: 10);
+        // The panels grow with the interface scale as far as the task panel, the largest, fits.
+        var panelCanvas = panels.Require<Canvas>();
+        panelCanvas.FollowsInterfaceScale = true;
+        panelCanvas.ZoomRoom = new Vector2(800, 500);
         gm.InstructionPanal = InstructionPanel(scene, panels, gm);
         gm.LevelPausePanal = MenuPanel(scene, panels, gm, "LevelPausePanal", "Paused",
             GameManager.Commands.Resume, GameManager.Commands.Restart, GameManager.Commands.Menu);
@@ -56,6 +60,7 @@ public static class MissionUi
     private static void BuildHud(GameScene scene, GameManager gm)
     {
         var hud = Canvas(scene, "HudCanvas", sortOrder: 0);
+        hud.Require<Canvas>().FollowsInterfaceScale = true;
 
         var timer = scene.Create("Timer", hud);
         gm.m_timerLabel = timer.Add(new Label

@@ -36,7 +36,10 @@ public static class VehicleFactory
         var dims = Dimensions.Of(kind);
 
         BuildArrow(scene, v, dims.Height + 1.6f, dims.Height + 0.5f);
-        var controller = new VehicleController(Tuning(kind)) { IdleVolume = Furrow.Game.Audio.SoundLevels.EngineIdle };
+        var controller = new VehicleController(Tuning(kind))
+        {
+            IdleVolume = Furrow.Game.Audio.SoundLevels.EngineIdle, EngineClip = Furrow.Game.Audio.EngineSounds.For(kind),
+        };
         BuildBody(scene, v, kind, controller, dims);
 
         v.Add(new PhysicsBody { Mass = 4000f });
@@ -178,18 +181,20 @@ public static class VehicleFactory
         switch (kind)
         {
             case VehicleKind.Harvester:
-                Part(scene, v, "Body", Paint("Harvester", Rgba.Hex(0x3e8e3a)), Vector3.Zero, HarvesterBody(Rgba.Hex(0x3e8e3a)));
+                Part(scene, v, "Body", Paint("Harvester", Rgba.Hex(0x3e8e3a)), Vector3.Zero, HarvesterLooks.Body(Rgba.Hex(0x3e8e3a)));
                 Wheels(scene, v, controller, front: 1.1f, rear: -2.4f, frontTrack: 1.35f, rearTrack: 1.2f, frontRadius: 0.9f, rearRadius: 0.55f, steerFront: false);
                 break;
             case VehicleKind.Truck:
-                Part(scene, v, "Body", Paint("Truck", Rgba.Hex(0x2f6db5)), Vector3.Zero, TruckBody(Rgba.Hex(0x2f6db5), Rgba.Hex(0xe6e2d6)));
-                Wheels(scene, v, controller, front: 2.5f, rear: -1.6f, frontTrack: 1.1f, rearTrack: 1.1f, frontRadius: 0.52f, rearRadius: 0.52f);
-                controller.AddWheel(Wheel(scene, v, "WheelRL2", new Vector3(-1.1f, 0.52f, -2.7f), 0.52f, 0.4f), 0.52f, false);
-                controller.AddWheel(Wheel(scene, v, "WheelRR2", new Vector3(1.1f, 0.52f, -2.7f), 0.52f, 0.4f), 0.52f, false);
+                Part(scene, v, "Body", Paint("Truck", Rgba.Hex(0x2f6db5)), Vector3.Zero, TruckLooks.Body(Rgba.Hex(0x2f6db5), Rgba.Hex(0xe6e2d6)));
+                Wheels(scene, v, controller, front: TruckLooks.FrontAxle, rear: TruckLooks.RearAxle, frontTrack: TruckLooks.Track, rearTrack: TruckLooks.Track,
+                    frontRadius: TruckLooks.WheelRadius, rearRadius: TruckLooks.WheelRadius, rim: Chrome);
+                controller.AddWheel(Wheel(scene, v, "WheelRL2", new Vector3(-TruckLooks.Track, TruckLooks.WheelRadius, TruckLooks.RearAxle2), TruckLooks.WheelRadius, 0.4f, Chrome), TruckLooks.WheelRadius, false);
+                controller.AddWheel(Wheel(scene, v, "WheelRR2", new Vector3(TruckLooks.Track, TruckLooks.WheelRadius, TruckLooks.RearAxle2), TruckLooks.WheelRadius, 0.4f, Chrome), TruckLooks.WheelRadius, false);
                 break;
             case VehicleKind.Bus:
-                Part(scene, v, "Body", Paint("Bus", Rgba.Hex(0xf0b323)), Vector3.Zero, BusBody(Rgba.Hex(0xf0b323)));
-                Wheels(scene, v, controller, front: 3.7f, rear: -3.3f, frontTrack: 1.12f, rearTrack: 1.12f, frontRadius: 0.55f, rearRadius: 0.55f);
+                Part(scene, v, "Body", Paint("Bus", Rgba.Hex(0xf0b323)), Vector3.Zero, BusLooks.Body(Rgba.Hex(0xf0b323)));
+                Wheels(scene, v, controller, front: BusLooks.FrontAxle, rear: BusLooks.RearAxle, frontTrack: BusLooks.Track, rearTrack: BusLooks.Track,
+                    frontRadius: BusLooks.WheelRadius, rearRadius: BusLooks.WheelRadius, rim: Chrome);
                 break;
             default:
                 // The farm's own tractor wears the body paint chosen in the menu; the broken one keeps its rust.
@@ -210,13 +215,13 @@ public static class VehicleFactory
     }
 
     private static void Wheels(GameScene scene, SceneObject v, VehicleController controller, float front, float rear,
-        float frontTrack, float rearTrack, float frontRadius, float rearRadius, bool steerFront = true)
+        float frontTrack, float rearTrack, float frontRadius, float rearRadius, bool steerFront = true, Rgba? rim = null)
     {
         float fw = frontRadius * 0.7f, rw = rearRadius * 0.6f;
-        controller.AddWheel(Wheel(scene, v, "WheelFL", new Vector3(-frontTrack, frontRadius, front), frontRadius, fw), frontRadius, steerFront);
-        controller.AddWheel(Wheel(scene, v, "WheelFR", new Vector3(frontTrack, frontRadius, front), frontRadius, fw), frontRadius, steerFront);
-        controller.AddWheel(Wheel(scene, v, "WheelRL", new Vector3(-rearTrack, rearRadius, rear), rearRadius, rw), rearRadius, false);
-        controller.AddWheel(Wheel(scene, v, "WheelRR", new Vector3(rearTrack, rearRadius, rear), rearRadius, rw), rearRadius, false);
+        controller.AddWheel(Wheel(scene, v, "WheelFL", new Vector3(-frontTrack, frontRadius, front), frontRadius, fw, rim), frontRadius, steerFront);
+        controller.AddWheel(Wheel(scene, v, "WheelFR", new Vector3(frontTrack, frontRadius, front), frontRadius, fw, rim), frontRadius, steerFront);
+        controller.AddWheel(Wheel(scene, v, "WheelRL", new Vector3(-rearTrack, rearRadius, rear), rearRadius, rw, rim), rearRadius, false);
+        controller.AddWheel(Wheel(scene, v, "WheelRR", new Vector3(rearTrack, rearRadius, rear), rearRadius, rw, rim), rearRadius, false);
     }
 
     private static SceneObject BuildSlot(GameScene scene, SceneObject equipment, int index, float rear)
@@ -276,16 +281,10 @@ public static class VehicleFactory
     {
         var parts = part.Require<MeshRenderer>().Parts;
         if (parts.Length == 0) return;
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        foreach (var p in parts)
-        {
-            min = Vector3.Min(min, p.Offset - p.Size / 2f);
-            max = Vector3.Max(max, p.Offset + p.Size / 2f);
-        }
+        var (centre, size) = ShapePart.Bounds(parts);
         var solid = scene.Create("SolidToWalkers", part);
         solid.Add(new PhysicsBody { IsKinematic = true, Mass = PartMass });
-        solid.Add(new BoxCollider { Center = (min + max) / 2f, Size = max - min });
+        solid.Add(new BoxCollider { Center = centre, Size = size });
     }
 
     private static SceneObject BuildSpray(GameScene scene, SceneObject v, float rear)
@@ -358,6 +357,10 @@ public static class VehicleFactory
         head.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(HeadWidth, 1.2f, 1.4f) });
         SolidToWalkers(scene, head);
         FieldTools.Attach(head, FieldToolKind.HarvesterHead, HeadWidth);
+        var cutting = head.Add(new Furrow.Platform.Audio.AudioSource
+        {
+            Clip = Furrow.Game.Audio.FarmSounds.Cutting, Loop = true, Volume = 0f, Channel = Furrow.Platform.Audio.AudioChannel.Effects,
+        });
 
         var reel = Part(scene, head, "Reel", Paint("Reel", Rgba.Hex(0xc23a2b)), new Vector3(0, 1.35f, 0.2f),
             Cylinder(Vector3.Zero, new Vector3(0.12f, HeadWidth - 0.4f, 0.12f), Steel, new Vector3(0, 0, 90)),
@@ -365,7 +368,8 @@ public static class VehicleFactory
             Box(new Vector3(0, -0.45f, 0), new Vector3(HeadWidth - 0.4f, 0.08f, 0.12f)),
             Box(new Vector3(0, 0, 0.45f), new Vector3(HeadWidth - 0.4f, 0.12f, 0.08f)),
             Box(new Vector3(0, 0, -0.45f), new Vector3(HeadWidth - 0.4f, 0.12f, 0.08f)));
-        reel.Add(new AutoRotate { Axis = Vector3.UnitX, DegreesPerSecond = 200f, Enabled = false });
+        var spin = reel.Add(new AutoRotate { Axis = Vector3.UnitX, DegreesPerSecond = 200f, Enabled = false });
+        head.Add(new Furrow.Game.Audio.CuttingSound { Source = cutting, Reel = spin, Vehicle = v.Require<VehicleController>() });
         return reel;
     }
 

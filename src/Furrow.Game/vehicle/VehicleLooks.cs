@@ -15,6 +15,13 @@ internal static class VehicleLooks
     public static readonly Rgba DarkSteel = Rgba.Hex(0x3b3f44);
     public static readonly Rgba Rust = Rgba.Hex(0x8a4b2a);
     public static readonly Rgba Wood = Rgba.Hex(0x9a6b3f);
+    /// <summary>Windows of the closed cabs: dark and opaque, so they read as glass from afar and hide the empty inside.</summary>
+    public static readonly Rgba Window = Rgba.Hex(0x263645);
+    public static readonly Rgba HeadLight = Rgba.Hex(0xfff3c4);
+    public static readonly Rgba TailLight = Rgba.Hex(0xc62828);
+    public static readonly Rgba Amber = Rgba.Hex(0xffa000);
+    public static readonly Rgba Chrome = Rgba.Hex(0xc9ced3);
+    public static readonly Rgba Black = Rgba.Hex(0x161618);
 
     public static Material Paint(string name, Rgba colour, float gloss = 0.35f) => new(name, colour) { Gloss = gloss };
 
@@ -28,19 +35,36 @@ internal static class VehicleLooks
     }
 
     /// <summary>A wheel whose axle is its object's local x axis, so the controller spins it about x.</summary>
-    public static SceneObject Wheel(GameScene scene, SceneObject parent, string name, Vector3 at, float radius, float width)
+    public static SceneObject Wheel(GameScene scene, SceneObject parent, string name, Vector3 at, float radius, float width, Rgba? rim = null)
     {
         var o = scene.Create(name, parent);
         o.LocalPosition = at;
-        var side = new Vector3(0, 0, 90);
-        float d = radius * 2f;
-        o.Add(new MeshRenderer(Paint("Tyre", Tyre, 0.05f),
-            Cylinder(Vector3.Zero, new Vector3(d, width, d), Tyre, side),
-            Cylinder(Vector3.Zero, new Vector3(d * 0.6f, width * 1.05f, d * 0.6f), Hub, side),
-            // A tread bar, so the spin can be seen.
-            Box(new Vector3(0, radius * 0.92f, 0), new Vector3(width * 1.02f, radius * 0.16f, radius * 0.35f), DarkSteel)));
+        o.Add(new MeshRenderer(Paint("Tyre", Tyre, 0.05f), WheelParts(Vector3.Zero, radius, width, rim ?? Hub)));
         return o;
     }
+
+    /// <summary>
+    /// A tyre, its rim and hub about an axle along x through <paramref name="at"/>. The tyre is drawn twice, the
+    /// second turned half a side round, so its outline has twice the sides and reads round close to the camera.
+    /// Crossed spokes on the rim show the spin.
+    /// </summary>
+    public static ShapePart[] WheelParts(Vector3 at, float radius, float width, Rgba rim)
+    {
+        float d = radius * 2f;
+        // The renderer cuts parts up to a metre across into 8 sides and larger ones into 12.
+        float halfSide = d <= 1f ? 22.5f : 15f;
+        return new[]
+        {
+            Cylinder(at, new Vector3(d, width, d), Tyre, Axle),
+            Cylinder(at, new Vector3(d, width, d), Tyre, new Vector3(halfSide, 0, 90)),
+            Cylinder(at, new Vector3(d * 0.62f, width * 1.04f, d * 0.62f), rim, Axle),
+            Cylinder(at, new Vector3(d * 0.24f, width * 1.1f, d * 0.24f), DarkSteel, Axle),
+            Box(at, new Vector3(width * 1.07f, d * 0.5f, d * 0.07f), DarkSteel),
+            Box(at, new Vector3(width * 1.07f, d * 0.07f, d * 0.5f), DarkSteel),
+        };
+    }
+
+    private static readonly Vector3 Axle = new(0, 0, 90);
 
     /// <summary>The tractor's body; panels without a <paramref name="paint"/> take the renderer's material (the chosen body paint).</summary>
     public static ShapePart[] TractorBody(Rgba? paint) => new[]
@@ -60,41 +84,6 @@ internal static class VehicleLooks
         Cylinder(new Vector3(0.35f, 2.72f, 1.5f), new Vector3(0.16f, 0.1f, 0.16f), Rgba.Black),
         Box(new Vector3(0.4f, 1.5f, 2.0f), new Vector3(0.2f, 0.14f, 0.04f), Rgba.Hex(0xfff3c4)),
         Box(new Vector3(-0.4f, 1.5f, 2.0f), new Vector3(0.2f, 0.14f, 0.04f), Rgba.Hex(0xfff3c4)),
-    };
-
-    public static ShapePart[] TruckBody(Rgba cab, Rgba load) => new[]
-    {
-        Box(new Vector3(0, 0.75f, 0), new Vector3(2.1f, 0.4f, 7f), DarkSteel),
-        Box(new Vector3(0, 1.75f, 2.6f), new Vector3(2.3f, 1.8f, 1.8f), cab),
-        Box(new Vector3(0, 2.15f, 3.46f), new Vector3(2.1f, 0.8f, 0.1f), Glass),
-        Box(new Vector3(1.16f, 2.15f, 2.7f), new Vector3(0.06f, 0.7f, 1.1f), Glass),
-        Box(new Vector3(-1.16f, 2.15f, 2.7f), new Vector3(0.06f, 0.7f, 1.1f), Glass),
-        Box(new Vector3(0, 1.1f, 3.52f), new Vector3(2.2f, 0.35f, 0.12f), Steel),
-        Box(new Vector3(0, 2.0f, -1.0f), new Vector3(2.4f, 2.2f, 4.8f), load),
-        Box(new Vector3(0, 3.12f, -1.0f), new Vector3(2.45f, 0.06f, 4.85f), Steel),
-    };
-
-    public static ShapePart[] BusBody(Rgba paint) => new[]
-    {
-        Box(new Vector3(0, 1.75f, 0), new Vector3(2.5f, 2.6f, 11f), paint),
-        Box(new Vector3(0, 2.35f, 0), new Vector3(2.54f, 0.9f, 9.6f), Glass),
-        Box(new Vector3(0, 2.2f, 5.48f), new Vector3(2.3f, 1.3f, 0.06f), Glass),
-        Box(new Vector3(0, 3.1f, 0), new Vector3(2.4f, 0.1f, 10.8f), Rgba.White),
-        Box(new Vector3(1.27f, 1.5f, 4.2f), new Vector3(0.04f, 1.9f, 1.0f), DarkSteel),
-        Box(new Vector3(0, 0.75f, 5.5f), new Vector3(2.4f, 0.35f, 0.1f), Steel),
-        Box(new Vector3(0.8f, 1.05f, 5.52f), new Vector3(0.35f, 0.18f, 0.04f), Rgba.Hex(0xfff3c4)),
-        Box(new Vector3(-0.8f, 1.05f, 5.52f), new Vector3(0.35f, 0.18f, 0.04f), Rgba.Hex(0xfff3c4)),
-    };
-
-    public static ShapePart[] HarvesterBody(Rgba paint) => new[]
-    {
-        Box(new Vector3(0, 1.8f, -0.5f), new Vector3(2.6f, 2.2f, 5f), paint),
-        Box(new Vector3(0, 3.0f, 1.2f), new Vector3(1.8f, 1.4f, 1.6f), Glass),
-        Box(new Vector3(0, 3.75f, 1.2f), new Vector3(2.0f, 0.12f, 1.8f), paint),
-        Box(new Vector3(0, 3.2f, -1.6f), new Vector3(2.2f, 0.8f, 2.4f), paint),
-        Cylinder(new Vector3(1.5f, 3.0f, -0.6f), new Vector3(0.35f, 2.2f, 0.35f), paint, new Vector3(0, 0, -60)),
-        Box(new Vector3(0, 1.3f, 2.4f), new Vector3(1.2f, 0.8f, 1.2f), DarkSteel),
-        Cylinder(new Vector3(-0.6f, 3.2f, -2.6f), new Vector3(0.12f, 0.9f, 0.12f), DarkSteel),
     };
 
     /// <summary>A farm trailer: bed, sides and a drawbar reaching forward to the hitch.</summary>

@@ -38,4 +38,18 @@ public readonly record struct ShapePart(ShapeKind Kind, Vector3 Offset, Vector3 
     public static ShapePart Wedge(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Wedge, offset, size, euler, tint);
     public static ShapePart Dome(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Dome, offset, size, euler, tint);
     public static ShapePart Plane(Vector3 offset, Vector3 size, Rgba? tint = null, Vector3 euler = default) => new(ShapeKind.Plane, offset, size, euler, tint);
+
+    /// <summary>The box round the parts' unturned extents in the owner's space, for a collider that matches a look.</summary>
+    public static (Vector3 Centre, Vector3 Size) Bounds(IReadOnlyList<ShapePart> parts)
+    {
+        if (parts.Count == 0) return (Vector3.Zero, Vector3.Zero);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            min = Vector3.Min(min, parts[i].Offset - parts[i].Size / 2f);
+            max = Vector3.Max(max, parts[i].Offset + parts[i].Size / 2f);
+        }
+        return ((min + max) / 2f, max - min);
+    }
 }

@@ -53,6 +53,9 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(GameScene scene) => _scene = scene;
 
+    /// <summary>The boxes cameras keep out of beside the solid colliders (roofs, crowns, raised arms).</summary>
+    public SightBlocks Sight { get; } = new();
+
     /// <summary>Edge length of the static grid's cells in world units.</summary>
     public float CellSize
     {
@@ -144,6 +147,7 @@ public sealed class PhysicsWorld
         _contacts.Clear();
         _building.Clear();
         _events.Clear();
+        Sight.Clear();
     }
 
     private void Queue(Collider c)

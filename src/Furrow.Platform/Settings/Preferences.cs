@@ -19,11 +19,12 @@ public sealed class Preferences
 
     public static Preferences InMemory() => new(SettingsStore.InMemory());
 
-    /// <summary>Opens the preferences beside <paramref name="settings"/>; in memory when the progress store is.</summary>
+    /// <summary>Opens the preferences in the preferences folder of <paramref name="settings"/> (beside it when it was
+    /// named on the command line); in memory when the progress store is.</summary>
     public static Preferences Beside(SettingsStore settings, Services.EngineLog? log)
     {
         if (settings.Path is null) return InMemory();
-        string dir = System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
+        string dir = settings.Folders?.Preferences ?? System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
         var store = SettingsStore.Open(System.IO.Path.Combine(dir, FileName), log);
         store.AccountFor(key => Ranges.ContainsKey(key) || Input.BindingTable.IsEntry(key), InRange);
         return new Preferences(store);
@@ -45,6 +46,7 @@ public sealed class Preferences
         ["Ghosts"] = (0, 1),
         ["GraphicsQuality"] = (0, 2),
         ["RenderScale"] = (AutoRenderScale, 100),
+        ["InterfaceScale"] = (SmallestInterface, LargestInterface),
     };
 
     /// <summary>The render scale that follows the frame time (see <see cref="RenderScale"/>).</summary>
@@ -89,6 +91,15 @@ public sealed class Preferences
             return Array.IndexOf(FrameRateCaps, v) >= 0 ? v : 60;
         }
         set => _store.SetInt("FrameRateCap", Array.IndexOf(FrameRateCaps, value) >= 0 ? value : 60);
+    }
+
+    public const int SmallestInterface = 100, LargestInterface = 200;
+
+    /// <summary>How large the play screen's readouts, prompts and subtitles draw, in percent (100–200, default 100).</summary>
+    public int InterfaceScale
+    {
+        get => Read("InterfaceScale", SmallestInterface);
+        set => Set("InterfaceScale", value);
     }
 
     /// <summary>When the on-screen touch controls show (default: while the mouse or a finger is in use).</summary>

@@ -1,6 +1,9 @@
 namespace Furrow.Platform.Settings;
 
-/// <summary>Where the settings file lives when no path is given on the command line.</summary>
+/// <summary>
+/// Where earlier versions kept the settings file, with everything else beside it, on every system. Only the move
+/// of an existing player's files to <see cref="SaveFolders"/> still looks there.
+/// </summary>
 public static class SettingsPaths
 {
     public const string FolderName = "furrow";
@@ -13,19 +16,12 @@ public static class SettingsPaths
     /// </summary>
     public static string? Resolve(string? xdgConfigHome, string? home)
     {
-        if (IsAbsolute(xdgConfigHome)) return Path.Combine(xdgConfigHome!, FolderName, FileName);
-        if (IsAbsolute(home)) return Path.Combine(home!, ".config", FolderName, FileName);
+        if (SaveFolders.IsAbsolute(xdgConfigHome)) return Path.Combine(xdgConfigHome!, FolderName, FileName);
+        if (SaveFolders.IsAbsolute(home)) return Path.Combine(home!, ".config", FolderName, FileName);
         return null;
     }
 
     /// <summary><see cref="Resolve"/> with this process's environment; the user profile stands in for an unset HOME.</summary>
-    public static string? ResolveFromEnvironment()
-    {
-        string? home = Environment.GetEnvironmentVariable("HOME");
-        if (!IsAbsolute(home))
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        return Resolve(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), home);
-    }
-
-    private static bool IsAbsolute(string? path) => !string.IsNullOrWhiteSpace(path) && Path.IsPathFullyQualified(path);
+    public static string? ResolveFromEnvironment() =>
+        Resolve(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), SaveFolders.HomeOfThisUser());
 }

@@ -75,23 +75,29 @@ public sealed class SettingsStore
     public static SettingsStore InMemory() => new(null);
 
     /// <summary>
-    /// Opens the store at <paramref name="overridePath"/> when given (the <c>--settings</c> flag and tests), else at
-    /// the user's configuration folder (<see cref="SettingsPaths.ResolveFromEnvironment"/>). A missing file gives an
-    /// empty store; the file and its folder are created by the first save. Temporary files that killed saves left
-    /// behind are removed.
+    /// Opens the store at <paramref name="overridePath"/> when given (the <c>--settings</c> flag and tests), with
+    /// every other file beside it; else in the progress folder of <see cref="SaveFolders.ForThisSystem"/>. A missing
+    /// file gives an empty store; the file and its folder are created by the first save. Temporary files that killed
+    /// saves left behind are removed.
     /// </summary>
     public static SettingsStore Open(string? overridePath, EngineLog? log)
     {
-        string? path = string.IsNullOrWhiteSpace(overridePath)
-            ? SettingsPaths.ResolveFromEnvironment()
+        var system = SaveFolders.ForThisSystem();
+        var folders = string.IsNullOrWhiteSpace(overridePath) ? system : SaveFolders.Beside(overridePath, system?.Logs);
+        string? path = folders is null ? null
+            : string.IsNullOrWhiteSpace(overridePath) ? System.IO.Path.Combine(folders.Progress, SettingsPaths.FileName)
             : System.IO.Path.GetFullPath(overridePath);
-        var store = new SettingsStore(path) { Log = log };
+        var store = new SettingsStore(path) { Log = log, Folders = folders };
         if (path is null)
             store.Report(LogLevel.Warning, "settings: no home or configuration folder is set; settings are kept in memory only");
         else
             store.Load();
         return store;
     }
+
+    /// <summary>Where the game's other files go with this store: preferences, records, pictures and logs. Null for a
+    /// store kept in memory from the start.</summary>
+    public SaveFolders? Folders { get; private init; }
 
     public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
 
@@ -331,7 +337,7 @@ public sealed class SettingsStore
 
     internal static string UniqueAsideName(string path, DateTime now)
     {
-        string stem = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}";
+        string stem = $"{HelperNames.Stem(path)}.corrupt-{now:yyyyMMdd-HHmmss}";
         string name = stem;
         for (int n = 1; File.Exists(name) || Directory.Exists(name); n++) name = $"{stem}-{n}";
         return name;

@@ -77,6 +77,7 @@ internal sealed class CanvasStack
         {
             var c = _canvases[i];
             if (!c.IsActiveAndEnabled) continue;
+            walk.Zoom = c.Zoom;
             var found = walk.TopmostIn(c.Owner, c.Area);
             if (found is not null) return found;
         }
@@ -127,7 +128,11 @@ internal sealed class CanvasStack
             _touchShown = touchShown;
             _buttonsBeforeDragAreas = buttonsBeforeDragAreas;
             DragArea = null;
+            Zoom = 1f;
         }
+
+        /// <summary>The zoom of the canvas walked now.</summary>
+        public float Zoom;
 
         /// <summary>The topmost drag area passed over on the way to a button beneath it.</summary>
         public UiElement? DragArea { get; private set; }
@@ -137,7 +142,7 @@ internal sealed class CanvasStack
         {
             if (Skipped(o, _touchShown)) return null;
             var first = o.Get<UiElement>();
-            var childParent = first is null ? parentRect : first.RectIn(parentRect);
+            var childParent = first is null ? parentRect : first.RectIn(parentRect, Zoom);
             for (int i = o.ChildCount - 1; i >= 0; i--)
             {
                 var child = o.GetChild(i);
@@ -148,7 +153,7 @@ internal sealed class CanvasStack
             var comps = o.Components;
             for (int i = comps.Count - 1; i >= 0; i--)
             {
-                if (comps[i] is not UiElement e || !e.RaycastTarget || !e.IsActiveAndEnabled || !e.RectIn(parentRect).Contains(_p)) continue;
+                if (comps[i] is not UiElement e || !e.RaycastTarget || !e.IsActiveAndEnabled || !e.RectIn(parentRect, Zoom).Contains(_p)) continue;
                 var decided = Decide(e);
                 if (decided is not null) return decided;
             }

@@ -61,11 +61,13 @@ public sealed class MapView : UiElement
     public Vector2 ToScreen(Vector2 world)
     {
         var rect = Rect;
+        // A map drawn larger shows the same ground larger.
+        float ppm = PixelsPerMetre * Zoom;
         var d = world - Centre;
         float a = -Heading * MathF.PI / 180f;
         // Turn the world so the heading points up (north is up at heading 0); screen y grows downward.
         float x = d.X * MathF.Cos(a) + d.Y * MathF.Sin(a);
         float y = -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a);
-        return new Vector2(rect.X + rect.Width / 2f + x * PixelsPerMetre, rect.Y + rect.Height / 2f - y * PixelsPerMetre);
+        return new Vector2(rect.X + rect.Width / 2f + x * ppm, rect.Y + rect.Height / 2f - y * ppm);
     }
 }

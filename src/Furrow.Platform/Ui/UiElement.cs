@@ -16,6 +16,9 @@ public abstract class UiElement : Component
     public Vector2 Offset { get; set; }
     public Vector2 Size { get; set; } = new(100, 100);
 
+    /// <summary>Keeps its size when its canvas zooms (a map, a touch area); its place still moves with the zoom.</summary>
+    public bool KeepsSize { get; set; }
+
     /// <summary>Fill the whole parent rectangle instead of using anchor, offset and size.</summary>
     public bool Stretch { get; set; }
 
@@ -25,16 +28,30 @@ public abstract class UiElement : Component
     /// <summary>This element's rectangle in reference pixels: x, y (top-left), width, height.</summary>
     public UiRect Rect
     {
-        get => RectIn(ParentRect());
+        get => RectIn(ParentRect(), Zoom);
     }
 
-    /// <summary>This element's rectangle inside <paramref name="parent"/> (the walks pass the parent down).</summary>
-    public UiRect RectIn(UiRect parent)
+    /// <summary>How many times its size the element is drawn: its canvas's <see cref="Canvas.Zoom"/> (1 outside one).
+    /// Its offset and size grow by it, and so do its text and lines.</summary>
+    public float Zoom
+    {
+        get
+        {
+            for (var o = Owner; o is not null; o = o.Parent)
+                if (o.Get<Canvas>() is { } canvas) return canvas.Zoom;
+            return 1f;
+        }
+    }
+
+    /// <summary>This element's rectangle inside <paramref name="parent"/> at <paramref name="zoom"/> (the walks pass
+    /// both down).</summary>
+    public UiRect RectIn(UiRect parent, float zoom = 1f)
     {
         if (Stretch) return parent;
-        float x = parent.X + parent.Width * Anchor.X + Offset.X - Size.X * Pivot.X;
-        float y = parent.Y + parent.Height * Anchor.Y + Offset.Y - Size.Y * Pivot.Y;
-        return new UiRect(x, y, Size.X, Size.Y);
+        var size = KeepsSize ? Size : Size * zoom;
+        float x = parent.X + parent.Width * Anchor.X + Offset.X * zoom - size.X * Pivot.X;
+        float y = parent.Y + parent.Height * Anchor.Y + Offset.Y * zoom - size.Y * Pivot.Y;
+        return new UiRect(x, y, size.X, size.Y);
     }
 
     // The first element of the nearest ancestor inside the same canvas, else that canvas's area.
@@ -45,7 +62,7 @@ public abstract class UiElement : Component
         for (var p = Owner.Parent; p is not null; p = p.Parent)
         {
             var e = p.Get<UiElement>();
-            if (e is not null) return e.Rect;
+            if (e is not null) return e.RectIn(e.ParentRect(), Zoom);
             if (p.Get<Canvas>() is { } canvas) return canvas.Area;
         }
         return UiRect.Reference;

@@ -47,6 +47,16 @@ public sealed class UiSystem
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale => Viewport.Scale;
 
+    /// <summary>The player's interface scale, 1 to 2: how much larger the canvases that follow it draw
+    /// (<see cref="Canvas.FollowsInterfaceScale"/>).</summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = Math.Clamp(float.IsNaN(value) ? 1f : value, 1f, 2f);
+    }
+
+    private float _interfaceScale = 1f;
+
     /// <summary>Window pixels from the window's corner to the reference layout's corner (the letterbox bars).</summary>
     public Vector2 LetterboxOffset => Viewport.Offset;
 
@@ -116,6 +126,12 @@ public sealed class UiSystem
 
     public void QueuePointer(PointerEvent e) => _queue.Add(e);
 
+    /// <summary>An interactable button went down under a pointer, the mouse or the confirm key (the interface's press sound).</summary>
+    public event Action<Button>? ButtonPressed;
+
+    /// <summary>A button's click went through, just before its handler runs (the interface's confirm sound).</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>Queues a press and release at the centre of <paramref name="button"/>; it takes effect at the next
     /// frame's dispatch through the normal route, so a covered or hidden button does not click.</summary>
     public void Click(Button button)
@@ -183,7 +199,11 @@ public sealed class UiSystem
         }
 
         _captures.Add(new PointerCapture(e.PointerId, target, button));
-        if (button is not null) button.Pressed = true;
+        if (button is not null)
+        {
+            button.Pressed = true;
+            Announce(ButtonPressed, button);
+        }
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -226,8 +246,16 @@ public sealed class UiSystem
         if (Canvases.PressTargetAt(e.ReferencePosition) != cap.Target) return;
         var clicked = button.Clicked;
         if (clicked is null) return;
+        Announce(ButtonClicked, button);
         try { clicked(button); }
         catch (Exception ex) { _engine.ReportFault(button, "click", ex); }
+    }
+
+    private void Announce(Action<Button>? listeners, Button button)
+    {
+        if (listeners is null) return;
+        try { listeners(button); }
+        catch (Exception ex) { _engine.ReportFault(button, "button sound", ex); }
     }
 
     /// <summary>The button whose press <paramref name="referencePos"/> would reach, or null.</summary>

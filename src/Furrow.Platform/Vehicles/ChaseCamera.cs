@@ -69,13 +69,21 @@ public sealed class ChaseCamera : Component
         float orbit = _orbit.Step(View == ChaseView.TopDown ? 0f : input.Actions.AxisValue(GameAction.LookLeft, GameAction.LookRight), Time.DeltaTime);
         if (orbit != 0f) heading = Vector3.Transform(heading, Angles.AboutUp(orbit));
         var aim = target.Position + Angles.Up * LookHeight;
-        var wanted = View switch
+        var sightFrom = aim;
+        Vector3 wanted;
+        switch (View)
         {
-            ChaseView.Near => target.Position - heading * 4.5f + Angles.Up * 2.4f,
-            // Straight down with north at the top of the screen, as the map shows it then.
-            ChaseView.TopDown => target.Position - Angles.Forward * 3f + Angles.Up * 38f,
-            _ => target.Position - heading * Distance + Angles.Up * Height,
-        };
+            case ChaseView.Near:
+                NearView(target, heading, out wanted, out aim, out sightFrom);
+                break;
+            case ChaseView.TopDown:
+                // Straight down with north at the top of the screen, as the map shows it then, whichever way the vehicle turns.
+                wanted = target.Position - Angles.Forward * 3f + Angles.Up * 38f;
+                break;
+            default:
+                wanted = target.Position - heading * Distance + Angles.Up * Height;
+                break;
+        }
         if (!ReferenceEquals(target, _last) || View != _lastView)
         {
             // A new vehicle, a new view or the first frame: cut straight to it.
@@ -91,8 +99,26 @@ public sealed class ChaseCamera : Component
         }
         // The eased place is kept clear of what stands between it and the vehicle, after the easing, so the
         // camera's lag never carries it through a wall, a tree or the vehicle's own cab.
-        Owner.Position = _sight.Place(Scene.Physics, aim, _smoothed, Time.DeltaTime, target);
-        Owner.LookAt(aim);
+        Owner.Position = _sight.Place(Scene.Physics, sightFrom, _smoothed, Time.DeltaTime, target);
+        // Straight down the view's up is north, however far the eased camera lags the vehicle's way: a lag
+        // sideways would otherwise turn the picture under the north-up map.
+        Owner.LookAt(aim, View == ChaseView.TopDown ? Angles.Forward : Angles.Up);
+    }
+
+    /// <summary>
+    /// Close behind and just over the vehicle's roof, looking ahead past its front: a big harvester or bus fills the
+    /// lower screen instead of its rear panel filling all of it. Sized from the vehicle's solid body box.
+    /// </summary>
+    private static void NearView(SceneObject target, Vector3 heading, out Vector3 wanted, out Vector3 aim, out Vector3 sightFrom)
+    {
+        var body = target.Get<BoxCollider>();
+        var centre = body?.Center ?? new Vector3(0f, 1.5f, 0f);
+        var size = body?.Size ?? new Vector3(2f, 3f, 4f);
+        float rear = centre.Z - size.Z / 2f, front = centre.Z + size.Z / 2f, top = centre.Y + size.Y / 2f;
+        wanted = target.Position + heading * (rear - 2f) + Angles.Up * (top + 1.8f);
+        aim = target.Position + heading * (front + 9f) + Angles.Up;
+        // The line of sight is kept clear from just over the roof: the vehicle's own body never pulls the camera in.
+        sightFrom = target.Position + heading * centre.Z + Angles.Up * (top + 0.4f);
     }
 
     private SceneObject? FirstShown()

@@ -10,8 +10,9 @@ namespace Furrow.Platform.Vehicles;
 /// Arcade driving for a vehicle on a <see cref="PhysicsBody"/>: each physics step it sets the body's velocity along
 /// the vehicle's heading and its yaw rate from the steering lock. Walls take effect through the body (physics takes
 /// away the velocity that drives into them). Each step starts from the ground speed the vehicle really made in the
-/// last step, so a vehicle wedged on a wall stands at 0 and reverses out at once when the brake is held. A kinematic
-/// or frozen body holds the vehicle dead still; once released it drives again from a standstill.
+/// last step, so a vehicle wedged on a wall stands at 0 and reverses out at once when the brake is held. A wall met
+/// at a glancing angle swings the vehicle round along it and it slides on; one met head-on stops it with a bump.
+/// A kinematic or frozen body holds the vehicle dead still; once released it drives again from a standstill.
 /// </summary>
 public sealed class VehicleController : Component
 {
@@ -40,6 +41,14 @@ public sealed class VehicleController : Component
 
     private Vector3 _lastPosition;
     private bool _hasLastPosition;
+    /// <summary>The velocity this controller gave the body last step, before the walls took their share.</summary>
+    private Vector3 _asked;
+
+    /// <summary>Head-on impacts slower than this (m/s) just stop the vehicle; faster ones bounce it back a little.</summary>
+    public const float BumpSpeed = 2f;
+
+    /// <summary>Share of the impact speed a head-on bump sends the vehicle back with.</summary>
+    public const float BumpBack = 0.25f;
 
     /// <summary>Front wheel angle in degrees, positive to the right.</summary>
     public float SteerAngle { get; private set; }
@@ -51,6 +60,9 @@ public sealed class VehicleController : Component
 
     public float IdlePitch { get; set; } = 0.7f;
     public float TopSpeedPitch { get; set; } = 1.6f;
+
+    /// <summary>The engine's own sound, looped and pitched with the revs; set before the controller is added.</summary>
+    public AudioClip EngineClip { get; init; } = EngineHum.Clip;
 
     /// <summary>The engine's loudness at idle; it rises with the throttle and the speed.</summary>
     public float IdleVolume { get; set; } = 0.30f;
@@ -71,7 +83,7 @@ public sealed class VehicleController : Component
         var root = Owner.FindChild(SoundRootName) ?? Scene.Create(SoundRootName, Owner);
         EngineSound = root.Get<AudioSource>() ?? root.Add(new AudioSource
         {
-            Clip = EngineHum.Clip,
+            Clip = EngineClip,
             Loop = true,
             PlayOnEnable = true,
             Volume = IdleVolume,
@@ -111,6 +123,7 @@ public sealed class VehicleController : Component
         // Whatever the walls took away last step is gone from the speed now: start from how far it really went.
         float speed = MeasureGroundSpeed(body, heading, dt);
         GroundSpeed = speed;
+        speed = MeetWalls(body, ref heading, speed, dt);
 
         float speedShare = t.TopSpeed > 0f ? Math.Clamp(MathF.Abs(speed) / t.TopSpeed, 0f, 1f) : 0f;
         float lockNow = t.MaxSteerAngle + (t.SteerAngleAtTopSpeed - t.MaxSteerAngle) * speedShare;
@@ -123,8 +136,9 @@ public sealed class VehicleController : Component
         Load = MoveTowards(Load, Math.Clamp(pull, 0f, 1f), 4f * dt);
 
         body.Velocity = heading * speed;
+        _asked = body.Velocity;
         // Bicycle model: turning rate = speed / wheelbase × tan(lock); positive lock turns clockwise seen from above.
-        body.YawRate = t.Wheelbase > 0f ? speed / t.Wheelbase * MathF.Tan(SteerAngle * Angles.DegToRad) * Angles.RadToDeg : 0f;
+        body.YawRate = t.Wheelbase > 0f ? TurningSpeed(speed, t) / t.Wheelbase * MathF.Tan(SteerAngle * Angles.DegToRad) * Angles.RadToDeg : 0f;
 
         for (int i = 0; i < _wheels.Count; i++)
         {
@@ -151,6 +165,46 @@ public sealed class VehicleController : Component
         if (moved.LengthSquared() > reach * reach) return 0f;
         float made = Vector3.Dot(moved, heading) / dt;
         return Speed >= 0f ? Math.Clamp(made, 0f, Speed) : Math.Clamp(made, Speed, 0f);
+    }
+
+    /// <summary>
+    /// The walls took part of last step's velocity: met at a glancing angle, the vehicle keeps the speed it really
+    /// made and swings round to run along the wall; met head-on it stops, with a bump back if it came in fast.
+    /// Returns the speed to drive on from; <paramref name="heading"/> follows any swing.
+    /// </summary>
+    private float MeetWalls(PhysicsBody body, ref Vector3 heading, float speed, float dt)
+    {
+        var asked = _asked with { Y = 0f };
+        var taken = (body.Velocity - _asked) with { Y = 0f };
+        float askedSpeed = asked.Length();
+        if (askedSpeed < 0.1f || taken.LengthSquared() < 1e-6f * askedSpeed * askedSpeed) return speed;
+        var push = Vector3.Normalize(taken);
+        var moving = asked / askedSpeed;
+        float steepness = Math.Clamp(-Vector3.Dot(moving, push), 0f, 1f);
+        if (MathF.Asin(steepness) * Angles.RadToDeg > Tuning.GlancingAngle)
+            return askedSpeed > BumpSpeed ? -MathF.Sign(Speed) * BumpBack * askedSpeed : 0f;
+
+        var along = moving - push * Vector3.Dot(moving, push);
+        if (along.LengthSquared() < 1e-8f) return speed;
+        along = Vector3.Normalize(along);
+        // Reversing along a wall, the nose points away from the way the vehicle slides.
+        var want = Speed >= 0f ? along : -along;
+        float turn = Angles.Wrap360(Angles.Yaw(want) - Angles.Yaw(heading) + 180f) - 180f;
+        float step = Math.Clamp(turn, -Tuning.SlideTurnRate * dt, Tuning.SlideTurnRate * dt);
+        Owner.Rotation = Angles.AboutUp(step) * Owner.Rotation;
+        heading = FlatForward();
+        // What it really made along the wall, not only along its old heading.
+        var moved = (Owner.Position - _lastPosition) with { Y = 0f };
+        return MathF.CopySign(MathF.Min(askedSpeed, MathF.Max(MathF.Abs(speed), MathF.Abs(Vector3.Dot(moved, want)) / dt)), Speed);
+    }
+
+    /// <summary>The speed the steering turns the vehicle by: never less than the low-speed floor once it rolls.</summary>
+    private static float TurningSpeed(float speed, VehicleTuning t)
+    {
+        float size = MathF.Abs(speed);
+        if (size >= t.LowSpeedTurnFloor) return speed;
+        // Full floor from half a metre per second, fading to nothing at rest.
+        return MathF.CopySign(t.LowSpeedTurnFloor * MathF.Min(1f, size / 0.5f), speed);
     }
 
     private static float NextSpeed(float speed, in VehicleCommand cmd, VehicleTuning t, float dt)

@@ -18,6 +18,16 @@ public sealed record VehicleTuning
     /// <summary>Degrees per second the front wheels turn toward the asked lock.</summary>
     public float SteerRate { get; init; } = 120f;
 
+    /// <summary>Metres per second: below this the vehicle turns as briskly as at it, so steering at walking pace
+    /// turns it visibly; it fades out near a standstill, so a vehicle at rest does not turn on the spot.</summary>
+    public float LowSpeedTurnFloor { get; init; } = 2.5f;
+
+    /// <summary>Degrees: meeting a wall or fence at most this steeply the vehicle slides along it; more steeply it stops.</summary>
+    public float GlancingAngle { get; init; } = 40f;
+
+    /// <summary>Degrees per second the vehicle swings round to run along what it slides on.</summary>
+    public float SlideTurnRate { get; init; } = 240f;
+
     /// <summary>Distance between the axles in metres; a shorter one turns tighter.</summary>
     public float Wheelbase { get; init; } = 2.6f;
 

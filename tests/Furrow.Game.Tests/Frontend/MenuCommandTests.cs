@@ -42,7 +42,7 @@ public class MenuCommandTests
     [InlineData("C1", "Modes", "Levels2")]
     [InlineData("Quit", "Home", "Quit")]
     [InlineData("No", "Quit", "Home")]
-    [InlineData("Privacy", "Home", "Home")]
+    [InlineData("Privacy", "Home", "Note")]
     [InlineData("play", "Home", "Home")]
     [InlineData("Nonsense", "Modes", "Modes")]
     public void Command_words_move_between_panels(string word, string from, string to)
@@ -83,6 +83,30 @@ public class MenuCommandTests
 
         Assert.Equal(opens ? 1 : 0, opened.Count);
         if (!opens) Assert.Contains(f.Engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("store page address refused"));
+        // A refused address is told in the window too, as a browser that does not open is.
+        Assert.Equal(opens ? "Home" : "Note", f.Shown());
+    }
+
+    [Theory]
+    [InlineData("Privacy", true, "collects nothing")]
+    [InlineData("Rate", false, "https://furrow-game.example/store")]
+    [InlineData("Rate", true, null)]
+    public void Privacy_and_a_store_page_that_does_not_open_are_told_in_a_note_that_the_back_key_closes(string button, bool browserOpens, string? told)
+    {
+        var f = MenuFixture.Open();
+        f.Engine.App.UrlLauncher = _ => browserOpens;
+        f.Menu.StorePageAddress = "https://furrow-game.example/store";
+
+        f.PressIn(f.Menu.MainCanvas, button);
+
+        if (told is null)
+        {
+            Assert.Equal("Home", f.Shown());
+            return;
+        }
+        Assert.Equal("Note", f.Shown());
+        Assert.Contains(told, f.Menu.Note!.Text.Text);
+        f.BackKey();
         Assert.Equal("Home", f.Shown());
     }
 }

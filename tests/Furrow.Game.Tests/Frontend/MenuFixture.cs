@@ -87,6 +87,7 @@ internal sealed class MenuFixture
         if (m.City.ActiveSelf) names.Add("City");
         if (m.loading.ActiveSelf) names.Add("Loading");
         if (m.Quite.ActiveSelf) names.Add("Quit");
+        if (m.Note is { IsShown: true }) names.Add("Note");
         return string.Join(" ", names);
     }
 }

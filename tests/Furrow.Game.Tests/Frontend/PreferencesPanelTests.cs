@@ -123,6 +123,21 @@ public sealed class PreferencesPanelTests : IDisposable
         Assert.Equal(PreferencesPanel.NotChosen, MenuFixture.ButtonIn(panel2.Panel, "Windowed").Color);
     }
 
+    [Fact]
+    public void The_interface_size_steps_by_a_quarter_stops_at_200_percent_applies_at_once_and_is_kept()
+    {
+        var (host, menu, panel) = Launch();
+        OpenPanel(host, menu);
+        Assert.Equal(("100 %", false), (panel.InterfaceValue.Text, panel.InterfaceDown.Interactable));
+        for (int i = 0; i < 5; i++) Press(host, panel, "InterfaceUp");
+        Assert.Equal(("200 %", false, true), (panel.InterfaceValue.Text, panel.InterfaceUp.Interactable, panel.InterfaceDown.Interactable));
+        Assert.Equal(2f, host.Engine.Ui.InterfaceScale);
+        Press(host, panel, "InterfaceDown");
+
+        var (again, _, _) = Launch();
+        Assert.Equal((175, 1.75f), (again.Preferences.InterfaceScale, again.Engine.Ui.InterfaceScale));
+    }
+
     [Theory]
     [InlineData("Size1280x800", "Size1280x720")]
     [InlineData("Size1920x1200", "Size1920x1080")]

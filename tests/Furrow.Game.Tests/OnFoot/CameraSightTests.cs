@@ -8,29 +8,38 @@ namespace Furrow.Game.Tests.OnFoot;
 /// <summary>The on-foot camera stays out of solid things and starts each level looking at the vehicle.</summary>
 public class CameraSightTests
 {
-    public static TheoryData<string> Obstacles() => new() { "wall", "vehicle body" };
+    /// <summary>Obstacles 2.2 m behind the player, between him and the camera's place 4 m behind him (toward +z).</summary>
+    public static TheoryData<string, float, bool> Obstacles() => new()
+    {
+        // Too tall to look over and too wide to look round: the camera pulls in in front of it.
+        { "wall", 14f, false },
+        // Close and low: the camera rises to look down over it rather than press into the farmhand's hat.
+        { "vehicle body", 2.6f, true },
+    };
 
     [Theory]
     [MemberData(nameof(Obstacles))]
-    public void Something_solid_behind_the_player_pulls_the_camera_in_front_of_it_and_it_eases_back_out_once_gone(string obstacle)
+    public void Something_solid_behind_the_player_keeps_the_camera_out_of_it_and_off_his_head_and_it_eases_back_once_gone(string obstacle, float height, bool body)
     {
         SceneObject blocker = null!;
         var f = OnFootFixture.Build(Vector3.Zero, (s, _) =>
         {
-            // Between the player and the camera's place 4 m behind him (toward +z).
             blocker = s.Create("Blocker");
             blocker.LocalPosition = new Vector3(0, 0, 2.2f);
-            if (obstacle == "vehicle body") blocker.Add(new PhysicsBody { IsKinematic = true });
-            blocker.Add(new BoxCollider { Size = new Vector3(6, 4, 0.4f), Center = new Vector3(0, 2, 0) });
+            if (body) blocker.Add(new PhysicsBody { IsKinematic = true });
+            blocker.Add(new BoxCollider { Size = new Vector3(body ? 6 : 60, height, 0.4f), Center = new Vector3(0, height / 2f, 0) });
         });
         f.Step(2);
         var cam = f.Camera.Position;
-        Assert.True(cam.Z < 2.0f - 0.3f, $"the camera should stand in front of the {obstacle}, at {cam}");
-        Assert.True(Vector3.Distance(cam, new Vector3(0, 2, 0)) >= 0.85f, $"but not inside the player's head: {cam}");
+        bool inFront = cam.Z < 2.0f - 0.3f;
+        bool over = cam.Y > height + 0.3f;
+        Assert.True(inFront || over, $"the camera should stand in front of the {obstacle} or above it, at {cam}");
+        Assert.True(height > 8f ? inFront : over, $"{obstacle}: {(height > 8f ? "pulled in" : "raised")} expected, at {cam}");
+        Assert.True(Vector3.Distance(cam, new Vector3(0, 2, 0)) >= 1.5f, $"and not pressed into the player's head: {cam}");
 
         blocker.SetActive(false);
         f.Step(3);
-        Assert.True(f.Camera.Position.Z < 3.9f, "the camera eases back out rather than jumping");
+        Assert.True(f.Camera.Position.Z < 3.9f || f.Camera.Position.Y > 3.1f, "the camera eases back rather than jumping");
         f.Step(90);
         Assert.Equal(ThirdPersonInputTestsOffset, f.Camera.Position, new Vector3Comparer(0.01f));
     }

@@ -102,4 +102,45 @@ public sealed class DrivingFeelInPlayTests
         Assert.True(play.Gm.IsFail);
         Assert.Equal(Furrow.Game.Mission.FailureCauses.Pedestrian, play.Gm.FailureCause);
     }
+
+    /// <summary>Along the farmhouse's east wall (x −13, from z −12 to 0), nosing into it at a shallow angle.</summary>
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(25f)]
+    public void Nosing_into_a_house_wall_at_a_shallow_angle_slides_along_it(float toWall)
+    {
+        var play = new LevelPlay(0);
+        Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
+        var vehicle = play.Vehicle;
+        vehicle.Rotation = Angles.AboutUp(-toWall);
+        vehicle.Position = new Vector3(-11.4f, 0, -11f);
+        var keys = play.Game.Engine.Input;
+        keys.SetKey(Key.W, true);
+        play.StepAlone(4f);
+        keys.SetKey(Key.W, false);
+        // Past the house's end, still running north along it.
+        Assert.True(vehicle.Position.Z > 1f, $"stuck on the wall at z {vehicle.Position.Z:0.0}");
+        Assert.InRange(Angles.Yaw(vehicle.Forward), -4f, 4f);
+        Assert.Equal(0, play.Game.Engine.FaultCount);
+    }
+
+    [Fact]
+    public void Waiting_equipment_in_the_yard_is_solid()
+    {
+        var play = new LevelPlay(0);
+        Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
+        var copy = play.Gm.items[9];
+        Assert.True(copy.ActiveInHierarchy);
+        var vehicle = play.Vehicle;
+        // Straight at it from 8 m away across the yard.
+        vehicle.Rotation = Angles.AboutUp(180f);
+        vehicle.Position = copy.Position + new Vector3(0, 0, 8f);
+        var keys = play.Game.Engine.Input;
+        keys.SetKey(Key.W, true);
+        float nearest = float.PositiveInfinity;
+        play.StepAlone(4f, () => nearest = MathF.Min(nearest, vehicle.Position.Z - copy.Position.Z));
+        keys.SetKey(Key.W, false);
+        Assert.True(nearest > 1.5f, $"drove {1.5f - nearest:0.0} m into the waiting equipment");
+        Assert.Equal(copy.Position, play.Gm.items[9].Position);
+    }
 }

@@ -57,6 +57,8 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("FrameRateCap", -2, 60)]
     [InlineData("FrameRateCap", Preferences.MatchDisplay, Preferences.MatchDisplay)]
     [InlineData("WindowWidth", 10, 1280)]
+    [InlineData("InterfaceScale", 300, 100)]
+    [InlineData("InterfaceScale", 175, 175)]
     public void Hand_edited_values_out_of_range_read_as_the_default_and_good_ones_as_themselves(string key, int stored, int expected)
     {
         File.WriteAllText(Path.Combine(_dir, Preferences.FileName), $"{{ \"{key}\": {stored} }}");
@@ -65,6 +67,7 @@ public sealed class PreferencesTests : IDisposable
         {
             "MusicVolume" => prefs.MusicVolume,
             "FrameRateCap" => prefs.FrameRateCap,
+            "InterfaceScale" => prefs.InterfaceScale,
             _ => prefs.WindowWidth,
         };
         Assert.Equal(expected, actual);

@@ -102,4 +102,54 @@ public sealed class ChaseViewTests
         e.Step(1 / 60f);
         Assert.True(cam.Owner.Position.Z > -4f, $"camera at {cam.Owner.Position} is inside or behind the truck");
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(-120f)]
+    public void The_top_down_view_keeps_north_at_the_top_of_the_screen_whichever_way_the_vehicle_drives(float yaw)
+    {
+        var (e, cam, car) = Build(wall: false);
+        cam.View = ChaseView.TopDown;
+        car.LocalRotation = Maths.Angles.AboutUp(yaw);
+        // Driving on at 8 m/s: the eased camera lags behind the vehicle, off its north-south line.
+        for (int i = 0; i < 120; i++)
+        {
+            car.LocalPosition += car.Forward * (8f / 60f);
+            e.Step(1 / 60f);
+        }
+        var o = cam.Owner;
+        Assert.True(o.Forward.Y < -0.99f, $"the view looks straight down: forward {o.Forward}");
+        // North (+z) is the screen's up and east (+x) its right, as on the north-up map.
+        Assert.True(Vector3.Dot(o.Up, Maths.Angles.Forward) > 0.99f * new Vector2(o.Up.X, o.Up.Z).Length() && o.Up.Z > 0.05f, $"yaw {yaw}: screen up is {o.Up}");
+        Assert.True(o.Right.X > 0.99f, $"yaw {yaw}: screen right is {o.Right}");
+    }
+
+    [Theory]
+    [InlineData(2.2f, 2.9f, 4.2f, 0.3f)]
+    [InlineData(3f, 3.8f, 5.6f, -0.4f)]
+    [InlineData(2.6f, 3.2f, 11.2f, 0f)]
+    public void The_near_view_looks_over_the_vehicle_rather_than_into_its_back(float width, float height, float length, float centreZ)
+    {
+        ChaseCamera cam = null!;
+        var e = new Engine();
+        e.Scenes.Register("t", 0, s =>
+        {
+            var car = s.Create("car");
+            car.Add(new PhysicsBody { IsKinematic = true });
+            car.Add(new BoxCollider { Center = new Vector3(0, height / 2f, centreZ), Size = new Vector3(width, height, length) });
+            cam = s.Create("cam").Add(new ChaseCamera { Targets = new[] { car }, View = ChaseView.Near });
+        });
+        e.LoadSceneNow("t");
+        for (int i = 0; i < 10; i++) e.Step(1 / 60f);
+        var p = cam.Owner.Position;
+        Assert.True(p.Y > height + 0.5f, $"the camera stands above the roof: {p}");
+        Assert.True(p.Z < centreZ - length / 2f - 1f, $"and behind the back: {p}");
+        // The view's centre passes over the rear edge of the roof.
+        var f = cam.Owner.Forward;
+        float t = (centreZ - length / 2f - p.Z) / f.Z;
+        Assert.True(p.Y + f.Y * t > height, $"the view's centre meets the back panel at {p.Y + f.Y * t:F2} m");
+    }
 }

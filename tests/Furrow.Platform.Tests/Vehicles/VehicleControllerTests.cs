@@ -252,4 +252,79 @@ public sealed class VehicleControllerTests
         Assert.True(took <= seconds, $"the U-turn took {took:0.00} s");
         Assert.True(widest <= across, $"the U-turn was {widest:0.0} m across");
     }
+
+    /// <summary>
+    /// Driven at a long wall (face at z 14.5, running along x) meeting it at <paramref name="toWall"/> degrees: a
+    /// glancing contact swings the vehicle along the wall and it slides on near full speed; a steeper one stops it
+    /// where it met the wall, still facing the way it came.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(25f, true)]
+    [InlineData(35f, true)]
+    [InlineData(50f, false)]
+    [InlineData(75f, false)]
+    [InlineData(90f, false)]
+    public void A_glancing_contact_slides_along_the_wall_and_a_steep_one_stops(float toWall, bool slides)
+    {
+        var r = new Rig(wall: true);
+        r.Scene.FindByName("Wall")!.Require<BoxCollider>().Size = new Vector3(400, 4, 1);
+        r.Car.LocalPosition = new Vector3(-60f, 0, 10.5f);
+        r.Car.LocalRotation = Angles.AboutUp(90f - toWall);
+        r.Controller.Input.Throttle = 1;
+        float nearest = float.NegativeInfinity;
+        for (int i = 0; i < 8 * 60; i++)
+        {
+            r.Host.Step(1f / 60f);
+            nearest = MathF.Max(nearest, r.Car.Position.Z);
+        }
+        float top = r.Controller.Tuning.TopSpeed;
+        // Never through the wall: the car's half width is 1 m, its half length 2 m.
+        Assert.True(nearest < 14.5f - 0.9f, $"got to z {nearest:0.00}");
+        if (slides)
+        {
+            Assert.True(r.Controller.GroundSpeed > 0.9f * top, $"sliding at only {r.Controller.GroundSpeed:0.0} m/s");
+            Assert.InRange(Angles.Yaw(r.Car.Forward), 87f, 93f);
+            Assert.True(r.Car.Position.Z > 12.5f, "it left the wall");
+        }
+        else
+        {
+            Assert.InRange(r.Controller.GroundSpeed, -0.2f, 0.2f);
+            Assert.Equal(90f - toWall, Angles.Yaw(r.Car.Forward), 1);
+        }
+    }
+
+    [Fact]
+    public void A_fast_head_on_contact_stops_the_vehicle_with_a_bump_back()
+    {
+        var r = new Rig(wall: true);
+        r.Car.LocalPosition = new Vector3(0, 0, -30f);
+        r.Controller.Input.Throttle = 1;
+        float nearest = float.NegativeInfinity;
+        for (int i = 0; i < 12 * 60 && r.Car.Position.Z > nearest - 0.05f; i++)
+        {
+            r.Host.Step(1f / 60f);
+            nearest = MathF.Max(nearest, r.Car.Position.Z);
+        }
+        Assert.True(nearest > 12f, $"never reached the wall (z {nearest:0.0})");
+        Assert.True(r.Car.Position.Z <= nearest - 0.05f, "met the wall without a bump back");
+        // Then it stands against the wall with the throttle held, however often it bounced.
+        r.Host.Advance(3f);
+        Assert.InRange(r.Controller.GroundSpeed, -0.2f, 0.2f);
+    }
+
+    /// <summary>Steering at walking pace turns the vehicle visibly: a quarter turn within a few metres.</summary>
+    [Theory]
+    [InlineData(1.2f)]
+    [InlineData(0.8f)]
+    public void Steering_at_walking_pace_turns_the_vehicle_visibly(float pace)
+    {
+        var r = new Rig();
+        r.Controller.Input.Throttle = pace / r.Controller.Tuning.TopSpeed;
+        r.Host.Advance(4f);
+        Assert.Equal(pace, r.Controller.GroundSpeed, 1);
+        r.Controller.Input.Steer = -1;
+        r.Host.Advance(1.5f);
+        Assert.True(Angles.Yaw(r.Car.Forward) < -60f, $"turned only {-Angles.Yaw(r.Car.Forward):0} degrees at {pace} m/s in 1.5 s");
+    }
 }

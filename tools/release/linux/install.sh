@@ -1,14 +1,17 @@
 #!/bin/sh
-# Installs Furrow for the current user, no root needed: the game goes to ~/.local/share/furrow, its menu entry
-# to ~/.local/share/applications and its icon to ~/.local/share/icons (or under $XDG_DATA_HOME when set).
+# Installs Furrow for the current user, no root needed: the game goes to ~/.local/share/furrow/game (beside the
+# player's progress in ~/.local/share/furrow, which it never touches), its menu entry to ~/.local/share/applications
+# and its icon to ~/.local/share/icons (or under $XDG_DATA_HOME when set).
 #   ./install.sh              install, or replace an earlier install
-#   ./install.sh --uninstall  remove all of that again; saved progress in ~/.config/furrow is kept
+#   ./install.sh --uninstall  remove all of that again; saved progress in ~/.local/share/furrow is kept
 set -eu
 
 here=$(cd "$(dirname "$0")" && pwd -P)
 data=${XDG_DATA_HOME:-}
 case "$data" in /*) ;; *) data="$HOME/.local/share" ;; esac
-game="$data/furrow"
+game="$data/furrow/game"
+# Earlier versions installed the game straight into this folder, where progress is kept now.
+earlier="$data/furrow"
 entry="$data/applications/furrow.desktop"
 icons="$data/icons/hicolor"
 sizes="16 24 32 48 64 128 256 512"
@@ -21,7 +24,19 @@ refresh_menus() {
   command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$icons" 2>/dev/null || true
 }
 
+# An install of an earlier version: only the names this game ships are removed, never a saved file.
+remove_earlier() {
+  is_game "$earlier" || return 0
+  [ "$here" != "$(cd "$earlier" && pwd -P)" ] || return 0
+  for name in "$here"/* ; do
+    name=$(basename "$name")
+    case "$name" in game | settings.json* | records.json* | preferences.json* | pictures) continue ;; esac
+    rm -rf "${earlier:?}/$name"
+  done
+}
+
 uninstall() {
+  remove_earlier
   if [ -d "$game" ]; then
     if is_game "$game"; then rm -rf "$game"
     else echo "Left $game alone: it does not look like Furrow." >&2; fi
@@ -29,7 +44,7 @@ uninstall() {
   rm -f "$entry"
   for s in $sizes; do rm -f "$icons/${s}x${s}/apps/furrow.png"; done
   refresh_menus
-  echo "Furrow is uninstalled. Your progress is still in ${XDG_CONFIG_HOME:-$HOME/.config}/furrow; delete that folder to forget it."
+  echo "Furrow is uninstalled. Your progress is still in ${XDG_DATA_HOME:-$HOME/.local/share}/furrow; delete that folder to forget it."
 }
 
 install_game() {
@@ -44,6 +59,7 @@ install_game() {
       echo "$game exists and is not Furrow: move it away first." >&2
       exit 1
     fi
+    remove_earlier
     rm -rf "$game"
     mkdir -p "$game"
     cp -R "$here/." "$game/"

@@ -24,6 +24,8 @@ internal static class StructureBuilder
             obj.Add(new BoxCollider { Size = new Vector3(s.Width, s.Height, s.Depth), Center = new Vector3(0, s.Height / 2, 0) });
             var (material, parts) = Look(looks, s, i);
             obj.Add(new MeshRenderer(material, parts) { Hint = RenderHint.Static });
+            // Roofs overhang and rise above the walls' collider: the cameras keep out of all that is drawn.
+            obj.Add(SightBlock.Around(parts));
         }
     }
 

@@ -80,6 +80,8 @@ internal static class TreeBuilder
         };
         tree.Add(new MeshRenderer(looks.Bark, parts) { Hint = RenderHint.Static });
         tree.Add(new CapsuleCollider { Radius = 0.3f * scale, Height = trunk, Center = new Vector3(0, trunk / 2, 0) });
+        // Nothing collides with the crown, but a camera behind it would see only leaves: it pulls in in front.
+        tree.Add(SightBlock.Around(parts[1..]));
     }
 
     private static uint Hash(float x, float z)

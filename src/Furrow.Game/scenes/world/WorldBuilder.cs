@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Looks;
+using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Scenes.World;
@@ -62,10 +63,19 @@ public static class WorldBuilder
             var item = scene.Create($"Item{i} {EquipmentLooks.Names[i]}", container);
             item.LocalPosition = yard[i].Position;
             item.LocalEulerAngles = yard[i].Euler;
-            item.Add(new MeshRenderer(looks.Equipment, EquipmentLooks.For(i)) { BlobShadow = true });
+            var parts = EquipmentLooks.For(i);
+            item.Add(new MeshRenderer(looks.Equipment, parts) { BlobShadow = true });
+            // Solid while it waits: vehicles and walkers go round it, and the pick-up hides it with its collider.
+            item.Add(SolidAround(parts));
             items[i] = item;
         }
         return items;
+    }
+
+    private static BoxCollider SolidAround(ShapePart[] parts)
+    {
+        var (centre, size) = ShapePart.Bounds(parts);
+        return new BoxCollider { Center = centre, Size = size };
     }
 
     /// <summary>Ground the scattered trees must leave free.</summary>

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Furrow.Desktop.Diagnostics;
+
+namespace Furrow.Desktop.Tests;
+
+/// <summary>Every run writes its log in the system's folder for logs; the console carries only what a player should read.</summary>
+public sealed class RunLogTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_game_s_debug_lines_go_to_the_log_and_to_standard_error_only_with_verbose(bool verbose)
+    {
+        using var copy = new GameCopy();
+        string[] args = verbose ? ["--headless", "--level", "0", "--autoplay", "--verbose"] : ["--headless", "--level", "0", "--autoplay"];
+        using var game = Process.Start(copy.Start(null, args))!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        string err = await game.StandardError.ReadToEndAsync();
+        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.StartsWith("level 0: completed", await stdout);
+        string log = File.ReadAllText(copy.NewestLog());
+        int inLog = Count(log, "[Debug] PPPP"), onConsole = Count(err, "[Debug] PPPP");
+        // Ploughing level 0's field writes one line a worked tile.
+        Assert.True(inLog > 100, $"the log holds {inLog} of the ploughing's debug lines");
+        Assert.Equal(verbose ? inLog : 0, onConsole);
+        if (!verbose) Assert.Equal("", err);
+    }
+
+    [Fact]
+    public void The_newest_logs_are_kept_and_the_oldest_removed()
+    {
+        string folder = Directory.CreateTempSubdirectory("furrow-logs").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a log");
+            for (int minute = 0; minute < RunLog.Kept + 3; minute++)
+                using (RunLog.Open(folder, new DateTime(2026, 12, 24, 10, minute, 0), 100 + minute)) { }
+
+            var left = Directory.GetFiles(folder, "furrow-*.log");
+            Array.Sort(left, StringComparer.Ordinal);
+            Assert.Equal(RunLog.Kept, left.Length);
+            Assert.EndsWith("furrow-20261224-100700-107.log", left[^1]);
+            Assert.EndsWith("furrow-20261224-100300-103.log", left[0]);
+            Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_crash_report_carries_the_version_the_system_the_error_and_the_last_log_lines()
+    {
+        Exception error;
+        try { throw new InvalidOperationException("the tractor has no wheels"); }
+        catch (InvalidOperationException e) { error = e; }
+
+        string text = CrashReport.Compose(error, ["10:00:00.000 [Info] level 3 started"], new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc));
+
+        Assert.Contains(Furrow.Game.Frontend.GameVersion.Number, text);
+        Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.OSDescription, text);
+        Assert.Contains("InvalidOperationException: the tractor has no wheels", text);
+        Assert.Contains(nameof(A_crash_report_carries_the_version_the_system_the_error_and_the_last_log_lines), text);
+        Assert.Contains("[Info] level 3 started", text);
+    }
+
+    private static int Count(string text, string what)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(what, StringComparison.Ordinal); at >= 0; at = text.IndexOf(what, at + 1, StringComparison.Ordinal)) n++;
+        return n;
+    }
+}

@@ -13,8 +13,9 @@ public static class LaunchParser
     /// <param name="args">The process arguments.</param>
     /// <param name="environment">Reads an environment variable (DISPLAY, WAYLAND_DISPLAY).</param>
     /// <param name="displayServer">Whether a window needs an X or Wayland display (Linux and the BSDs; not Windows or macOS).</param>
+    /// <param name="argumentsAreText">Whether the raw command line is UTF-8 (default: as the system passed it).</param>
     public static LaunchRequest Parse(IReadOnlyList<string> args, Func<string, string?> environment, Func<string, bool>? socketExists = null,
-        bool? displayServer = null)
+        bool? displayServer = null, Func<bool>? argumentsAreText = null)
     {
         // The levels are the game's level files.
         int maxLevel = ContentPaths.LevelCount() - 1;
@@ -26,7 +27,10 @@ public static class LaunchParser
         {
             // Playing on with a path that cannot hold the file would save nothing and say nothing.
             var path = r.GetValueOrDefault<string?>();
-            if (!string.IsNullOrWhiteSpace(path) && FileProbe.ProblemStoringAt(path) is { } problem)
+            if (string.IsNullOrWhiteSpace(path)) return;
+            if (path.Contains('\uFFFD') && !(argumentsAreText ?? RawArguments.AreText)())
+                r.AddError($"--settings {path} cannot be used: it holds bytes that are not UTF-8 text, so the game could not name that file again.");
+            else if (FileProbe.ProblemStoringAt(path) is { } problem)
                 r.AddError($"--settings {path} cannot be used: {problem}.");
         });
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window, whatever the preferences say." };

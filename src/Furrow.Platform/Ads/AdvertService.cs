@@ -121,6 +121,20 @@ public sealed class AdvertService
     };
 
     /// <summary>
+    /// Where the banner sits in a window whose whole area, in reference pixels, is <paramref name="window"/>
+    /// (<see cref="UiViewport.WindowArea"/>): in the window's own corners, never in the middle of a squarer or
+    /// wider window's spare bars, and the full-width banner across the whole width.
+    /// </summary>
+    public static UiRect BannerRect(BannerPlacement p, UiRect window)
+    {
+        var r = BannerRect(p);
+        if (p == BannerPlacement.Smart) return r with { X = window.X, Y = window.Y, Width = window.Width };
+        float x = r.X + r.Width / 2f < UiSystem.ReferenceWidth / 2f ? window.X + r.X : window.X + window.Width - (UiSystem.ReferenceWidth - r.X);
+        float y = r.Y + r.Height / 2f < UiSystem.ReferenceHeight / 2f ? window.Y + r.Y : window.Y + window.Height - (UiSystem.ReferenceHeight - r.Y);
+        return r with { X = x, Y = y };
+    }
+
+    /// <summary>
     /// The game's own promotions, shown in turn by each banner and full-screen advert as it comes up
     /// (the other mode, the next level). An empty list falls back to the game's name.
     /// </summary>

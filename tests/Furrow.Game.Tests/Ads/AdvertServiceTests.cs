@@ -149,6 +149,35 @@ public class AdvertServiceTests
         Assert.True(left.X + left.Width < right.X);
     }
 
+    [Theory]
+    [InlineData(320, 240)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(7680, 4320)]
+    public void Every_banner_lies_whole_inside_the_window_in_its_own_corner_at_every_window_size(int width, int height)
+    {
+        var viewport = new Furrow.Platform.Ui.UiViewport(new Vector2(width, height));
+        var placed = new Dictionary<BannerPlacement, Furrow.Platform.Ui.UiRect>();
+        foreach (BannerPlacement p in Enum.GetValues<BannerPlacement>())
+        {
+            var r = viewport.ToWindow(AdvertService.BannerRect(p, viewport.WindowArea));
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                $"{p} at {r} is cut off by the {width}x{height} window");
+            placed[p] = r;
+        }
+        // Each sits in its corner of the window itself: 8 reference pixels in from both edges it belongs to.
+        float edge = 8f * viewport.Scale + 0.5f;
+        var bottomLeft = placed[BannerPlacement.LargeBottomLeft];
+        var bottomRight = placed[BannerPlacement.LargeBottomRight];
+        Assert.InRange(height - (bottomLeft.Y + bottomLeft.Height), 0f, edge);
+        Assert.InRange(width - (bottomRight.X + bottomRight.Width), 0f, edge);
+        Assert.InRange(placed[BannerPlacement.TopLeft].Y, 0f, edge);
+        Assert.True(bottomLeft.X + bottomLeft.Width < bottomRight.X);
+    }
+
     [Fact]
     public void Disabled_adverts_show_nothing_and_take_down_what_was_up()
     {

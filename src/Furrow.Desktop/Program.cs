@@ -83,7 +83,7 @@ public static class Program
         }
         Func<IAudioOutput?, IGameSession> create = options.Demo
             ? audio => new LookBookSession(null, audio)
-            : audio => new GameHostSession(options.SettingsPath, audio, options.Level, options.NoAds, options.Autoplay);
+            : audio => new GameHostSession(options.SettingsPath, audio, options.Level, options.NoAds, options.Autoplay, options.AdsUncapped);
         using var signals = new QuitSignals();
         if (options.Headless)
         {

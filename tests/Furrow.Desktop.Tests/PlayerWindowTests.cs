@@ -38,7 +38,8 @@ public class PlayerWindowTests
         _output.WriteLine($"screenshots: {Path.Combine(dir, "screens")}");
         string settings = Path.Combine(dir, "settings.json");
 
-        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{settings}\"")
+        // The advert screens are under test here: full-screen adverts come as soon as one is ready.
+        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{settings}\" --ads-uncapped")
         {
             RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
         };

@@ -6,7 +6,8 @@ namespace Furrow.Desktop.Tests;
 
 /// <summary>
 /// The real game in a virtual X display plays level 14 under the autopilot; right after the completion it is ended
-/// the ways a session ends (log-out, Ctrl+C, a closed terminal, the X server dying). Every time, the unlock the
+/// the ways a session ends (log-out, Ctrl+C, a closed terminal, the X server dying, another program destroying the
+/// window). Every time, the unlock the
 /// completion earned is in the progress file. The four runs go at once, each on its own display, and apart from the
 /// other window tests, whose timing and sound they would disturb.
 /// </summary>
@@ -21,8 +22,9 @@ public sealed class QuitSignalTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    /// <summary>The ways a session ends: a signal number, or 0 for the X server killed.</summary>
-    private static readonly (string Name, int Signal)[] Ends = [("SIGTERM", 15), ("SIGINT", 2), ("SIGHUP", 1), ("lost display", 0)];
+    /// <summary>The ways a session ends: a signal number, 0 for the X server killed, -1 for the window destroyed by another client.</summary>
+    private static readonly (string Name, int Signal)[] Ends =
+        [("SIGTERM", 15), ("SIGINT", 2), ("SIGHUP", 1), ("lost display", 0), ("window destroyed", -1)];
 
     [SkippableFact]
     public async Task However_the_session_ends_right_after_a_completion_the_unlock_is_on_disk()
@@ -73,6 +75,12 @@ public sealed class QuitSignalTests : IDisposable
         }
         Thread.Sleep(delayMs);
         if (signal == 0) display.Kill();
+        else if (signal < 0)
+        {
+            // The completion saved the unlock already: without the file, only the save at the window's end brings it back.
+            File.Delete(settings);
+            DestroyWindow(display);
+        }
         else Assert.Equal(0, kill(game.Id, signal));
         bool exited = game.WaitForExit(20_000);
         if (!exited) game.Kill();
@@ -86,12 +94,28 @@ public sealed class QuitSignalTests : IDisposable
             Assert.NotEqual(0, game.ExitCode);
             Assert.Contains("The display was lost", err);
         }
+        else if (signal < 0)
+        {
+            Assert.True(game.ExitCode == 0, $"{name}: exit code {game.ExitCode}; {err}");
+            Assert.Contains("The window was closed from outside the game; progress saved", err);
+        }
         else
         {
             Assert.True(game.ExitCode == 0, $"{name}: exit code {game.ExitCode}; {err}");
             Assert.Contains($"{name}: progress saved", err);
         }
         return $"{name}, {delayMs} ms after '{line}' ({clock.Elapsed.TotalSeconds:0} s): unlock on disk, exit {game.ExitCode}";
+    }
+
+    /// <summary>Destroys the game's window as another X client would, with no word to the game first.</summary>
+    private static void DestroyWindow(VirtualDisplay display)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "search", "--name", "Furrow", "windowclose" }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
+        using var xdotool = Process.Start(psi)!;
+        string err = xdotool.StandardError.ReadToEnd();
+        Assert.True(xdotool.WaitForExit(10_000) && xdotool.ExitCode == 0, $"xdotool windowclose failed: {err}");
     }
 
     [Theory]

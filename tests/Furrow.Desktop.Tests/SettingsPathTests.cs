@@ -99,6 +99,65 @@ public sealed class SettingsPathTests : IDisposable
         Assert.Contains(words, err);
     }
 
+    /// <summary>A path under the test folder, as bash spells it (printf escapes allowed), and the words of the refusal.</summary>
+    public static TheoryData<string, string> PathsThatCannotHoldProgress => new()
+    {
+        { new string('s', 256), "longer than a file or folder name can be" },
+        { string.Join("/", Enumerable.Repeat(new string('d', 200), 25)) + "/settings.json", "longer than a path can be" },
+        { "x/settings.json/", "ends in a slash" },
+        { "bad\\xff/settings.json", "not UTF-8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PathsThatCannotHoldProgress))]
+    public async Task The_real_program_refuses_a_path_that_cannot_hold_progress_and_makes_nothing(string relative, string words)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        // Through bash, so a byte that is not UTF-8 reaches the game as the bytes a player's shell would pass.
+        var psi = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add("exec dotnet \"$0\" --headless --frames 5 --settings \"$1/$(printf \"$2\")\"");
+        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        psi.ArgumentList.Add(_dir);
+        psi.ArgumentList.Add(relative);
+        var (code, output, err) = await Finish(psi, 30);
+
+        Assert.True(code == 2, $"exit {code}: {err}");
+        Assert.Contains("--settings", err);
+        Assert.Contains(words, err);
+        Assert.DoesNotContain("ran 5 frames", output);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public async Task A_settings_file_with_the_longest_name_a_folder_takes_holds_the_progress()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string settings = Path.Combine(_dir, new string('s', 255));
+        File.WriteAllText(settings, "{ \"LevelsUnlocked\": 5 }");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        foreach (var a in new[] { "--headless", "--level", "0", "--autoplay", "--settings", settings }) psi.ArgumentList.Add(a);
+        var (code, output, err) = await Finish(psi, 120);
+
+        Assert.True(code == 0, $"exit {code}: {output} {err}");
+        Assert.DoesNotContain("[Warning]", err);
+        // Its lock and temporary files are named to fit beside it, so the save went through.
+        Assert.Contains("\"LevelsUnlocked\": 5", File.ReadAllText(settings));
+        Assert.Contains("\"0\"", File.ReadAllText(Path.Combine(_dir, "records.json")));
+        Assert.All(Directory.GetFiles(_dir), f => Assert.True(System.Text.Encoding.UTF8.GetByteCount(Path.GetFileName(f)) <= 255));
+    }
+
+    private static async Task<(int Code, string Output, string Error)> Finish(ProcessStartInfo psi, int seconds)
+    {
+        using var game = Process.Start(psi)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        string err = await game.StandardError.ReadToEndAsync();
+        string text = await output;
+        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(seconds));
+        return (game.ExitCode, text, err);
+    }
+
     private string Make(string what)
     {
         switch (what)

@@ -41,6 +41,20 @@ public class SoundBalanceTests
             new("soil", EffectSounds.SoilLoop, AudioChannel.Effects, SoundLevels.Soil, Loop: true),
             new("barrier", EffectSounds.BarrierMotor, AudioChannel.Effects, SoundLevels.BarrierMotor),
         };
+        // The world's sounds, each at the loudness its source gives it at its loudest (a moo from a cow close by).
+        sounds.Add(new("farm bed", AmbientSounds.Farm, AudioChannel.Effects, SoundLevels.FarmAmbience, Loop: true));
+        sounds.Add(new("village bed", AmbientSounds.Village, AudioChannel.Effects, SoundLevels.VillageAmbience, Loop: true));
+        sounds.Add(new("cutting", FarmSounds.Cutting, AudioChannel.Effects, SoundLevels.Cutting, Loop: true));
+        sounds.Add(new("effect splash", FarmSounds.Splash, AudioChannel.Effects, SoundLevels.Splash));
+        sounds.Add(new("effect moo", FarmSounds.Moo, AudioChannel.Effects, SoundLevels.Moo));
+        sounds.Add(new("effect whistle", RoadSounds.Whistle, AudioChannel.Effects, SoundLevels.Whistle));
+        sounds.Add(new("effect air brake", RoadSounds.AirBrake, AudioChannel.Effects, SoundLevels.BusStop));
+        sounds.Add(new("effect doors", RoadSounds.Doors, AudioChannel.Effects, SoundLevels.BusStop));
+        foreach (var ground in new[] { Ground.Grass, Ground.Road, Ground.Soil })
+            sounds.Add(new("step " + ground, FootstepSounds.Step(ground, 0), AudioChannel.Effects, SoundLevels.Footsteps));
+        sounds.Add(new("ui confirm", UiSounds.Confirm, AudioChannel.Effects, SoundLevels.Ui));
+        sounds.Add(new("jingle", MusicClips.CompletedJingle(log), AudioChannel.Music, SoundLevels.Outcome));
+        sounds.Add(new("sting", MusicClips.FailedSting(log), AudioChannel.Music, SoundLevels.Outcome));
         foreach (var line in new[] { VoiceClips.Instruction, VoiceClips.CheckPostAhead, VoiceClips.CheckPostClear, VoiceClips.AfterBoarding })
             sounds.Add(new("voice " + line, VoiceClips.Get(line, log), AudioChannel.Voice, SoundLevels.Voice));
         // The phone calls: the ring and each caller's first line.
@@ -49,7 +63,8 @@ public class SoundBalanceTests
         {
             var clips = Furrow.Game.Frontend.CallVoices.For(caller, log);
             if (caller == Furrow.Game.Frontend.CallVoices.Farmer2) sounds.Add(new("call ring", clips[0]!, AudioChannel.Voice, SoundLevels.PhoneRing));
-            var first = clips.Skip(1).First(c => c is not null)!;
+            // Line 2 is the caller's first: line 1 is the farmer's, the same in every call.
+            var first = clips[2]!;
             sounds.Add(new("call line " + caller, first, AudioChannel.Voice, SoundLevels.Voice));
         }
         // Scale by the first settings' channel volumes, as the player hears them.
@@ -114,6 +129,16 @@ public class SoundBalanceTests
         float quietestCall = loud.Where(k => k.Key.StartsWith("call line")).Min(k => k.Value);
         Assert.InRange(quietestCall, quietestVoice - 3f, quietestVoice + 3f);
         Assert.True(loud["call ring"] <= quietestCall + 1f, $"the ring ({loud["call ring"]:F1} dB) is louder than the call ({quietestCall:F1} dB)");
+        // The farm's bed lies under the music; the world's one-off sounds are heard clearly over it yet never
+        // louder than a spoken line; footsteps and the buttons sit well under the voice.
+        Assert.True(loud["farm bed"] <= loudestMusic - 2f, $"the farm's bed ({loud["farm bed"]:F1} dB) is not under the music ({loudestMusic:F1} dB)");
+        foreach (var (name, level) in loud.Where(k => k.Key.StartsWith("effect ")))
+            Assert.InRange(level, loudestMusic - 2f, quietestVoice + 1f);
+        foreach (var (name, level) in loud.Where(k => k.Key.StartsWith("step ") || k.Key.StartsWith("ui ")))
+            Assert.True(level <= quietestVoice - 6f, $"{name} ({level:F1} dB) is not well under the voice ({quietestVoice:F1} dB)");
+        // The jingle and the sting end a mission as loud as its music, give or take 3 dB.
+        Assert.InRange(loud["jingle"], loudestMusic - 3f, loudestMusic + 3f);
+        Assert.InRange(loud["sting"], loudestMusic - 3f, loudestMusic + 3f);
         // The mission pieces sound alike in level, whichever a level plays.
         var missions = loud.Where(k => k.Key.StartsWith("mission music")).Select(k => k.Value).ToList();
         Assert.InRange(missions.Max() - missions.Min(), 0f, 3f);

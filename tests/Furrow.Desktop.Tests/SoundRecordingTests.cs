@@ -83,6 +83,9 @@ public class SoundRecordingTests
             processes.Add(recorder);
             var recording = new LiveRecording(recorder.StandardOutput.BaseStream);
 
+            // The buttons' own press and confirm sounds are the effects' business: silenced here, the recording is the
+            // music's alone, and a click in it is the music's stop.
+            File.WriteAllText(Path.Combine(dir, "preferences.json"), "{ \"EffectsVolume\": 0 }\n");
             var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{Path.Combine(dir, "settings.json")}\" --frames 100000")
             {
                 RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,

@@ -30,14 +30,21 @@ raw_voice() {
   sox -q "$voice_tmp/syn.wav" -r 16000 -c 1 -b 16 "$out"
 }
 
-# finish IN OUT [phone]: trims the synthesiser's leading and trailing quiet, fades the first 12 ms in and the last
-# 40 ms out, and pads 25 ms of silence at each end, so the line starts and ends on silence (no click). A phone
+# finish IN OUT [phone]: trims the synthesiser's leading and trailing quiet, evens its loudness, fades the first
+# 12 ms in and the last 40 ms out, and pads 25 ms of silence at each end, so the line starts and ends on silence (no click). A phone
 # caller is band-limited to the line's 300-3400 Hz and lightly compressed first.
 finish() {
   local in=$1 out=$2 line=()
   [ "${3:-}" = phone ] && line=(gain -6 sinc 300-3400 compand 0.01,0.2 -60,-60,-30,-18,-10,-8,0,-6 -3)
   sox -q "$in" "$voice_tmp/trim.wav" "${line[@]}" silence 1 0.01 0.3% reverse silence 1 0.01 0.3% reverse
-  sox -q "$voice_tmp/trim.wav" -r 16000 -c 1 -b 16 "$out" fade h 0.012 -0 0.04 norm -2 pad 0.025 0.025
+  # A gentle compression evens the loud and soft words, so a line stays clear over the music and the engine.
+  sox -q "$voice_tmp/trim.wav" "$voice_tmp/even.wav" compand 0.01,0.25 6:-70,-70,-36,-24,-12,-9,0,-5 -4 -90 0.01 \
+    fade h 0.012 -0 0.04 pad 0.025 0.025
+  # Every line at one loudness (an RMS of -17 dB of full scale): brought to -14.5 dB with sox's limiter holding the
+  # rare peak under full scale, then 2.5 dB of headroom, so no line reaches the mixer's limiter.
+  local rms
+  rms=$(sox "$voice_tmp/even.wav" -n stats 2>&1 | awk '/RMS lev dB/ { print $NF }')
+  sox -q "$voice_tmp/even.wav" -r 16000 -c 1 -b 16 "$out" gain -l "$(awk -v r="$rms" 'BEGIN { print -14.5 - r }')" gain -2.5
 }
 
 # fit FILE SECONDS: speeds a line up, keeping its pitch, until it lasts at most SECONDS.

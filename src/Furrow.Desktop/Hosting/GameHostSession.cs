@@ -16,11 +16,13 @@ internal sealed class GameHostSession : IGameSession
     private readonly GameHost _host;
     private readonly Autopilot? _autopilot;
 
-    public GameHostSession(string? settingsPath, IAudioOutput? audio, int? level, bool noAds = false, bool autoplay = false)
+    public GameHostSession(string? settingsPath, IAudioOutput? audio, int? level, bool noAds = false, bool autoplay = false,
+        bool adsUncapped = false)
     {
         _host = GameHost.Create(settingsPath, audio);
         // The command line outranks the saved choice for this run only; nothing is written back.
         if (noAds) _host.AdvertsOffForThisRun = true;
+        if (adsUncapped) _host.Engine.Ads.LiftFrequencyCap();
         if (autoplay) _autopilot = Autopilot.ForShippedWorld(_host.Engine);
         _level = level;
     }
@@ -44,6 +46,9 @@ internal sealed class GameHostSession : IGameSession
     {
         if (_autopilot is null) _host.OnFocusLost();
     }
+
+    /// <summary>The first start's pick of a graphics setting from the menu's frame time; null when one was set already.</summary>
+    public Furrow.Platform.Looks.QualityLevel? PickGraphicsForThisMachine(double menuFrameMs) => _host.PickGraphicsForThisMachine(menuFrameMs);
 
     /// <summary>The game is closing: records of a mission in play are kept.</summary>
     public void SaveRecordsOnExit() => _host.SaveRecordsOnExit();

@@ -21,12 +21,15 @@ internal sealed class AdvertDrawer
     private readonly UiFont _font;
     private readonly Dictionary<(string, float, float, float, int, float), (string[] Lines, float Size)> _layouts = new();
 
+    private double _filmStart;
+    private bool _filmShowing;
+
     public AdvertDrawer(UiFont font) => _font = font;
 
     public void DrawBanner(AdvertService ads, UiSystem ui, BannerPlacement p)
     {
         if (ads.Disabled || !ads.IsShown(p)) return;
-        var r = ToWindow(ui, AdvertService.BannerRect(p));
+        var r = ToWindow(ui, AdvertService.BannerRect(p, ui.Viewport.WindowArea));
         float s = ui.Scale;
         Raylib.DrawRectangleRounded(r, 0.12f, 6, BannerFill);
         Raylib.DrawRectangleRoundedLinesEx(r, 0.12f, 6, MathF.Max(1f, 2f * s), BannerEdge);
@@ -43,14 +46,20 @@ internal sealed class AdvertDrawer
     /// <summary>The full-screen advert: the game dimmed, the promotion on a card, a round close button top right.</summary>
     public void DrawFullScreen(AdvertService ads, UiSystem ui)
     {
-        if (ads.Disabled || !ads.FullScreenShowing) return;
+        bool showing = !ads.Disabled && ads.FullScreenShowing;
+        // The film starts from its beginning each time an advert comes up.
+        if (showing && !_filmShowing) _filmStart = Raylib.GetTime();
+        _filmShowing = showing;
+        if (!showing) return;
         float s = ui.Scale;
+        float seconds = (float)(Raylib.GetTime() - _filmStart);
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(10, 14, 12, 235));
         var card = ToWindow(ui, new UiRect(190, 110, 900, 500));
         Raylib.DrawRectangleRounded(card, 0.06f, 8, BannerFill);
         Raylib.DrawRectangleRoundedLinesEx(card, 0.06f, 8, MathF.Max(1f, 4f * s), BannerEdge);
         var picture = new Rectangle(card.X + 16f * s, card.Y + 16f * s, card.Width - 32f * s, 210f * s);
-        Scene(picture, s);
+        // A transport promotion gets the road film, any other the farm's.
+        HouseAdvertFilm.Draw(picture, s, seconds, road: ads.FullScreenText.Contains("Transport", StringComparison.Ordinal));
         string kind = ads.FullScreen == FullScreenKind.Video ? "VIDEO ADVERT" : "ADVERT";
         float kindSize = 20f * s;
         var km = _font.Measure(kind, kindSize);
@@ -58,7 +67,9 @@ internal sealed class AdvertDrawer
         Raylib.DrawRectangleRounded(pill, 0.5f, 8, TagFill);
         _font.Draw(kind, new Vector2(pill.X + 12f * s, pill.Y + 5f * s), kindSize, Color.White);
         var words = new Rectangle(card.X, picture.Y + picture.Height + 8f * s, card.Width, card.Y + card.Height - picture.Y - picture.Height - 24f * s);
-        DrawWrapped(ads.FullScreenText, words, 44f * s, BannerText, 4);
+        // The words come up as the film starts.
+        var ink = BannerText with { A = (byte)(255 * Math.Clamp(seconds / 0.6f, 0f, 1f)) };
+        DrawWrapped(ads.FullScreenText, words, 44f * s, ink, 4);
 
         var close = ToWindow(ui, AdvertService.CloseButtonRect);
         var c = new Vector2(close.X + close.Width / 2f, close.Y + close.Height / 2f);
@@ -69,44 +80,9 @@ internal sealed class AdvertDrawer
         // The close button holds the keyboard focus: Enter or Escape closes the advert, and the ring says so.
         Raylib.DrawRing(c, radius + 4f * s, radius + 9f * s, 0f, 360f, 40, new Color(255, 214, 40, 255));
         float arm = radius * 0.42f, thick = MathF.Max(2f, 6f * s);
-        var ink = new Color(30, 30, 30, 255);
-        Raylib.DrawLineEx(c + new Vector2(-arm, -arm), c + new Vector2(arm, arm), thick, ink);
-        Raylib.DrawLineEx(c + new Vector2(-arm, arm), c + new Vector2(arm, -arm), thick, ink);
-    }
-
-    /// <summary>The card's picture: morning sky, the sun, rolling fields with furrows and a tractor at work.</summary>
-    private static void Scene(Rectangle r, float s)
-    {
-        // The hills are the tops of large circles: clipped to the picture.
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        DrawScene(r, s);
-        Raylib.EndScissorMode();
-    }
-
-    private static void DrawScene(Rectangle r, float s)
-    {
-        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, new Color(92, 150, 222, 255), new Color(250, 214, 160, 255));
-        Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.8f, r.Y + r.Height * 0.32f), 30f * s, new Color(255, 226, 120, 255));
-        float horizon = r.Y + r.Height * 0.62f;
-        Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.25f, horizon + r.Width * 0.5f), r.Width * 0.56f, new Color(96, 150, 70, 255));
-        Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.8f, horizon + r.Width * 0.62f), r.Width * 0.66f, new Color(120, 172, 82, 255));
-        // The field in front, in furrows.
-        var field = new Rectangle(r.X, r.Y + r.Height * 0.78f, r.Width, r.Height * 0.22f);
-        Raylib.DrawRectangleRec(field, new Color(124, 86, 50, 255));
-        for (int i = 1; i < 5; i++)
-            Raylib.DrawRectangleRec(new Rectangle(field.X, field.Y + field.Height * i / 5f, field.Width, MathF.Max(1f, 2f * s)), new Color(96, 64, 36, 255));
-        // A red tractor on the field's edge.
-        float u = 10f * s;
-        var at = new Vector2(r.X + r.Width * 0.36f, field.Y + 2f * s);
-        var red = new Color(200, 54, 40, 255);
-        Raylib.DrawRectangleRec(new Rectangle(at.X - 6 * u, at.Y - 5 * u, 6.5f * u, 2.8f * u), red);
-        Raylib.DrawRectangleRec(new Rectangle(at.X - 1 * u, at.Y - 8.5f * u, 4f * u, 6f * u), red);
-        Raylib.DrawRectangleRec(new Rectangle(at.X - 0.4f * u, at.Y - 7.8f * u, 2.8f * u, 2.6f * u), new Color(170, 214, 236, 255));
-        Raylib.DrawRectangleRec(new Rectangle(at.X - 4.5f * u, at.Y - 7.5f * u, 0.6f * u, 2.6f * u), new Color(50, 50, 50, 255));
-        Raylib.DrawCircleV(new Vector2(at.X + 1f * u, at.Y - 1.8f * u), 2.6f * u, new Color(34, 34, 34, 255));
-        Raylib.DrawCircleV(new Vector2(at.X + 1f * u, at.Y - 1.8f * u), 1.2f * u, new Color(214, 170, 50, 255));
-        Raylib.DrawCircleV(new Vector2(at.X - 5f * u, at.Y - 1.2f * u), 1.5f * u, new Color(34, 34, 34, 255));
-        Raylib.DrawCircleV(new Vector2(at.X - 5f * u, at.Y - 1.2f * u), 0.7f * u, new Color(214, 170, 50, 255));
+        var cross = new Color(30, 30, 30, 255);
+        Raylib.DrawLineEx(c + new Vector2(-arm, -arm), c + new Vector2(arm, arm), thick, cross);
+        Raylib.DrawLineEx(c + new Vector2(-arm, arm), c + new Vector2(arm, -arm), thick, cross);
     }
 
     /// <summary>The small "AD" tag in a banner's top-left corner; how far it reaches in from the banner's left edge.</summary>

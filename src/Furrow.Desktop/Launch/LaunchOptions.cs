@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     /// <summary>Frames to run before leaving, or null to run until the window closes.</summary>
     public int? Frames { get; init; }
     public bool NoAds { get; init; }
+    /// <summary>Full-screen adverts come whenever one is ready, without the service's frequency cap.</summary>
+    public bool AdsUncapped { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>Show the look-book scene instead of the game.</summary>
     public bool Demo { get; init; }

@@ -13,8 +13,9 @@ public static class LaunchParser
     /// <param name="args">The process arguments.</param>
     /// <param name="environment">Reads an environment variable (DISPLAY, WAYLAND_DISPLAY).</param>
     /// <param name="displayServer">Whether a window needs an X or Wayland display (Linux and the BSDs; not Windows or macOS).</param>
+    /// <param name="argumentsAreText">Whether the raw command line is UTF-8 (default: as the system passed it).</param>
     public static LaunchRequest Parse(IReadOnlyList<string> args, Func<string, string?> environment, Func<string, bool>? socketExists = null,
-        bool? displayServer = null)
+        bool? displayServer = null, Func<bool>? argumentsAreText = null)
     {
         // The levels are the game's level files.
         int maxLevel = ContentPaths.LevelCount() - 1;
@@ -26,7 +27,10 @@ public static class LaunchParser
         {
             // Playing on with a path that cannot hold the file would save nothing and say nothing.
             var path = r.GetValueOrDefault<string?>();
-            if (!string.IsNullOrWhiteSpace(path) && FileProbe.ProblemStoringAt(path) is { } problem)
+            if (string.IsNullOrWhiteSpace(path)) return;
+            if (path.Contains('\uFFFD') && !(argumentsAreText ?? RawArguments.AreText)())
+                r.AddError($"--settings {path} cannot be used: it holds bytes that are not UTF-8 text, so the game could not name that file again.");
+            else if (FileProbe.ProblemStoringAt(path) is { } problem)
                 r.AddError($"--settings {path} cannot be used: {problem}.");
         });
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window, whatever the preferences say." };
@@ -47,6 +51,7 @@ public static class LaunchParser
         var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot or exit." };
         frames.Validators.Add(r => Range(r, 1, 1_000_000, "--frames"));
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advert banners." };
+        var uncapped = new Option<bool>("--ads-uncapped") { Description = "Lift the full-screen advert frequency cap, to check the advert screens." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play the --level; with --headless, print how it ended (exit 0 only when completed)." };
         var demo = new Option<bool>("--demo") { Description = "Show the look-book scene of every shape and control." };
         var verbose = new Option<bool>("--verbose") { Description = "Print every line of the run's log on standard error too, debug lines included." };
@@ -57,6 +62,7 @@ public static class LaunchParser
             level, settings, windowed, fullscreen, width, height, headless, screenshot, frames, noAds, autoplay, demo, verbose,
         };
         root.Options.Add(measure);
+        root.Options.Add(uncapped);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
@@ -94,6 +100,7 @@ public static class LaunchParser
             ScreenshotPath = result.GetValue(screenshot),
             Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null && !result.GetValue(measure) ? LaunchOptions.DefaultScreenshotFrames : null),
             NoAds = result.GetValue(noAds),
+            AdsUncapped = result.GetValue(uncapped),
             Autoplay = result.GetValue(autoplay),
             Demo = result.GetValue(demo),
             Measure = result.GetValue(measure),

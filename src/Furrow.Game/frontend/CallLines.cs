@@ -48,6 +48,9 @@ public static class CallLines
 
     public const float BlurSeconds = 2f;
 
+    /// <summary>Whether the farmer speaks step <paramref name="step"/>'s line; the opening is the caller's, dialling.</summary>
+    public static bool FarmerSpeaks(int step) => step % 2 == 1;
+
     /// <summary>The eleven subtitles of a call: the opening, then farmer and caller in turn.</summary>
     private static string[] Call(string c2, string c4, string c6, string c8, string c10) =>
         new[] { Opening, Farmer1, c2, Farmer3, c4, Farmer5, c6, Farmer7, c8, Farmer9, c10 };

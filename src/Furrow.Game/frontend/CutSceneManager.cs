@@ -26,6 +26,9 @@ public sealed class CutSceneManager : Component
     public SceneObject blurPanal = null!;
     public Label textchange = null!;
 
+    /// <summary>The step of the call on screen: -1 before it starts, 0 the opening, 1 to 10 the lines.</summary>
+    public int Step { get; private set; } = -1;
+
     private AudioSource _source = null!;
 
     protected override void OnStart()
@@ -55,6 +58,7 @@ public sealed class CutSceneManager : Component
     {
         for (int step = 0; step < lines.Length; step++)
         {
+            Step = step;
             textchange.Text = lines[step];
             var clip = clips[step];
             // The first clip is the ring; the source plays at the voice's level, so the ring is scaled to its own.

@@ -81,17 +81,17 @@ public sealed class HelpOverlay : Component
         }
     }
 
-    /// <summary>Longest pad name the pad column's head shows whole.</summary>
-    public const int PadNameChars = 22;
+    /// <summary>Longest pad name the pad column's head shows whole: as long as its words for no pad.</summary>
+    public const int PadNameChars = 24;
 
-    /// <summary>The pad column's head: the connected pad by its name, shortened to fit.</summary>
+    /// <summary>The pad column's head: the connected pad by its own name, shortened to fit the screen.</summary>
     /// <param name="padName">Null when no pad is connected.</param>
     public static string PadHeading(string? padName)
     {
         if (padName is null) return "Gamepad (none connected)";
         string name = padName.Trim();
         if (name.Length == 0) return "Gamepad";
-        return name.Length <= PadNameChars ? $"Gamepad: {name}" : $"Gamepad: {name[..(PadNameChars - 1)].TrimEnd()}…";
+        return name.Length <= PadNameChars ? name : $"{name[..(PadNameChars - 1)].TrimEnd()}…";
     }
 
     /// <summary>The game's one controls screen, for the panels that offer it.</summary>

@@ -36,7 +36,7 @@ internal static class RecordsAside
     private static string AsideName(string path)
     {
         // Named by when the file was last written, which is what a person looking for it remembers.
-        string stem = $"{path}.corrupt-{File.GetLastWriteTime(path):yyyyMMdd-HHmmss}";
+        string stem = $"{Platform.Settings.HelperNames.Stem(path)}.corrupt-{File.GetLastWriteTime(path):yyyyMMdd-HHmmss}";
         string aside = stem;
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stem}-{n}";
         return aside;

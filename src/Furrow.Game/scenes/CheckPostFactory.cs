@@ -188,8 +188,11 @@ public static class CheckPostFactory
         World.LimbRig.Add(scene, officer, officer, Paint("OfficerLimb", uniform), new World.LimbRig.Limbs(leg, leg, arm, arm,
             new Vector3(-0.12f, 0.85f, 0), new Vector3(0.12f, 0.85f, 0), new Vector3(-0.33f, 1.6f, 0), new Vector3(0.33f, 1.6f, 0)),
             swingDegrees: 28f);
+        var voice = officer.Add(new Furrow.Platform.Audio.AudioSource { Channel = Furrow.Platform.Audio.AudioChannel.Effects, Volume = Furrow.Game.Audio.SoundLevels.Footsteps });
+        officer.Add(new Furrow.Game.Audio.Footsteps { Source = voice, Distant = true });
         var walker = officer.Add(new PoliceWayPointScript
         {
+            Sound = voice,
             WayStart = post,
             LookAtPlayer = road,
             LookAt123 = vehicle,

@@ -33,25 +33,15 @@ public static class CutScene
             backdrops[(int)kind] = backdrop;
         }
 
-        var camera = scene.Create("CutSceneCamera");
-        camera.LocalPosition = new Vector3(-9f, 3.2f, -11f);
-        camera.LookAt(new Vector3(0, 1.5f, 0));
-        camera.Add(new Camera { FieldOfView = 50f });
-        camera.Add(new CallCameraDrift { Target = new Vector3(-1f, 1.4f, -1f) });
-
         var canvas = Canvas(scene, "CutSceneCanvas", 0);
         var phone = Box(scene, "Phone", canvas, new Vector2(150, 150), new Vector2(220, 110), Card, 20);
         Text(scene, "PhoneIcon", phone, new Vector2(110, 40), new Vector2(200, 40), "PHONE CALL", 24, Orange);
-        Text(scene, "PhoneState", phone, new Vector2(110, 78), new Vector2(200, 30), "on the line", 18, Cream);
+        var state = Text(scene, "PhoneState", phone, new Vector2(110, 78), new Vector2(200, 30), CallShots.Ringing, 18, Cream);
         // A dark, nearly opaque band: the lines read the same over sky, road or a yellow bus.
         var band = Box(scene, "SubtitleBand", canvas, new Vector2(640, 640), new Vector2(1180, 110), new Rgba(12, 16, 14, 225), 18);
         var subtitle = Text(scene, "Subtitle", band, new Vector2(590, 55), new Vector2(1120, 100), "", 34, Rgba.White);
         subtitle.Wrap = true;
         band.Add(new Furrow.Game.Frontend.SubtitleSize { Text = subtitle, Band = band.Require<Panel>(), BandBottom = 695, BandHeight = 110, FontSize = 34 });
-
-        // Whoever is calling stands by the vehicle, the phone to his ear, talking with his free hand.
-        if (call is not null)
-            CutSceneCaller.Build(scene, backdrops[(int)call.Backdrop], new Vector3(-2.6f, 0, -2.8f), camera.LocalPosition, Look(call.Caller), subtitle);
 
         var log = scene.Engine.Log;
         var managerObject = scene.Create("CutSceneManager");
@@ -67,6 +57,17 @@ public static class CutScene
             textchange = subtitle,
         };
 
+        // Whoever is calling stands by the vehicle, the phone to his ear, talking with his free hand; the farmer
+        // answers in his own yard. The camera cuts to whoever speaks.
+        var camera = scene.Create("CutSceneCamera");
+        camera.LocalPosition = CallerShot.From;
+        camera.LookAt(CallerShot.Target);
+        camera.Add(new Camera { FieldOfView = 50f });
+        var ring = CutSceneFarmerYard.Build(scene, subtitle, manager);
+        if (call is not null)
+            CutSceneCaller.Build(scene, backdrops[(int)call.Backdrop], CallerAt, CallerShot.From, Look(call.Caller), subtitle, manager);
+        camera.Add(new CallShots { Manager = manager, Caller = CallerShot, Farmer = CutSceneFarmerYard.Shot, Ring = ring, State = state });
+
         var skip = Button(scene, "Skip", canvas, new Vector2(1170, 150), new Vector2(180, 64), "SKIP", Slate, 28);
         skip.Clicked = _ => manager.SkipButton();
         skip.FocusFirst = true;
@@ -77,6 +78,10 @@ public static class CutScene
         manager.blurPanal = blur;
         managerObject.Add(manager);
     }
+
+    /// <summary>Where the caller stands on every backdrop, and the shot of him with his vehicle behind.</summary>
+    private static readonly Vector3 CallerAt = new(-2.6f, 0, -2.8f);
+    private static readonly CallShot CallerShot = new(new Vector3(-1.2f, 1.45f, -1.4f), new Vector3(-8f, 2.8f, -9.5f));
 
     private static Action<GameScene, SceneObject> Props(CallBackdrop kind) => kind switch
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Game.Frontend;
 using Furrow.Game.Scenes.World;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Maths;
@@ -13,8 +14,12 @@ namespace Furrow.Game.Scenes;
 /// </summary>
 internal static class CutSceneCaller
 {
-    /// <summary>A caller of look <paramref name="seed"/> at <paramref name="at"/>, turned toward <paramref name="facing"/>.</summary>
-    public static SceneObject Build(GameScene scene, SceneObject parent, Vector3 at, Vector3 facing, int seed, Label subtitle)
+    /// <summary>
+    /// A caller of look <paramref name="seed"/> at <paramref name="at"/>, turned toward <paramref name="facing"/>; he
+    /// gestures on the lines <paramref name="manager"/> gives the farmer when <paramref name="farmer"/>, else on the caller's.
+    /// </summary>
+    public static SceneObject Build(GameScene scene, SceneObject parent, Vector3 at, Vector3 facing, int seed, Label subtitle,
+        CutSceneManager? manager = null, bool farmer = false)
     {
         var caller = scene.Create("Caller", parent);
         caller.LocalPosition = at;
@@ -27,7 +32,7 @@ internal static class CutSceneCaller
         // The phone, in the right hand, held up to the ear for the whole call.
         scene.Create("Phone", armR).Add(new MeshRenderer(new Material("Phone", Rgba.Hex(0x1d1d22)),
             ShapePart.Box(new Vector3(0, -0.62f, 0.08f), new Vector3(0.07f, 0.16f, 0.03f))));
-        caller.Add(new CallerGestures { Subtitle = subtitle, Body = body, PhoneArm = armR, FreeArm = armL });
+        caller.Add(new CallerGestures { Subtitle = subtitle, Body = body, PhoneArm = armR, FreeArm = armL, Manager = manager, Farmer = farmer });
         return caller;
     }
 }
@@ -43,6 +48,12 @@ internal sealed class CallerGestures : Component
     public SceneObject PhoneArm { get; set; } = null!;
     public SceneObject FreeArm { get; set; } = null!;
 
+    /// <summary>The call, whose step says who speaks; without it every new line is his.</summary>
+    public CutSceneManager? Manager { get; set; }
+
+    /// <summary>He is the farmer, who speaks the odd lines; else the caller, who speaks the opening and the even ones.</summary>
+    public bool Farmer { get; set; }
+
     /// <summary>Gestures started so far: one per line heard.</summary>
     public int Gestures { get; private set; }
 
@@ -57,7 +68,7 @@ internal sealed class CallerGestures : Component
         if (!ReferenceEquals(Subtitle.Text, _line) && Subtitle.Text != _line)
         {
             _line = Subtitle.Text;
-            if (_line.Length > 0)
+            if (_line.Length > 0 && (Manager is null || CallLines.FarmerSpeaks(Manager.Step) == Farmer))
             {
                 _since = 0f;
                 Gestures++;
@@ -72,33 +83,5 @@ internal sealed class CallerGestures : Component
         FreeArm.LocalEulerAngles = new Vector3(-75f * g + shake, 0f, 18f * g);
         // A slow weight shift while listening, and a lean into each line.
         Body.LocalEulerAngles = new Vector3(4f * g, 6f * MathF.Sin(_clock * 0.9f), 2f * MathF.Sin(_clock * 0.6f));
-    }
-}
-
-/// <summary>The cut scene's camera drifting slowly round what it looks at, so the shot is never a still picture.</summary>
-internal sealed class CallCameraDrift : Component
-{
-    public Vector3 Target { get; set; }
-
-    /// <summary>Degrees a second the camera travels round <see cref="Target"/>.</summary>
-    public float DegreesPerSecond { get; set; } = 1.2f;
-
-    private Vector3 _start;
-    private float _clock;
-    private bool _placed;
-
-    protected override void OnUpdate()
-    {
-        if (!_placed)
-        {
-            _start = Owner.Position - Target;
-            _placed = true;
-        }
-        _clock += Time.DeltaTime;
-        // Round and a little in, over the half minute of a call.
-        float angle = _clock * DegreesPerSecond;
-        var offset = Vector3.Transform(_start, Angles.AboutUp(angle)) * (1f - MathF.Min(0.15f, _clock * 0.005f));
-        Owner.Position = Target + offset + new Vector3(0, 0.25f * MathF.Sin(_clock * 0.2f), 0);
-        Owner.LookAt(Target);
     }
 }

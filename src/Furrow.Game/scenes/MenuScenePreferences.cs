@@ -48,11 +48,11 @@ internal static class MenuScenePreferences
         panel.VSyncOn = Choice(scene, card, "VSyncOn", "ON", new Vector2(360, 412), 100, _ => panel.SetVerticalSync(true));
         panel.VSyncOff = Choice(scene, card, "VSyncOff", "OFF", new Vector2(475, 412), 100, _ => panel.SetVerticalSync(false));
         // The interface scale shares the row: − and + step it, the reading between them.
-        Text(scene, "InterfaceLabel", card, new Vector2(630, 412), new Vector2(200, 40), "Interface size", 26, Cream, TextAlign.Left);
-        panel.InterfaceDown = Button(scene, "InterfaceDown", card, new Vector2(770, 412), new Vector2(56, RowHeight), "-", Slate, 32);
+        Text(scene, "InterfaceLabel", card, new Vector2(647, 412), new Vector2(200, 40), "Interface size", 24, Cream, TextAlign.Left);
+        panel.InterfaceDown = Button(scene, "InterfaceDown", card, new Vector2(775, 412), new Vector2(56, RowHeight), "-", Slate, 32);
         panel.InterfaceDown.Clicked = _ => panel.StepInterfaceScale(-1);
-        panel.InterfaceValue = Text(scene, "InterfaceValue", card, new Vector2(838, 412), new Vector2(84, 40), "", 24, Cream);
-        panel.InterfaceUp = Button(scene, "InterfaceUp", card, new Vector2(906, 412), new Vector2(56, RowHeight), "+", Slate, 30);
+        panel.InterfaceValue = Text(scene, "InterfaceValue", card, new Vector2(843, 412), new Vector2(84, 40), "", 24, Cream);
+        panel.InterfaceUp = Button(scene, "InterfaceUp", card, new Vector2(911, 412), new Vector2(56, RowHeight), "+", Slate, 30);
         panel.InterfaceUp.Clicked = _ => panel.StepInterfaceScale(+1);
 
         Label(scene, card, "Frame-rate cap", 470);
@@ -94,6 +94,10 @@ internal static class MenuScenePreferences
         var open = Button(scene, "PreferencesControls", root, new Vector2(340, 660), new Vector2(220, 64), "CONTROLS", Slate, 26);
         open.Clicked = _ => controls.Open();
         panel.Controls = controls;
+        var graphics = MenuSceneGraphics.Build(scene, canvas, panel);
+        var openGraphics = Button(scene, "PreferencesGraphics", root, new Vector2(580, 660), new Vector2(220, 64), "GRAPHICS", Slate, 26);
+        openGraphics.Clicked = _ => graphics.Open();
+        panel.Graphics = graphics;
         root.SetActive(false);
         return panel;
     }

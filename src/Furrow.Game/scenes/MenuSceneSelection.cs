@@ -13,26 +13,58 @@ namespace Furrow.Game.Scenes;
 /// <summary>The chosen-level panel with its town backdrop and the 24 level previews, and the loading panel.</summary>
 internal static class MenuSceneSelection
 {
-    /// <summary>A dusk town skyline behind the chosen level.</summary>
+    /// <summary>Reference pixels of skyline: a window up to twice as wide as 16:9 still shows town to both edges.</summary>
+    private const float SkylineWidth = 2 * UiSystem.ReferenceWidth;
+
+    /// <summary>A dusk town skyline behind the chosen level: a glowing sky, dark blocks and a scatter of lit windows.</summary>
     public static SceneObject BuildCity(GameScene scene, SceneObject canvas)
     {
         // Opaque: the turning farm behind would show through, its ground and platform flickering against each other.
-        var city = Screen(scene, "City", canvas, new Rgba(16, 22, 44, 255));
-        var windows = new Texture("CityWindows", TexturePattern.Checker, Rgba.Hex(0x2c3550), Rgba.Hex(0x9c8a4e), seed: 7, size: 16);
+        // Under the menu's panels and out to the window's edges, the skyline standing on its bottom edge.
+        var city = scene.Create("City", canvas);
+        city.Add(new Canvas { SortOrder = -1, FillsWindow = true });
+        city.Add(new Panel { Stretch = true, Color = new Rgba(16, 22, 44, 255) });
+        var skyline = scene.Create("Skyline", city);
+        skyline.Add(new Panel { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(SkylineWidth, 720), Color = Rgba.Clear });
+        // The last light low over the roofs, in flat bands (a stretched pattern would shimmer).
+        Box(scene, "Dusk", skyline, new Vector2(SkylineWidth / 2, 470), new Vector2(SkylineWidth, 140), new Rgba(48, 40, 78, 255), 0);
+        Box(scene, "Glow", skyline, new Vector2(SkylineWidth / 2, 540), new Vector2(SkylineWidth, 80), new Rgba(120, 66, 70, 255), 0);
+        // High in the window's corner, clear of the chosen level's card in any window.
+        scene.Create("Moon", city).Add(new Panel
+        {
+            Anchor = new Vector2(1, 0), Offset = new Vector2(-120, 84), Size = new Vector2(56, 56), Color = new Rgba(246, 236, 200, 255), CornerRadius = 28,
+        });
         var rng = new Random(11);
         float x = 0;
         int i = 0;
-        while (x < UiSystem.ReferenceWidth)
+        while (x < SkylineWidth)
         {
             float w = 70 + rng.Next(0, 70);
             float h = 120 + rng.Next(0, 200);
-            Box(scene, "Building" + i.ToString(CultureInfo.InvariantCulture), city,
-                new Vector2(x + w / 2, UiSystem.ReferenceHeight - h / 2), new Vector2(w - 6, h), new Rgba(150, 155, 180), 4, windows);
+            var building = Box(scene, "Building" + i.ToString(CultureInfo.InvariantCulture), skyline,
+                new Vector2(x + w / 2, UiSystem.ReferenceHeight - h / 2), new Vector2(w - 6, h), new Rgba(28, 32, 54, 255), 4);
+            LitWindows(scene, building, new Vector2(w - 6, h), rng);
             x += w;
             i++;
         }
         city.SetActive(false);
         return city;
+    }
+
+    /// <summary>Whole windows on a grid of the building's own size, about a third of them lit.</summary>
+    private static void LitWindows(GameScene scene, SceneObject building, Vector2 size, Random rng)
+    {
+        const float Pitch = 18f, Floor = 26f;
+        int columns = (int)((size.X - 12f) / Pitch), floors = (int)((size.Y - 24f) / Floor);
+        float left = (size.X - columns * Pitch) / 2f + Pitch / 2f;
+        for (int f = 0; f < floors; f++)
+            for (int c = 0; c < columns; c++)
+            {
+                int roll = rng.Next(0, 10);
+                if (roll > 3) continue;
+                var lit = roll == 0 ? new Rgba(200, 150, 90, 255) : new Rgba(255, 208, 120, 255);
+                Box(scene, "Window", building, new Vector2(left + c * Pitch, 20f + f * Floor), new Vector2(8, 12), lit, 1);
+            }
     }
 
     public static (SceneObject Panel, SceneObject[] Sel) BuildSelection(GameScene scene, SceneObject canvas, MainMenuManager menu)
@@ -73,6 +105,7 @@ internal static class MenuSceneSelection
     public static SceneObject BuildLoading(GameScene scene, SceneObject canvas)
     {
         var panel = Screen(scene, "loading", canvas, Rgba.Hex(0x1b2a1f));
+        WindowBackdrop(scene, panel, Rgba.Hex(0x1b2a1f));
         // A field at dawn across the top: sky, a strip of hills and ploughed furrows running to the edge.
         Box(scene, "Sky", panel, new Vector2(640, 110), new Vector2(1280, 220), Rgba.Hex(0xf2c994), 0,
             new Texture("LoadingSky", TexturePattern.Stripes, Rgba.Hex(0xf6d3a0), Rgba.Hex(0xeec08a), seed: 3, size: 32));

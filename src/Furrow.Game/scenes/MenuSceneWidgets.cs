@@ -30,6 +30,17 @@ internal static class MenuSceneWidgets
         return o;
     }
 
+    /// <summary>
+    /// The colour of an opaque full-screen panel carried out to the window's edges, under the panel's own 16:9
+    /// layout: a squarer or wider window shows it in its spare bars instead of the scene behind the menu.
+    /// </summary>
+    public static void WindowBackdrop(GameScene scene, SceneObject panel, Rgba color)
+    {
+        var o = scene.Create("WindowBackdrop", panel);
+        o.Add(new Canvas { SortOrder = -1, FillsWindow = true });
+        o.Add(new Panel { Stretch = true, Color = color });
+    }
+
     /// <summary>A panel centred on <paramref name="center"/> (reference pixels from the parent's top-left).</summary>
     public static SceneObject Box(GameScene scene, string name, SceneObject parent, Vector2 center, Vector2 size, Rgba color,
         float corner = 16f, Texture? image = null)

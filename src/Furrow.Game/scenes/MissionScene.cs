@@ -51,6 +51,7 @@ public static partial class MissionScene
         // The banners in play promote what is still ahead, never the level being played.
         scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings, playing: level));
         BuildSoundCues(scene);
+        BuildWorldSounds(scene, content.World);
         BuildRoutes(scene, gm, content);
         MissionUi.Build(scene, gm, chosen.Title);
         Records.MissionRecords.Build(scene, gm, level, chosen.Par);

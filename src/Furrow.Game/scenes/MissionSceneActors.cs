@@ -41,7 +41,8 @@ public static partial class MissionScene
     private static void WireBus(SceneObject bus, SceneObject[] round)
     {
         if (round.Length == 0) return;
-        bus.Add(new BusControlScript { MovToW = round, Distence = 1.5f, Speed = 8 });
+        var stop = bus.Add(new Furrow.Platform.Audio.AudioSource { Channel = Furrow.Platform.Audio.AudioChannel.Effects, Volume = Furrow.Game.Audio.SoundLevels.BusStop });
+        bus.Add(new BusControlScript { MovToW = round, Distence = 1.5f, Speed = 8, StopSound = stop });
         bus.Add(new ScriptedDriving());
     }
 

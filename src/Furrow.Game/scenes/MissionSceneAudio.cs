@@ -29,6 +29,38 @@ public static partial class MissionScene
         gm.BgSound = source;
     }
 
+    /// <summary>The farm's and the village's beds and the world's one-off sounds, heard from the camera.</summary>
+    private static void BuildWorldSounds(GameScene scene, Layout.WorldLayout world)
+    {
+        var o = scene.Create(WorldSounds.ObjectName);
+        o.Add(new WorldSounds
+        {
+            Ground = new GroundMap(world),
+            VillageCentre = VillageCentre(world),
+            Farm = o.Add(new AudioSource { Clip = AmbientSounds.Farm, Loop = true, Channel = AudioChannel.Effects, Volume = SoundLevels.FarmAmbience }),
+            Village = o.Add(new AudioSource { Clip = AmbientSounds.Village, Loop = true, Channel = AudioChannel.Effects, Volume = 0f }),
+            Effects = o.Add(new AudioSource { Channel = AudioChannel.Effects }),
+        });
+    }
+
+    /// <summary>The middle of the village: the shop and the houses standing within 80 m of it.</summary>
+    internal static System.Numerics.Vector3 VillageCentre(Layout.WorldLayout world)
+    {
+        Layout.Structure? shop = null;
+        foreach (var s in world.Structures) if (s.Kind == "shop") shop = s;
+        if (shop is null) return new System.Numerics.Vector3(float.MaxValue / 4f, 0f, 0f);
+        var sum = System.Numerics.Vector3.Zero;
+        int n = 0;
+        foreach (var s in world.Structures)
+        {
+            if (s.Kind is not ("house" or "shop" or "workshop")) continue;
+            if (System.Numerics.Vector3.Distance(s.At.Position, shop.At.Position) > 80f) continue;
+            sum += s.At.Position;
+            n++;
+        }
+        return sum / n;
+    }
+
     /// <summary>The chime and instruction source, and the voice-over source, each on its own object.</summary>
     private static void BuildSoundCues(GameScene scene)
     {

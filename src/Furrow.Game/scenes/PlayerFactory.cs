@@ -47,6 +47,8 @@ public static class PlayerFactory
         player.Add(new CharacterController { Look = look });
         player.Add(new ThirdPersonInput { LeftJoystick = joystick, TouchField = touchField, Button = jump, tps = camera });
         player.Add(new PlA());
+        var steps = player.Add(new Furrow.Platform.Audio.AudioSource { Channel = Furrow.Platform.Audio.AudioChannel.Effects, Volume = Furrow.Game.Audio.SoundLevels.Footsteps });
+        player.Add(new Furrow.Game.Audio.Footsteps { Source = steps });
 
         player.SetActive(false);
         thpsCam.SetActive(false);

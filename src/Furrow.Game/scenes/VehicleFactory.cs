@@ -36,7 +36,10 @@ public static class VehicleFactory
         var dims = Dimensions.Of(kind);
 
         BuildArrow(scene, v, dims.Height + 1.6f, dims.Height + 0.5f);
-        var controller = new VehicleController(Tuning(kind)) { IdleVolume = Furrow.Game.Audio.SoundLevels.EngineIdle };
+        var controller = new VehicleController(Tuning(kind))
+        {
+            IdleVolume = Furrow.Game.Audio.SoundLevels.EngineIdle, EngineClip = Furrow.Game.Audio.EngineSounds.For(kind),
+        };
         BuildBody(scene, v, kind, controller, dims);
 
         v.Add(new PhysicsBody { Mass = 4000f });
@@ -354,6 +357,10 @@ public static class VehicleFactory
         head.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(HeadWidth, 1.2f, 1.4f) });
         SolidToWalkers(scene, head);
         FieldTools.Attach(head, FieldToolKind.HarvesterHead, HeadWidth);
+        var cutting = head.Add(new Furrow.Platform.Audio.AudioSource
+        {
+            Clip = Furrow.Game.Audio.FarmSounds.Cutting, Loop = true, Volume = 0f, Channel = Furrow.Platform.Audio.AudioChannel.Effects,
+        });
 
         var reel = Part(scene, head, "Reel", Paint("Reel", Rgba.Hex(0xc23a2b)), new Vector3(0, 1.35f, 0.2f),
             Cylinder(Vector3.Zero, new Vector3(0.12f, HeadWidth - 0.4f, 0.12f), Steel, new Vector3(0, 0, 90)),
@@ -361,7 +368,8 @@ public static class VehicleFactory
             Box(new Vector3(0, -0.45f, 0), new Vector3(HeadWidth - 0.4f, 0.08f, 0.12f)),
             Box(new Vector3(0, 0, 0.45f), new Vector3(HeadWidth - 0.4f, 0.12f, 0.08f)),
             Box(new Vector3(0, 0, -0.45f), new Vector3(HeadWidth - 0.4f, 0.12f, 0.08f)));
-        reel.Add(new AutoRotate { Axis = Vector3.UnitX, DegreesPerSecond = 200f, Enabled = false });
+        var spin = reel.Add(new AutoRotate { Axis = Vector3.UnitX, DegreesPerSecond = 200f, Enabled = false });
+        head.Add(new Furrow.Game.Audio.CuttingSound { Source = cutting, Reel = spin, Vehicle = v.Require<VehicleController>() });
         return reel;
     }
 

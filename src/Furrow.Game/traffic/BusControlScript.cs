@@ -32,6 +32,9 @@ public sealed class BusControlScript : Component
     public int Count;
     public bool MoveToward;
 
+    /// <summary>Where the air brake and the doors sound at the stop; null: silent.</summary>
+    public Furrow.Platform.Audio.AudioSource? StopSound;
+
     protected override void OnStart()
     {
         if (Slot.IsEmpty(inst)) inst = this;
@@ -50,6 +53,15 @@ public sealed class BusControlScript : Component
         if (other.Owner.Tag != StopTag) return;
         MoveToward = true;
         StartSequence(HWWW());
+        if (StopSound is not null) StartSequence(AtTheStop(StopSound));
+    }
+
+    /// <summary>The air brake hisses as the bus halts, then its doors fold open.</summary>
+    private IEnumerator<Wait> AtTheStop(Furrow.Platform.Audio.AudioSource sound)
+    {
+        sound.PlayOneShot(Furrow.Game.Audio.RoadSounds.AirBrake);
+        yield return Wait.ForSeconds(0.7f);
+        sound.PlayOneShot(Furrow.Game.Audio.RoadSounds.Doors);
     }
 
     public IEnumerator<Wait> HWWW()

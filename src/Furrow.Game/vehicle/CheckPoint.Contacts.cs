@@ -33,7 +33,11 @@ public sealed partial class CheckPoint
             StartSequence(MainPick());
             CheckPointReached();
         }
-        if (tag == Tags.Water) FailBecause(FailureCauses.Water);
+        if (tag == Tags.Water)
+        {
+            Audio.WorldSounds.Of(Scene)?.Effects.PlayOneShot(Audio.FarmSounds.Splash, Audio.SoundLevels.Splash);
+            FailBecause(FailureCauses.Water);
+        }
         if (tag == Tags.Check) CheckPointReached();
         if (tag == Tags.Check1)
         {

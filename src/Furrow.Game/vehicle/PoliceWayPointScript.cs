@@ -86,9 +86,17 @@ public sealed class PoliceWayPointScript : Component
     /// <summary>Sends him back to his post from wherever he is.</summary>
     public void Side1() => PoliceMove = true;
 
+    /// <summary>Where his whistle sounds when he steps out to the vehicle; null: none.</summary>
+    public Furrow.Platform.Audio.AudioSource? Sound;
+
+    private bool _whistled;
+
     protected override void OnUpdate()
     {
         float step = Speed * Time.DeltaTime;
+        // He whistles the vehicle to a stop as he sets out, once each time.
+        if (PoliceMove1 && !_whistled) Sound?.PlayOneShot(Furrow.Game.Audio.RoadSounds.Whistle, Furrow.Game.Audio.SoundLevels.Whistle / Furrow.Game.Audio.SoundLevels.Footsteps);
+        _whistled = PoliceMove1 || (_whistled && PoliceMove);
         if (PoliceMove)
         {
             var post = WayStart.Position;

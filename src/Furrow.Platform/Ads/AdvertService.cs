@@ -30,6 +30,9 @@ public enum FullScreenKind
 /// <see cref="FullScreenText"/> and <see cref="CloseButtonRect"/>. All rectangles are in reference pixels (1280×720).</para>
 /// <para>Readiness: a video advert and an interstitial each "load" for a while after start-up and again after one was
 /// shown; times are unscaled seconds, so a paused mission does not slow them.</para>
+/// <para>Frequency cap, as real advert services have one: no full-screen advert in a player's first minutes of play,
+/// and after one, none of either kind for a few minutes. A request meanwhile is still made and recorded, and simply
+/// answered with nothing.</para>
 /// </summary>
 public sealed class AdvertService
 {
@@ -44,13 +47,27 @@ public sealed class AdvertService
     private bool _disabled;
     private float _videoWait;
     private float _interstitialWait;
+    private float _capWait;
 
     public AdvertService()
     {
         Array.Fill(_text, "");
         _videoWait = FirstVideoSeconds;
         _interstitialWait = FirstInterstitialSeconds;
+        _capWait = QuietStartSeconds;
     }
+
+    /// <summary>Unscaled seconds from start-up during which no full-screen advert shows.</summary>
+    public const float QuietStartSeconds = 180f;
+
+    /// <summary>Unscaled seconds after a full-screen advert during which no other shows.</summary>
+    public float FullScreenSpacingSeconds { get; set; } = 240f;
+
+    /// <summary>The frequency cap lets a full-screen advert through now.</summary>
+    public bool CapOpen => _capWait <= 0f;
+
+    /// <summary>Full-screen adverts shown since start-up.</summary>
+    public int FullScreenShownCount { get; private set; }
 
     /// <summary>Seconds after start-up until the first video advert is ready.</summary>
     public const float FirstVideoSeconds = 30f;
@@ -102,6 +119,20 @@ public sealed class AdvertService
         BannerPlacement.LargeTopRight => new UiRect(UiSystem.ReferenceWidth - 308, 8, 300, 250),
         _ => new UiRect(0, 0, UiSystem.ReferenceWidth, 50),
     };
+
+    /// <summary>
+    /// Where the banner sits in a window whose whole area, in reference pixels, is <paramref name="window"/>
+    /// (<see cref="UiViewport.WindowArea"/>): in the window's own corners, never in the middle of a squarer or
+    /// wider window's spare bars, and the full-width banner across the whole width.
+    /// </summary>
+    public static UiRect BannerRect(BannerPlacement p, UiRect window)
+    {
+        var r = BannerRect(p);
+        if (p == BannerPlacement.Smart) return r with { X = window.X, Y = window.Y, Width = window.Width };
+        float x = r.X + r.Width / 2f < UiSystem.ReferenceWidth / 2f ? window.X + r.X : window.X + window.Width - (UiSystem.ReferenceWidth - r.X);
+        float y = r.Y + r.Height / 2f < UiSystem.ReferenceHeight / 2f ? window.Y + r.Y : window.Y + window.Height - (UiSystem.ReferenceHeight - r.Y);
+        return r with { X = x, Y = y };
+    }
 
     /// <summary>
     /// The game's own promotions, shown in turn by each banner and full-screen advert as it comes up
@@ -201,29 +232,46 @@ public sealed class AdvertService
         if (actions.WentDown(Input.GameAction.Back) || actions.WentDown(Input.GameAction.Confirm)) CloseFullScreen();
     }
 
-    /// <summary>Makes both full-screen kinds ready (or not) at once; for test screens and tests.</summary>
+    /// <summary>Makes both full-screen kinds ready (or not) at once, the frequency cap open with either; for test
+    /// screens and tests.</summary>
     public void SetReadiness(bool videoReady, bool interstitialLoaded)
     {
         _videoWait = videoReady ? 0f : VideoReloadSeconds;
         _interstitialWait = interstitialLoaded ? 0f : InterstitialReloadSeconds;
+        if (videoReady || interstitialLoaded) _capWait = 0f;
+    }
+
+    /// <summary>Lifts the frequency cap for good (a test screen, a run that checks the advert screens).</summary>
+    public void LiftFrequencyCap()
+    {
+        _capWait = 0f;
+        FullScreenSpacingSeconds = 0f;
     }
 
     private bool TryShowVideo()
     {
-        if (_disabled || FullScreenShowing || !VideoReady) return false;
+        if (_disabled || FullScreenShowing || !VideoReady || !CapOpen) return false;
         FullScreen = FullScreenKind.Video;
         FullScreenText = TakePromotion();
         _videoWait = VideoReloadSeconds;
+        Shown();
         return true;
     }
 
     private bool TryShowInterstitial()
     {
-        if (_disabled || FullScreenShowing || !InterstitialLoaded) return false;
+        if (_disabled || FullScreenShowing || !InterstitialLoaded || !CapOpen) return false;
         FullScreen = FullScreenKind.Interstitial;
         FullScreenText = TakePromotion();
         _interstitialWait = InterstitialReloadSeconds;
+        Shown();
         return true;
+    }
+
+    private void Shown()
+    {
+        FullScreenShownCount++;
+        _capWait = FullScreenSpacingSeconds;
     }
 
     private string TakePromotion()
@@ -239,5 +287,6 @@ public sealed class AdvertService
         if (unscaledDelta <= 0f) return;
         if (_videoWait > 0f) _videoWait -= unscaledDelta;
         if (_interstitialWait > 0f) _interstitialWait -= unscaledDelta;
+        if (_capWait > 0f) _capWait -= unscaledDelta;
     }
 }

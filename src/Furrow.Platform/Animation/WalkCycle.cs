@@ -42,6 +42,9 @@ public sealed class WalkCycle : Component
 
     public bool IsWalking { get; private set; }
 
+    /// <summary>Footfalls so far: one each time a leg swings through to the front, twice a stride (footstep sounds count them).</summary>
+    public int Steps { get; private set; }
+
     /// <summary>The object's smoothed speed over the ground, metres per second (measured only with a stride length).</summary>
     public float GroundSpeed { get; private set; }
 
@@ -63,7 +66,10 @@ public sealed class WalkCycle : Component
         {
             float strides = moving ? GroundSpeed / StrideMetres : StridesPerSecond;
             float reach = moving ? SwingDegrees * Math.Clamp(0.45f + 0.55f * GroundSpeed / FullSwingSpeed, 0f, 1.25f) : SwingDegrees;
+            float before = _phase;
             _phase = (_phase + strides * dt) % 1f;
+            // A foot lands where the swing peaks, at a quarter and three quarters of the stride.
+            if (Crossed(before, _phase, 0.25f) || Crossed(before, _phase, 0.75f)) Steps++;
             _swing = reach * MathF.Sin(_phase * 2f * MathF.PI);
         }
         else
@@ -76,6 +82,8 @@ public sealed class WalkCycle : Component
         Pose(LimbsA, _swing);
         Pose(LimbsB, -_swing);
     }
+
+    private static bool Crossed(float from, float to, float mark) => from <= to ? from < mark && to >= mark : from < mark || to >= mark;
 
     private void MeasureSpeed(float dt)
     {

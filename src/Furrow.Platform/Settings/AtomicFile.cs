@@ -36,7 +36,7 @@ public static class AtomicFile
             throw new IOException($"{target} is not a regular file");
         string? dir = Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string temp = $"{target}.{Environment.ProcessId}-{Random.Shared.Next():x8}{TempSuffix}";
+        string temp = $"{HelperNames.Stem(target)}.{Environment.ProcessId}-{Random.Shared.Next():x8}{TempSuffix}";
         try
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -129,7 +129,7 @@ public static class AtomicFile
         string target = FileProbe.FinalTarget(path);
         string? dir = Path.GetDirectoryName(target);
         if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return found;
-        string name = Path.GetFileName(target);
+        string name = Path.GetFileName(HelperNames.Stem(target));
         try
         {
             foreach (string file in Directory.EnumerateFiles(dir, name + ".*" + TempSuffix))

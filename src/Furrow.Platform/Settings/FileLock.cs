@@ -19,7 +19,7 @@ public sealed class FileLock : IDisposable
     /// </summary>
     public static FileLock? TryAcquire(string path, TimeSpan wait)
     {
-        string lockPath = FileProbe.FinalTarget(path) + Suffix;
+        string lockPath = HelperNames.Stem(FileProbe.FinalTarget(path)) + Suffix;
         string? dir = Path.GetDirectoryName(lockPath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
 #pragma warning disable RS0030 // waiting on another process is file work, not a game rule or a frame: the wall clock and a short sleep are right

@@ -66,6 +66,9 @@ public static class FileProbe
     /// </summary>
     public static string? ProblemStoringAt(string path)
     {
+        if (path.EndsWith(Path.DirectorySeparatorChar) || path.EndsWith(Path.AltDirectorySeparatorChar))
+            return "it ends in a slash, so it names a folder, not a file";
+        if (NameTooLong(Path.GetFullPath(path)) is { } tooLong) return tooLong;
         string target = FinalTarget(path);
         switch (KindOf(target))
         {
@@ -84,6 +87,23 @@ public static class FileProbe
                     return $"{dir} is a file, so no folder can be made there";
             }
             dir = Path.GetDirectoryName(dir);
+        }
+        return null;
+    }
+
+    /// <summary>The longest path the system takes, in bytes of UTF-8 with its ending zero.</summary>
+    public const int MaxPathBytes = 4096;
+
+    /// <summary>Why no file can ever be made at <paramref name="full"/>: a part of it, or the whole, is longer than the system takes.</summary>
+    private static string? NameTooLong(string full)
+    {
+        if (System.Text.Encoding.UTF8.GetByteCount(full) >= MaxPathBytes)
+            return $"the path is longer than a path can be ({MaxPathBytes - 1} bytes)";
+        foreach (string part in full.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar))
+        {
+            int bytes = System.Text.Encoding.UTF8.GetByteCount(part);
+            if (bytes > HelperNames.MaxNameBytes)
+                return $"the name \"{part[..Math.Min(part.Length, 24)]}...\" is {bytes} bytes, longer than a file or folder name can be ({HelperNames.MaxNameBytes})";
         }
         return null;
     }

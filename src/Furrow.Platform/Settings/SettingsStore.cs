@@ -337,7 +337,7 @@ public sealed class SettingsStore
 
     internal static string UniqueAsideName(string path, DateTime now)
     {
-        string stem = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}";
+        string stem = $"{HelperNames.Stem(path)}.corrupt-{now:yyyyMMdd-HHmmss}";
         string name = stem;
         for (int n = 1; File.Exists(name) || Directory.Exists(name); n++) name = $"{stem}-{n}";
         return name;

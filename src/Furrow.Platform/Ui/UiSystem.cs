@@ -126,6 +126,12 @@ public sealed class UiSystem
 
     public void QueuePointer(PointerEvent e) => _queue.Add(e);
 
+    /// <summary>An interactable button went down under a pointer, the mouse or the confirm key (the interface's press sound).</summary>
+    public event Action<Button>? ButtonPressed;
+
+    /// <summary>A button's click went through, just before its handler runs (the interface's confirm sound).</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>Queues a press and release at the centre of <paramref name="button"/>; it takes effect at the next
     /// frame's dispatch through the normal route, so a covered or hidden button does not click.</summary>
     public void Click(Button button)
@@ -193,7 +199,11 @@ public sealed class UiSystem
         }
 
         _captures.Add(new PointerCapture(e.PointerId, target, button));
-        if (button is not null) button.Pressed = true;
+        if (button is not null)
+        {
+            button.Pressed = true;
+            Announce(ButtonPressed, button);
+        }
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -236,8 +246,16 @@ public sealed class UiSystem
         if (Canvases.PressTargetAt(e.ReferencePosition) != cap.Target) return;
         var clicked = button.Clicked;
         if (clicked is null) return;
+        Announce(ButtonClicked, button);
         try { clicked(button); }
         catch (Exception ex) { _engine.ReportFault(button, "click", ex); }
+    }
+
+    private void Announce(Action<Button>? listeners, Button button)
+    {
+        if (listeners is null) return;
+        try { listeners(button); }
+        catch (Exception ex) { _engine.ReportFault(button, "button sound", ex); }
     }
 
     /// <summary>The button whose press <paramref name="referencePos"/> would reach, or null.</summary>

@@ -61,6 +61,9 @@ public sealed class VehicleController : Component
     public float IdlePitch { get; set; } = 0.7f;
     public float TopSpeedPitch { get; set; } = 1.6f;
 
+    /// <summary>The engine's own sound, looped and pitched with the revs; set before the controller is added.</summary>
+    public AudioClip EngineClip { get; init; } = EngineHum.Clip;
+
     /// <summary>The engine's loudness at idle; it rises with the throttle and the speed.</summary>
     public float IdleVolume { get; set; } = 0.30f;
 
@@ -80,7 +83,7 @@ public sealed class VehicleController : Component
         var root = Owner.FindChild(SoundRootName) ?? Scene.Create(SoundRootName, Owner);
         EngineSound = root.Get<AudioSource>() ?? root.Add(new AudioSource
         {
-            Clip = EngineHum.Clip,
+            Clip = EngineClip,
             Loop = true,
             PlayOnEnable = true,
             Volume = IdleVolume,

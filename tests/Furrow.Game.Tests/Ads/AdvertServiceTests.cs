@@ -29,6 +29,7 @@ public class AdvertServiceTests
     public void An_interstitial_loads_first_and_only_the_game_play_placement_uses_it()
     {
         var (e, host) = Fresh();
+        e.Ads.LiftFrequencyCap();
         host.Advance(AdvertService.FirstInterstitialSeconds + 0.1f);
         Assert.False(e.Ads.VideoReady);
 
@@ -44,6 +45,7 @@ public class AdvertServiceTests
     public void A_ready_video_wins_the_game_play_placement_and_reloads_in_unscaled_time()
     {
         var (e, host) = Fresh();
+        e.Ads.LiftFrequencyCap();
         host.Advance(AdvertService.FirstVideoSeconds + 0.1f);
         e.Ads.GamePlayPlacement();
         Assert.Equal(FullScreenKind.Video, e.Ads.FullScreen);
@@ -56,6 +58,41 @@ public class AdvertServiceTests
         host.Advance(e.Ads.VideoReloadSeconds + 0.1f);
         e.Ads.ExitPlacement();
         Assert.Equal(FullScreenKind.Video, e.Ads.FullScreen);
+    }
+
+    /// <summary>Seconds from start-up of each request, and whether a full-screen advert came up for it.</summary>
+    [Theory]
+    [InlineData(60f, false)]
+    [InlineData(AdvertService.QuietStartSeconds - 1f, false)]
+    [InlineData(AdvertService.QuietStartSeconds + 1f, true)]
+    public void No_full_screen_advert_shows_in_a_players_first_minutes(float at, bool shows)
+    {
+        var (e, host) = Fresh();
+        host.Advance(at);
+        e.Ads.GamePlayPlacement();
+        e.Ads.ExitPlacement();
+        Assert.Equal(shows, e.Ads.FullScreenShowing);
+        Assert.Equal(new[] { "gameplay", "exit" }, e.Ads.Requests.ToArray());
+    }
+
+    [Fact]
+    public void After_a_full_screen_advert_none_shows_for_a_few_minutes_whatever_is_ready()
+    {
+        var (e, host) = Fresh();
+        host.Advance(AdvertService.QuietStartSeconds + 1f);
+        e.Ads.GamePlayPlacement();
+        Assert.Equal(FullScreenKind.Video, e.Ads.FullScreen);
+        e.Ads.CloseFullScreen();
+        // The interstitial is loaded and, a couple of minutes on, the video too: still nothing.
+        host.Advance(e.Ads.FullScreenSpacingSeconds - 5f);
+        Assert.True(e.Ads.VideoReady && e.Ads.InterstitialLoaded);
+        e.Ads.GamePlayPlacement();
+        e.Ads.ShowInterstitial();
+        Assert.False(e.Ads.FullScreenShowing);
+        host.Advance(6f);
+        e.Ads.GamePlayPlacement();
+        Assert.Equal(FullScreenKind.Video, e.Ads.FullScreen);
+        Assert.Equal(2, e.Ads.FullScreenShownCount);
     }
 
     [Fact]
@@ -110,6 +147,35 @@ public class AdvertServiceTests
         var left = AdvertService.BannerRect(BannerPlacement.LargeBottomLeft);
         var right = AdvertService.BannerRect(BannerPlacement.LargeBottomRight);
         Assert.True(left.X + left.Width < right.X);
+    }
+
+    [Theory]
+    [InlineData(320, 240)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(7680, 4320)]
+    public void Every_banner_lies_whole_inside_the_window_in_its_own_corner_at_every_window_size(int width, int height)
+    {
+        var viewport = new Furrow.Platform.Ui.UiViewport(new Vector2(width, height));
+        var placed = new Dictionary<BannerPlacement, Furrow.Platform.Ui.UiRect>();
+        foreach (BannerPlacement p in Enum.GetValues<BannerPlacement>())
+        {
+            var r = viewport.ToWindow(AdvertService.BannerRect(p, viewport.WindowArea));
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                $"{p} at {r} is cut off by the {width}x{height} window");
+            placed[p] = r;
+        }
+        // Each sits in its corner of the window itself: 8 reference pixels in from both edges it belongs to.
+        float edge = 8f * viewport.Scale + 0.5f;
+        var bottomLeft = placed[BannerPlacement.LargeBottomLeft];
+        var bottomRight = placed[BannerPlacement.LargeBottomRight];
+        Assert.InRange(height - (bottomLeft.Y + bottomLeft.Height), 0f, edge);
+        Assert.InRange(width - (bottomRight.X + bottomRight.Width), 0f, edge);
+        Assert.InRange(placed[BannerPlacement.TopLeft].Y, 0f, edge);
+        Assert.True(bottomLeft.X + bottomLeft.Width < bottomRight.X);
     }
 
     [Fact]

@@ -36,8 +36,61 @@ public class ShippedClipTests
         Assert.Equal(0, log.Count("sound file"));
     }
 
-    /// <summary>The first and last 2 ms stay below -50 dB of full scale: a step from or to a loud sample is a click.</summary>
-    internal static void AssertStartsAndEndsOnSilence(AudioClip clip)
+    /// <summary>The sounds made in code, by name: one-shots first, then loops.</summary>
+    private static readonly Dictionary<string, Func<AudioClip>> Made = new()
+    {
+        ["press"] = () => Furrow.Game.Audio.UiSounds.Press,
+        ["confirm"] = () => Furrow.Game.Audio.UiSounds.Confirm,
+        ["step grass"] = () => Furrow.Game.Audio.FootstepSounds.Step(Furrow.Game.Audio.Ground.Grass, 0),
+        ["step road"] = () => Furrow.Game.Audio.FootstepSounds.Step(Furrow.Game.Audio.Ground.Road, 1),
+        ["step soil"] = () => Furrow.Game.Audio.FootstepSounds.Step(Furrow.Game.Audio.Ground.Soil, 2),
+        ["splash"] = () => Furrow.Game.Audio.FarmSounds.Splash,
+        ["moo"] = () => Furrow.Game.Audio.FarmSounds.Moo,
+        ["whistle"] = () => Furrow.Game.Audio.RoadSounds.Whistle,
+        ["air brake"] = () => Furrow.Game.Audio.RoadSounds.AirBrake,
+        ["doors"] = () => Furrow.Game.Audio.RoadSounds.Doors,
+        ["barrier"] = () => Furrow.Game.Audio.EffectSounds.BarrierMotor,
+        ["cutting loop"] = () => Furrow.Game.Audio.FarmSounds.Cutting,
+        ["farm loop"] = () => Furrow.Game.Audio.AmbientSounds.Farm,
+        ["village loop"] = () => Furrow.Game.Audio.AmbientSounds.Village,
+        ["soil loop"] = () => Furrow.Game.Audio.EffectSounds.SoilLoop,
+        ["tractor loop"] = () => Furrow.Game.Audio.EngineSounds.For(Furrow.Game.Scenes.VehicleKind.Tractor),
+        ["harvester loop"] = () => Furrow.Game.Audio.EngineSounds.For(Furrow.Game.Scenes.VehicleKind.Harvester),
+        ["truck loop"] = () => Furrow.Game.Audio.EngineSounds.For(Furrow.Game.Scenes.VehicleKind.Truck),
+        ["bus loop"] = () => Furrow.Game.Audio.EngineSounds.For(Furrow.Game.Scenes.VehicleKind.Bus),
+        ["broken tractor loop"] = () => Furrow.Game.Audio.EngineSounds.For(Furrow.Game.Scenes.VehicleKind.BrokenTractor),
+    };
+
+    public static TheoryData<string> MadeSounds()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in Made.Keys) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MadeSounds))]
+    public void A_sound_made_in_code_starts_and_ends_on_silence_or_loops_without_a_seam(string name)
+    {
+        var clip = Made[name]();
+        if (!name.EndsWith(" loop", StringComparison.Ordinal))
+        {
+            // A knock or a tap rises within a millisecond by nature; it must still rise from silence.
+            AssertStartsAndEndsOnSilence(clip, sharpAttack: true);
+            return;
+        }
+        // Round the seam, the step from the last sample to the first is no bigger than the loop's own steps.
+        var s = clip.Samples;
+        float own = 0f;
+        for (int i = 1; i < s.Length; i++) own = MathF.Max(own, MathF.Abs(s[i] - s[i - 1]));
+        float seam = MathF.Abs(s[0] - s[^1]);
+        Assert.True(seam <= own, $"{name}: a step of {seam:F4} across the seam against at most {own:F4} inside the loop");
+        Assert.True(own > 0.001f, $"{name} is silent");
+    }
+
+    /// <summary>The first and last 2 ms stay below -50 dB of full scale: a step from or to a loud sample is a click.
+    /// With <paramref name="sharpAttack"/> only the first sample is held to that at the start.</summary>
+    internal static void AssertStartsAndEndsOnSilence(AudioClip clip, bool sharpAttack = false)
     {
         var s = clip.Samples;
         int edge = Math.Max(1, clip.SampleRate / 500);
@@ -45,7 +98,7 @@ public class ShippedClipTests
         float head = 0f, tail = 0f, peak = 0f;
         for (int i = 0; i < edge; i++)
         {
-            head = MathF.Max(head, MathF.Abs(s[i]));
+            if (i == 0 || !sharpAttack) head = MathF.Max(head, MathF.Abs(s[i]));
             tail = MathF.Max(tail, MathF.Abs(s[^(i + 1)]));
         }
         foreach (var x in s) peak = MathF.Max(peak, MathF.Abs(x));

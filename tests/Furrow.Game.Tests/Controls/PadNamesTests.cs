@@ -56,14 +56,14 @@ public class PadNamesTests
         var helpScreen = run.Game.Help!;
         helpScreen.Show();
         run.Frame();
-        Assert.StartsWith("Gamepad: ", helpScreen.PadHead.Text);
+        Assert.Equal(HelpOverlay.PadHeading(pad), helpScreen.PadHead.Text);
         Assert.Contains(helpScreen.Rows, r => r.Row.Title == "Brake, then reverse" && r.Pad.Text == brake);
     }
 
     [Theory]
     [InlineData(null, "Gamepad (none connected)")]
-    [InlineData("Xbox 360 Controller", "Gamepad: Xbox 360 Controller")]
-    [InlineData("Sony Interactive Entertainment Wireless Controller", "Gamepad: Sony Interactive Ente…")]
+    [InlineData("Xbox 360 Controller", "Xbox 360 Controller")]
+    [InlineData("Sony Interactive Entertainment Wireless Controller", "Sony Interactive Entert…")]
     [InlineData("  ", "Gamepad")]
     public void The_help_screen_names_the_connected_pad_shortened_to_fit(string? pad, string expected) =>
         Assert.Equal(expected, HelpOverlay.PadHeading(pad));

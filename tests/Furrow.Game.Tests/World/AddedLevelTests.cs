@@ -9,7 +9,7 @@ public class AddedLevelTests
 {
     [Theory]
     // the file the new level starts from, what it changes in that file's rules
-    [InlineData("level-03.json", "\"music\": \"L2\"", "\"music\": \"L1\"")]
+    [InlineData("level-03.json", "\"music\": \"L1\"", "\"music\": \"L2\"")]
     [InlineData("level-14.json", "\"vehicle\": \"Tractor\"", "\"vehicle\": \"Truck\"")]
     public void A_new_level_file_is_a_new_level_that_plays_to_completion(string from, string find, string replace)
     {

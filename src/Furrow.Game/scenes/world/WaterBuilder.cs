@@ -21,12 +21,25 @@ internal static class WaterBuilder
     /// <summary>How far in from the water's edge the solid bed begins, metres: about where the bank reaches the bed.</summary>
     public const float BedInset = 1.2f;
 
+    /// <summary>
+    /// How far in from the water area's edge the failing water begins, metres: past where the sloping bank meets the
+    /// surface (0.4 m in), so a vehicle standing on the bank is on dry land, yet before the solid bed, so one that
+    /// drives in is lost before the bed stops it.
+    /// </summary>
+    public const float ShoreInset = 1f;
+
+    /// <summary>The sloping bank's width, metres, from the grass to the bed.</summary>
+    public const float BankSlope = 1.6f;
+
+    /// <summary>How far in from the water area's edge the water surface meets the sloping bank, metres.</summary>
+    public static float WaterLineInset => BankSlope * -SurfaceY / -BedY;
+
     public static void Build(GameScene scene, SceneObject env, WorldLooks looks, WorldLayout world, IReadOnlyList<Rect> holes)
     {
         var root = scene.Create("Water", env);
         foreach (var area in world.Water)
         {
-            var volume = AddVolume(scene, root, area.Name, area.X, area.Z, area.Width, area.Depth);
+            var volume = AddVolume(scene, root, area.Name, area.X, area.Z, area.Width, area.Depth, ShoreInset);
             AddBed(scene, volume, area.Width, area.Depth);
         }
 
@@ -45,13 +58,17 @@ internal static class WaterBuilder
         foreach (var bridge in world.Bridges) AddBridge(scene, env, looks, bridge);
     }
 
-    /// <summary>A water volume a vehicle cannot drive into without failing: a trigger from the bed to above the bank.</summary>
-    public static SceneObject AddVolume(GameScene scene, SceneObject parent, string name, float x, float z, float width, float depth)
+    /// <summary>
+    /// A water volume a vehicle cannot drive into without failing: a trigger from the bed to above the bank, <paramref name="inset"/>
+    /// metres in from the area's edges.
+    /// </summary>
+    public static SceneObject AddVolume(GameScene scene, SceneObject parent, string name, float x, float z, float width, float depth, float inset = 0f)
     {
         var volume = scene.Create(name, parent);
         volume.Tag = Tag;
         volume.LocalPosition = new Vector3(x, 0, z);
-        volume.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 3f, depth), Center = new Vector3(0, 0.5f, 0) });
+        var size = new Vector3(MathF.Max(width - 2f * inset, 0.1f), 3f, MathF.Max(depth - 2f * inset, 0.1f));
+        volume.Add(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0, 0.5f, 0) });
         return volume;
     }
 
@@ -70,7 +87,7 @@ internal static class WaterBuilder
     /// <summary>Sloping sand from the grass down into the water on every side of a hole.</summary>
     private static void AddBanks(GameScene scene, SceneObject parent, WorldLooks looks, Rect hole, int n)
     {
-        const float slope = 1.6f;
+        const float slope = BankSlope;
         float h = -BedY;
         var banks = scene.Create($"Banks{n}", parent);
         banks.LocalPosition = new Vector3(hole.CenterX, 0, hole.CenterZ);

@@ -120,6 +120,7 @@ public sealed class Engine
         _pendingLoadName = null;
         _pendingLoadIndex = -1;
         if (!found) return;
+        if (ActiveScene is { } old) Audio.ReleaseScene(old);
         ActiveScene?.Unload();
         var scene = new GameScene(this, entry.Name, entry.Index);
         ActiveScene = scene;

@@ -381,6 +381,12 @@ public static class VehicleFactory
         head.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(HeadWidth, 1.2f, 1.4f) });
         SolidToWalkers(scene, head);
         FieldTools.Attach(head, FieldToolKind.HarvesterHead, HeadWidth);
+        // The reel's reach just ahead of the head: standing crop starts to fall there, in sight, before the head is over it.
+        var reach = scene.Create("ReelReach", head);
+        reach.Tag = Tags.HarvesterReach;
+        reach.LocalPosition = new Vector3(0, 0, 1.5f);
+        reach.Add(new PhysicsBody { IsKinematic = true });
+        reach.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.8f, 0), Size = new Vector3(HeadWidth + 0.6f, 1.6f, 1.6f) });
         var cutting = head.Add(new Furrow.Platform.Audio.AudioSource
         {
             Clip = Furrow.Game.Audio.FarmSounds.Cutting, Loop = true, Volume = 0f, Channel = Furrow.Platform.Audio.AudioChannel.Effects,

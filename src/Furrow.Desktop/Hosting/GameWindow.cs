@@ -105,7 +105,7 @@ internal sealed class GameWindow
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
         var ui = new UiRenderer(Log, scene.Textures);
         var pictures = new LevelPictureTaker();
-        var input = new DesktopInput();
+        var input = new DesktopInput(Log);
         if (opening.Fullscreen) SetFullscreen(true);
 
         var governor = new RenderScaleGovernor();

@@ -24,19 +24,22 @@ public class PadWindowTests
 
     public PadWindowTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<string, string, string, int, bool> Pads => new()
+    public static TheoryData<string, string, string, string, int, bool> Pads => new()
     {
-        // case, vendor, product, button pressed (its index), whether the game answers
-        { "unknown pad, no mapping", "99aa", "bbcc", 3, false },
-        { "unknown pad, mapped by the variable", "99aa", "bbcc", 3, true },
+        // case, vendor, product, the pad's name, button pressed (its index), whether the game answers
+        { "unknown pad, no mapping", "99aa", "bbcc", "Furrow Test Pad", 3, false },
+        { "unknown pad, mapped by the variable", "99aa", "bbcc", "Furrow Test Pad", 3, true },
         // In the database since 2026 and not in the window library's own table (checked by hand: with the database
         // moved away, this press does nothing). Its A is the second button.
-        { "8BitDo Lite 2, mapped by the database", "2dc8", "5112", 1, true },
+        { "8BitDo Lite 2, mapped by the database", "2dc8", "5112", "8BitDo Lite 2", 1, true },
+        // A PlayStation 4 pad as Linux names it, in the database; its cross is the first button.
+        { "PlayStation 4 pad", "054c", "09cc", "Sony Interactive Entertainment Wireless Controller", 0, true },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Pads))]
-    public async Task The_pad_s_A_presses_PLAY_only_when_a_mapping_names_the_pad(string name, string vendor, string product, int button, bool answers)
+    public async Task The_pad_s_A_presses_PLAY_only_when_a_mapping_names_the_pad(string name, string vendor, string product, string padName,
+        int button, bool answers)
     {
         string? gcc = XDriver.Find("gcc");
         Skip.If(gcc is null || !OperatingSystem.IsLinux(), "no gcc to build the stand-in pad");
@@ -48,7 +51,7 @@ public class PadWindowTests
         Build(gcc!, Path.Combine(AppContext.BaseDirectory, "FakePad", "fakepad.c"), shim);
         File.WriteAllText(control, "0");
 
-        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --no-ads --settings \"{Path.Combine(dir, "settings.json")}\"")
+        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --verbose --no-ads --settings \"{Path.Combine(dir, "settings.json")}\"")
         {
             RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
         };
@@ -59,8 +62,8 @@ public class PadWindowTests
         psi.Environment["FAKEPAD_CONTROL"] = control;
         psi.Environment["FAKEPAD_VENDOR"] = vendor;
         psi.Environment["FAKEPAD_PRODUCT"] = product;
-        psi.Environment["FAKEPAD_VERSION"] = vendor == "99aa" ? "0001" : "0111";
-        psi.Environment["FAKEPAD_NAME"] = vendor == "99aa" ? "Furrow Test Pad" : "8BitDo Lite 2";
+        psi.Environment["FAKEPAD_VERSION"] = vendor switch { "99aa" => "0001", "054c" => "8111", _ => "0111" };
+        psi.Environment["FAKEPAD_NAME"] = padName;
         if (name.Contains("variable", StringComparison.Ordinal)) psi.Environment[PadMappings.Variable] = UnknownMapping;
         else psi.Environment.Remove(PadMappings.Variable);
         using var game = Process.Start(psi)!;
@@ -82,9 +85,12 @@ public class PadWindowTests
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
             game.WaitForExit(5000);
-            _output.WriteLine(await stdout);
-            _output.WriteLine(await stderr);
         }
+        string log = await stdout + await stderr;
+        _output.WriteLine(log);
+        // The game reads the pad's name, and so which labels its screens give the buttons.
+        string labels = padName.StartsWith("Sony", StringComparison.Ordinal) ? "PlayStation" : "Xbox";
+        Assert.Contains($"pad 0: {padName} ({labels} labels)", log);
     }
 
     private static void Build(string gcc, string source, string output)

@@ -167,7 +167,7 @@ internal sealed class GameWindow
                 Raylib.BeginDrawing();
                 drawing = true;
                 scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
-                pictures.AfterWorld(engine, Log);
+                pictures.AfterWorld(engine, scene, Log);
                 ui.Draw(engine);
                 ui.DrawCaption(session.Caption);
             }

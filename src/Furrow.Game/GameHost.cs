@@ -8,6 +8,7 @@ using Furrow.Game.Vehicle;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Hosting;
+using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Settings;
 
@@ -85,6 +86,26 @@ public sealed class GameHost
         Engine.Ui.TouchControls = Preferences.TouchControls;
         Engine.Ui.InterfaceScale = Preferences.InterfaceScale / 100f;
         Engine.Input.Actions.Rebind(Preferences.Bindings.ToBindings());
+        Engine.Graphics = GraphicsQuality.Of(Preferences.GraphicsQuality ?? QualityLevel.High);
+    }
+
+    /// <summary>
+    /// The first start's choice of graphics setting from the menu's median frame time at the highest setting
+    /// (measured by the window): kept, applied, and told on the menu. Null when the player has a setting already.
+    /// </summary>
+    public QualityLevel? PickGraphicsForThisMachine(double menuFrameMs)
+    {
+        if (Preferences.GraphicsQuality is not null) return null;
+        var level = GraphicsQuality.Pick(menuFrameMs);
+        Preferences.SetGraphicsQuality(level);
+        // A machine that cannot keep up even with the least also draws the scene smaller as it needs to.
+        if (level == QualityLevel.Low) Preferences.RenderScale = Preferences.AutoRenderScale;
+        Preferences.Save();
+        ApplyPreferences();
+        string text = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Graphics set to {GraphicsQuality.Of(level).Name} for this machine (the menu took {menuFrameMs:F0} ms a frame). Change it under SETTINGS, GRAPHICS.");
+        Engine.ActiveScene?.FindByName("ProgressNotice")?.Get<ProgressNotice>()?.Tell(text);
+        return level;
     }
 
     /// <summary>No adverts this run whatever the preference says (the command line's --no-ads); never saved.</summary>

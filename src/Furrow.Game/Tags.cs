@@ -29,6 +29,9 @@ public static class Tags
     /// <summary>The harvesting equipment, before which the crops fall.</summary>
     public const string Harvester = "Harvester";
 
+    /// <summary>The reach of the harvester's reel just ahead of its cutting head: standing crop starts to fall there.</summary>
+    public const string HarvesterReach = "HarvesterReach";
+
     /// <summary>The boarding trigger beside the vehicle.</summary>
     public const string PickTractor = "PickTractor";
 

@@ -67,6 +67,9 @@ public sealed class Engine
     /// <summary>What a game keeps for this engine beyond a scene (its named slots, the chosen level); the engine never looks inside.</summary>
     public object? GameState { get; set; }
 
+    /// <summary>The graphics setting the renderer draws by (and the game's effects follow); the game sets it from the preferences.</summary>
+    public Looks.GraphicsQuality Graphics { get; set; } = Looks.GraphicsQuality.High;
+
     /// <summary>Objects here outlive scene loads (the advert service).</summary>
     public GameScene Persistent { get; }
 
@@ -117,6 +120,7 @@ public sealed class Engine
         _pendingLoadName = null;
         _pendingLoadIndex = -1;
         if (!found) return;
+        if (ActiveScene is { } old) Audio.ReleaseScene(old);
         ActiveScene?.Unload();
         var scene = new GameScene(this, entry.Name, entry.Index);
         ActiveScene = scene;

@@ -64,6 +64,106 @@ public sealed class SharedProgressTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
     }
 
+    [Fact]
+    public async Task A_copy_held_while_another_completes_levels_never_takes_their_unlock_back()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string settings = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(settings, "{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": 12 }");
+        var before = File.GetLastWriteTimeUtc(settings);
+        // The held copy reads the file at launch and saves it as its menu opens: held right then, it knows only level 0.
+        var held = Start(settings, "--level", "0", "--autoplay");
+        var clock = Stopwatch.StartNew();
+        while (File.GetLastWriteTimeUtc(settings) == before && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
+        Assert.Equal(0, kill(held.Process.Id, SIGSTOP));
+        try
+        {
+            foreach (string level in new[] { "0", "1" })
+            {
+                var (code, err, output) = await Run(settings, "--level", level, "--autoplay");
+                Assert.True(code == 0, $"level {level}: exit {code}; {output} {err}");
+            }
+            Assert.Equal(2, Furrow.Platform.Settings.SettingsStore.Open(settings, null).GetInt("LevelsUnlocked"));
+        }
+        finally
+        {
+            kill(held.Process.Id, SIGCONT);
+        }
+        var (heldCode, heldErr, heldOutput) = await held.Finish();
+
+        Assert.True(heldCode == 0, $"held copy: exit {heldCode}; {heldOutput} {heldErr}");
+        Assert.Contains("completed", heldOutput);
+        Assert.Equal(2, Furrow.Platform.Settings.SettingsStore.Open(settings, null).GetInt("LevelsUnlocked"));
+        using var records = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "records.json")));
+        var levels = records.RootElement.GetProperty("levels");
+        Assert.Equal((2, 1), (Completions(levels, "0"), Completions(levels, "1")));
+    }
+
+    [Fact]
+    public async Task A_game_killed_around_a_completion_leaves_progress_and_records_that_agree_at_the_next_launch()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var random = new Random(26);
+        for (int round = 0; round < 8; round++)
+        {
+            string settings = Path.Combine(_dir, $"round{round}", "settings.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+            File.WriteAllText(settings, "{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": 12 }");
+            var written = File.GetLastWriteTimeUtc(settings);
+            var game = Start(settings, "--level", "0", "--autoplay");
+            string records = Path.Combine(Path.GetDirectoryName(settings)!, "records.json");
+            var clock = Stopwatch.StartNew();
+            // The menu's save as it opens; then the completion's two saves, the records and the unlock, one right after
+            // the other: the game is killed as soon as the first of them is on disk, whichever it is.
+            while (File.GetLastWriteTimeUtc(settings) == written && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
+            written = File.GetLastWriteTimeUtc(settings);
+            while (!File.Exists(records) && File.GetLastWriteTimeUtc(settings) == written && clock.Elapsed < TimeSpan.FromSeconds(30))
+                Thread.SpinWait(20);
+            if (round % 2 == 1) Thread.Sleep(random.Next(0, 3));
+            kill(game.Process.Id, SIGKILL);
+            await game.Finish();
+
+            var (code, err, _) = await Run(settings);
+            Assert.True(code == 0, $"round {round}: exit {code}; {err}");
+            int completed = 0;
+            if (File.Exists(records))
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(records));
+                completed = Completions(doc.RootElement.GetProperty("levels"), "0");
+            }
+            int unlocked = Furrow.Platform.Settings.SettingsStore.Open(settings, null).GetInt("LevelsUnlocked");
+            Assert.True(completed == 1 && unlocked == 1, $"round {round}: level 0 completed {completed} times, LevelsUnlocked {unlocked}");
+        }
+    }
+
+    /// <summary>A game started in the background; <see cref="Finish"/> waits for it and gives what it printed.</summary>
+    private sealed record Started(Process Process, Task<string> Output, Task<string> Error)
+    {
+        public async Task<(int Code, string Error, string Output)> Finish()
+        {
+            string output = await Output, err = await Error;
+            await Process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            int code = Process.ExitCode;
+            Process.Dispose();
+            return (code, err, output);
+        }
+    }
+
+    private static Started Start(string settings, params string[] more)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        foreach (var a in more) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--headless", "--settings", settings }) psi.ArgumentList.Add(a);
+        var game = Process.Start(psi)!;
+        return new Started(game, game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
+    }
+
+    private const int SIGKILL = 9, SIGCONT = 18, SIGSTOP = 19;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
     private static int Completions(JsonElement levels, string level) =>
         levels.TryGetProperty(level, out var record) ? record.GetProperty("completions").GetInt32() : 0;
 

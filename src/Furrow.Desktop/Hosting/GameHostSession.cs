@@ -47,6 +47,9 @@ internal sealed class GameHostSession : IGameSession
         if (_autopilot is null) _host.OnFocusLost();
     }
 
+    /// <summary>The first start's pick of a graphics setting from the menu's frame time; null when one was set already.</summary>
+    public Furrow.Platform.Looks.QualityLevel? PickGraphicsForThisMachine(double menuFrameMs) => _host.PickGraphicsForThisMachine(menuFrameMs);
+
     /// <summary>The game is closing: records of a mission in play are kept.</summary>
     public void SaveRecordsOnExit() => _host.SaveRecordsOnExit();
 

@@ -7,6 +7,7 @@ using Furrow.Desktop.Interface;
 using Furrow.Desktop.Launch;
 using Furrow.Desktop.Rendering;
 using Furrow.Platform.Audio;
+using Furrow.Platform.Looks;
 using Furrow.Platform.Settings;
 using Raylib_cs;
 
@@ -104,9 +105,12 @@ internal sealed class GameWindow
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
         var ui = new UiRenderer(Log, scene.Textures);
         var pictures = new LevelPictureTaker();
-        var input = new DesktopInput();
+        var input = new DesktopInput(Log);
         if (opening.Fullscreen) SetFullscreen(true);
 
+        var governor = new RenderScaleGovernor();
+        // A first start (no graphics setting yet) times the menu and picks one; a run of set frames does not.
+        var firstStart = game is { Preferences.GraphicsQuality: null } && _options.Frames is null ? new FirstStartMeasure() : null;
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats(_options.Frames ?? 1);
         int frame = 0;
@@ -150,7 +154,7 @@ internal sealed class GameWindow
                 continue;
             }
             long start = Stopwatch.GetTimestamp();
-            bool drawing = false;
+            bool drawing = false, measuring = false, automatic = false;
             try
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKey();
@@ -166,8 +170,12 @@ internal sealed class GameWindow
 
                 Raylib.BeginDrawing();
                 drawing = true;
-                scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
-                pictures.AfterWorld(engine, scene, Log);
+                measuring = firstStart is not null && engine.ActiveSceneName == Furrow.Game.Scenes.SceneNames.Menu;
+                int scalePercent = _preferences?.RenderScale ?? 100;
+                automatic = scalePercent == Preferences.AutoRenderScale && !measuring;
+                float scale = measuring ? 1f : automatic ? governor.Scale : scalePercent / 100f;
+                scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime, measuring ? GraphicsQuality.High : engine.Graphics, scale);
+                pictures.AfterWorld(engine, scene, measuring ? GraphicsQuality.High : engine.Graphics, scale, Log);
                 ui.Draw(engine);
                 ui.DrawCaption(session.Caption);
             }
@@ -195,6 +203,19 @@ internal sealed class GameWindow
             }
             bool last = _options.Frames is { } frames && frame >= frames;
             if (last && _options.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);
+            if (automatic || measuring)
+            {
+                // The frame's work, without the wait for the cap that the end of the frame adds.
+                GlFlush.Wait();
+                double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (automatic) governor.Add(work, 1000.0 / FrameBudgetFps());
+                else if (firstStart!.Add(work))
+                {
+                    var picked = game!.PickGraphicsForThisMachine(firstStart.Median);
+                    Log($"graphics: {picked} picked for this machine (menu {firstStart.Median:F1} ms a frame at the highest setting)");
+                    firstStart = null;
+                }
+            }
             Raylib.EndDrawing();
             if (frame == 1) audio.Start();
             // The screenshot frame waits on the PNG encoder: not a frame a player sees.
@@ -293,6 +314,7 @@ internal sealed class GameWindow
     {
         if (_preferences is null) return;
         var now = WindowChoices.From(_preferences);
+        FollowMonitor(now);
         if (now == _seen) return;
         var was = _seen;
         _seen = now;
@@ -314,6 +336,25 @@ internal sealed class GameWindow
         }
         // A run of a set number of frames stays uncapped.
         if (now.FrameRateCap != was.FrameRateCap && _options.Frames is null) Raylib.SetTargetFPS(now.TargetFps(MonitorRate()));
+    }
+
+    /// <summary>The frame rate the automatic render scale holds: the cap, or 60 with none.</summary>
+    private int FrameBudgetFps()
+    {
+        int fps = _seen.TargetFps(MonitorRate());
+        return fps > 0 ? fps : 60;
+    }
+
+    private int _monitor = -1;
+
+    /// <summary>A cap that matches the display follows the window to a monitor of another refresh rate.</summary>
+    private void FollowMonitor(WindowChoices now)
+    {
+        if (now.FrameRateCap != Preferences.MatchDisplay || _options.Frames is not null) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        if (monitor == _monitor) return;
+        _monitor = monitor;
+        Raylib.SetTargetFPS(now.TargetFps(MonitorRate()));
     }
 
     private static int MonitorRate() => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

@@ -59,11 +59,15 @@ internal sealed class MeasureRun
         Console.WriteLine($"measuring {_frames} frames after {WarmUpFrames} of warm-up, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         try
         {
-            var empty = Measure("empty", null, scene, ui);
+            var high = GraphicsQuality.High;
+            var empty = Measure("empty", null, scene, ui, high, 1f);
             Report("empty window (clear only)", empty, empty, scene);
-            Report("menu", Measure("menu", Game(null), scene, ui), empty, scene);
-            Report($"farm, level {FarmLevel}, whole field in view", Measure("farm", FarmView(), scene, ui), empty, scene);
-            Report($"village, level {VillageLevel} start", Measure("village", Game(VillageLevel), scene, ui), empty, scene);
+            Report("menu", Measure("menu", Game(null), scene, ui, high, 1f), empty, scene);
+            Report($"farm, level {FarmLevel}, whole field in view", Measure("farm", FarmView(), scene, ui, high, 1f), empty, scene);
+            Report($"village, level {VillageLevel} start", Measure("village", Game(VillageLevel), scene, ui, high, 1f), empty, scene);
+            if (!_options.MeasureBrief) MeasureEachSetting(scene, ui, empty);
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine($"resident memory {Environment.WorkingSet / 1048576.0:F0} MB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MB");
         }
         finally
         {
@@ -72,6 +76,25 @@ internal sealed class MeasureRun
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    private void MeasureEachSetting(SceneRenderer scene, UiRenderer ui, Stats empty)
+    {
+        var high = GraphicsQuality.High;
+        Console.WriteLine();
+        Console.WriteLine("each view at each graphics setting and 3D scale (the interface always at full size):");
+        foreach (var quality in GraphicsQuality.All)
+            foreach (float scale in Scales)
+            {
+                if (quality == high && scale == 1f) continue;
+                string tag = $"{quality.Name.ToLowerInvariant()}-{scale * 100:F0}";
+                string label = $"{quality.Name} {scale * 100,3:F0}%";
+                Report($"menu, {label}", Measure("menu-" + tag, Game(null), scene, ui, quality, scale), empty, scene);
+                Report($"farm, {label}", Measure("farm-" + tag, FarmView(), scene, ui, quality, scale), empty, scene);
+                Report($"village, {label}", Measure("village-" + tag, Game(VillageLevel), scene, ui, quality, scale), empty, scene);
+            }
+        var again = Measure("empty-again", null, scene, ui, high, 1f);
+        Report("empty window again (the machine's drift)", again, empty, scene);
     }
 
     private static GameHost Game(int? level)
@@ -104,9 +127,13 @@ internal sealed class MeasureRun
         return game;
     }
 
-    private Stats Measure(string name, GameHost? game, SceneRenderer scene, UiRenderer ui)
+    /// <summary>The 3D scales measured besides full size.</summary>
+    private static readonly float[] Scales = { 1f, 0.75f, 0.5f };
+
+    private Stats Measure(string name, GameHost? game, SceneRenderer scene, UiRenderer ui, GraphicsQuality quality, float scale)
     {
         var engine = game?.Engine;
+        if (engine is not null) engine.Graphics = quality;
         TimeSpan cpuAtStart = default;
         double mainAtStart = 0;
         for (int frame = 0; frame < WarmUpFrames + _frames; frame++)
@@ -127,7 +154,7 @@ internal sealed class MeasureRun
             if (engine is null) Raylib.ClearBackground(Color.SkyBlue);
             else
             {
-                scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime);
+                scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime, quality, scale);
                 ui.Draw(engine);
             }
             bool last = frame == WarmUpFrames + _frames - 1;
@@ -160,7 +187,7 @@ internal sealed class MeasureRun
     }
 
     private static void Report(string what, Stats s, Stats empty, SceneRenderer scene) =>
-        Console.WriteLine($"{what,-40} median {s.Median,6:F2} ms ({1000 / s.Median,5:F0} fps)   p99 {s.P99,6:F2} ms   " +
+        Console.WriteLine($"{what,-42} median {s.Median,6:F2} ms ({1000 / s.Median,5:F0} fps)   p99 {s.P99,6:F2} ms   " +
                           $"{s.Median / empty.Median,5:F1}x empty   cpu {s.CpuPerFrame,6:F2} ms/frame (drawing thread {s.MainThreadPerFrame,5:F2})   {scene.DrawCalls} draws, {scene.Triangles} triangles");
 
     private static void SaveScreenshot(string path, string name)

@@ -9,6 +9,7 @@ namespace Furrow.Desktop.Rendering;
 internal static unsafe class GlFlush
 {
     private static readonly delegate* unmanaged[Cdecl]<void> Flush = (delegate* unmanaged[Cdecl]<void>)GlEntries.Find("glFlush");
+    private static readonly delegate* unmanaged[Cdecl]<void> Finish = (delegate* unmanaged[Cdecl]<void>)GlEntries.Find("glFinish");
 
     public static void Now()
     {
@@ -16,5 +17,12 @@ internal static unsafe class GlFlush
         // rlgl's own batch (lines, quads) goes first, so the order of what is drawn is kept.
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Flush();
+    }
+
+    /// <summary>Waits until the frame so far is drawn: how long a frame's work takes, without the wait for the frame cap.</summary>
+    public static void Wait()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (Finish != null) Finish();
     }
 }

@@ -3,6 +3,7 @@ using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
 using Furrow.Platform;
+using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Raylib_cs;
 
@@ -21,8 +22,9 @@ internal sealed class LevelPictureTaker
     private GameScene? _scene;
     private int _frames;
 
-    /// <summary>Call after the world is drawn and before the interface.</summary>
-    public void AfterWorld(Engine engine, SceneRenderer renderer, Action<string> log)
+    /// <summary>Call after the world is drawn and before the interface, with the <paramref name="quality"/> and
+    /// <paramref name="scale"/> it was drawn at; the picture itself is drawn at the best quality, full size.</summary>
+    public void AfterWorld(Engine engine, SceneRenderer renderer, GraphicsQuality quality, float scale, Action<string> log)
     {
         var scene = engine.ActiveScene;
         if (scene is null || engine.ActiveSceneName != SceneNames.Mission) { _scene = null; return; }
@@ -35,11 +37,11 @@ internal sealed class LevelPictureTaker
         using (var staged = TaskPicture.Stage(gm, camera))
         {
             if (staged is null) return;
-            renderer.Draw(scene, (float)engine.Time.UnscaledTime);
+            renderer.Draw(scene, (float)engine.Time.UnscaledTime, GraphicsQuality.High, 1f);
             image = Raylib.LoadImageFromScreen();
         }
         // The frame the player sees, with everything back where it was.
-        renderer.Draw(scene, (float)engine.Time.UnscaledTime);
+        renderer.Draw(scene, (float)engine.Time.UnscaledTime, quality, scale);
         // The middle of the window in the pictures' own shape, whatever the window's.
         float want = LevelPictures.Width / (float)LevelPictures.Height;
         float w = Math.Min(image.Width, image.Height * want), h = w / want;

@@ -157,25 +157,26 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Sets the scene-wide values once per frame; positions are in renderer space.</summary>
     /// <param name="sun">The sun's direction in renderer space (<see cref="SunInRendererSpace"/>).</param>
-    public void SetScene(SceneLook look, Vector3 sun, Vector3 viewPos)
+    /// <param name="distance">Share of the look's fog distances kept (the graphics setting's draw distance).</param>
+    public void SetScene(SceneLook look, Vector3 sun, Vector3 viewPos, float distance = 1f)
     {
         Set(Shader, _lit.SunDir, sun);
         SetFloat(Shader, _lit.Ambient, look.Ambient);
         Set(Plain, _litPlain.SunDir, sun);
         SetFloat(Plain, _litPlain.Ambient, look.Ambient);
-        SetView(Shader, _lit, look, viewPos);
-        SetView(Plain, _litPlain, look, viewPos);
-        SetView(Prelit, _prelit, look, viewPos);
-        SetView(PrelitPlain, _prelitPlain, look, viewPos);
+        SetView(Shader, _lit, look, viewPos, distance);
+        SetView(Plain, _litPlain, look, viewPos, distance);
+        SetView(Prelit, _prelit, look, viewPos, distance);
+        SetView(PrelitPlain, _prelitPlain, look, viewPos, distance);
         SetGloss(0f);
         SetWaterTime(0f);
     }
 
-    private static void SetView(Shader shader, in Locations at, SceneLook look, Vector3 viewPos)
+    private static void SetView(Shader shader, in Locations at, SceneLook look, Vector3 viewPos, float distance)
     {
         Set(shader, at.ViewPos, viewPos);
         Set(shader, at.FogColor, ToVector(look.FogColor));
-        var range = new Vector2(look.FogStart, look.FogEnd);
+        var range = new Vector2(look.FogStart, look.FogEnd) * distance;
         Raylib.SetShaderValue(shader, at.FogRange, &range, ShaderUniformDataType.Vec2);
     }
 

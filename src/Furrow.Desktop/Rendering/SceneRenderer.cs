@@ -95,10 +95,53 @@ internal sealed class SceneRenderer : IDisposable
     public bool ShaderValid => _drawer.Shader.IsValid;
     public TextureCache Textures => _drawer.Textures;
 
-    public void Draw(GameScene? scene, float seconds)
+    public void Draw(GameScene? scene, float seconds) => Draw(scene, seconds, GraphicsQuality.High, 1f);
+
+    /// <summary>
+    /// Draws the scene by a graphics setting, at <paramref name="scale"/> of the window (0.5–1) and then scaled up
+    /// to fill it: the interface drawn after it stays at the window's own size.
+    /// </summary>
+    public void Draw(GameScene? scene, float seconds, GraphicsQuality quality, float scale)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        scale = Math.Clamp(scale, 0.5f, 1f);
+        if (scale >= 0.999f || scene is null || scene.IsUnloaded)
+        {
+            DrawAt(scene, seconds, quality, width, height);
+            return;
+        }
+        int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (!_targetMade || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            FreeTarget();
+            _target = Raylib.LoadRenderTexture(w, h);
+            GlStencil.AddTo(_target.Id, _target.Depth.Id, w, h);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _targetMade = true;
+        }
+        Raylib.BeginTextureMode(_target);
+        DrawAt(scene, seconds, quality, w, h);
+        Raylib.EndTextureMode();
+        if (GlBlit.ToWindow(_target.Id, w, h, width, height, smooth: true)) return;
+        // Every pixel is covered: no blending needed. A render texture's rows run bottom up.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private RenderTexture2D _target;
+    private bool _targetMade;
+    private void FreeTarget()
+    {
+        if (!_targetMade) return;
+        Raylib.UnloadRenderTexture(_target);
+        _targetMade = false;
+    }
+
+    private void DrawAt(GameScene? scene, float seconds, GraphicsQuality quality, int width, int height)
     {
         _drawer.BeginFrame();
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (scene is null || scene.IsUnloaded)
         {
             Raylib.ClearBackground(Color.Black);
@@ -133,7 +176,10 @@ internal sealed class SceneRenderer : IDisposable
 
         // Past the fog's end everything is the fog's colour, and in its last quarter little more than a tint of it:
         // nothing there needs drawing (on a software rasteriser the far scenery is most of the triangles).
-        float reach = look.FogEnd > look.FogStart ? MathF.Min(cam.Far, look.FogStart + FogReach * (look.FogEnd - look.FogStart)) : cam.Far;
+        // A shorter draw distance brings the fog in with it, so the world still fades out rather than ending.
+        float distance = quality.DrawDistance, fogStart = look.FogStart * distance, fogEnd = look.FogEnd * distance;
+        float reach = fogEnd > fogStart ? MathF.Min(cam.Far, fogStart + FogReach * (fogEnd - fogStart)) : cam.Far;
+        _static.DistantFrom = _settled.DistantFrom = quality.FarDetailFrom;
         var sun = LitShader.SunInRendererSpace(look);
         _static.SetSunlight(sun, look.Ambient);
         _settled.SetSunlight(sun, look.Ambient);
@@ -142,7 +188,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Raylib.BeginMode3D(camera);
         Raylib.BeginShaderMode(_drawer.Shader.Shader);
-        _drawer.Shader.SetScene(look, sun, pos);
+        _drawer.Shader.SetScene(look, sun, pos, distance);
         // The merged scenery is opaque: without blending the software rasteriser writes its pixels instead of
         // reading and mixing every one of them. It goes nearest first and the ground after it, so the depth test
         // turns away hidden pixels before they are shaded.
@@ -155,15 +201,15 @@ internal sealed class SceneRenderer : IDisposable
             var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, -0.02f, pos.Z);
             _drawer.DrawMesh(_ground, _drawer.Textures.Get(GroundVariation), t, ToColor(look.Ground));
         }
-        DrawSkyBehind(look, camera, pos, forward, cam.Far, width, height, seconds);
+        DrawSkyBehind(look, camera, pos, forward, cam.Far, width, height, seconds, quality.Clouds);
         Rlgl.EnableColorBlend();
         _settled.Draw(frustum, _drawer, water: false, pos, reach);
         // Blob shadows stand in where the sun's prints cannot be drawn.
-        bool blobShadows = !_sunShadows.IsValid;
-        DrawDynamic(frustum, blobShadows);
-        if (blobShadows) DrawShadows();
-        else DrawSunShadows(scene, look, sun, frustum, pos, shownMayHaveChanged);
-        _drawer.Shader.SetWaterTime(seconds);
+        var shadows = quality.Shadows == ShadowStyle.Sun && !_sunShadows.IsValid ? ShadowStyle.Blob : quality.Shadows;
+        DrawDynamic(frustum, shadows == ShadowStyle.Blob);
+        if (shadows == ShadowStyle.Blob) DrawShadows();
+        else if (shadows == ShadowStyle.Sun) DrawSunShadows(scene, look, sun, frustum, pos, shownMayHaveChanged, distance);
+        _drawer.Shader.SetWaterTime(quality.WaterMotion ? seconds : 0f);
         _static.Draw(frustum, _drawer, water: true, pos, reach);
         DrawWater(frustum);
         _drawer.Shader.SetWaterTime(0f);
@@ -176,7 +222,7 @@ internal sealed class SceneRenderer : IDisposable
     /// the world left open are shaded (the sky used to be painted first and then mostly covered). Leaves the lit
     /// shader on, blending off.
     /// </summary>
-    private void DrawSkyBehind(SceneLook look, Camera3D camera, Vector3 pos, Vector3 forward, float far, int width, int height, float seconds)
+    private void DrawSkyBehind(SceneLook look, Camera3D camera, Vector3 pos, Vector3 forward, float far, int width, int height, float seconds, bool clouds)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
@@ -188,7 +234,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         DrawSky(look, camera, pos, forward, far, width, height);
         Rlgl.DrawRenderBatchActive();
-        if (look.DrawGround)
+        if (look.DrawGround && clouds)
         {
             Rlgl.EnableColorBlend();
             SkyClouds.Draw(camera, pos, forward, far, width, height, seconds);
@@ -206,7 +252,7 @@ internal sealed class SceneRenderer : IDisposable
         float horizon = height * 0.5f;
         if (flat.LengthSquared() > 1e-6f)
         {
-            var p = Raylib.GetWorldToScreen(pos + Vector3.Normalize(flat) * far * 0.9f, camera);
+            var p = Raylib.GetWorldToScreenEx(pos + Vector3.Normalize(flat) * far * 0.9f, camera, width, height);
             horizon = Math.Clamp(p.Y, -height, height * 2f);
         }
         else if (forward.Y < 0) horizon = -height;
@@ -265,7 +311,7 @@ internal sealed class SceneRenderer : IDisposable
             if (t.Settled)
             {
                 if (blobShadows && r.BlobShadow && TryPlace(r, frustum, out var m, out _, out var c, out float sc))
-                    _shadows.Add((c - new Vector3(0, m.HalfHeight * sc, 0), m.HalfWidth * sc));
+                    _shadows.Add((OnGround(r, c, m.HalfHeight * sc), m.HalfWidth * sc));
                 continue;
             }
             var mat = r.Material;
@@ -277,11 +323,7 @@ internal sealed class SceneRenderer : IDisposable
                 _drawer.Shader.SetGloss(gloss);
             }
             _drawer.DrawMesh(mesh.Mesh, mat.MainTexture, transform);
-            if (blobShadows && r.BlobShadow)
-            {
-                var bottom = center - new Vector3(0, mesh.HalfHeight * scale, 0);
-                _shadows.Add((bottom, mesh.HalfWidth * scale));
-            }
+            if (blobShadows && r.BlobShadow) _shadows.Add((OnGround(r, center, mesh.HalfHeight * scale), mesh.HalfWidth * scale));
         }
         if (gloss != 0f) _drawer.Shader.SetGloss(0f);
     }
@@ -290,10 +332,10 @@ internal sealed class SceneRenderer : IDisposable
     internal static bool InSeeThroughPass(Material m) => m.IsWater || m.SeeThrough;
 
     /// <summary>The sun's prints of the still scenery and of everything that moves, near the camera.</summary>
-    private void DrawSunShadows(GameScene scene, SceneLook look, Vector3 sun, in Frustum frustum, Vector3 viewPos, bool shownMayHaveChanged)
+    private void DrawSunShadows(GameScene scene, SceneLook look, Vector3 sun, in Frustum frustum, Vector3 viewPos, bool shownMayHaveChanged, float distance)
     {
         _sunShadows.Refresh(scene, sun, shownMayHaveChanged);
-        _sunShadows.Begin(look, viewPos);
+        _sunShadows.Begin(look, viewPos, distance);
         _sunShadows.DrawStatic(frustum, viewPos);
         float reach2 = SunShadows.DynamicReach * SunShadows.DynamicReach;
         for (int i = 0; i < _shown.Count; i++)
@@ -325,12 +367,20 @@ internal sealed class SceneRenderer : IDisposable
         return at.Position.Y;
     }
 
+    /// <summary>
+    /// Where a blob lies: under the shape's middle, on the level its body stands on (a walker's torso is a hip's
+    /// height above the feet, so the bottom of its own mesh would float the blob), or the mesh's bottom if lower.
+    /// </summary>
+    private static Vector3 OnGround(MeshRenderer r, Vector3 center, float halfHeight) =>
+        new(center.X, MathF.Min(center.Y - halfHeight, GroundUnder(r.Owner)), center.Z);
+
     private void DrawShadows()
     {
         foreach (var (bottom, halfWidth) in _shadows)
         {
             float size = halfWidth * 2.6f;
-            var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(bottom.X, bottom.Y + 0.04f, bottom.Z);
+            // As high as the sun's prints, which clears the field tiles and the road's top.
+            var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(bottom.X, bottom.Y + SunShadows.Lift, bottom.Z);
             _drawer.DrawMesh(_plane, _drawer.Textures.BlobShadow, t);
         }
     }
@@ -453,6 +503,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Clear();
         Raylib.UnloadMesh(_plane);
         Raylib.UnloadMesh(_ground);
+        if (_targetMade) Raylib.UnloadRenderTexture(_target);
         _drawer.Dispose();
     }
 }

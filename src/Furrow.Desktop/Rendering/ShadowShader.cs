@@ -49,10 +49,10 @@ internal sealed unsafe class ShadowShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetScene(SceneLook look, Vector3 viewPos)
+    public void SetScene(SceneLook look, Vector3 viewPos, float distance)
     {
         Raylib.SetShaderValue(Shader, _viewPos, &viewPos, ShaderUniformDataType.Vec3);
-        var range = new Vector2(look.FogStart, look.FogEnd);
+        var range = new Vector2(look.FogStart, look.FogEnd) * distance;
         Raylib.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
         // A cool dark: shade under a blue sky is bluish rather than grey.
         var color = new Vector4(0.05f, 0.07f, 0.16f, Darkness);

@@ -30,9 +30,9 @@ internal static class SkyClouds
             float elevation = c.Elevation * MathF.PI / 180f;
             var dir = new Vector3(MathF.Sin(bearing) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(bearing) * MathF.Cos(elevation));
             if (Vector3.Dot(dir, forward) < 0.2f) continue;
-            var at = Raylib.GetWorldToScreen(pos + dir * distance, camera);
+            var at = Raylib.GetWorldToScreenEx(pos + dir * distance, camera, width, height);
             // The size follows the view's zoom: a cloud is about 15 degrees across.
-            var edge = Raylib.GetWorldToScreen(pos + Vector3.Normalize(dir + Vector3.Cross(dir, Vector3.UnitY) * 0.045f) * distance, camera);
+            var edge = Raylib.GetWorldToScreenEx(pos + Vector3.Normalize(dir + Vector3.Cross(dir, Vector3.UnitY) * 0.045f) * distance, camera, width, height);
             float r = MathF.Max(8f, Vector2.Distance(at, edge)) * c.Size;
             if (at.X < -4 * r || at.X > width + 4 * r || at.Y < -4 * r || at.Y > height + 2 * r) continue;
             for (int p = 0; p < c.Puffs; p++)

@@ -19,8 +19,8 @@ internal sealed class StaticBatcher : IDisposable
     private const float CellSize = 32f;
     private const int IndexBuffer = 6;
 
-    /// <summary>Cells wholly farther than this (renderer units, metres) are drawn with their coarse mesh.</summary>
-    public const float DistantFrom = 60f;
+    /// <summary>Cells wholly farther than this (renderer units, metres) are drawn with their coarse mesh (the graphics setting's).</summary>
+    public float DistantFrom { get; set; } = GraphicsQuality.High.FarDetailFrom;
 
     private readonly List<Entry> _entries = new();
     /// <summary>The members shown at the last look at all of them, and those added since.</summary>

@@ -156,7 +156,7 @@ internal sealed unsafe class SunShadows : IDisposable
     }
 
     /// <summary>Starts the prints' pass: their shader, blending, and the strict depth test.</summary>
-    public void Begin(SceneLook look, Vector3 viewPos)
+    public void Begin(SceneLook look, Vector3 viewPos, float distance)
     {
         DrawCalls = 0;
         if (!_materialMade)
@@ -167,13 +167,15 @@ internal sealed unsafe class SunShadows : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_shader.Shader);
-        _shader.SetScene(look, viewPos);
+        _shader.SetScene(look, viewPos, distance);
         GlDepth.Strict(true);
+        GlStencil.FirstOnly();
     }
 
     public static void End()
     {
         Rlgl.DrawRenderBatchActive();
+        GlStencil.End();
         GlDepth.Strict(false);
         Raylib.EndShaderMode();
     }

@@ -46,6 +46,8 @@ public sealed class PreferencesPanel : Component
     public int[] CapValues = Array.Empty<int>();
     /// <summary>The controls page, opened from this panel.</summary>
     public ControlsPanel? Controls;
+    /// <summary>The graphics page, opened from this panel.</summary>
+    public GraphicsPanel? Graphics;
 
     /// <summary>The interface scale's − and + and its reading ("150 %").</summary>
     public Button InterfaceDown = null!;
@@ -177,6 +179,9 @@ public sealed class PreferencesPanel : Component
 
     /// <summary>A slider let go: the value it was dragged to is kept.</summary>
     public void Save() => Preferences.Save();
+
+    /// <summary>Applies the preferences to the game and saves them (for the pages opened from this panel).</summary>
+    public void Apply() => Changed();
 
     private void Changed(bool save = true)
     {

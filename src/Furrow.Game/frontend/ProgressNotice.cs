@@ -33,6 +33,14 @@ public sealed class ProgressNotice : Component
         Box.SetActive(true);
     }
 
+    /// <summary>Shows another line (such as the graphics setting a first start chose), unless the progress trouble is up.</summary>
+    public void Tell(string text)
+    {
+        if (Box.ActiveSelf) return;
+        Message.Text = text;
+        Box.SetActive(true);
+    }
+
     /// <summary>The notice's OK button.</summary>
     public void Dismiss() => Box.SetActive(false);
 }

@@ -6,7 +6,8 @@ namespace Furrow.Game.Records;
 
 /// <summary>
 /// The records block of the completion panel: the time and the medal it earned, the best time it is measured
-/// against with the difference (green when faster), and "New best!" when it is one. Written each time the panel shows.
+/// against with the difference (green when faster), "New best!" when it is one, and what each medal takes. Written
+/// each time the panel shows.
 /// </summary>
 public sealed class CompletionRecord : Component
 {
@@ -19,6 +20,7 @@ public sealed class CompletionRecord : Component
     public Label BestLine = null!;
     public Label DifferenceLine = null!;
     public Label NewBest = null!;
+    public Label? MedalTimes;
 
     protected override void OnEnabled()
     {
@@ -42,6 +44,7 @@ public sealed class CompletionRecord : Component
             DifferenceLine.Text = "";
         }
         NewBest.Owner.SetActive(outcome.NewBest);
+        if (MedalTimes is not null) MedalTimes.Text = Frontend.LevelTitles.MedalTimes(Recorder.Par);
     }
 }
 

@@ -13,7 +13,7 @@ namespace Furrow.Game.Records;
 public static class MissionRecords
 {
     /// <summary>Room the records block takes on the completion panel, reference pixels.</summary>
-    public const float BlockHeight = 118f;
+    public const float BlockHeight = 148f;
 
     public static RunRecorder? Build(GameScene scene, GameManager gm, int level, ParTimes? par)
     {
@@ -69,9 +69,11 @@ public static class MissionRecords
         var best = Element(scene, block, "Best", new Label { FontSize = 22, Align = TextAlign.Left, Color = Rgba.Hex(0xd8e4d0) }, new Vector2(248, 58), new Vector2(320, 30));
         var difference = Element(scene, block, "Difference", new Label { FontSize = 24, Align = TextAlign.Right }, new Vector2(422, 58), new Vector2(140, 30));
         var newBest = Element(scene, block, "NewBest", new Label { FontSize = 28, Color = MedalLooks.Gold, Text = CompletionRecord.NewBestText }, new Vector2(250, 94), new Vector2(300, 34));
+        var medals = Element(scene, block, "MedalTimes", new Label { FontSize = 19, Color = Rgba.Hex(0xe8d9a0) }, new Vector2(250, 126), new Vector2(490, 26));
         panel.Add(new CompletionRecord
         {
             Recorder = recorder, MedalDisc = disc, MedalLetter = letter, TimeLine = time, BestLine = best, DifferenceLine = difference, NewBest = newBest,
+            MedalTimes = medals,
         });
     }
 

@@ -131,9 +131,29 @@ public sealed class RunRecorder : Component
             float time = gm.TimeTaken;
             float? best = _reached < _bestSplits.Count ? _bestSplits[_reached] : null;
             _splits.Add(time);
+            int passed = _reached;
             _reached++;
-            Flash?.Show(_reached, time, best);
+            // Every advance keeps its split; the player is told only of the checkpoints driven to, counted as driven.
+            if (DrivenTo(route, passed)) Flash?.Show(DrivenUpTo(route, passed), DrivenUpTo(route, route.CkManagerChilds.Length - 2), time, best);
         }
+    }
+
+    /// <summary>Route entry <paramref name="index"/> is a checkpoint the vehicle drives to (not the walk to the vehicle,
+    /// not the finish or the field, where the route rests).</summary>
+    private static bool DrivenTo(MyPathManager route, int index)
+    {
+        if (index <= 0 || index >= route.CkManagerChilds.Length - 1) return false;
+        string tag = route.CkManagerChilds[index].Tag;
+        return tag == Tags.Check || tag == Tags.Check1 || tag == Tags.MainPickUp;
+    }
+
+    /// <summary>How many checkpoints driven to there are up to and including route entry <paramref name="index"/>.</summary>
+    private static int DrivenUpTo(MyPathManager route, int index)
+    {
+        int n = 0;
+        for (int i = 1; i <= index; i++)
+            if (DrivenTo(route, i)) n++;
+        return n;
     }
 
     private void NoteTiles(GameManager gm, SceneObject vehicle)

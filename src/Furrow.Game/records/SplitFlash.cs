@@ -5,8 +5,8 @@ using Furrow.Platform.Ui;
 namespace Furrow.Game.Records;
 
 /// <summary>
-/// The line under the countdown that flashes at each checkpoint reached: its number, the time, and how that
-/// compares with the best run at the same checkpoint, green when faster and red when slower.
+/// The line under the countdown that flashes at each checkpoint reached: its number of how many, the time, and how
+/// that compares with the best run at the same checkpoint, green when faster and red when slower.
 /// </summary>
 public sealed class SplitFlash : Component
 {
@@ -29,10 +29,11 @@ public sealed class SplitFlash : Component
 
     private float _left;
 
-    /// <summary>Checkpoint <paramref name="number"/> (from 1) was reached <paramref name="seconds"/> into the mission; <paramref name="best"/> is the best run's time there.</summary>
-    public void Show(int number, float seconds, float? best)
+    /// <summary>Checkpoint <paramref name="number"/> (from 1) of <paramref name="of"/> was reached <paramref name="seconds"/>
+    /// into the mission; <paramref name="best"/> is the best run's time there.</summary>
+    public void Show(int number, int of, float seconds, float? best)
     {
-        string line = $"Checkpoint {number}   {RecordTimes.Clock(seconds)}";
+        string line = $"Checkpoint {number} of {of}   {RecordTimes.Clock(seconds)}";
         if (best is { } b)
         {
             float difference = seconds - b;

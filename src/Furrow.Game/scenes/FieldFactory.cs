@@ -172,18 +172,31 @@ public static class FieldFactory
         return parts;
     }
 
-    private static ShapePart[] GrownCrop() => new[]
+    private static readonly Rgba StrawGreen = Rgba.Hex(0xb5a642), EarGold = Rgba.Hex(0xe3c052);
+
+    /// <summary>
+    /// Two drills of ripe wheat: a low band of stalks, and over it tufts of taller stalks each topped by a golden
+    /// ear, nodding a little this way and that so the rows do not look stamped.
+    /// </summary>
+    private static ShapePart[] GrownCrop()
     {
-        // Two drills of ripe wheat: a green-gold band of stalks under a ragged line of golden ears.
-        ShapePart.Box(new Vector3(-0.45f, 0.36f, 0), new Vector3(0.58f, 0.52f, 1.88f), StalkGreen),
-        ShapePart.Box(new Vector3(0.45f, 0.36f, 0), new Vector3(0.58f, 0.52f, 1.88f), StalkGreen),
-        ShapePart.Box(new Vector3(-0.45f, 0.62f, 0), new Vector3(0.6f, 0.1f, 1.9f), Rgba.Hex(0xb9a23a)),
-        ShapePart.Box(new Vector3(0.45f, 0.62f, 0), new Vector3(0.6f, 0.1f, 1.9f), Rgba.Hex(0xb9a23a)),
-        ShapePart.Box(new Vector3(-0.52f, 0.76f, -0.55f), new Vector3(0.34f, 0.2f, 0.62f), WheatGold),
-        ShapePart.Box(new Vector3(-0.38f, 0.72f, 0.35f), new Vector3(0.36f, 0.16f, 0.8f), Rgba.Hex(0xe3c052)),
-        ShapePart.Box(new Vector3(0.4f, 0.75f, -0.4f), new Vector3(0.36f, 0.2f, 0.9f), Rgba.Hex(0xe3c052)),
-        ShapePart.Box(new Vector3(0.52f, 0.78f, 0.5f), new Vector3(0.32f, 0.22f, 0.7f), WheatGold),
-    };
+        var parts = new List<ShapePart>
+        {
+            ShapePart.Box(new Vector3(-0.45f, 0.32f, 0), new Vector3(0.56f, 0.44f, 1.88f), StalkGreen),
+            ShapePart.Box(new Vector3(0.45f, 0.32f, 0), new Vector3(0.56f, 0.44f, 1.88f), StalkGreen),
+        };
+        for (int drill = 0; drill < 2; drill++)
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (drill == 0 ? -0.45f : 0.45f) + ((i * 7 + drill * 3) % 5 - 2) * 0.07f;
+            float z = -0.7f + i * 0.47f;
+            float nod = ((i + drill) % 3 - 1) * 12f;
+            float tall = 0.46f + ((i + 2 * drill) % 3) * 0.05f;
+            parts.Add(ShapePart.Box(new Vector3(x, 0.5f + tall / 2f, z), new Vector3(0.09f, tall, 0.09f), StrawGreen));
+            parts.Add(ShapePart.Box(new Vector3(x + nod * 0.004f, 0.56f + tall, z), new Vector3(0.15f, 0.24f, 0.12f), (i + drill) % 2 == 0 ? EarGold : WheatGold, new Vector3(0, 0, -nod)));
+        }
+        return parts.ToArray();
+    }
 
     private static ShapePart[] Stubble() => new[]
     {

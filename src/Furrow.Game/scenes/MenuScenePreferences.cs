@@ -94,6 +94,10 @@ internal static class MenuScenePreferences
         var open = Button(scene, "PreferencesControls", root, new Vector2(340, 660), new Vector2(220, 64), "CONTROLS", Slate, 26);
         open.Clicked = _ => controls.Open();
         panel.Controls = controls;
+        var graphics = MenuSceneGraphics.Build(scene, canvas, panel);
+        var openGraphics = Button(scene, "PreferencesGraphics", root, new Vector2(580, 660), new Vector2(220, 64), "GRAPHICS", Slate, 26);
+        openGraphics.Clicked = _ => graphics.Open();
+        panel.Graphics = graphics;
         root.SetActive(false);
         return panel;
     }

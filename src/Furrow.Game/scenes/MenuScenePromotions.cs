@@ -28,6 +28,6 @@ internal static class MenuScenePromotions
     {
         if (playing == next) next++;
         if (next > last) return;
-        list.Add("Up next in " + mode + ": level " + (next - numbering + 1).ToString(CultureInfo.InvariantCulture) + " - " + MenuSceneLevels.All[next].Task);
+        list.Add("Up next in " + mode + ": level " + (next - numbering + 1).ToString(CultureInfo.InvariantCulture) + " - " + Frontend.LevelTitles.Of(next));
     }
 }

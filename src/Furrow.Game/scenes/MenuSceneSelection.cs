@@ -96,8 +96,10 @@ internal static class MenuSceneSelection
         Text(scene, "Kicker", entry, new Vector2(300, 30), new Vector2(560, 28),
             (mode2 ? "TRANSPORT" : "FARMING") + " - LEVEL " + number.ToString(CultureInfo.InvariantCulture), 20, Rgba.Hex(0xbde8a0));
         Text(scene, "Title", entry, new Vector2(300, 70), new Vector2(560, 48), LevelTitles.Of(level), 38, Cream);
-        Box(scene, "Picture", entry, new Vector2(300, 215), new Vector2(540, 220), Rgba.White, 14, picture).Require<Panel>().CropImage = true;
-        Text(scene, "Task", entry, new Vector2(300, 375), new Vector2(560, 80), info.Task, 26, new Rgba(230, 240, 220));
+        Box(scene, "Picture", entry, new Vector2(300, 200), new Vector2(540, 180), Rgba.White, 14, picture).Require<Panel>().CropImage = true;
+        // The task as the mission's own instruction gives it, and what each medal takes.
+        Text(scene, "Task", entry, new Vector2(300, 340), new Vector2(560, 92), LevelTitles.TaskOf(level), 18, new Rgba(230, 240, 220));
+        Text(scene, "MedalTimes", entry, new Vector2(300, 410), new Vector2(560, 28), LevelTitles.MedalTimes(LevelTitles.ParOf(level)), 19, Rgba.Hex(0xf2c230));
         entry.SetActive(false);
         return entry;
     }

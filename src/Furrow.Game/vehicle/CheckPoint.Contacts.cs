@@ -28,6 +28,8 @@ public sealed partial class CheckPoint
     {
         var o = other.Owner;
         string tag = o.Tag;
+        // Gone round the post across the fields: what lies beyond it waits until the post is passed.
+        if (HeldBehindPost(o)) return;
         if (tag == Tags.MainPickUp)
         {
             StartSequence(MainPick());

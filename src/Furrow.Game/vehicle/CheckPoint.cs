@@ -36,6 +36,8 @@ public sealed partial class CheckPoint : Component
     public bool Done;
 
     private readonly PartsInside _partsInside = new();
+    private CheckPostGate? _post;
+    private SceneObject? _beyondPost;
 
     internal SceneObject? PickUpPoint => TSP;
 
@@ -55,14 +57,25 @@ public sealed partial class CheckPoint : Component
     protected override void OnStart()
     {
         if (Slot.IsEmpty(inst)) inst = this;
-        trans = MyPathManager._instance!.Target;
+        var route = MyPathManager._instance!;
+        trans = route.Target;
         arrow = Owner.GetChild(0);
+        if (Scene.FindWithTag(Tags.OpenGate) is { } gate)
+        {
+            _post = gate.Get<CheckPostGate>();
+            _beyondPost = PostOnRoute.Beyond(gate, route.CkManagerChilds);
+        }
     }
+
+    /// <summary>The checkpoint lies beyond a post that has not yet let the vehicle through: it does not count yet.</summary>
+    internal bool HeldBehindPost(SceneObject checkpoint) =>
+        _post is { Cleared: false } && ReferenceEquals(checkpoint, _beyondPost);
 
     protected override void OnUpdate()
     {
         // The arrow keeps turning even after a "Check1" contact hid its mesh.
         if (arrow is null || trans is null) return;
-        arrow.LookAt(trans.Position);
+        // The way to a checkpoint beyond the post is through the post.
+        arrow.LookAt(HeldBehindPost(trans) ? _post!.Owner.Position : trans.Position);
     }
 }

@@ -64,7 +64,8 @@ public sealed class ToolDust : Component
             if (sound.Volume > 0f && !sound.IsPlaying) sound.Play();
             else if (sound.Volume == 0f && sound.IsPlaying) sound.Stop();
         }
-        if (Working)
+        // The lowest graphics setting throws no dust; the work and its sound go on.
+        if (Working && Engine.Graphics.Dust)
         {
             _clock += dt;
             while (_clock >= Interval && Puffs.Length > 0)

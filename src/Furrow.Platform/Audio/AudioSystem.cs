@@ -119,6 +119,19 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Seconds the sounds of a scene take to die away when another scene replaces it.</summary>
+    public const float SceneChangeFadeSeconds = 0.4f;
+
+    /// <summary>A scene is being replaced: its sounds die away over <see cref="SceneChangeFadeSeconds"/> instead of
+    /// being cut as its sources go.</summary>
+    internal void ReleaseScene(Scene.GameScene scene)
+    {
+        for (int i = _mains.Count - 1; i >= 0; i--)
+            if (i < _mains.Count && ReferenceEquals(_mains[i].Scene, scene)) StopWithFade(_mains[i], SceneChangeFadeSeconds);
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+            if (i < _oneShots.Count && ReferenceEquals(_oneShots[i].Source.Scene, scene)) StopWithFade(_oneShots[i].Source, SceneChangeFadeSeconds);
+    }
+
     internal void StopMain(AudioSource s)
     {
         if (s.MainVoice != 0)

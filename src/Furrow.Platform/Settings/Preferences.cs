@@ -44,12 +44,21 @@ public sealed class Preferences
         ["TouchControls"] = (0, 2),
         ["Adverts"] = (0, 1),
         ["Ghosts"] = (0, 1),
+        ["GraphicsQuality"] = (0, 2),
+        ["RenderScale"] = (AutoRenderScale, 100),
         ["InterfaceScale"] = (SmallestInterface, LargestInterface),
     };
+
+    /// <summary>The render scale that follows the frame time (see <see cref="RenderScale"/>).</summary>
+    public const int AutoRenderScale = 0;
+
+    /// <summary>The render scales offered, in per cent of the window, besides the automatic one.</summary>
+    public static readonly int[] RenderScales = { 50, 75, 100 };
 
     private static bool InRange(string key, int value)
     {
         if (key == "FrameRateCap") return Array.IndexOf(FrameRateCaps, value) >= 0;
+        if (key == "RenderScale") return value == AutoRenderScale || value >= 50 && value <= 100;
         return !Ranges.TryGetValue(key, out var range) || value >= range.Min && value <= range.Max;
     }
 
@@ -111,6 +120,28 @@ public sealed class Preferences
 
     /// <summary>The best run's ghost drives along on the next attempt of a level (default on).</summary>
     public bool GhostsOn { get => Read("Ghosts", 1) == 1; set => _store.SetInt("Ghosts", value ? 1 : 0); }
+
+    /// <summary>
+    /// The graphics setting, or null until one was chosen: the first start measures the machine and picks one.
+    /// </summary>
+    public Looks.QualityLevel? GraphicsQuality =>
+        _store.HasKey("GraphicsQuality") ? (Looks.QualityLevel)Read("GraphicsQuality", (int)Looks.QualityLevel.High) : null;
+
+    public void SetGraphicsQuality(Looks.QualityLevel level) => Set("GraphicsQuality", (int)level);
+
+    /// <summary>
+    /// Share of the window the 3D scene is drawn at, in per cent (50–100, default 100), or
+    /// <see cref="AutoRenderScale"/> to follow the frame time; the interface is always drawn at full size.
+    /// </summary>
+    public int RenderScale
+    {
+        get
+        {
+            int v = Read("RenderScale", 100);
+            return v == AutoRenderScale || v >= 50 ? v : 100;
+        }
+        set => _store.SetInt("RenderScale", value == AutoRenderScale ? value : Math.Clamp(value, 50, 100));
+    }
 
     public void Save() => _store.SaveIfChanged();
 

@@ -49,6 +49,30 @@ public class ReboundControlsTests
     }
 
     [Fact]
+    public void Looking_right_moved_to_L_and_the_pad_s_RB_turns_the_view_on_those_and_no_longer_on_E()
+    {
+        var game = OnFootWith(t =>
+        {
+            Assert.Null(t.TrySetKey(GameAction.LookRight, 0, Key.L));
+            Assert.Null(t.TrySetPad(GameAction.LookRight, PadButton.RightBumper));
+        });
+        var look = GameManager.instance!.Player.Require<Furrow.Game.OnFoot.ThirdPersonInput>();
+        var input = game.Engine.Input;
+        float Turned(Action<bool> hold)
+        {
+            float from = look.Angle;
+            hold(true);
+            for (int i = 0; i < 20; i++) game.Step(1f / 60f);
+            hold(false);
+            game.Step(1f / 60f);
+            return look.Angle - from;
+        }
+        Assert.True(MathF.Abs(Turned(down => input.SetKey(Key.E, down))) < 1f, "E still turns the view");
+        Assert.True(Turned(down => input.SetKey(Key.L, down)) > 30f, "L does not turn the view right");
+        Assert.True(Turned(down => input.SetPadButton(PadButton.RightBumper, down)) > 30f, "RB does not turn the view right");
+    }
+
+    [Fact]
     public void The_help_screen_and_the_pause_panel_say_the_keys_in_force()
     {
         var game = OnFootWith(t =>

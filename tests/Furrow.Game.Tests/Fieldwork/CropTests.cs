@@ -11,6 +11,7 @@ public class CropTests
 {
     [Theory]
     [InlineData("Harvester", true)]
+    [InlineData("HarvesterReach", true)]
     [InlineData("Player", false)]
     [InlineData("Field", false)]
     public void Only_the_harvester_cuts_a_crop_which_plays_its_clip_and_is_gone_a_second_later(string tag, bool cut)

@@ -39,6 +39,9 @@ public class ControlsPanelTests
     [InlineData(GameAction.Jump, 0, Press.Escape, Key.Escape, "Space", "Nothing changed.")]
     [InlineData(GameAction.Camera, 1, Press.Delete, Key.Delete, "-", "Change view: that box holds no key now.")]
     [InlineData(GameAction.Handbrake, -1, Press.PadButton, Key.Count, "RB", "Handbrake: RB.")]
+    [InlineData(GameAction.LookLeft, -1, Press.PadButton, Key.Count, "RB", "Look left: RB.")]
+    [InlineData(GameAction.LookRight, 0, Press.Key, Key.L, "L", "Look right: L.")]
+    [InlineData(GameAction.LookLeft, 0, Press.Key, Key.W, "Q", "W is already Accelerate: choose another key.")]   // looking is live at the wheel too
     public void A_box_takes_the_next_press_or_refuses_it(GameAction action, int slot, Press press, Key key, string shown, string said)
     {
         var (game, page, dir) = Open();

@@ -31,6 +31,10 @@ public class MissionRecordTests
         Assert.Equal(Medal.Gold, saved.Medal);
         Assert.Equal("Time 1:15.0  ·  Gold medal", Text(gm, "Time"));
         Assert.Equal("First finish of this level", Text(gm, "Best"));
+        // What each medal takes, from the level's file, so a first finish without one says what to aim for.
+        var par = Scenes.Layout.LevelFile.Load(Scenes.Layout.ContentPaths.LevelFile(14)).Par!;
+        Assert.Equal($"Gold {RecordTimes.Clock(par.Gold)}  ·  Silver {RecordTimes.Clock(par.Silver)}  ·  Bronze {RecordTimes.Clock(par.Bronze)}",
+            Text(gm, "MedalTimes"));
         Assert.True(gm.LevelCompPanal.FindChild("Records")!.FindChild("NewBest")!.ActiveSelf);
         Assert.True(gm.LevelCompPanal.FindChild("Records")!.FindChild("Medal")!.ActiveSelf);
         Assert.Equal(1, settings.GetInt(ProgressKeys.LevelsUnlocked1) >= 12 ? 1 : 0);
@@ -91,9 +95,11 @@ public class MissionRecordTests
         runs.Play(14, Watch);
         var first = runs.Game.Records.Level(14).BestSplits.ToArray();
         Assert.True(first.Length >= 3);
-        Assert.Equal(first.Length, flashes.Count);
+        // Boarding keeps its split but flashes nothing: the checkpoints are counted as the player drives to them.
+        Assert.Equal(first.Length - 1, flashes.Count);
         Assert.All(flashes, f => Assert.Equal(SplitFlash.Plain, f.Colour));
-        Assert.Equal($"Checkpoint 2   {RecordTimes.Clock(first[1])}", flashes[1].Text);
+        Assert.Equal($"Checkpoint 1 of {flashes.Count}   {RecordTimes.Clock(first[1])}", flashes[0].Text);
+        Assert.Equal($"Checkpoint 2 of {flashes.Count}   {RecordTimes.Clock(first[2])}", flashes[1].Text);
 
         // The best run is made slower at the odd checkpoints and faster at the even ones.
         var best = new float[first.Length];
@@ -103,13 +109,14 @@ public class MissionRecordTests
         runs.Play(14, Watch);
 
         var second = runs.Recorder.Splits;
-        Assert.Equal(first.Length, flashes.Count);
+        Assert.Equal(first.Length - 1, flashes.Count);
         for (int i = 0; i < flashes.Count; i++)
         {
-            string expected = RecordTimes.Difference(second[i] - best[i]);
+            int split = i + 1;
+            string expected = RecordTimes.Difference(second[split] - best[split]);
             Assert.EndsWith(expected, flashes[i].Text);
-            Assert.Equal(second[i] < best[i] ? SplitFlash.Faster : SplitFlash.Slower, flashes[i].Colour);
-            Assert.Equal(SplitFlash.ColourOf(second[i] - best[i]), flashes[i].Colour);
+            Assert.Equal(second[split] < best[split] ? SplitFlash.Faster : SplitFlash.Slower, flashes[i].Colour);
+            Assert.Equal(SplitFlash.ColourOf(second[split] - best[split]), flashes[i].Colour);
         }
         Assert.StartsWith("-3.", RecordTimes.Difference(second[0] - best[0]));
     }

@@ -28,4 +28,18 @@ public class ToolDustTests
         // The soil is heard while the plough works.
         Assert.True(dust.Sound is { IsPlaying: true, Volume: > 0.3f }, "the working tool makes no sound");
     }
+
+    [Fact]
+    public void At_the_lowest_graphics_setting_the_tool_works_and_sounds_but_throws_no_dust()
+    {
+        var play = new LevelPlay(0);
+        play.Game.Preferences.SetGraphicsQuality(Furrow.Platform.Looks.QualityLevel.Low);
+        play.Game.ApplyPreferences();
+        Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
+        var dust = VehicleFactory.ToolSlot(play.Vehicle, play.Gm.Rules.EquipmentSlot!.Value).Require<ToolDust>();
+        Assert.True(play.PlayUntil(() => dust.Working), "the tool never worked the field");
+        play.PlayUntil(() => false, seconds: 1f);
+        Assert.All(dust.Puffs, p => Assert.False(p.ActiveInHierarchy));
+        Assert.True(dust.Sound is { IsPlaying: true }, "the working tool makes no sound");
+    }
 }

@@ -5,6 +5,7 @@ using Furrow.Game.Scenes;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Animation;
 using Furrow.Platform.Input;
+using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Settings;
@@ -218,5 +219,50 @@ public sealed class CheckPostInPlayTests
             RearPast = inLane ? rear : float.NegativeInfinity;
             FrontPast = inLane ? front : float.NegativeInfinity;
         }
+    }
+
+    /// <summary>Level 7: from the main road the checkpoint beyond the post can be reached across the fields.</summary>
+    [Fact]
+    public void A_checkpoint_beyond_the_post_counts_only_once_the_post_has_let_the_vehicle_through()
+    {
+        var d = new LevelPlay(7);
+        Assert.True(d.PlayUntil(() => d.InMission && MyPathManager._instance!.count == 3), $"never headed for the checkpoint beyond the post: {d.Pilot.Result}");
+        var route = MyPathManager._instance!;
+        var beyond = route.Target!;
+        var gate = d.Gate;
+        Assert.True(gate.InverseTransformPoint(beyond.Position).Z > 0f, "the next checkpoint is not beyond the post");
+        // The arrow leads to the post, not across the fields to the checkpoint.
+        var arrow = d.Vehicle.GetChild(0);
+        d.StepAlone(0.1f);
+        Assert.True(Angles.Angle(arrow.Forward with { Y = 0 }, (gate.Position - arrow.Position) with { Y = 0 }) < 2f, "the arrow does not point at the post");
+
+        // Round the post across the fields and into the checkpoint: it does not count.
+        d.Vehicle.Position = beyond.Position + new Vector3(8f, 0, -6f);
+        d.Vehicle.Rotation = Angles.AboutUp(Angles.Yaw(beyond.Position - d.Vehicle.Position));
+        var keys = d.Game.Engine.Input;
+        keys.SetKey(Key.W, true);
+        d.StepAlone(3f);
+        keys.SetKey(Key.W, false);
+        Assert.Same(beyond, route.Target);
+        Assert.False(d.Gm.IsComp || d.Gm.IsFail);
+
+        // Through the post it counts.
+        d.Vehicle.Position = gate.TransformPoint(new Vector3(0, 0, -25f));
+        d.Vehicle.Rotation = gate.Rotation;
+        Assert.True(d.PlayUntil(() => route.count == 4, 200f), $"never reached the checkpoint through the post: {d.Pilot.Result}");
+        Assert.True(gate.Require<CheckPostGate>().Cleared);
+    }
+
+    [Theory]
+    [InlineData(7, 3)]
+    [InlineData(9, 3)]
+    [InlineData(12, 3)]
+    [InlineData(16, 10)]
+    [InlineData(19, 3)]
+    public void On_every_post_level_the_checkpoint_after_the_post_waits_for_it(int level, int beyond)
+    {
+        var run = Furrow.Game.Tests.Mission.MissionRun.Open(level);
+        var route = MyPathManager._instance!.CkManagerChilds;
+        Assert.Same(route[beyond], PostOnRoute.Beyond(run.Engine.ActiveScene!.FindWithTag(Tags.OpenGate)!, route));
     }
 }

@@ -25,7 +25,7 @@ public sealed class HudLayoutTests
         Assert.True(d.PlayUntil(() => d.Driving), "never boarded");
         d.Gm.CheckPointPanal.SetActive(true);
         var recorder = d.Game.Engine.ActiveScene!.FindByName("RunRecorder")!.Get<RunRecorder>();
-        (recorder?.Flash ?? throw new InvalidOperationException("no split line")).Show(1, 12f, 11f);
+        (recorder?.Flash ?? throw new InvalidOperationException("no split line")).Show(1, 4, 12f, 11f);
         d.Game.Step(LevelPlay.Frame);
 
         var drawn = new List<UiElement>();

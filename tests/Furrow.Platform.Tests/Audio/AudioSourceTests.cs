@@ -268,4 +268,24 @@ public sealed class AudioSourceTests
         Assert.Equal(0, _engine.Audio.FadingCount);
         Assert.StartsWith("stop", _output.Events[^1]);
     }
+
+    [Fact]
+    public void A_scene_replaced_lets_its_sounds_die_away_instead_of_cutting_them()
+    {
+        _engine.Scenes.Register("Other", 1, _ => { });
+        _music.Loop = true;
+        _music.Play();
+        _music.PlayOneShot(_chime);
+        int main = _output.Records[^2].Voice, shot = _output.Records[^1].Voice;
+
+        _engine.LoadScene("Other");
+        // The load happens at the end of the first frame; the second hears the fade begin.
+        _host.StepFrames(2);
+        Assert.True(_output.TryGetVoice(main, out var m));
+        Assert.True(_output.TryGetVoice(shot, out _));
+        Assert.InRange(m.Volume, 0.5f, 0.99f);
+        _host.StepFrames((int)(AudioSystem.SceneChangeFadeSeconds * 100f) + 1);
+        Assert.False(_output.TryGetVoice(main, out _));
+        Assert.Equal(0, _engine.Audio.VoiceCount);
+    }
 }

@@ -1,5 +1,6 @@
 using Furrow.Platform.Services;
 using Furrow.Platform.Settings;
+using Furrow.Platform.Looks;
 
 namespace Furrow.Platform.Tests.Settings;
 
@@ -70,5 +71,36 @@ public sealed class PreferencesTests : IDisposable
             _ => prefs.WindowWidth,
         };
         Assert.Equal(expected, actual);
+    }
+
+    [Theory]
+    // what the file holds for each key, and what is read back
+    [InlineData(null, null, null, 100)]
+    [InlineData(1, 75, QualityLevel.Medium, 75)]
+    [InlineData(0, 0, QualityLevel.Low, Preferences.AutoRenderScale)]
+    [InlineData(7, 30, null, 100)]
+    [InlineData(-1, 101, null, 100)]
+    public void The_graphics_setting_and_3D_scale_read_back_only_in_range(int? quality, int? scale, QualityLevel? expectedQuality, int expectedScale)
+    {
+        var path = Path.Combine(_dir, Preferences.FileName);
+        var entries = new List<string>();
+        if (quality is { } q) entries.Add($"\"GraphicsQuality\": {q}");
+        if (scale is { } s) entries.Add($"\"RenderScale\": {s}");
+        File.WriteAllText(path, "{ " + string.Join(", ", entries) + " }");
+        var prefs = Preferences.Beside(SettingsStore.Open(SettingsPath, null), null);
+        Assert.Equal(expectedQuality, prefs.GraphicsQuality);
+        Assert.Equal(expectedScale, prefs.RenderScale);
+    }
+
+    [Fact]
+    public void A_chosen_graphics_setting_and_scale_survive_a_restart()
+    {
+        var prefs = Preferences.Beside(SettingsStore.Open(SettingsPath, null), null);
+        prefs.SetGraphicsQuality(QualityLevel.Low);
+        prefs.RenderScale = 40;
+        prefs.Save();
+        var again = Preferences.Beside(SettingsStore.Open(SettingsPath, null), null);
+        Assert.Equal(QualityLevel.Low, again.GraphicsQuality);
+        Assert.Equal(50, again.RenderScale);
     }
 }

@@ -46,6 +46,7 @@ public sealed class CheckpointBuilder
             _ => (_marker, new[] { ShapePart.Cylinder(new Vector3(0, 0.07f, 0), new Vector3(MathF.Min(w, d), 0.02f, MathF.Min(w, d))) }),
         };
         cp.Add(new MeshRenderer(material, parts));
+        if (entry.Tag == Tags.Work) SolidPosts(scene, cp, w, d);
         return cp;
     }
 
@@ -96,18 +97,32 @@ public sealed class CheckpointBuilder
         ShapePart.Box(new Vector3(0, 0.07f, 0), new Vector3(w, 0.02f, MathF.Min(d, 2f))),
     };
 
-    /// <summary>A faint border round the area to work, with a post at each corner.</summary>
+    /// <summary>
+    /// A faint line painted round the area to work, which vehicles drive over to enter it, with a post at each corner.
+    /// It is a line on the ground, not a rail: nothing stands in the way where nothing is solid.
+    /// </summary>
     private static ShapePart[] Outline(float w, float d)
     {
         var parts = new List<ShapePart>
         {
-            ShapePart.Box(new Vector3(0, 0.25f, d / 2), new Vector3(w, 0.5f, 0.25f)),
-            ShapePart.Box(new Vector3(0, 0.25f, -d / 2), new Vector3(w, 0.5f, 0.25f)),
-            ShapePart.Box(new Vector3(w / 2, 0.25f, 0), new Vector3(0.25f, 0.5f, d)),
-            ShapePart.Box(new Vector3(-w / 2, 0.25f, 0), new Vector3(0.25f, 0.5f, d)),
+            ShapePart.Box(new Vector3(0, 0.13f, d / 2), new Vector3(w, 0.04f, 0.3f)),
+            ShapePart.Box(new Vector3(0, 0.13f, -d / 2), new Vector3(w, 0.04f, 0.3f)),
+            ShapePart.Box(new Vector3(w / 2, 0.13f, 0), new Vector3(0.3f, 0.04f, d)),
+            ShapePart.Box(new Vector3(-w / 2, 0.13f, 0), new Vector3(0.3f, 0.04f, d)),
         };
         foreach (var (x, z) in new[] { (-w / 2, -d / 2), (w / 2, -d / 2), (-w / 2, d / 2), (w / 2, d / 2) })
             parts.Add(ShapePart.Cylinder(new Vector3(x, 1.2f, z), new Vector3(0.3f, 2.4f, 0.3f)));
         return parts.ToArray();
+    }
+
+    /// <summary>The corner posts stop what runs into them, as posts do.</summary>
+    private static void SolidPosts(GameScene scene, SceneObject cp, float w, float d)
+    {
+        foreach (var (x, z) in new[] { (-w / 2, -d / 2), (w / 2, -d / 2), (-w / 2, d / 2), (w / 2, d / 2) })
+        {
+            var post = scene.Create("Post", cp);
+            post.LocalPosition = new Vector3(x, 0, z);
+            post.Add(new CapsuleCollider { Radius = 0.15f, Height = 2.4f, Center = new Vector3(0, 1.2f, 0) });
+        }
     }
 }

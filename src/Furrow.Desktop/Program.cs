@@ -61,7 +61,11 @@ public static class Program
             // A release for a platform whose native graphics library is not beside the game.
             string said = $"The graphics library could not be loaded: {ex.Message}{Environment.NewLine}(looked beside the game in {AppContext.BaseDirectory})";
             log.Tell(said);
-            if (window) NativeNotice.Show("Furrow cannot start", said);
+            if (window)
+                NativeNotice.Show("Furrow cannot start",
+                    $"Furrow cannot start: its graphics library (raylib) is missing beside the game in {AppContext.BaseDirectory}, " +
+                    $"or cannot be loaded on this system. Unpack the whole archive again.{Environment.NewLine}{Environment.NewLine}" +
+                    (log.FilePath is { } file ? $"The log of this run says more: {file}" : ex.Message));
             return 4;
         }
         catch (Exception ex)

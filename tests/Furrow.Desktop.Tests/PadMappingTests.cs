@@ -6,8 +6,8 @@ namespace Furrow.Desktop.Tests;
 
 /// <summary>
 /// The controller database and the SDL_GAMECONTROLLERCONFIG variable reach the window library: which lines go, in
-/// which order, and what the log says, headless and in the real window. (A pad itself cannot be plugged in here:
-/// the machine has no /dev/uinput, so the library's own step from a mapping to button presses is not driven.)
+/// which order, and what the log says, headless and in the real window (a stand-in pad pressing buttons through
+/// them is in <see cref="PadWindowTests"/>).
 /// </summary>
 [Collection(WindowTests.Collection)]
 public class PadMappingTests

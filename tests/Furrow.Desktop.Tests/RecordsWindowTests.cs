@@ -20,7 +20,7 @@ public class RecordsWindowTests
     // Window points at 1280 × 720: where a player clicks, and where a medal disc sits on a level button.
     private static readonly (int X, int Y) Play = (300, 380), Farming = (400, 504), Diary = (985, 670);
     // Left of the disc's letter.
-    private static readonly (int X, int Y) FirstMedal = (252, 255), SecondMedal = (420, 255), ThirdMedal = (588, 255);
+    private static readonly (int X, int Y) FirstMedal = (252, 229), SecondMedal = (420, 229), ThirdMedal = (588, 229);
 
     private readonly ITestOutputHelper _output;
 

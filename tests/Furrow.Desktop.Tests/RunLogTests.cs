@@ -67,6 +67,33 @@ public sealed class RunLogTests
         Assert.Contains("[Info] level 3 started", text);
     }
 
+    [Fact]
+    public void An_unexpected_error_writes_a_crash_report_beside_the_log_and_a_content_error_does_not()
+    {
+        string folder = Directory.CreateTempSubdirectory("furrow-crash").FullName;
+        try
+        {
+            using var log = RunLog.Open(folder, new DateTime(2026, 12, 24, 10, 0, 0), 4242);
+            log.Note("level 3 started");
+
+            var content = Failure.From(new Furrow.Game.Scenes.Layout.LayoutException("level-03.json", "checkpoints[2]", "expected a number"), log);
+            var crash = Failure.From(new NullReferenceException("no tractor"), log);
+
+            Assert.Equal((Failure.ContentExitCode, null, "checkpoints[2]"), (content.ExitCode, content.CrashReport, content.Entry));
+            Assert.Equal(Failure.CrashExitCode, crash.ExitCode);
+            Assert.Equal(folder, Path.GetDirectoryName(crash.CrashReport));
+            string report = File.ReadAllText(crash.CrashReport!);
+            Assert.Contains("NullReferenceException: no tractor", report);
+            Assert.Contains("level 3 started", report);
+            Assert.Contains(crash.CrashReport!, crash.Describe(log.FilePath));
+            Assert.Contains("no tractor", File.ReadAllText(log.FilePath!));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static int Count(string text, string what)
     {
         int n = 0;

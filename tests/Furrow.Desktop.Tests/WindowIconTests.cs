@@ -36,6 +36,11 @@ public class WindowIconTests
             Assert.True(ico.AsSpan().IndexOf(file) > 0, $"{IconSizes.WindowsFileName} lacks the {size} px picture");
     }
 
+    [Fact]
+    public void The_shipped_scalable_icon_is_the_one_the_icon_tool_draws() =>
+        Assert.True(File.ReadAllText(Path.Combine(IconFolder(), IconSvg.FileName)) == IconSvg.Write(),
+            $"content/icon/{IconSvg.FileName} is out of date: run dotnet run --project tools/icon -- content/icon");
+
     [SkippableFact]
     public async Task The_window_carries_the_icon_in_every_size_up_to_256()
     {

@@ -82,7 +82,7 @@ internal sealed class XDriver
         if (p.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(exe)} {args} failed: {err}");
     }
 
-    private static string? Find(string name)
+    internal static string? Find(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

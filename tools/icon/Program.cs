@@ -1,7 +1,7 @@
 using Furrow.Icon;
 
 // Draws the game's icon into a folder: furrow-N.png for each size a desktop asks for, furrow.icns for macOS and
-// furrow.ico for the Windows executable.
+// furrow.ico for the Windows executable, and furrow.svg for desktops that scale icons.
 if (args.Length != 1 || args[0].StartsWith('-'))
 {
     Console.Error.WriteLine("usage: furrow-icon OUTPUT-FOLDER   (the game keeps its icons in content/icon)");
@@ -17,5 +17,6 @@ foreach (int size in IconSizes.All)
 }
 File.WriteAllBytes(Path.Combine(folder, IconSizes.MacFileName), IcnsWriter.Encode(pngs));
 File.WriteAllBytes(Path.Combine(folder, IconSizes.WindowsFileName), IcoWriter.Encode(pngs));
-Console.WriteLine($"icons written to {folder}: {string.Join(", ", IconSizes.All)} px, {IconSizes.MacFileName} and {IconSizes.WindowsFileName}");
+File.WriteAllText(Path.Combine(folder, IconSvg.FileName), IconSvg.Write());
+Console.WriteLine($"icons written to {folder}: {string.Join(", ", IconSizes.All)} px, {IconSizes.MacFileName}, {IconSizes.WindowsFileName} and {IconSvg.FileName}");
 return 0;

@@ -105,7 +105,7 @@ internal sealed class GameWindow
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
         var ui = new UiRenderer(Log, scene.Textures);
         var pictures = new LevelPictureTaker();
-        var input = new DesktopInput();
+        var input = new DesktopInput(Log);
         if (opening.Fullscreen) SetFullscreen(true);
 
         var governor = new RenderScaleGovernor();
@@ -314,6 +314,7 @@ internal sealed class GameWindow
     {
         if (_preferences is null) return;
         var now = WindowChoices.From(_preferences);
+        FollowMonitor(now);
         if (now == _seen) return;
         var was = _seen;
         _seen = now;
@@ -342,6 +343,18 @@ internal sealed class GameWindow
     {
         int fps = _seen.TargetFps(MonitorRate());
         return fps > 0 ? fps : 60;
+    }
+
+    private int _monitor = -1;
+
+    /// <summary>A cap that matches the display follows the window to a monitor of another refresh rate.</summary>
+    private void FollowMonitor(WindowChoices now)
+    {
+        if (now.FrameRateCap != Preferences.MatchDisplay || _options.Frames is not null) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        if (monitor == _monitor) return;
+        _monitor = monitor;
+        Raylib.SetTargetFPS(now.TargetFps(MonitorRate()));
     }
 
     private static int MonitorRate() => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

@@ -65,20 +65,7 @@ internal sealed class MeasureRun
             Report("menu", Measure("menu", Game(null), scene, ui, high, 1f), empty, scene);
             Report($"farm, level {FarmLevel}, whole field in view", Measure("farm", FarmView(), scene, ui, high, 1f), empty, scene);
             Report($"village, level {VillageLevel} start", Measure("village", Game(VillageLevel), scene, ui, high, 1f), empty, scene);
-            Console.WriteLine();
-            Console.WriteLine("each view at each graphics setting and 3D scale (the interface always at full size):");
-            foreach (var quality in GraphicsQuality.All)
-                foreach (float scale in Scales)
-                {
-                    if (quality == high && scale == 1f) continue;
-                    string tag = $"{quality.Name.ToLowerInvariant()}-{scale * 100:F0}";
-                    string label = $"{quality.Name} {scale * 100,3:F0}%";
-                    Report($"menu, {label}", Measure("menu-" + tag, Game(null), scene, ui, quality, scale), empty, scene);
-                    Report($"farm, {label}", Measure("farm-" + tag, FarmView(), scene, ui, quality, scale), empty, scene);
-                    Report($"village, {label}", Measure("village-" + tag, Game(VillageLevel), scene, ui, quality, scale), empty, scene);
-                }
-            var again = Measure("empty-again", null, scene, ui, high, 1f);
-            Report("empty window again (the machine's drift)", again, empty, scene);
+            if (!_options.MeasureBrief) MeasureEachSetting(scene, ui, empty);
             using var self = Process.GetCurrentProcess();
             Console.WriteLine($"resident memory {Environment.WorkingSet / 1048576.0:F0} MB, peak {self.PeakWorkingSet64 / 1048576.0:F0} MB");
         }
@@ -89,6 +76,25 @@ internal sealed class MeasureRun
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    private void MeasureEachSetting(SceneRenderer scene, UiRenderer ui, Stats empty)
+    {
+        var high = GraphicsQuality.High;
+        Console.WriteLine();
+        Console.WriteLine("each view at each graphics setting and 3D scale (the interface always at full size):");
+        foreach (var quality in GraphicsQuality.All)
+            foreach (float scale in Scales)
+            {
+                if (quality == high && scale == 1f) continue;
+                string tag = $"{quality.Name.ToLowerInvariant()}-{scale * 100:F0}";
+                string label = $"{quality.Name} {scale * 100,3:F0}%";
+                Report($"menu, {label}", Measure("menu-" + tag, Game(null), scene, ui, quality, scale), empty, scene);
+                Report($"farm, {label}", Measure("farm-" + tag, FarmView(), scene, ui, quality, scale), empty, scene);
+                Report($"village, {label}", Measure("village-" + tag, Game(VillageLevel), scene, ui, quality, scale), empty, scene);
+            }
+        var again = Measure("empty-again", null, scene, ui, high, 1f);
+        Report("empty window again (the machine's drift)", again, empty, scene);
     }
 
     private static GameHost Game(int? level)

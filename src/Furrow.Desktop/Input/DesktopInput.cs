@@ -64,6 +64,10 @@ internal sealed class DesktopInput : IDisposable
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _hadFocus = true;
     private int _pad = PadChoice.None;
+    private readonly Action<string>? _log;
+
+    /// <param name="log">Told when a pad comes or goes, by its name and the labels the screen gives its buttons.</param>
+    public DesktopInput(Action<string>? log = null) => _log = log;
 
     public void Poll(Engine engine)
     {
@@ -127,6 +131,7 @@ internal sealed class DesktopInput : IDisposable
             _pad = pad;
             // Read once a pad comes: the screen names its buttons by the labels its name implies.
             input.PadName = pad == PadChoice.None ? "" : Raylib.GetGamepadName_(pad) ?? "";
+            _log?.Invoke(pad == PadChoice.None ? "pad: none" : $"pad {pad}: {input.PadName} ({input.PadStyle} labels)");
         }
         input.PadConnected = pad != PadChoice.None;
         if (pad == PadChoice.None)

@@ -31,6 +31,9 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     /// <summary>Time the empty window, the menu, the farm and the village in one run, and print the figures.</summary>
     public bool Measure { get; init; }
+
+    /// <summary>The measurement at the highest graphics setting and full size only (--measure-brief).</summary>
+    public bool MeasureBrief { get; init; }
 }
 
 /// <summary>The outcome of reading the command line: options to run with, or a message and exit code.</summary>

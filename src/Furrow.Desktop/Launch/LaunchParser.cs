@@ -55,20 +55,22 @@ public static class LaunchParser
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play the --level; with --headless, print how it ended (exit 0 only when completed)." };
         var demo = new Option<bool>("--demo") { Description = "Show the look-book scene of every shape and control." };
         var verbose = new Option<bool>("--verbose") { Description = "Print every line of the run's log on standard error too, debug lines included." };
-        var measure = new Option<bool>("--measure") { Description = "Time the empty window, menu, farm and village frames (--frames N each) and print them." };
+        var measure = new Option<bool>("--measure") { Description = "Time the empty window, menu, farm and village frames (--frames N each) at each graphics setting and 3D scale, and print them." };
+        var measureBrief = new Option<bool>("--measure-brief") { Description = "As --measure, at the highest setting and full size only." };
 
         var root = new RootCommand("Furrow: farming and transport missions.")
         {
             level, settings, windowed, fullscreen, width, height, headless, screenshot, frames, noAds, autoplay, demo, verbose,
         };
         root.Options.Add(measure);
+        root.Options.Add(measureBrief);
         root.Options.Add(uncapped);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window; drop --headless.");
             if (r.GetValue(autoplay) && r.GetValue(level) is null) r.AddError("--autoplay needs --level N: the level to play.");
-            if (r.GetValue(measure) && r.GetValue(headless)) r.AddError("--measure needs a window; drop --headless.");
+            if ((r.GetValue(measure) || r.GetValue(measureBrief)) && r.GetValue(headless)) r.AddError("--measure needs a window; drop --headless.");
         });
 
         ParseResult result = root.Parse(args);
@@ -98,12 +100,13 @@ public static class LaunchParser
             Height = result.GetValue(height),
             Headless = result.GetValue(headless),
             ScreenshotPath = result.GetValue(screenshot),
-            Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null && !result.GetValue(measure) ? LaunchOptions.DefaultScreenshotFrames : null),
+            Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null && !result.GetValue(measure) && !result.GetValue(measureBrief) ? LaunchOptions.DefaultScreenshotFrames : null),
             NoAds = result.GetValue(noAds),
             AdsUncapped = result.GetValue(uncapped),
             Autoplay = result.GetValue(autoplay),
             Demo = result.GetValue(demo),
-            Measure = result.GetValue(measure),
+            Measure = result.GetValue(measure) || result.GetValue(measureBrief),
+            MeasureBrief = result.GetValue(measureBrief),
             Verbose = result.GetValue(verbose),
         };
 

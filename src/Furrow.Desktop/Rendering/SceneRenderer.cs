@@ -113,8 +113,9 @@ internal sealed class SceneRenderer : IDisposable
         int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
         if (!_targetMade || _target.Texture.Width != w || _target.Texture.Height != h)
         {
-            if (_targetMade) Raylib.UnloadRenderTexture(_target);
+            FreeTarget();
             _target = Raylib.LoadRenderTexture(w, h);
+            GlStencil.AddTo(_target.Id, _target.Depth.Id, w, h);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _targetMade = true;
         }
@@ -131,6 +132,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private RenderTexture2D _target;
     private bool _targetMade;
+    private void FreeTarget()
+    {
+        if (!_targetMade) return;
+        Raylib.UnloadRenderTexture(_target);
+        _targetMade = false;
+    }
 
     private void DrawAt(GameScene? scene, float seconds, GraphicsQuality quality, int width, int height)
     {

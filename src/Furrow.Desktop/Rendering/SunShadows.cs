@@ -169,11 +169,13 @@ internal sealed unsafe class SunShadows : IDisposable
         Raylib.BeginShaderMode(_shader.Shader);
         _shader.SetScene(look, viewPos, distance);
         GlDepth.Strict(true);
+        GlStencil.FirstOnly();
     }
 
     public static void End()
     {
         Rlgl.DrawRenderBatchActive();
+        GlStencil.End();
         GlDepth.Strict(false);
         Raylib.EndShaderMode();
     }

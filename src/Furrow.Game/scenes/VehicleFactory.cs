@@ -56,10 +56,8 @@ public static class VehicleFactory
         // The plough and cultivator throw up dust while they are down in the soil and moving.
         if (fittedSlot is { } fitted && ThrowsDust(fitted)) AddDust(scene, rules.Tractoritems[fitted], controller, name + "Dust" + fitted);
         // The implements that work the field: two ploughs, the seeder and the water tank.
-        FieldTools.Attach(rules.Tractoritems[0], FieldToolKind.Plough, ImplementWidth);
-        FieldTools.Attach(rules.Tractoritems[1], FieldToolKind.Plough, ImplementWidth);
-        FieldTools.Attach(rules.Tractoritems[2], FieldToolKind.Seeder, ImplementWidth);
-        FieldTools.Attach(rules.Tractoritems[3], FieldToolKind.WaterTank, ImplementWidth);
+        for (int i = 0; i < SlotCount; i++)
+            if (ToolIn(i) is { } tool) FieldTools.Attach(rules.Tractoritems[i], tool, ImplementWidth);
         rules.WaterParticals = BuildSpray(scene, v, rear);
         BuildLoads(scene, v, rules, rear, load);
         rules.RRota = kind == VehicleKind.Harvester ? BuildHeader(scene, v, dims) : BuildIdleRotor(scene, v);
@@ -84,6 +82,32 @@ public static class VehicleFactory
 
     /// <summary>The tools that cut into the soil and throw it up: the plough and the cultivator.</summary>
     public static bool ThrowsDust(int slot) => slot is 0 or 1;
+
+    /// <summary>The slot a trolley is hitched to.</summary>
+    public const int TrolleyHitch = 4;
+
+    /// <summary>The field tool the implement in <paramref name="slot"/> works the field with, or null (the hitch, the tow bars).</summary>
+    public static FieldToolKind? ToolIn(int slot) => slot switch
+    {
+        0 or 1 => FieldToolKind.Plough,
+        2 => FieldToolKind.Seeder,
+        3 => FieldToolKind.WaterTank,
+        _ => null,
+    };
+
+    /// <summary>The implements that go down into the soil inside a work area: the plough and the cultivator.</summary>
+    public static bool Lowers(int slot) => slot is 0 or 1;
+
+    /// <summary>What is fitted in <paramref name="slot"/>, as the refusal of a level's rules names it.</summary>
+    public static string SlotName(int slot) => slot switch
+    {
+        0 => "the plough",
+        1 => "the cultivator",
+        2 => "the seeder",
+        3 => "the water tank",
+        TrolleyHitch => "the trolley hitch",
+        _ => $"tow bar {slot - TrolleyHitch}",
+    };
 
     /// <summary>Working width of the implements in the slots, metres.</summary>
     public const float ImplementWidth = 3f;
@@ -259,7 +283,7 @@ public static class VehicleFactory
         };
         slot.Add(new PhysicsBody { IsKinematic = true });
         SolidToWalkers(scene, slot);
-        if (index <= 1)
+        if (Lowers(index))
         {
             // Lowered into the soil inside a work area.
             slot.Add(new Animator());

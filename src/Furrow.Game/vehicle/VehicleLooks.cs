@@ -82,8 +82,18 @@ internal static class VehicleLooks
         Box(new Vector3(-0.68f, 2.25f, -0.2f), new Vector3(0.08f, 1.1f, 0.08f), DarkSteel),
         Cylinder(new Vector3(0.35f, 2.2f, 1.5f), new Vector3(0.12f, 1.0f, 0.12f), DarkSteel),
         Cylinder(new Vector3(0.35f, 2.72f, 1.5f), new Vector3(0.16f, 0.1f, 0.16f), Rgba.Black),
-        Box(new Vector3(0.4f, 1.5f, 2.0f), new Vector3(0.2f, 0.14f, 0.04f), Rgba.Hex(0xfff3c4)),
-        Box(new Vector3(-0.4f, 1.5f, 2.0f), new Vector3(0.2f, 0.14f, 0.04f), Rgba.Hex(0xfff3c4)),
+        Box(new Vector3(0.4f, 1.5f, 2.0f), new Vector3(0.2f, 0.14f, 0.04f), HeadLight),
+        Box(new Vector3(-0.4f, 1.5f, 2.0f), new Vector3(0.2f, 0.14f, 0.04f), HeadLight),
+        // Grille slats on the bonnet's nose, lamps at the back of the mudguards, mirrors on arms, a roof beacon.
+        Box(new Vector3(0, 1.15f, 2.03f), new Vector3(0.7f, 0.05f, 0.02f), Steel),
+        Box(new Vector3(0, 1.3f, 2.03f), new Vector3(0.7f, 0.05f, 0.02f), Steel),
+        Box(new Vector3(0.95f, 1.74f, -1.62f), new Vector3(0.3f, 0.12f, 0.04f), TailLight),
+        Box(new Vector3(-0.95f, 1.74f, -1.62f), new Vector3(0.3f, 0.12f, 0.04f), TailLight),
+        Box(new Vector3(0.9f, 2.55f, -0.25f), new Vector3(0.3f, 0.04f, 0.04f), Black),
+        Box(new Vector3(1.05f, 2.4f, -0.2f), new Vector3(0.05f, 0.3f, 0.16f), Black),
+        Box(new Vector3(-0.9f, 2.55f, -0.25f), new Vector3(0.3f, 0.04f, 0.04f), Black),
+        Box(new Vector3(-1.05f, 2.4f, -0.2f), new Vector3(0.05f, 0.3f, 0.16f), Black),
+        Cylinder(new Vector3(-0.5f, 2.95f, -0.85f), new Vector3(0.16f, 0.12f, 0.16f), Amber),
     };
 
     /// <summary>A farm trailer: bed, sides and a drawbar reaching forward to the hitch.</summary>

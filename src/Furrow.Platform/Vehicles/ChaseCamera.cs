@@ -109,13 +109,16 @@ public sealed class ChaseCamera : Component
     /// Close behind and just over the vehicle's roof, looking ahead past its front: a big harvester or bus fills the
     /// lower screen instead of its rear panel filling all of it. Sized from the vehicle's solid body box.
     /// </summary>
+    private const float NearArrowClearance = 5.5f;
+
     private static void NearView(SceneObject target, Vector3 heading, out Vector3 wanted, out Vector3 aim, out Vector3 sightFrom)
     {
         var body = target.Get<BoxCollider>();
         var centre = body?.Center ?? new Vector3(0f, 1.5f, 0f);
         var size = body?.Size ?? new Vector3(2f, 3f, 4f);
         float rear = centre.Z - size.Z / 2f, front = centre.Z + size.Z / 2f, top = centre.Y + size.Y / 2f;
-        wanted = target.Position + heading * (rear - 2f) + Angles.Up * (top + 1.8f);
+        // At least a few metres behind the vehicle's origin, so the route arrow hung over it stays a pointer up ahead.
+        wanted = target.Position + heading * MathF.Min(rear - 2.5f, -NearArrowClearance) + Angles.Up * (top + 1.2f);
         aim = target.Position + heading * (front + 9f) + Angles.Up;
         // The line of sight is kept clear from just over the roof: the vehicle's own body never pulls the camera in.
         sightFrom = target.Position + heading * centre.Z + Angles.Up * (top + 0.4f);

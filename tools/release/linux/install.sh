@@ -1,7 +1,8 @@
 #!/bin/sh
 # Installs Furrow for the current user, no root needed: the game goes to ~/.local/share/furrow/game (beside the
 # player's progress in ~/.local/share/furrow, which it never touches), its menu entry to ~/.local/share/applications
-# and its icon to ~/.local/share/icons (or under $XDG_DATA_HOME when set).
+# with its AppStream description to ~/.local/share/metainfo, and its icons to ~/.local/share/icons (or under
+# $XDG_DATA_HOME when set).
 #   ./install.sh              install, or replace an earlier install
 #   ./install.sh --uninstall  remove all of that again; saved progress in ~/.local/share/furrow is kept
 set -eu
@@ -12,7 +13,10 @@ case "$data" in /*) ;; *) data="$HOME/.local/share" ;; esac
 game="$data/furrow/game"
 # Earlier versions installed the game straight into this folder, where progress is kept now.
 earlier="$data/furrow"
-entry="$data/applications/furrow.desktop"
+# One reverse-DNS name for the menu entry, its AppStream description and the icon.
+id=game.furrow.Furrow
+entry="$data/applications/$id.desktop"
+metainfo="$data/metainfo/$id.metainfo.xml"
 icons="$data/icons/hicolor"
 sizes="16 24 32 48 64 128 256 512"
 
@@ -35,14 +39,21 @@ remove_earlier() {
   done
 }
 
+# The menu entry and icons of earlier versions, named plain "furrow".
+remove_earlier_names() {
+  rm -f "$data/applications/furrow.desktop"
+  for s in $sizes; do rm -f "$icons/${s}x${s}/apps/furrow.png"; done
+}
+
 uninstall() {
   remove_earlier
   if [ -d "$game" ]; then
     if is_game "$game"; then rm -rf "$game"
     else echo "Left $game alone: it does not look like Furrow." >&2; fi
   fi
-  rm -f "$entry"
-  for s in $sizes; do rm -f "$icons/${s}x${s}/apps/furrow.png"; done
+  rm -f "$entry" "$metainfo" "$icons/scalable/apps/$id.svg"
+  for s in $sizes; do rm -f "$icons/${s}x${s}/apps/$id.png"; done
+  remove_earlier_names
   refresh_menus
   echo "Furrow is uninstalled. Your progress is still in ${XDG_DATA_HOME:-$HOME/.local/share}/furrow; delete that folder to forget it."
 }
@@ -72,12 +83,16 @@ install_game() {
       TryExec=*) printf 'TryExec=%s/Furrow\nPath=%s\n' "$game" "$game" ;;
       *) printf '%s\n' "$line" ;;
     esac
-  done < "$here/furrow.desktop" > "$tmp"
+  done < "$here/$id.desktop" > "$tmp"
   mv "$tmp" "$entry"
+  mkdir -p "$data/metainfo" "$icons/scalable/apps"
+  cp "$here/$id.metainfo.xml" "$metainfo"
+  cp "$here/content/icon/furrow.svg" "$icons/scalable/apps/$id.svg"
   for s in $sizes; do
     mkdir -p "$icons/${s}x${s}/apps"
-    cp "$here/content/icon/furrow-$s.png" "$icons/${s}x${s}/apps/furrow.png"
+    cp "$here/content/icon/furrow-$s.png" "$icons/${s}x${s}/apps/$id.png"
   done
+  remove_earlier_names
   refresh_menus
   echo "Furrow is installed in $game and is in your applications menu under Games."
   echo "Uninstall it with: \"$game/install.sh\" --uninstall"

@@ -1,6 +1,7 @@
 namespace Furrow.Game.Scenes.Layout;
 
-/// <summary>Where the game's content files are: beside the program, or in the source tree when run from it.</summary>
+/// <summary>Where the game's content files are: beside the program (in a macOS app, its Resources), or in the source
+/// tree when run from it.</summary>
 public static class ContentPaths
 {
     private static string? _root;
@@ -47,6 +48,9 @@ public static class ContentPaths
     {
         string beside = Path.Combine(AppContext.BaseDirectory, "content");
         if (Directory.Exists(beside)) return beside;
+        // A macOS app keeps its content in Contents/Resources, beside the Contents/MacOS the program runs from.
+        string resources = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "content"));
+        if (Directory.Exists(Path.Combine(resources, "levels"))) return resources;
         // Walk up from the program to the repository's content folder.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

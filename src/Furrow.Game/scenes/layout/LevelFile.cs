@@ -31,6 +31,8 @@ public static class LevelFile
 
     public static readonly IReadOnlyList<string> HazardKeys = new[] { "kind", "at", "size", "path" };
 
+    private static string BusVehicle => LevelRulesFile.VehicleKinds[MissionSceneLevels.Vehicles.Bus];
+
     public static LevelLayout Load(string path) => Parse(JsonRead.ReadFile(path), Path.GetFileName(path));
 
     public static LevelLayout Parse(string json, string file)
@@ -107,6 +109,8 @@ public static class LevelFile
             ContentChecks.RequireAWayToFinish(r, level, route, busStop);
             var busRoute = r.Optional(root, "busRoute") is { } br ? r.Places(br, "busRoute") : new List<Placement>();
             if (busStop is not null && busRoute.Count == 0) throw r.Fail("busRoute", "a bus stop needs the route the bus drives from it");
+            if (busStop is not null && rules.Vehicle != BusVehicle)
+                throw r.Fail("rules.vehicle", $"a level with a bus stop is played with the {BusVehicle}, which the passengers board; not the {rules.Vehicle}");
 
             string? cargo = r.Optional(root, "cargo") is { } cg ? r.Text(cg, "cargo") : null;
             if (cargo is not null && !TrolleyCargoes.Contains(cargo))

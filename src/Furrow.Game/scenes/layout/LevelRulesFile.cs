@@ -91,6 +91,8 @@ public static class LevelRulesFile
             skip = new SkipTrolley(skipSlot, skipLoad);
         }
 
+        CheckAgainstTheVehicles(r, vehicle, tool, slot, work, skip);
+
         bool police = Optional(r, rules, "policeCheck") is { } pc && r.Flag(pc, $"{Entry}.policeCheck");
         var call = Optional(r, rules, "phoneCall") is { } ph ? PhoneCall(r, ph) : null;
         return new LevelRules
@@ -113,6 +115,39 @@ public static class LevelRulesFile
             PlayerStart = playerStart,
             PhoneCall = call,
         };
+    }
+
+    /// <summary>
+    /// The rules against each other and against the vehicles the mission builds: the level's field tool is the one in
+    /// its equipment slot (or the harvester's own head), only an implement that goes down into the soil can be lowered,
+    /// and a trolley given at the start goes on the trolley hitch. Each of these would otherwise give a level that
+    /// loads and never completes, or faults at every work area.
+    /// </summary>
+    private static void CheckAgainstTheVehicles(JsonRead r, string vehicle, FieldToolKind? tool, int? slot, WorkEffect work, SkipTrolley? skip)
+    {
+        if (tool == FieldToolKind.HarvesterHead)
+        {
+            string harvester = VehicleKinds[MissionSceneLevels.Vehicles.Harvester];
+            if (vehicle != harvester)
+                throw r.Fail($"{Entry}.vehicle", $"the harvester head is the {harvester}'s own: a level harvested with it is played with the {harvester}, not the {vehicle}");
+        }
+        else if (tool is { } fieldTool && (slot is not { } s || VehicleFactory.ToolIn(s) != fieldTool))
+        {
+            string fitted = slot is { } f ? $"slot {f} is {VehicleFactory.SlotName(f)}" : "no equipment slot is given";
+            throw r.Fail($"{Entry}.equipmentSlot", $"the level's tool is the {fieldTool}, but {fitted}; it is carried in slot {SlotsOf(fieldTool)}");
+        }
+        if (work == WorkEffect.LowerEquipment && slot is { } lowered && !VehicleFactory.Lowers(lowered))
+            throw r.Fail($"{Entry}.workEffect", $"slot {lowered} is {VehicleFactory.SlotName(lowered)}, which cannot be lowered: only {VehicleFactory.SlotName(0)} (0) and {VehicleFactory.SlotName(1)} (1) go down into the soil");
+        if (skip is not null && skip.Slot != VehicleFactory.TrolleyHitch)
+            throw r.Fail($"{Entry}.skipTrolley.slot", $"slot {skip.Slot} is {VehicleFactory.SlotName(skip.Slot)}: a trolley goes on {VehicleFactory.SlotName(VehicleFactory.TrolleyHitch)}, slot {VehicleFactory.TrolleyHitch}");
+    }
+
+    private static string SlotsOf(FieldToolKind tool)
+    {
+        var slots = new List<string>();
+        for (int i = 0; i < VehicleFactory.SlotCount; i++)
+            if (VehicleFactory.ToolIn(i) == tool) slots.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return string.Join(" or ", slots);
     }
 
     /// <summary>The call before the mission: who rings, and over which backdrop.</summary>

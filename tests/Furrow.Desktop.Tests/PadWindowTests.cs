@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Furrow.Desktop.Input;
+using Xunit.Abstractions;
+
+namespace Furrow.Desktop.Tests;
+
+/// <summary>
+/// A pad the window library does not know drives the real game once a mapping names it: given by the
+/// SDL_GAMECONTROLLERCONFIG variable, or by the shipped controller database. The machine has no /dev/uinput, so the
+/// pad is a stand-in (FakePad/fakepad.c, built with gcc and preloaded into the game) that the window library reads as
+/// it reads /dev/input/event*: the same device questions, the same button events. Its presses come from this test.
+/// </summary>
+[Collection(WindowTests.Collection)]
+public class PadWindowTests
+{
+    // The home panel's PLAY (focused when the panel opens) and the mode panel's FARMING, at 1280 × 720.
+    private static readonly (int X, int Y) Play = (170, 345), Farming = (275, 482);
+
+    // A pad no table knows (vendor 99aa, product bbcc) and the variable's line for it, its A on the fourth button.
+    private const string UnknownGuid = "03000000aa990000ccbb000001000000";
+    private const string UnknownMapping = UnknownGuid + ",Furrow Test Pad,a:b3,b:b2,x:b1,y:b0,back:b10,start:b11,leftx:a0,lefty:a1,platform:Linux,";
+
+    private readonly ITestOutputHelper _output;
+
+    public PadWindowTests(ITestOutputHelper output) => _output = output;
+
+    public static TheoryData<string, string, string, string, int, bool> Pads => new()
+    {
+        // case, vendor, product, the pad's name, button pressed (its index), whether the game answers
+        { "unknown pad, no mapping", "99aa", "bbcc", "Furrow Test Pad", 3, false },
+        { "unknown pad, mapped by the variable", "99aa", "bbcc", "Furrow Test Pad", 3, true },
+        // In the database since 2026 and not in the window library's own table (checked by hand: with the database
+        // moved away, this press does nothing). Its A is the second button.
+        { "8BitDo Lite 2, mapped by the database", "2dc8", "5112", "8BitDo Lite 2", 1, true },
+        // A PlayStation 4 pad as Linux names it, in the database; its cross is the first button.
+        { "PlayStation 4 pad", "054c", "09cc", "Sony Interactive Entertainment Wireless Controller", 0, true },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Pads))]
+    public async Task The_pad_s_A_presses_PLAY_only_when_a_mapping_names_the_pad(string name, string vendor, string product, string padName,
+        int button, bool answers)
+    {
+        string? gcc = XDriver.Find("gcc");
+        Skip.If(gcc is null || !OperatingSystem.IsLinux(), "no gcc to build the stand-in pad");
+        using var display = VirtualDisplay.StartOrSkip();
+        string dir = Path.Combine(Path.GetTempPath(), $"furrow-pad-{Guid.NewGuid():N}");
+        var x = XDriver.ForOrSkip(display, Path.Combine(dir, "screens"));
+        _output.WriteLine($"{name}; screenshots: {Path.Combine(dir, "screens")}");
+        string shim = Path.Combine(dir, "fakepad.so"), control = Path.Combine(dir, "buttons");
+        Build(gcc!, Path.Combine(AppContext.BaseDirectory, "FakePad", "fakepad.c"), shim);
+        File.WriteAllText(control, "0");
+
+        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --verbose --no-ads --settings \"{Path.Combine(dir, "settings.json")}\"")
+        {
+            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment["LD_PRELOAD"] = shim;
+        psi.Environment["FAKEPAD_CONTROL"] = control;
+        psi.Environment["FAKEPAD_VENDOR"] = vendor;
+        psi.Environment["FAKEPAD_PRODUCT"] = product;
+        psi.Environment["FAKEPAD_VERSION"] = vendor switch { "99aa" => "0001", "054c" => "8111", _ => "0111" };
+        psi.Environment["FAKEPAD_NAME"] = padName;
+        if (name.Contains("variable", StringComparison.Ordinal)) psi.Environment[PadMappings.Variable] = UnknownMapping;
+        else psi.Environment.Remove(PadMappings.Variable);
+        using var game = Process.Start(psi)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var home = x.WaitFor("home", s => Green(s, Play), 20);
+            Assert.True(Green(home, Play), "the home panel never showed");
+            // Held a third of a second, as a thumb would, then let go.
+            File.WriteAllText(control, (1 << button).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Thread.Sleep(350);
+            File.WriteAllText(control, "0");
+            var after = x.WaitFor("after", s => Green(s, Farming), answers ? 5 : 2);
+            Assert.Equal(answers, Green(after, Farming));
+            Assert.Equal(!answers, Green(after, Play));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit(5000);
+        }
+        string log = await stdout + await stderr;
+        _output.WriteLine(log);
+        // The game reads the pad's name, and so which labels its screens give the buttons.
+        string labels = padName.StartsWith("Sony", StringComparison.Ordinal) ? "PlayStation" : "Xbox";
+        Assert.Contains($"pad 0: {padName} ({labels} labels)", log);
+    }
+
+    private static void Build(string gcc, string source, string output)
+    {
+        var build = Process.Start(new ProcessStartInfo(gcc, $"-shared -fPIC -O1 -o \"{output}\" \"{source}\" -ldl")
+        {
+            RedirectStandardError = true, UseShellExecute = false,
+        })!;
+        string errors = build.StandardError.ReadToEnd();
+        build.WaitForExit();
+        Assert.True(build.ExitCode == 0, $"the stand-in pad did not build: {errors}");
+    }
+
+    private static bool Green(PngImage s, (int X, int Y) at)
+    {
+        var c = s.Average(at.X - 2, at.Y - 2, 4, 4);
+        return c.G > c.R + 40 && c.G > c.B + 40;
+    }
+}

@@ -78,7 +78,8 @@ internal sealed class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowErrors.Hook();
         WindowIcon.Apply(Log);
-        Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0, PadMappings.DatabaseFile,
+        Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0,
+            PadMappings.DatabaseFiles(made?.Engine.Settings.Folders?.Preferences),
             Environment.GetEnvironmentVariable(PadMappings.Variable), PadMappings.ThisPlatform));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using Xunit.Abstractions;
 
@@ -12,7 +11,7 @@ namespace Furrow.Desktop.Tests;
 [Collection(WindowTests.Collection)]
 public class SoundRecordingTests
 {
-    private const int Rate = 48000;
+    private const int Rate = SoundCapture.Rate;
     private readonly ITestOutputHelper _output;
 
     public SoundRecordingTests(ITestOutputHelper output) => _output = output;
@@ -41,7 +40,7 @@ public class SoundRecordingTests
 
             // No clicks: nowhere, from the music's start to the end of the recording (the stop included), does the
             // waveform step far above the music's own smooth curves.
-            int first = Math.Max(0, FirstSound(samples));
+            int first = Math.Max(0, SoundCapture.FirstSound(samples));
             var span = samples.AsSpan(first, samples.Length - first);
             float own = Waveform.Percentile(Waveform.Curvature(heard), 0.999);
             float worst = Waveform.Max(Waveform.Curvature(span));
@@ -69,23 +68,14 @@ public class SoundRecordingTests
     {
         using var display = VirtualDisplay.StartOrSkip();
         string dir = Directory.CreateTempSubdirectory("furrow-sound").FullName;
-        string socket = Path.Combine(dir, "native");
         var processes = new List<Process>();
         try
         {
-            processes.Add(Start(pulse,
-                "-n --daemonize=no --exit-idle-time=-1 --disable-shm=yes --use-pid-file=no " +
-                $"--load=\"module-null-sink sink_name=furrow rate={Rate}\" " +
-                $"--load=\"module-native-protocol-unix socket={socket} auth-anonymous=1\"", dir));
-            WaitFor(() => File.Exists(socket), "the PulseAudio server did not start");
-
-            var recorder = Start(parec, $"-d furrow.monitor --format=s16le --rate={Rate} --channels=1 --raw --latency-msec=100", dir, socket);
+            var (server, socket) = SoundCapture.StartServer(pulse, dir);
+            processes.Add(server);
+            var (recorder, recording) = SoundCapture.StartRecorder(parec, dir, socket);
             processes.Add(recorder);
-            var recording = new LiveRecording(recorder.StandardOutput.BaseStream);
 
-            // The buttons' own press and confirm sounds are the effects' business: silenced here, the recording is the
-            // music's alone, and a click in it is the music's stop.
-            File.WriteAllText(Path.Combine(dir, "preferences.json"), "{ \"EffectsVolume\": 0 }\n");
             var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{Path.Combine(dir, "settings.json")}\" --frames 100000")
             {
                 RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
@@ -109,18 +99,18 @@ public class SoundRecordingTests
             while (window.Length == 0 && clock.ElapsedMilliseconds < 30_000 && !game.HasExited)
             {
                 await Task.Delay(200);
-                window = Run(xdotool, "search --name ^Furrow$", display.Name).Split('\n')[0].Trim();
+                window = SoundCapture.Run(xdotool, "search --name ^Furrow$", display.Name).Split('\n')[0].Trim();
             }
             Assert.True(window.Length > 0, "the game's window did not appear");
-            bool playing = await recording.WaitFor(s => FirstSound(s) is >= 0 and var at && s.Length - at >= Rate * 5 / 2, 30_000);
+            bool playing = await recording.WaitFor(s => SoundCapture.FirstSound(s) is >= 0 and var at && s.Length - at >= Rate * 5 / 2, 30_000);
             Assert.True(playing, "2.5 s of the menu music did not reach the null sink within 30 s of the window appearing");
-            Run(xdotool, $"mousemove --window {window} 1180 670", display.Name);
+            SoundCapture.Run(xdotool, $"mousemove --window {window} 1180 670", display.Name);
             await Task.Delay(300);
             int press = recording.Length;
             // Held for a few frames: the game reads the button once a frame and would miss a press and release in one.
-            Run(xdotool, "mousedown 1", display.Name);
+            SoundCapture.Run(xdotool, "mousedown 1", display.Name);
             await Task.Delay(120);
-            Run(xdotool, "mouseup 1", display.Name);
+            SoundCapture.Run(xdotool, "mouseup 1", display.Name);
             await recording.WaitFor(s => s.Length >= press + Rate * 5 / 2, 30_000);
             game.Kill(entireProcessTree: true);
             game.WaitForExit(5000);
@@ -138,99 +128,6 @@ public class SoundRecordingTests
                 p.Dispose();
             }
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-        }
-    }
-
-    /// <summary>The recorder's output as it arrives, readable while it is being written.</summary>
-    private sealed class LiveRecording
-    {
-        private readonly MemoryStream _raw = new();
-        private readonly Task _copying;
-
-        public LiveRecording(Stream from) => _copying = Task.Run(async () =>
-        {
-            var chunk = new byte[4096];
-            int n;
-            while ((n = await from.ReadAsync(chunk)) > 0)
-                lock (_raw) _raw.Write(chunk, 0, n);
-        });
-
-        /// <summary>Samples recorded so far.</summary>
-        public int Length { get { lock (_raw) return (int)(_raw.Length / 2); } }
-
-        public float[] Samples()
-        {
-            lock (_raw) return Decode(_raw.GetBuffer().AsSpan(0, (int)_raw.Length));
-        }
-
-        /// <summary>Polls the recording until <paramref name="done"/> holds; false when the time runs out first.</summary>
-        public async Task<bool> WaitFor(Func<float[], bool> done, int timeoutMs)
-        {
-            var sw = Stopwatch.StartNew();
-            while (!done(Samples()))
-            {
-                if (sw.ElapsedMilliseconds > timeoutMs || _copying.IsCompleted) return false;
-                await Task.Delay(100);
-            }
-            return true;
-        }
-
-        /// <summary>The whole recording, once the recorder has been stopped.</summary>
-        public async Task<float[]> Finish()
-        {
-            await _copying.WaitAsync(TimeSpan.FromSeconds(5)).ContinueWith(_ => { });
-            return Samples();
-        }
-
-        private static float[] Decode(ReadOnlySpan<byte> raw)
-        {
-            var s = new float[raw.Length / 2];
-            for (int i = 0; i < s.Length; i++) s[i] = BinaryPrimitives.ReadInt16LittleEndian(raw[(i * 2)..]) / 32768f;
-            return s;
-        }
-    }
-
-    /// <summary>The first sample of the first 10 ms that is not silence, or -1 when all is silent.</summary>
-    private static int FirstSound(float[] s)
-    {
-        for (int at = 0; at + 480 <= s.Length; at += 480)
-            if (Waveform.Rms(s.AsSpan(at, 480)) > 0.001f) return at;
-        return -1;
-    }
-
-    private static Process Start(string file, string args, string home, string? socket = null)
-    {
-        var psi = new ProcessStartInfo(file, args)
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        };
-        psi.Environment["HOME"] = home;
-        psi.Environment["XDG_RUNTIME_DIR"] = home;
-        psi.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
-        if (socket is not null) psi.Environment["PULSE_SERVER"] = $"unix:{socket}";
-        var p = Process.Start(psi)!;
-        if (socket is null) _ = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
-        return p;
-    }
-
-    private static string Run(string file, string args, string display)
-    {
-        var psi = new ProcessStartInfo(file, args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        string text = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(20_000), $"{Path.GetFileName(file)} {args} did not finish");
-        return text;
-    }
-
-    private static void WaitFor(Func<bool> condition, string failure)
-    {
-        var sw = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (sw.ElapsedMilliseconds > 10_000) throw new TimeoutException(failure);
-            Thread.Sleep(50);
         }
     }
 }

@@ -13,6 +13,7 @@ public static class Pieces
     private static Piece Menu() => new()
     {
         FileName = "menu.wav",
+        Compressed = false,
         Bpm = 92,
         BeatsPerBar = 4,
         Chords = new[] { "G", "Em", "C", "D", "G", "Em", "Am", "D", "C", "D", "Bm", "Em", "C", "D", "G", "G" },

@@ -18,6 +18,10 @@ public sealed class Piece
     public required Action<Piece, Accompaniment> Accompany { get; init; }
     public bool Loops { get; init; } = true;
 
+    /// <summary>Stored as IMA ADPCM, a quarter of the size; false keeps 16-bit PCM. ADPCM's error is largest at a
+    /// sharp attack, masked under a mission's engine and voices but heard on a screen with the music alone.</summary>
+    public bool Compressed { get; init; } = true;
+
     public float Beat => 60f / Bpm;
     public float Seconds => Chords.Length * BeatsPerBar * Beat;
 

@@ -36,34 +36,37 @@ public sealed class UiSounds : Component
 
     private void OnClicked(Button button) => _source.PlayOneShot(Confirm);
 
-    /// <summary>A short wooden tick: a high partial over a low knock, gone in 60 ms.</summary>
+    /// <summary>A soft wooden tock: a low knock with a mellow partial over it, gone in 60 ms. Kept low and round so a
+    /// press is felt rather than heard as a click.</summary>
     private static AudioClip MakePress()
     {
         var s = new float[(int)(0.07f * SampleRate)];
         var rng = new Random(21);
-        var body = Filter.BandPass(1800f, 4f);
+        var body = Filter.BandPass(900f, 3f);
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
-            s[i] = Hit(t, 0.001f, 0.012f) * (0.6f * MathF.Sin(2f * MathF.PI * 2400f * t) + 0.5f * MathF.Sin(2f * MathF.PI * 700f * t))
-                   + 0.5f * body.Next(Noise(rng)) * Hit(t, 0.0005f, 0.006f);
+            s[i] = Hit(t, 0.002f, 0.012f) * (0.4f * MathF.Sin(2f * MathF.PI * 1150f * t) + 0.7f * MathF.Sin(2f * MathF.PI * 520f * t))
+                   + 0.3f * body.Next(Noise(rng)) * Hit(t, 0.002f, 0.006f);
         }
-        return OneShot("UiPress", s, 0.5f);
+        return OneShot("UiPress", s, 0.45f);
     }
 
-    /// <summary>Two soft bell notes a fifth apart, the second ringing a little, about 0.3 s.</summary>
+    /// <summary>Two soft bell notes a fifth apart, the second ringing a little, about 0.3 s; mellow, so it sits
+    /// under the music rather than cutting through it.</summary>
     private static AudioClip MakeConfirm()
     {
         var s = new float[(int)(0.32f * SampleRate)];
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
-            float first = Hit(t, 0.003f, 0.06f) * Bell(880f, t);
-            float second = Hit(t - 0.07f, 0.003f, 0.1f) * Bell(1318.5f, t - 0.07f);
+            float first = Hit(t, 0.003f, 0.06f) * Bell(659.3f, t);
+            float second = Hit(t - 0.07f, 0.003f, 0.1f) * Bell(987.8f, t - 0.07f);
             s[i] = 0.5f * first + 0.6f * second;
         }
         return OneShot("UiConfirm", s, 0.5f);
     }
 
-    private static float Bell(float f, float t) => t <= 0f ? 0f : MathF.Sin(2f * MathF.PI * f * t) + 0.25f * MathF.Sin(2f * MathF.PI * 2.76f * f * t) * MathF.Exp(-t * 30f);
+    // A soft bell: the octave rings briefly over the note, and no sharp upper partial makes it shrill.
+    private static float Bell(float f, float t) => t <= 0f ? 0f : MathF.Sin(2f * MathF.PI * f * t) + 0.15f * MathF.Sin(4f * MathF.PI * f * t) * MathF.Exp(-t * 20f);
 }

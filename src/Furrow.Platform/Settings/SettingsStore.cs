@@ -222,11 +222,18 @@ public sealed class SettingsStore
         // Writing over a file that cannot be read now could lose what another copy saved: this save fails instead.
         if (outcome == ReadOutcome.Failed) throw new IOException(problem);
         if (outcome != ReadOutcome.Read) return;
-        if (SettingsFile.Parse(bytes, _onDisk, out _) == ParseOutcome.Unusable)
+        var parsed = SettingsFile.Parse(bytes, _onDisk, out string reason);
+        if (parsed == ParseOutcome.Unusable)
         {
             // Not ours to destroy: keep what is there before our save replaces it.
             KeepCopy(path, move: false, out _);
             return;
+        }
+        if (parsed == ParseOutcome.SomeValuesBad && DamagedCopy is null && KeepCopy(path, move: false, out string copy))
+        {
+            // Damaged since this copy read it: what can be read is merged, and the file as it was is kept.
+            DamagedCopy = copy;
+            Report(LogLevel.Warning, $"settings: {path} has values the game cannot use: {reason}; the other values are kept, and a copy of the file is at {copy}");
         }
         foreach (var (key, value) in _onDisk)
         {

@@ -265,4 +265,29 @@ public sealed class CheckPostInPlayTests
         var route = MyPathManager._instance!.CkManagerChilds;
         Assert.Same(route[beyond], PostOnRoute.Beyond(run.Engine.ActiveScene!.FindWithTag(Tags.OpenGate)!, route));
     }
+
+    [Fact]
+    public void A_banner_says_to_wait_for_the_officer_then_to_drive_on_and_stands_aside_for_the_pause_panel()
+    {
+        var d = new LevelPlay(7);
+        Assert.True(d.PlayUntil(() => d.HeldAtGate), "never held at the post");
+        d.StepAlone(1f);
+        var holder = d.Game.Engine.ActiveScene!.FindByName("CheckPostBanner")!;
+        var banner = holder.Require<Furrow.Game.Hud.CheckPostBanner>();
+        Assert.True(banner.Panel.ActiveSelf);
+        Assert.Equal(Furrow.Game.Hud.CheckPostBanner.WaitText, banner.Text.Text);
+
+        d.Gm.GamePlayUIFunc(GameManager.Commands.Pause);
+        d.StepAlone(0.1f);
+        Assert.False(banner.Panel.ActiveSelf, "the banner covers the pause panel");
+        d.Gm.GamePlayUIFunc(GameManager.Commands.Resume);
+        d.StepAlone(0.1f);
+        Assert.True(banner.Panel.ActiveSelf);
+
+        Assert.True(d.PlayUntil(() => !d.HeldAtGate, 60f), "never let through");
+        d.StepAlone(0.1f);
+        Assert.Equal(Furrow.Game.Hud.CheckPostBanner.DriveOnText, banner.Text.Text);
+        d.StepAlone(Furrow.Game.Hud.CheckPostBanner.DriveOnSeconds + 0.5f);
+        Assert.False(banner.Panel.ActiveSelf);
+    }
 }

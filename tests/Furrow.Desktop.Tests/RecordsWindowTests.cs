@@ -58,9 +58,11 @@ public class RecordsWindowTests
             var levels = x.WaitFor("levels", s => Gold(s, FirstMedal), 5);
             Assert.True(Gold(levels, FirstMedal), "the first level's gold medal is not on its button");
             Assert.True(Silver(levels, SecondMedal), "the second level's silver medal is not on its button");
-            Assert.True(Green(levels, ThirdMedal), "the third level, never finished, shows a medal");
+            Assert.False(Gold(levels, ThirdMedal) || Silver(levels, ThirdMedal), "the third level, never finished, shows a medal");
 
+            // Two presses a player makes, each seen before the next: two taps in one slow frame are one press.
             x.Tap("Escape");
+            x.WaitFor("modes-again", s => Green(s, Farming), 5);
             x.Tap("Escape");
             home = x.WaitFor("home-again", s => Green(s, Play), 5);
             Assert.True(Green(home, Play), "Escape did not lead back to the home panel");

@@ -60,9 +60,10 @@ public class RecordsWindowTests
             Assert.True(Silver(levels, SecondMedal), "the second level's silver medal is not on its button");
             Assert.False(Gold(levels, ThirdMedal) || Silver(levels, ThirdMedal), "the third level, never finished, shows a medal");
 
-            // Two presses a player makes, each seen before the next: two taps in one slow frame are one press.
+            // One back step a frame: the second Escape waits for the mode page, or both can land in one slow frame.
             x.Tap("Escape");
-            x.WaitFor("modes-again", s => Green(s, Farming), 5);
+            var modes = x.WaitFor("modes-again", s => Green(s, Farming), 5);
+            Assert.True(Green(modes, Farming), "Escape on the level page did not lead back to the mode page");
             x.Tap("Escape");
             home = x.WaitFor("home-again", s => Green(s, Play), 5);
             Assert.True(Green(home, Play), "Escape did not lead back to the home panel");

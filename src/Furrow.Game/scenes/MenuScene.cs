@@ -49,7 +49,7 @@ public static class MenuScene
         (menu.SelectionPanal, menu.Sel) = MenuSceneSelection.BuildSelection(scene, canvas, menu);
         menu.loading = MenuSceneSelection.BuildLoading(scene, canvas);
         menu.Quite = BuildQuit(scene, canvas, menu);
-        MenuSceneNotice.Build(scene, canvas);
+        MenuSceneNotice.Build(scene, canvas, menu.MainCanvas);
 
         managerObject.Add(menu);
     }

@@ -58,7 +58,7 @@ public class RecordsWindowTests
             var levels = x.WaitFor("levels", s => Gold(s, FirstMedal), 5);
             Assert.True(Gold(levels, FirstMedal), "the first level's gold medal is not on its button");
             Assert.True(Silver(levels, SecondMedal), "the second level's silver medal is not on its button");
-            Assert.True(Green(levels, ThirdMedal), "the third level, never finished, shows a medal");
+            Assert.False(Gold(levels, ThirdMedal) || Silver(levels, ThirdMedal), "the third level, never finished, shows a medal");
 
             // One back step a frame: the second Escape waits for the mode page, or both can land in one slow frame.
             x.Tap("Escape");

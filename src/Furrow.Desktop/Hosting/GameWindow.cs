@@ -209,7 +209,12 @@ internal sealed class GameWindow
                 // The frame's work, without the wait for the cap that the end of the frame adds.
                 GlFlush.Wait();
                 double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                if (automatic) governor.Add(work, 1000.0 / FrameBudgetFps());
+                if (automatic)
+                {
+                    float was = governor.Scale;
+                    // Said in the run's log (--verbose shows it): a change is rare, so the string is too.
+                    if (governor.Add(work, 1000.0 / FrameBudgetFps()) != was) engine.Log.Debug($"3D scale {governor.Scale * 100:F0} % (frames took {work:F1} ms)");
+                }
                 else if (firstStart!.Add(work))
                 {
                     var picked = game!.PickGraphicsForThisMachine(firstStart.Median);

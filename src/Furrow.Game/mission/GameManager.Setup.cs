@@ -59,7 +59,7 @@ public sealed partial class GameManager
         {
             tile.Require<MeshRenderer>().Material = soil;
             tile.GetChild(Scenes.FieldFactory.ClodsChild).SetActive(true);
-            if (Rules.TileLook is { } look) tile.GetChild(look).SetActive(true);
+            if (Rules.TileLook is { } look) tile.GetChild(Scenes.FieldFactory.ChildOf(look)).SetActive(true);
         }
     }
 

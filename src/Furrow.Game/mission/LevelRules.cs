@@ -11,6 +11,25 @@ public enum FieldChoice
     Field1,
 }
 
+/// <summary>The vehicles a level may be played with, as its file names them, in the order of the mission's vehicle list.</summary>
+public enum LevelVehicle
+{
+    Tractor,
+    Harvester,
+    BrokenTractor,
+    Truck,
+    Bus,
+}
+
+/// <summary>What every tile of a level's field shows besides its clods from the start.</summary>
+public enum TileLook
+{
+    /// <summary>Seedlings to water.</summary>
+    Seedlings,
+    /// <summary>The ripe crop to harvest.</summary>
+    Crop,
+}
+
 /// <summary>What the vehicle does inside a field's "Work" area, and undoes on leaving it.</summary>
 public enum WorkEffect
 {
@@ -44,8 +63,8 @@ public sealed record LevelRules
     /// <summary>The entry of the mission's field materials (<c>Tex</c>) every tile of the field takes at set-up.</summary>
     public int TileMaterial { get; init; }
 
-    /// <summary>A tile look (child index) every tile shows besides its clods from the start: the seedlings to water, the crop to harvest.</summary>
-    public int? TileLook { get; init; }
+    /// <summary>A tile look every tile shows besides its clods from the start: the seedlings to water, the crop to harvest.</summary>
+    public TileLook? TileLook { get; init; }
 
     /// <summary>The field tool whose finished field completes this level; null where no tool finishes it.</summary>
     public FieldToolKind? Tool { get; init; }

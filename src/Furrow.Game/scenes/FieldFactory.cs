@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Game.Fieldwork;
+using Furrow.Game.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
@@ -24,6 +25,14 @@ public static class FieldFactory
     private const float SoilTop = 0.1f;
 
     public const int ClodsChild = 0, SeedlingsChild = 1, CropChild = 2, StubbleChild = 3, TriggerChild = 4;
+
+    /// <summary>The child of a tile that shows a level's starting <paramref name="look"/>.</summary>
+    public static int ChildOf(TileLook look) => look switch
+    {
+        TileLook.Seedlings => SeedlingsChild,
+        TileLook.Crop => CropChild,
+        _ => throw new ArgumentOutOfRangeException(nameof(look), look, "not a tile look"),
+    };
 
     private static readonly Rgba ClodBrown = Rgba.Hex(0x5b3a1f);
     private static readonly Rgba SeedlingGreen = Rgba.Hex(0x5fd14a);

@@ -1,3 +1,4 @@
+using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 
 namespace Furrow.Game.Scenes;
@@ -46,22 +47,20 @@ public static class MissionSceneLevels
     /// <summary>Indexes into the mission's vehicle list (<c>Vehicale</c>).</summary>
     public static class Vehicles
     {
-        public const int Tractor = 0, Harvester = 1, BrokenTractor = 2, Truck = 3, Bus = 4;
+        public const int Tractor = (int)LevelVehicle.Tractor, Harvester = (int)LevelVehicle.Harvester,
+            BrokenTractor = (int)LevelVehicle.BrokenTractor, Truck = (int)LevelVehicle.Truck, Bus = (int)LevelVehicle.Bus;
 
         /// <summary>The kinds built, in <c>Vehicale</c> order.</summary>
         public static readonly VehicleKind[] Kinds =
             { VehicleKind.Tractor, VehicleKind.Harvester, VehicleKind.BrokenTractor, VehicleKind.Truck, VehicleKind.Bus };
 
         /// <summary>The index of a level file's vehicle name.</summary>
-        public static int IndexOf(string name) => name switch
+        public static int IndexOf(string name)
         {
-            "Tractor" => Tractor,
-            "Harvester" => Harvester,
-            "BrokenTractor" => BrokenTractor,
-            "Truck" => Truck,
-            "Bus" => Bus,
-            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a vehicle of the mission"),
-        };
+            // The names in value order, so a name's place is its vehicle's index.
+            int index = Array.IndexOf(Enum.GetNames<LevelVehicle>(), name);
+            return index >= 0 ? index : throw new ArgumentOutOfRangeException(nameof(name), name, "not a vehicle of the mission");
+        }
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Furrow.Game.Scenes;
 /// <summary>The soil look each field level gives its tiles at set-up, and the look of a field before that.</summary>
 public static class TileMaterials
 {
-    public const int Count = 12;
+    public const int Count = Layout.LevelRulesFile.FieldMaterialCount;
 
     public static Material Untouched() =>
         new("FieldGrass", Rgba.Hex(0x6f9a3e), new Texture("FieldGrass", TexturePattern.Noise, Rgba.Hex(0x6f9a3e), Rgba.Hex(0x5a8432), seed: 3));

@@ -63,7 +63,7 @@ public static partial class MissionScene
         var untouched = TileMaterials.Untouched();
         gm.Field = FieldFactory.Build(scene, "Field", FieldCorner(world.Field), untouched);
         gm.Field1 = FieldFactory.Build(scene, "Field1", FieldCorner(world.Field1), untouched);
-        if (gm.Rules.Field is not { } field || gm.Rules.TileLook != FieldFactory.CropChild) return;
+        if (gm.Rules.Field is not { } field || gm.Rules.TileLook != TileLook.Crop) return;
         FieldFactory.BuildCrops(scene, "Crops", FieldCorner(field == FieldChoice.Field1 ? world.Field1 : world.Field));
     }
 

@@ -22,7 +22,7 @@ namespace Furrow.Game.Scenes;
 /// </summary>
 public static class VehicleFactory
 {
-    public const int SlotCount = 8;
+    public const int SlotCount = EquipmentSlots.Count;
     public const int WalkSwitchCount = 6;
 
     /// <summary>A hidden vehicle of <paramref name="kind"/> at the top of the scene.</summary>
@@ -84,30 +84,13 @@ public static class VehicleFactory
     public static bool ThrowsDust(int slot) => slot is 0 or 1;
 
     /// <summary>The slot a trolley is hitched to.</summary>
-    public const int TrolleyHitch = 4;
+    public const int TrolleyHitch = EquipmentSlots.TrolleyHitch;
 
     /// <summary>The field tool the implement in <paramref name="slot"/> works the field with, or null (the hitch, the tow bars).</summary>
-    public static FieldToolKind? ToolIn(int slot) => slot switch
-    {
-        0 or 1 => FieldToolKind.Plough,
-        2 => FieldToolKind.Seeder,
-        3 => FieldToolKind.WaterTank,
-        _ => null,
-    };
+    public static FieldToolKind? ToolIn(int slot) => EquipmentSlots.ToolIn(slot);
 
     /// <summary>The implements that go down into the soil inside a work area: the plough and the cultivator.</summary>
-    public static bool Lowers(int slot) => slot is 0 or 1;
-
-    /// <summary>What is fitted in <paramref name="slot"/>, as the refusal of a level's rules names it.</summary>
-    public static string SlotName(int slot) => slot switch
-    {
-        0 => "the plough",
-        1 => "the cultivator",
-        2 => "the seeder",
-        3 => "the water tank",
-        TrolleyHitch => "the trolley hitch",
-        _ => $"tow bar {slot - TrolleyHitch}",
-    };
+    public static bool Lowers(int slot) => EquipmentSlots.Lowers(slot);
 
     /// <summary>Working width of the implements in the slots, metres.</summary>
     public const float ImplementWidth = 3f;

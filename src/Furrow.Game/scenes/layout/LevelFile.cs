@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Furrow.Game.Mission;
 
 namespace Furrow.Game.Scenes.Layout;
 
@@ -31,7 +32,7 @@ public static class LevelFile
 
     public static readonly IReadOnlyList<string> HazardKeys = new[] { "kind", "at", "size", "path" };
 
-    private static string BusVehicle => LevelRulesFile.VehicleKinds[MissionSceneLevels.Vehicles.Bus];
+    private const string BusVehicle = nameof(LevelVehicle.Bus);
 
     public static LevelLayout Load(string path) => Parse(JsonRead.ReadFile(path), Path.GetFileName(path));
 

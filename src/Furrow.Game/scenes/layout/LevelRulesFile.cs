@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Furrow.Game.Fieldwork;
 using Furrow.Game.Mission;
+using Furrow.Game.Vehicle;
 
 namespace Furrow.Game.Scenes.Layout;
 
@@ -24,7 +25,7 @@ public static class LevelRulesFile
     public static readonly IReadOnlyList<string> SkipTrolleyKeys = new[] { "slot", "load" };
 
     /// <summary>Vehicles a level may be played with, in the order of the mission's vehicle list.</summary>
-    public static readonly IReadOnlyList<string> VehicleKinds = new[] { "Tractor", "Harvester", "BrokenTractor", "Truck", "Bus" };
+    public static readonly IReadOnlyList<string> VehicleKinds = Enum.GetNames<LevelVehicle>();
 
     /// <summary>The extra objects of the vehicle rules that a pick-up or the instructions' close may show.</summary>
     public static readonly IReadOnlyList<string> Loads = new[] { "item", "item1", "item2", "item3", "item4" };
@@ -35,7 +36,10 @@ public static class LevelRulesFile
     public static readonly IReadOnlyList<string> MusicLoops = new[] { "L1", "L2", "L3" };
 
     /// <summary>Highest equipment slot of a vehicle and highest waiting copy of the mission.</summary>
-    public const int LastSlot = 7, LastWaitingCopy = 17;
+    public const int LastSlot = EquipmentSlots.Count - 1, LastWaitingCopy = 17;
+
+    /// <summary>The field materials a level's tiles may take (<c>Tex</c>), 0 to one less than this.</summary>
+    public const int FieldMaterialCount = 12;
 
     internal static LevelRules Parse(JsonRead r, JsonElement rules, bool playerStart)
     {
@@ -43,17 +47,17 @@ public static class LevelRulesFile
         r.OnlyKnownKeys(rules, Entry, Keys, "rule");
 
         if (r.Optional(rules, "vehicle") is not { } ve) throw r.Fail($"{Entry}.vehicle", "missing: a level must say which vehicle it is played with");
-        string vehicle = OneOf(r, ve, "vehicle", VehicleKinds);
+        var vehicle = Parse<LevelVehicle>(r, ve, "vehicle");
         FieldChoice? field = Optional(r, rules, "field") is { } f ? Parse<FieldChoice>(r, f, "field") : null;
         int tileMaterial = 0;
         if (Optional(r, rules, "tileMaterial") is { } tm)
         {
             tileMaterial = r.Integer(tm, $"{Entry}.tileMaterial");
-            if (tileMaterial is < 0 or >= TileMaterials.Count)
-                throw r.Fail($"{Entry}.tileMaterial", $"{tileMaterial} is not a field material 0-{TileMaterials.Count - 1}");
+            if (tileMaterial is < 0 or >= FieldMaterialCount)
+                throw r.Fail($"{Entry}.tileMaterial", $"{tileMaterial} is not a field material 0-{FieldMaterialCount - 1}");
         }
         else if (field is not null) throw r.Fail($"{Entry}.tileMaterial", "missing: a level with a field says which material its tiles take");
-        int? tileLook = Optional(r, rules, "tileLook") is { } tl ? TileLook(r, tl) : null;
+        TileLook? tileLook = Optional(r, rules, "tileLook") is { } tl ? Parse<TileLook>(r, tl, "tileLook", "tile look") : null;
         FieldToolKind? tool = Optional(r, rules, "tool") is { } t ? Parse<FieldToolKind>(r, t, "tool") : null;
         bool stubble = Optional(r, rules, "stubbleAtOnce") is { } sa && r.Flag(sa, $"{Entry}.stubbleAtOnce");
         if (field is null && (tileLook is not null || tool is not null))
@@ -97,8 +101,8 @@ public static class LevelRulesFile
         var call = Optional(r, rules, "phoneCall") is { } ph ? PhoneCall(r, ph) : null;
         return new LevelRules
         {
-            Vehicle = vehicle,
-            VehicleIndex = MissionSceneLevels.Vehicles.IndexOf(vehicle),
+            Vehicle = vehicle.ToString(),
+            VehicleIndex = (int)vehicle,
             Field = field,
             TileMaterial = tileMaterial,
             TileLook = tileLook,
@@ -123,30 +127,30 @@ public static class LevelRulesFile
     /// and a trolley given at the start goes on the trolley hitch. Each of these would otherwise give a level that
     /// loads and never completes, or faults at every work area.
     /// </summary>
-    private static void CheckAgainstTheVehicles(JsonRead r, string vehicle, FieldToolKind? tool, int? slot, WorkEffect work, SkipTrolley? skip)
+    private static void CheckAgainstTheVehicles(JsonRead r, LevelVehicle vehicle, FieldToolKind? tool, int? slot, WorkEffect work, SkipTrolley? skip)
     {
         if (tool == FieldToolKind.HarvesterHead)
         {
-            string harvester = VehicleKinds[MissionSceneLevels.Vehicles.Harvester];
+            const LevelVehicle harvester = LevelVehicle.Harvester;
             if (vehicle != harvester)
                 throw r.Fail($"{Entry}.vehicle", $"the harvester head is the {harvester}'s own: a level harvested with it is played with the {harvester}, not the {vehicle}");
         }
-        else if (tool is { } fieldTool && (slot is not { } s || VehicleFactory.ToolIn(s) != fieldTool))
+        else if (tool is { } fieldTool && (slot is not { } s || EquipmentSlots.ToolIn(s) != fieldTool))
         {
-            string fitted = slot is { } f ? $"slot {f} is {VehicleFactory.SlotName(f)}" : "no equipment slot is given";
+            string fitted = slot is { } f ? $"slot {f} is {EquipmentSlots.Name(f)}" : "no equipment slot is given";
             throw r.Fail($"{Entry}.equipmentSlot", $"the level's tool is the {fieldTool}, but {fitted}; it is carried in slot {SlotsOf(fieldTool)}");
         }
-        if (work == WorkEffect.LowerEquipment && slot is { } lowered && !VehicleFactory.Lowers(lowered))
-            throw r.Fail($"{Entry}.workEffect", $"slot {lowered} is {VehicleFactory.SlotName(lowered)}, which cannot be lowered: only {VehicleFactory.SlotName(0)} (0) and {VehicleFactory.SlotName(1)} (1) go down into the soil");
-        if (skip is not null && skip.Slot != VehicleFactory.TrolleyHitch)
-            throw r.Fail($"{Entry}.skipTrolley.slot", $"slot {skip.Slot} is {VehicleFactory.SlotName(skip.Slot)}: a trolley goes on {VehicleFactory.SlotName(VehicleFactory.TrolleyHitch)}, slot {VehicleFactory.TrolleyHitch}");
+        if (work == WorkEffect.LowerEquipment && slot is { } lowered && !EquipmentSlots.Lowers(lowered))
+            throw r.Fail($"{Entry}.workEffect", $"slot {lowered} is {EquipmentSlots.Name(lowered)}, which cannot be lowered: only {EquipmentSlots.Name(0)} (0) and {EquipmentSlots.Name(1)} (1) go down into the soil");
+        if (skip is not null && skip.Slot != EquipmentSlots.TrolleyHitch)
+            throw r.Fail($"{Entry}.skipTrolley.slot", $"slot {skip.Slot} is {EquipmentSlots.Name(skip.Slot)}: a trolley goes on {EquipmentSlots.Name(EquipmentSlots.TrolleyHitch)}, slot {EquipmentSlots.TrolleyHitch}");
     }
 
     private static string SlotsOf(FieldToolKind tool)
     {
         var slots = new List<string>();
-        for (int i = 0; i < VehicleFactory.SlotCount; i++)
-            if (VehicleFactory.ToolIn(i) == tool) slots.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (int i = 0; i < EquipmentSlots.Count; i++)
+            if (EquipmentSlots.ToolIn(i) == tool) slots.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return string.Join(" or ", slots);
     }
 
@@ -193,17 +197,5 @@ public static class LevelRulesFile
         int slot = r.Integer(v, entry);
         if (slot is < 0 or > LastSlot) throw r.Fail(entry, $"{slot} is not an equipment slot 0-{LastSlot}");
         return slot;
-    }
-
-    /// <summary>The tile looks a level may start its field with, by the child the field factory gives them.</summary>
-    private static int TileLook(JsonRead r, JsonElement v)
-    {
-        string text = r.Text(v, $"{Entry}.tileLook");
-        return text switch
-        {
-            "Seedlings" => FieldFactory.SeedlingsChild,
-            "Crop" => FieldFactory.CropChild,
-            _ => throw r.Fail($"{Entry}.tileLook", $"unknown tile look \"{text}\" (known: Seedlings, Crop)"),
-        };
     }
 }

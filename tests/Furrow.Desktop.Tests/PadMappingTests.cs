@@ -51,15 +51,6 @@ public class PadMappingTests
     }
 
     [Fact]
-    public void The_shipped_database_holds_mappings_for_every_system_the_game_is_built_for()
-    {
-        string text = File.ReadAllText(PadMappings.DatabaseFile);
-        foreach (var platform in new[] { "Linux", "Windows", "Mac OS X" })
-            Assert.True(PadMappings.Filter(text, platform).Mappings > 200, $"few mappings for {platform}");
-        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(PadMappings.DatabaseFile)!, "LICENSE.txt")), "the database's licence is not beside it");
-    }
-
-    [Fact]
     public void The_database_goes_first_and_the_variable_on_top_so_its_mapping_wins()
     {
         string db = Path.Combine(Path.GetTempPath(), $"furrow-db-{Guid.NewGuid():N}.txt");
@@ -67,9 +58,10 @@ public class PadMappingTests
         var given = new List<string>();
         try
         {
-            string said = PadMappings.Load(m => { given.Add(m); return true; }, db, Unknown.Replace("a:b3", "a:b0") + "\nbad line", "Linux");
+            string missing = Path.Combine(Path.GetTempPath(), "furrow-no-such-database.txt");
+            string said = PadMappings.Load(m => { given.Add(m); return true; }, [missing, db], Unknown.Replace("a:b3", "a:b0") + "\nbad line", "Linux");
             Assert.Equal(new[] { Unknown + "platform:Linux,\n", Unknown.Replace("a:b3", "a:b0") + "\n" }, given);
-            Assert.Equal("pad mappings: 1 from the controller database; 1 from SDL_GAMECONTROLLERCONFIG; "
+            Assert.Equal($"pad mappings: 1 from the controller database {db}; 1 from SDL_GAMECONTROLLERCONFIG; "
                 + "1 line of SDL_GAMECONTROLLERCONFIG is not a mapping and was left out", said);
         }
         finally
@@ -79,21 +71,33 @@ public class PadMappingTests
     }
 
     [Theory]
-    [InlineData(null, "pad mappings: no controller database at ")]
-    [InlineData("refused", "pad mappings: the controller database was refused")]
+    [InlineData(null, "pad mappings: no controller database (")]
+    [InlineData("refused", "pad mappings: the controller database ")]
     public void Without_a_database_the_library_keeps_its_own_table_and_the_log_says_so(string? how, string expected)
     {
-        string? db = how is null ? Path.Combine(Path.GetTempPath(), "furrow-no-such-database.txt") : PadMappings.DatabaseFile;
-        string said = PadMappings.Load(_ => false, db, null, "Linux");
-        Assert.StartsWith(expected, said);
+        string db = Path.Combine(Path.GetTempPath(), $"furrow-db-{Guid.NewGuid():N}.txt");
+        if (how is not null) File.WriteAllText(db, Unknown + "\n");
+        try
+        {
+            string said = PadMappings.Load(_ => false, [db], null, "Linux");
+            Assert.StartsWith(expected, said);
+            if (how is not null) Assert.EndsWith("was refused", said);
+        }
+        finally
+        {
+            File.Delete(db);
+        }
     }
 
     [SkippableFact]
-    public async Task The_real_window_loads_the_database_and_the_variable_s_mapping_for_an_unknown_pad()
+    public async Task The_real_window_loads_the_player_s_database_and_the_variable_s_mapping_for_an_unknown_pad()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        string shot = Path.Combine(Path.GetTempPath(), $"furrow-pads-{Guid.NewGuid():N}.png");
-        string settings = Path.Combine(Path.GetTempPath(), $"furrow-pads-{Guid.NewGuid():N}.json");
+        string dir = Directory.CreateTempSubdirectory("furrow-pads").FullName;
+        string shot = Path.Combine(dir, "shot.png");
+        string settings = Path.Combine(dir, "settings.json");
+        string database = Path.Combine(dir, PadMappings.DatabaseName);
+        File.WriteAllText(database, Unknown + "platform:Linux,\n" + Unknown.Replace("99aa", "99ab") + "platform:Windows,\n");
         var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{settings}\" --screenshot \"{shot}\" --frames 5 --verbose")
         {
             RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
@@ -109,9 +113,8 @@ public class PadMappingTests
         if (!exited) game.Kill(entireProcessTree: true);
         string log = await stdout + await stderr;
         _output.WriteLine(log);
-        File.Delete(shot);
-        File.Delete(settings);
+        Directory.Delete(dir, recursive: true);
         Assert.True(exited && game.ExitCode == 0, "the game did not run its frames and exit");
-        Assert.Matches(@"pad mappings: \d{3,} from the controller database; 1 from SDL_GAMECONTROLLERCONFIG; 1 line of SDL_GAMECONTROLLERCONFIG is not a mapping", log);
+        Assert.Contains($"pad mappings: 1 from the controller database {database}; 1 from SDL_GAMECONTROLLERCONFIG; 1 line of SDL_GAMECONTROLLERCONFIG is not a mapping", log);
     }
 }

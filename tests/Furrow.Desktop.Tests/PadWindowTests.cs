@@ -29,10 +29,8 @@ public class PadWindowTests
         // case, vendor, product, the pad's name, button pressed (its index), whether the game answers
         { "unknown pad, no mapping", "99aa", "bbcc", "Furrow Test Pad", 3, false },
         { "unknown pad, mapped by the variable", "99aa", "bbcc", "Furrow Test Pad", 3, true },
-        // In the database since 2026 and not in the window library's own table (checked by hand: with the database
-        // moved away, this press does nothing). Its A is the second button.
-        { "8BitDo Lite 2, mapped by the database", "2dc8", "5112", "8BitDo Lite 2", 1, true },
-        // A PlayStation 4 pad as Linux names it, in the database; its cross is the first button.
+        { "unknown pad, mapped by the player's controller database", "99aa", "bbcc", "Furrow Test Pad", 3, true },
+        // A PlayStation 4 pad as Linux names it, in the window library's own table; its cross is the first button.
         { "PlayStation 4 pad", "054c", "09cc", "Sony Interactive Entertainment Wireless Controller", 0, true },
     };
 
@@ -66,6 +64,9 @@ public class PadWindowTests
         psi.Environment["FAKEPAD_NAME"] = padName;
         if (name.Contains("variable", StringComparison.Ordinal)) psi.Environment[PadMappings.Variable] = UnknownMapping;
         else psi.Environment.Remove(PadMappings.Variable);
+        // The player's own database sits in the preferences folder, beside the settings file given.
+        if (name.Contains("database", StringComparison.Ordinal))
+            File.WriteAllText(Path.Combine(dir, PadMappings.DatabaseName), "# a player's own mappings\n" + UnknownMapping + "\n");
         using var game = Process.Start(psi)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();

@@ -14,7 +14,7 @@ public class PlayerWindowTests
     // Window points of the controls at the 1280 × 720 window size: where a player clicks, and a spot of the
     // button's own colour beside its caption, where the screen is read.
     private static readonly Control Play = new(300, 380, 170, 345), Farming = new(400, 504, 275, 482),
-        Transport = new(880, 504, 760, 482), LevelOne = new(220, 300, 160, 245), LevelTwo = new(388, 300, 330, 245),
+        Transport = new(880, 504, 760, 482), LevelOne = new(220, 300, 232, 305), LevelTwo = new(388, 300, 400, 305),
         Start = new(930, 480, 830, 445), TaskStart = new(640, 514, 545, 490), Pause = new(1232, 102, 1210, 80),
         Resume = new(640, 285, 515, 262), Restart = new(640, 369, 515, 346), Menu = new(640, 453, 515, 430), Quit = new(300, 580, 160, 556),
         Yes = new(510, 450, 425, 425), No = new(770, 450, 685, 425);
@@ -60,8 +60,9 @@ public class PlayerWindowTests
             Assert.True(Green(modes, Farming) && Orange(modes, Transport), "a quick click on PLAY did not open the modes");
 
             x.QuickClick(Farming.X, Farming.Y);
-            var levels = x.WaitFor("levels", s => Green(s, LevelOne), 5);
-            Assert.True(Green(levels, LevelOne) && !Green(levels, LevelTwo), "a quick click on FARMING did not open its levels");
+            // The level buttons show their pictures: the first open, the second under its padlock.
+            var levels = x.WaitFor("levels", s => Brass(s, LevelTwo), 5);
+            Assert.True(Brass(levels, LevelTwo) && !Brass(levels, LevelOne), "a quick click on FARMING did not open its levels");
 
             x.QuickClick(LevelOne.X, LevelOne.Y);
             var chosen = x.WaitFor("chosen", s => Green(s, Start), 5);
@@ -156,6 +157,13 @@ public class PlayerWindowTests
     {
         var c = Around(s, at);
         return c.G > c.R + 40 && c.G > c.B + 40;
+    }
+
+    /// <summary>A padlock's brass body.</summary>
+    private static bool Brass(PngImage s, Control at)
+    {
+        var c = Around(s, at);
+        return c.R > 200 && c.G > 150 && c.G < 215 && c.B < 100;
     }
 
     private static bool Orange(PngImage s, Control at)

@@ -19,6 +19,8 @@ public class RecordsWindowTests
 
     // Window points at 1280 × 720: where a player clicks, and where a medal disc sits on a level button.
     private static readonly (int X, int Y) Play = (300, 380), Farming = (400, 504), Diary = (985, 670);
+    // FARMING's fill left of its word, which the button's white letters would lighten.
+    private static readonly (int X, int Y) FarmingFill = (285, 490);
     // Left of the disc's letter.
     private static readonly (int X, int Y) FirstMedal = (252, 229), SecondMedal = (420, 229), ThirdMedal = (588, 229);
 
@@ -53,14 +55,17 @@ public class RecordsWindowTests
             Assert.True(Green(home, Play), "the home panel never showed");
 
             x.QuickClick(Play.X, Play.Y);
-            x.WaitFor("modes", s => Green(s, Farming), 5);
+            x.WaitFor("modes", s => Green(s, FarmingFill), 5);
             x.QuickClick(Farming.X, Farming.Y);
             var levels = x.WaitFor("levels", s => Gold(s, FirstMedal), 5);
             Assert.True(Gold(levels, FirstMedal), "the first level's gold medal is not on its button");
             Assert.True(Silver(levels, SecondMedal), "the second level's silver medal is not on its button");
-            Assert.True(Green(levels, ThirdMedal), "the third level, never finished, shows a medal");
+            Assert.False(Gold(levels, ThirdMedal) || Silver(levels, ThirdMedal), "the third level, never finished, shows a medal");
 
+            // One back step a frame: the second Escape waits for the mode page, or both can land in one slow frame.
             x.Tap("Escape");
+            var modes = x.WaitFor("modes-again", s => Green(s, FarmingFill), 5);
+            Assert.True(Green(modes, FarmingFill), "Escape on the level page did not lead back to the mode page");
             x.Tap("Escape");
             home = x.WaitFor("home-again", s => Green(s, Play), 5);
             Assert.True(Green(home, Play), "Escape did not lead back to the home panel");

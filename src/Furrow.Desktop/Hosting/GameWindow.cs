@@ -78,7 +78,8 @@ internal sealed class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowErrors.Hook();
         WindowIcon.Apply(Log);
-        Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0, PadMappings.DatabaseFile,
+        Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0,
+            PadMappings.DatabaseFiles(made?.Engine.Settings.Folders?.Preferences),
             Environment.GetEnvironmentVariable(PadMappings.Variable), PadMappings.ThisPlatform));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
@@ -175,7 +176,7 @@ internal sealed class GameWindow
                 automatic = scalePercent == Preferences.AutoRenderScale && !measuring;
                 float scale = measuring ? 1f : automatic ? governor.Scale : scalePercent / 100f;
                 scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime, measuring ? GraphicsQuality.High : engine.Graphics, scale);
-                pictures.AfterWorld(engine, Log);
+                pictures.AfterWorld(engine, scene, measuring ? GraphicsQuality.High : engine.Graphics, scale, Log);
                 ui.Draw(engine);
                 ui.DrawCaption(session.Caption);
             }
@@ -208,7 +209,12 @@ internal sealed class GameWindow
                 // The frame's work, without the wait for the cap that the end of the frame adds.
                 GlFlush.Wait();
                 double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                if (automatic) governor.Add(work, 1000.0 / FrameBudgetFps());
+                if (automatic)
+                {
+                    float was = governor.Scale;
+                    // Said in the run's log (--verbose shows it): a change is rare, so the string is too.
+                    if (governor.Add(work, 1000.0 / FrameBudgetFps()) != was) engine.Log.Debug($"3D scale {governor.Scale * 100:F0} % (frames took {work:F1} ms)");
+                }
                 else if (firstStart!.Add(work))
                 {
                     var picked = game!.PickGraphicsForThisMachine(firstStart.Median);

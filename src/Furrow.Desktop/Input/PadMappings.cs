@@ -3,9 +3,10 @@ using Furrow.Game.Scenes.Layout;
 namespace Furrow.Desktop.Input;
 
 /// <summary>
-/// Teaches the window library the pads its own table lacks: SDL's community controller database shipped with the
-/// game, then the mappings of the <see cref="Variable"/> environment variable (set by Steam Input and many launchers)
-/// on top, so a pad named in both takes the variable's mapping. Only lines shaped as mappings for this system reach
+/// Teaches the window library the pads its own table lacks: a controller database in SDL's format (a packager's in
+/// the content folder, then the player's own in the preferences folder), then the mappings of the
+/// <see cref="Variable"/> environment variable (set by Steam Input and many launchers) on top, so a pad named in
+/// more than one takes the last one's mapping. Only lines shaped as mappings for this system reach
 /// the library; the rest are counted and said in the log.
 /// </summary>
 public static class PadMappings
@@ -17,7 +18,14 @@ public static class PadMappings
 
     private const int GuidLength = 32;
 
-    public static string DatabaseFile => Path.Combine(ContentPaths.Root, "controllers", "gamecontrollerdb.txt");
+    public const string DatabaseName = "gamecontrollerdb.txt";
+
+    /// <summary>A packager's database, beside the game's content.</summary>
+    public static string DatabaseFile => Path.Combine(ContentPaths.Root, "controllers", DatabaseName);
+
+    /// <summary>The databases looked for, in the order they are loaded: the packager's, then the player's own.</summary>
+    public static string[] DatabaseFiles(string? preferencesFolder) =>
+        preferencesFolder is null ? [DatabaseFile] : [DatabaseFile, Path.Combine(preferencesFolder, DatabaseName)];
 
     /// <summary>The platform field of the database's lines for the system the game runs on.</summary>
     public static string ThisPlatform =>
@@ -72,30 +80,35 @@ public static class PadMappings
     }
 
     /// <summary>
-    /// Hands the database, then the variable's mappings, to <paramref name="apply"/> (the window library; false when
-    /// it refuses) and says what was loaded. A missing or unreadable database leaves the library's own table.
+    /// Hands each database found, then the variable's mappings, to <paramref name="apply"/> (the window library; false
+    /// when it refuses) and says what was loaded. With none found or readable the library keeps its own table.
     /// </summary>
-    /// <param name="databasePath">The database file; null or missing for none.</param>
+    /// <param name="databasePaths">The database files to look for, in order; missing ones are passed over.</param>
     /// <param name="variable">The variable's value; null when unset.</param>
-    public static string Load(Func<string, bool> apply, string? databasePath, string? variable, string platform)
+    public static string Load(Func<string, bool> apply, IReadOnlyList<string> databasePaths, string? variable, string platform)
     {
         var said = new List<string>();
-        string? database = null;
-        try
+        bool anyDatabase = false;
+        foreach (string path in databasePaths)
         {
-            if (databasePath is not null && File.Exists(databasePath)) database = File.ReadAllText(databasePath);
-            else said.Add($"no controller database at {databasePath}: only the pads the window library knows");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            said.Add($"the controller database {databasePath} could not be read ({e.Message})");
-        }
-        if (database is not null)
-        {
+            string? database = null;
+            try
+            {
+                if (!File.Exists(path)) continue;
+                database = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                said.Add($"the controller database {path} could not be read ({e.Message})");
+                continue;
+            }
+            anyDatabase = true;
             var batch = Filter(database, platform);
             bool ok = batch.Mappings > 0 && apply(batch.Text);
-            said.Add(ok ? $"{batch.Mappings} from the controller database" : "the controller database was refused");
+            said.Add(ok ? $"{batch.Mappings} from the controller database {path}" : $"the controller database {path} was refused");
         }
+        if (!anyDatabase && said.Count == 0)
+            said.Add($"no controller database ({string.Join(", ", databasePaths)}): only the pads the window library knows");
         if (variable is not null)
         {
             var batch = Filter(variable, platform);

@@ -113,7 +113,15 @@ internal sealed class UiRenderer : IDisposable
         if (p.Image is not null)
         {
             var t = _textures.Get(p.Image);
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0f, SceneRenderer.ToColor(color));
+            var source = new Rectangle(0, 0, t.Width, t.Height);
+            if (p.CropImage && r.Width > 0 && r.Height > 0 && t.Height > 0)
+            {
+                // The widest middle part of the picture that has the panel's shape.
+                float want = r.Width / r.Height, have = t.Width / (float)t.Height;
+                if (have > want) source = new Rectangle((t.Width - t.Height * want) / 2f, 0, t.Height * want, t.Height);
+                else source = new Rectangle(0, (t.Height - t.Width / want) / 2f, t.Width, t.Width / want);
+            }
+            Raylib.DrawTexturePro(t, source, r, Vector2.Zero, 0f, SceneRenderer.ToColor(color));
         }
         else if (color.A > 0)
         {

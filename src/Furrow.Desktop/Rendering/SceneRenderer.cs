@@ -30,7 +30,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _evicted = new();
     private readonly HashSet<MeshRenderer> _known = new();
     private readonly List<MeshRenderer> _water = new();
-    private readonly List<(Vector3 Center, float HalfWidth)> _shadows = new();
+    /// <summary>This frame's blobs: where each lies and its half size across x and z.</summary>
+    private readonly List<(Vector3 Bottom, float HalfX, float HalfZ)> _shadows = new();
+    /// <summary>This frame's vehicles drawn, with the bounds of their drawn parts: one blob under each.</summary>
+    private readonly Dictionary<SceneObject, (Vector3 Min, Vector3 Max)> _vehicleBlobs = new();
     private readonly Mesh _plane;
     private readonly Mesh _ground;
     private GameScene? _scene;
@@ -207,7 +210,7 @@ internal sealed class SceneRenderer : IDisposable
         // Blob shadows stand in where the sun's prints cannot be drawn.
         var shadows = quality.Shadows == ShadowStyle.Sun && !_sunShadows.IsValid ? ShadowStyle.Blob : quality.Shadows;
         DrawDynamic(frustum, shadows == ShadowStyle.Blob);
-        if (shadows == ShadowStyle.Blob) DrawShadows();
+        if (shadows == ShadowStyle.Blob) DrawShadows(pos);
         else if (shadows == ShadowStyle.Sun) DrawSunShadows(scene, look, sun, frustum, pos, shownMayHaveChanged, distance);
         _drawer.Shader.SetWaterTime(quality.WaterMotion ? seconds : 0f);
         _static.Draw(frustum, _drawer, water: true, pos, reach);
@@ -302,6 +305,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _water.Clear();
         _shadows.Clear();
+        _vehicleBlobs.Clear();
         float gloss = 0f;
         for (int i = 0; i < _shown.Count; i++)
         {
@@ -310,8 +314,12 @@ internal sealed class SceneRenderer : IDisposable
             if (!r.IsActiveAndEnabled) continue;
             if (t.Settled)
             {
-                if (blobShadows && r.BlobShadow && TryPlace(r, frustum, out var m, out _, out var c, out float sc))
-                    _shadows.Add((OnGround(r, c, m.HalfHeight * sc), m.HalfWidth * sc));
+                // A parked vehicle is merged into the still props; it still lies on its blob.
+                if (blobShadows && TryPlace(r, frustum, out var m, out _, out var c, out float sc))
+                {
+                    if (r.BlobShadow) _shadows.Add((OnGround(r, c, m.HalfHeight * sc), m.HalfWidth * sc, m.HalfWidth * sc));
+                    else if (VehicleOf(r.Owner) is { } parked) AddToVehicleBlob(parked, c, m.HalfWidth * sc, m.HalfHeight * sc);
+                }
                 continue;
             }
             var mat = r.Material;
@@ -323,9 +331,33 @@ internal sealed class SceneRenderer : IDisposable
                 _drawer.Shader.SetGloss(gloss);
             }
             _drawer.DrawMesh(mesh.Mesh, mat.MainTexture, transform);
-            if (blobShadows && r.BlobShadow) _shadows.Add((OnGround(r, center, mesh.HalfHeight * scale), mesh.HalfWidth * scale));
+            if (!blobShadows) continue;
+            if (r.BlobShadow) _shadows.Add((OnGround(r, center, mesh.HalfHeight * scale), mesh.HalfWidth * scale, mesh.HalfWidth * scale));
+            else if (VehicleOf(r.Owner) is { } vehicle) AddToVehicleBlob(vehicle, center, mesh.HalfWidth * scale, mesh.HalfHeight * scale);
         }
         if (gloss != 0f) _drawer.Shader.SetGloss(0f);
+        // Under the whole vehicle, on the level its lowest part (its wheels) reaches, a little narrower than its
+        // outline so the soft rim ends near the wheels.
+        foreach (var (_, (min, max)) in _vehicleBlobs)
+        {
+            var middle = (min + max) * 0.5f;
+            _shadows.Add((new Vector3(middle.X, min.Y, middle.Z), (max.X - min.X) * 0.4f, (max.Z - min.Z) * 0.4f));
+        }
+    }
+
+    /// <summary>The vehicle a part belongs to (the object with the vehicle's controller), or null.</summary>
+    private static SceneObject? VehicleOf(SceneObject o)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+            if (at.Get<Furrow.Platform.Vehicles.VehicleController>() is not null) return at;
+        return null;
+    }
+
+    private void AddToVehicleBlob(SceneObject vehicle, Vector3 center, float halfWidth, float halfHeight)
+    {
+        var reach = new Vector3(halfWidth, halfHeight, halfWidth);
+        var (min, max) = _vehicleBlobs.TryGetValue(vehicle, out var b) ? b : (center, center);
+        _vehicleBlobs[vehicle] = (Vector3.Min(min, center - reach), Vector3.Max(max, center + reach));
     }
 
     /// <summary>Water and see-through looks are drawn in their own pass after everything else, and cast no print.</summary>
@@ -369,18 +401,25 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Where a blob lies: under the shape's middle, on the level its body stands on (a walker's torso is a hip's
-    /// height above the feet, so the bottom of its own mesh would float the blob), or the mesh's bottom if lower.
+    /// height above the feet, so the bottom of its own mesh would float the blob); a shape with no body (a prop, the
+    /// menu's tractor on its turntable) lies on the bottom of its own mesh.
     /// </summary>
-    private static Vector3 OnGround(MeshRenderer r, Vector3 center, float halfHeight) =>
-        new(center.X, MathF.Min(center.Y - halfHeight, GroundUnder(r.Owner)), center.Z);
-
-    private void DrawShadows()
+    private static Vector3 OnGround(MeshRenderer r, Vector3 center, float halfHeight)
     {
-        foreach (var (bottom, halfWidth) in _shadows)
+        for (var at = r.Owner; at is not null; at = at.Parent)
+            if (at.Get<Furrow.Platform.Physics.PhysicsBody>() is not null) return new Vector3(center.X, at.Position.Y, center.Z);
+        return center - new Vector3(0f, halfHeight, 0f);
+    }
+
+    private void DrawShadows(Vector3 viewPos)
+    {
+        // Farther off the fog would tint a blob instead of fading it: blobs end where the moving prints do.
+        float reach2 = SunShadows.DynamicReach * SunShadows.DynamicReach;
+        foreach (var (bottom, halfX, halfZ) in _shadows)
         {
-            float size = halfWidth * 2.6f;
+            if (Vector3.DistanceSquared(bottom, viewPos) > reach2) continue;
             // As high as the sun's prints, which clears the field tiles and the road's top.
-            var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(bottom.X, bottom.Y + SunShadows.Lift, bottom.Z);
+            var t = Matrix4x4.CreateScale(halfX * 2.6f, 1f, halfZ * 2.6f) * Matrix4x4.CreateTranslation(bottom.X, bottom.Y + SunShadows.Lift, bottom.Z);
             _drawer.DrawMesh(_plane, _drawer.Textures.BlobShadow, t);
         }
     }

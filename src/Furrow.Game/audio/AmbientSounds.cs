@@ -22,7 +22,8 @@ public static class AmbientSounds
         var rng = new Random(91);
         var wind = Filter.LowPass(500f);
         var gust = Filter.BandPass(1200f, 0.6f);
-        var birds = new Birds(rng);
+        // A run of song every two or three seconds: the farm is lively, not an aviary.
+        var birds = new Birds(rng) { Rate = 0.4f };
         return Loop("FarmAmbience", Seconds, 1f, i =>
         {
             float t = i / (float)SampleRate;

@@ -33,8 +33,9 @@ public sealed class Footsteps : Component
         _steps = _walk.Steps;
         var ground = _world?.Ground.At(Owner.Position) ?? Ground.Grass;
         float share = 1f;
-        if (Distant && _world is not null)
-            share = WorldSounds.Falloff(System.Numerics.Vector3.Distance(Owner.Position, _world.Listener), 4f, Range);
+        // A distant walker is heard only where there is a world to hear him from.
+        if (Distant)
+            share = _world is null ? 0f : WorldSounds.Falloff(System.Numerics.Vector3.Distance(Owner.Position, _world.Listener), 4f, Range);
         if (share > 0f) Source.PlayOneShot(FootstepSounds.Step(ground, _steps), share);
     }
 }

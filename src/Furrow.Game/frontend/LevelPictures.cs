@@ -1,17 +1,20 @@
 using System.Globalization;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Settings;
 
 namespace Furrow.Game.Frontend;
 
 /// <summary>
-/// The small pictures of each level's start that the level buttons show: the window takes one the first time a
-/// level opens and keeps it in the pictures folder (the system's cache; "pictures" beside a progress file named on the command line); a level not yet opened shows its number.
+/// The pictures of each level's task that the level buttons, the chosen-level panel and the mode cards show. The
+/// game ships one per level in the content's "pictures" folder; the window also takes its own the first time a
+/// level opens and keeps it in the pictures folder (the system's cache; "pictures" beside a progress file named on
+/// the command line), which then shows instead.
 /// </summary>
 public static class LevelPictures
 {
-    /// <summary>Pictures are square, as the buttons are: the middle of the view.</summary>
-    public const int Size = 160;
+    /// <summary>Pictures are 16:9; a square button shows the middle of one.</summary>
+    public const int Width = 480, Height = 270;
 
     /// <summary>Where the pictures are kept, or null when progress is kept nowhere (an in-memory store).</summary>
     public static string? Folder(SettingsStore settings) =>
@@ -19,9 +22,19 @@ public static class LevelPictures
         : settings.Folders?.Pictures ?? (Path.GetDirectoryName(Path.GetFullPath(file)) is { } dir ? Path.Combine(dir, "pictures") : null);
 
     public static string? FileFor(SettingsStore settings, int level) =>
-        Folder(settings) is { } dir ? Path.Combine(dir, "level-" + level.ToString("00", CultureInfo.InvariantCulture) + ".png") : null;
+        Folder(settings) is { } dir ? Path.Combine(dir, FileName(level)) : null;
 
-    /// <summary>The picture of <paramref name="level"/> when one has been taken, else null.</summary>
-    public static Texture? Find(SettingsStore settings, int level) =>
-        FileFor(settings, level) is { } path && File.Exists(path) ? Texture.FromFile("LevelPicture" + level.ToString(CultureInfo.InvariantCulture), path) : null;
+    /// <summary>The picture the game ships for <paramref name="level"/>.</summary>
+    public static string ShippedFile(int level) => Path.Combine(ContentPaths.Root, "pictures", FileName(level));
+
+    /// <summary>The player's own picture of <paramref name="level"/>, else the shipped one, else null.</summary>
+    public static Texture? Find(SettingsStore settings, int level)
+    {
+        string name = "LevelPicture" + level.ToString(CultureInfo.InvariantCulture);
+        if (FileFor(settings, level) is { } own && File.Exists(own)) return Texture.FromFile(name, own);
+        string shipped = ShippedFile(level);
+        return File.Exists(shipped) ? Texture.FromFile(name, shipped) : null;
+    }
+
+    private static string FileName(int level) => "task-" + level.ToString("00", CultureInfo.InvariantCulture) + ".png";
 }

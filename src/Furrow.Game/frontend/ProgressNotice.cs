@@ -6,13 +6,20 @@ namespace Furrow.Game.Frontend;
 
 /// <summary>
 /// A short notice over the menu when the progress file was damaged or cannot be written: shown once a launch,
-/// on the first menu after the trouble is known, until the player presses its OK.
+/// on the first menu after the trouble is known, until the player presses its OK. A line told by the game (such
+/// as the graphics setting a first start chose) belongs to the home panel and goes when the player leaves it, so
+/// it never hides the titles of the pages behind it.
 /// </summary>
 public sealed class ProgressNotice : Component
 {
     /// <summary>The notice's own box, hidden until there is something to tell.</summary>
     public SceneObject Box = null!;
     public Label Message = null!;
+
+    /// <summary>The home panel a told line is shown over; null: a told line stays until OK like the trouble does.</summary>
+    public SceneObject? Home;
+
+    private bool _toldLine;
 
     /// <summary>The line shown for the store's trouble, or null when there is none.</summary>
     public static string? TextFor(SettingsStore settings)
@@ -39,8 +46,18 @@ public sealed class ProgressNotice : Component
         if (Box.ActiveSelf) return;
         Message.Text = text;
         Box.SetActive(true);
+        _toldLine = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_toldLine && Home is { ActiveSelf: false }) Dismiss();
     }
 
     /// <summary>The notice's OK button.</summary>
-    public void Dismiss() => Box.SetActive(false);
+    public void Dismiss()
+    {
+        Box.SetActive(false);
+        _toldLine = false;
+    }
 }

@@ -43,6 +43,9 @@ public sealed class CheckPostBanner : Component
         for (int i = 0; i < _gates.Count; i++) waiting |= _gates[i].Stopping;
         if (_driveOnLeft > 0f) _driveOnLeft -= Time.DeltaTime;
         string? line = waiting ? WaitText : _driveOnLeft > 0f ? DriveOnText : null;
+        // Out of the way of the pause panel and the outcome panels, which share its canvas.
+        var gm = Mission.GameManager.instance;
+        if (gm is null || gm.LevelPausePanal.ActiveSelf || !gm.InPlay) line = null;
         if (line is not null && !ReferenceEquals(Text.Text, line)) Text.Text = line;
         if (Panel.ActiveSelf != line is not null) Panel.SetActive(line is not null);
     }

@@ -82,27 +82,9 @@ public sealed class DrivingHud : Component
         Map.Markers[CheckpointMarker] = new MapMarker { Radius = 7, Color = new(60, 220, 255), Visible = false, Shape = MarkerShape.Ring };
         Map.Markers[FinishMarker] = new MapMarker { Radius = 8, Color = new(255, 80, 60), Visible = false, Shape = MarkerShape.Flag };
         Map.Legend = LegendNames;
-        var route = gm.Levels.Length > gm.levelno ? FindRoute(gm.Levels[gm.levelno]) : null;
-        if (route is null) return;
-        if (route.ChildCount == 0) return;
-        // The finish line or the field; a route without either (the bus levels) ends at its last checkpoint.
-        var end = route.GetChild(route.ChildCount - 1);
-        for (int i = route.ChildCount - 1; i >= 0; i--)
-        {
-            var cp = route.GetChild(i);
-            if (cp.Tag is not (Tags.Finish or Tags.Work)) continue;
-            end = cp;
-            break;
-        }
+        if (RouteEnd.Of(gm) is not { End: var end }) return;
         Map.Markers[FinishMarker].Position = new Vector2(end.Position.X, end.Position.Z);
         Map.Markers[FinishMarker].Visible = true;
-    }
-
-    private static SceneObject? FindRoute(SceneObject levelRoot)
-    {
-        for (int i = 0; i < levelRoot.ChildCount; i++)
-            if (levelRoot.GetChild(i).Name.StartsWith("Route", StringComparison.Ordinal)) return levelRoot.GetChild(i);
-        return null;
     }
 
     private WorldLayout? TryLoadWorld()

@@ -46,6 +46,11 @@ public static class CutScene
         var log = scene.Engine.Log;
         var managerObject = scene.Create("CutSceneManager");
         managerObject.Add(new AudioSource { Channel = AudioChannel.Voice, Volume = SoundLevels.Voice });
+        // The farm's wind and birds under the call, so its pauses and the blur after it are not dead silence.
+        scene.Create("CallAmbience").Add(new AudioSource
+        {
+            Clip = AmbientSounds.Farm, Loop = true, PlayOnEnable = true, Channel = AudioChannel.Effects, Volume = SoundLevels.FarmAmbience,
+        });
         var manager = new CutSceneManager
         {
             Call = call,

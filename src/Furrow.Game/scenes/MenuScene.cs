@@ -49,7 +49,7 @@ public static class MenuScene
         (menu.SelectionPanal, menu.Sel) = MenuSceneSelection.BuildSelection(scene, canvas, menu);
         menu.loading = MenuSceneSelection.BuildLoading(scene, canvas);
         menu.Quite = BuildQuit(scene, canvas, menu);
-        MenuSceneNotice.Build(scene, canvas);
+        MenuSceneNotice.Build(scene, canvas, menu.MainCanvas);
 
         managerObject.Add(menu);
     }
@@ -97,20 +97,25 @@ public static class MenuScene
     {
         var panel = Screen(scene, "ModeSelection", canvas, new Rgba(10, 20, 12, 120));
         Text(scene, "Heading", panel, new Vector2(640, 130), new Vector2(700, 70), "Choose a mode", 52, Cream);
-        ModeCard(scene, panel, menu, "F1", "FARMING", "Plough, sow, water and harvest your fields.",
-            new Vector2(400, 380), new Texture("ModeFarm", TexturePattern.Furrows, Rgba.Hex(0x7a5230), Rgba.Hex(0x5a3a1e)), Green);
-        ModeCard(scene, panel, menu, "C1", "TRANSPORT", "Tow broken vehicles, haul loads and drive the bus.",
-            new Vector2(880, 380), new Texture("ModeRoad", TexturePattern.Stripes, Rgba.Hex(0x455a64), Rgba.Hex(0xf4b400), seed: 3), Orange);
+        // Each mode shows one of its levels at work: the harvest, and the bus at its stop.
+        var settings = scene.Engine.Settings;
+        ModeCard(scene, panel, menu, "F1", "FARMING", "Plough, sow, water and harvest your fields.", new Vector2(400, 380),
+            LevelPictures.Find(settings, FarmingPicture) ?? new Texture("ModeFarm", TexturePattern.Furrows, Rgba.Hex(0x7a5230), Rgba.Hex(0x5a3a1e)), Green);
+        ModeCard(scene, panel, menu, "C1", "TRANSPORT", "Tow broken vehicles, haul loads and drive the bus.", new Vector2(880, 380),
+            LevelPictures.Find(settings, TransportPicture) ?? new Texture("ModeRoad", TexturePattern.Stripes, Rgba.Hex(0x455a64), Rgba.Hex(0xf4b400), seed: 3), Orange);
         CommandButton(scene, panel, menu, "Back", "BACK", new Vector2(120, 660), new Vector2(180, 64), Slate, 26);
         panel.SetActive(false);
         return panel;
     }
 
+    /// <summary>The levels whose pictures stand for the two modes.</summary>
+    private const int FarmingPicture = 4, TransportPicture = 19;
+
     private static void ModeCard(GameScene scene, SceneObject parent, MainMenuManager menu, string command, string title,
         string blurb, Vector2 center, Texture picture, Rgba color)
     {
         var card = Box(scene, title + "Card", parent, center, new Vector2(400, 340), Card, 24);
-        Box(scene, "Picture", card, new Vector2(200, 110), new Vector2(360, 180), Rgba.White, 12, picture);
+        Box(scene, "Picture", card, new Vector2(200, 110), new Vector2(360, 180), Rgba.White, 12, picture).Require<Panel>().CropImage = true;
         Text(scene, "Blurb", card, new Vector2(200, 230), new Vector2(360, 50), blurb, 20, new Rgba(225, 235, 215));
         // The first mode is where the focus starts.
         CommandButton(scene, card, menu, command, title, new Vector2(200, 295), new Vector2(280, 64), color, 30).FocusFirst = command == "F1";
@@ -141,8 +146,9 @@ public static class MenuScene
             });
             b.LevelNumber = level;
             b.ShowLock = true;
-            // The level's own start, once it has been opened; its number sits in the corner then.
+            // The level's task in a picture; its number sits in the corner then.
             b.Image = LevelPictures.Find(scene.Engine.Settings, level);
+            b.CropImage = true;
             b.PressedWhileLocked = x => hint.Show(x.LevelNumber);
             Records.LevelRecordBadge.Attach(scene, b, level);
             if (mode2)

@@ -91,12 +91,12 @@ internal static class MenuSceneSelection
         bool mode2 = level >= ProgressKeys.FirstLevelOfMode2;
         int number = (mode2 ? level - ProgressKeys.FirstLevelOfMode2 : level) + 1;
         var entry = scene.Create("Sel" + level.ToString(CultureInfo.InvariantCulture), card);
-        var picture = new Texture("Preview" + level.ToString(CultureInfo.InvariantCulture), info.Pattern,
+        var picture = LevelPictures.Find(scene.Engine.Settings, level) ?? new Texture("Preview" + level.ToString(CultureInfo.InvariantCulture), info.Pattern,
             Rgba.Hex(info.Primary), Rgba.Hex(info.Secondary), seed: level + 1);
         Text(scene, "Kicker", entry, new Vector2(300, 30), new Vector2(560, 28),
             (mode2 ? "TRANSPORT" : "FARMING") + " - LEVEL " + number.ToString(CultureInfo.InvariantCulture), 20, Rgba.Hex(0xbde8a0));
         Text(scene, "Title", entry, new Vector2(300, 70), new Vector2(560, 48), LevelTitles.Of(level), 38, Cream);
-        Box(scene, "Picture", entry, new Vector2(300, 200), new Vector2(540, 180), Rgba.White, 14, picture);
+        Box(scene, "Picture", entry, new Vector2(300, 200), new Vector2(540, 180), Rgba.White, 14, picture).Require<Panel>().CropImage = true;
         // The task as the mission's own instruction gives it, and what each medal takes.
         Text(scene, "Task", entry, new Vector2(300, 340), new Vector2(560, 92), LevelTitles.TaskOf(level), 18, new Rgba(230, 240, 220));
         Text(scene, "MedalTimes", entry, new Vector2(300, 410), new Vector2(560, 28), LevelTitles.MedalTimes(LevelTitles.ParOf(level)), 19, Rgba.Hex(0xf2c230));

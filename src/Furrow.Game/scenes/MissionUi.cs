@@ -31,6 +31,9 @@ public static class MissionUi
         var panelCanvas = panels.Require<Canvas>();
         panelCanvas.FollowsInterfaceScale = true;
         panelCanvas.ZoomRoom = new Vector2(800, 500);
+        // The checkpoint notice and the check post's words first: the pause and outcome panels are drawn over them.
+        gm.CheckPointPanal = CheckPointPanel(scene, panels);
+        CheckPostBanner(scene, panels);
         gm.InstructionPanal = InstructionPanel(scene, panels, gm);
         gm.LevelPausePanal = MenuPanel(scene, panels, gm, "LevelPausePanal", "Paused",
             GameManager.Commands.Resume, GameManager.Commands.Restart, GameManager.Commands.Menu);
@@ -46,8 +49,6 @@ public static class MissionUi
         AddOutcomeLine(scene, gm.LevelCompPanal, completion: true);
         AddOutcomeLine(scene, gm.LevelFailedPanal, completion: false);
         AddHelpButton(scene, gm.LevelPausePanal);
-        gm.CheckPointPanal = CheckPointPanel(scene, panels);
-        CheckPostBanner(scene, panels);
 
         // Under the panels: a pause, an outcome or the checkpoint notice always reads over a flash.
         var flash = Canvas(scene, "FlashCanvas", sortOrder: 8);
@@ -124,16 +125,16 @@ public static class MissionUi
         return panel;
     }
 
-    /// <summary>The level's title on a tab over the panel's top edge, so the panel says which level it is about.</summary>
+    /// <summary>The level's title in a small line over the panel's heading, inside the panel: the countdown above stays in view.</summary>
     private static void AddTitleTab(GameScene scene, SceneObject panel, string title)
     {
         var tab = scene.Create("LevelTitle", panel);
         tab.Add(new Panel
         {
-            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 1), Offset = new Vector2(0, -6), Size = new Vector2(460, 44),
-            Color = PanelColour, CornerRadius = 12, Outline = Rgba.Hex(0xffd21f).WithAlpha(150),
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 6), Size = new Vector2(500, 22),
+            Color = Rgba.Clear,
         });
-        scene.Create("Text", tab).Add(new Label { Stretch = true, FontSize = 24, Text = title, Color = Rgba.Hex(0xfff4d6) });
+        scene.Create("Text", tab).Add(new Label { Stretch = true, FontSize = 18, Text = title, Color = Rgba.Hex(0xffd21f) });
     }
 
     /// <summary>The time taken, or why the mission failed, under the panel's heading.</summary>

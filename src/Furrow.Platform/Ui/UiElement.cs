@@ -83,6 +83,8 @@ public class Panel : UiElement
 {
     public Rgba Color { get; set; } = new(0, 0, 0, 160);
     public Texture? Image { get; set; }
+    /// <summary>Show the middle of <see cref="Image"/> in the panel's own shape instead of stretching all of it (a picture, not a pattern).</summary>
+    public bool CropImage { get; set; }
     public float CornerRadius { get; set; }
     public Rgba? Outline { get; set; }
 }

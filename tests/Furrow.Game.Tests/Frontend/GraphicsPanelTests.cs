@@ -93,4 +93,21 @@ public sealed class GraphicsPanelTests : IDisposable
         Assert.Null(again.PickGraphicsForThisMachine(100.0));
         Assert.Equal(expected, again.Engine.Graphics.Level);
     }
+
+    [Fact]
+    public void The_first_start_notice_goes_with_the_home_panel_and_leaves_the_page_titles_clear()
+    {
+        var host = Launch();
+        host.PickGraphicsForThisMachine(30.0);
+        var notice = host.Engine.ActiveScene!.AllComponents.OfType<ProgressNotice>().Single();
+        Assert.True(notice.Box.ActiveInHierarchy);
+        host.Step(1f / 60f);
+        Assert.True(notice.Box.ActiveInHierarchy, "the notice left the home panel before the player did");
+
+        Press(host, MenuFixture.ButtonIn(MainMenuManager._instance!.MainCanvas, "Play"));
+        Assert.False(notice.Box.ActiveInHierarchy, "the notice stayed over the mode page's title");
+        Press(host, MenuFixture.ButtonIn(MainMenuManager._instance!.ModeSelection, "Back"));
+        Assert.True(MainMenuManager._instance!.MainCanvas.ActiveSelf);
+        Assert.False(notice.Box.ActiveInHierarchy, "the notice came back after it was left");
+    }
 }

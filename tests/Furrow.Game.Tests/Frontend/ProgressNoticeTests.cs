@@ -33,6 +33,10 @@ public sealed class ProgressNoticeTests : IDisposable
         Assert.StartsWith(notice, shown.Message.Text);
         Assert.Contains(game.Engine.Settings.DamagedCopy!, shown.Message.Text);
         Assert.True(File.Exists(game.Engine.Settings.DamagedCopy));
+        // Trouble with the progress stays over every page until OK.
+        game.Engine.Ui.Click(MenuFixture.ButtonIn(MainMenuManager._instance!.MainCanvas, "Play"));
+        game.Step(1f / 60f);
+        Assert.True(shown.Box.ActiveSelf, "the progress trouble went before the player pressed OK");
 
         shown.Dismiss();
         Assert.False(shown.Box.ActiveSelf);

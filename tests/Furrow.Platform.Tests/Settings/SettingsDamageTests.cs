@@ -76,6 +76,24 @@ public sealed class SettingsDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_file_damaged_after_the_launch_is_kept_aside_by_the_save_that_rewrites_it()
+    {
+        File.WriteAllText(SettingsPath, "{ \"LevelsUnlocked\": 3 }");
+        var store = SettingsStore.Open(SettingsPath, _log);
+        byte[] damaged = Bytes("{ \"LevelsUnlocked1\": 15, \"isnext\": 1, \"Levels_");
+        File.WriteAllBytes(SettingsPath, damaged);
+
+        store.SetInt("Levels_no", 4);
+        store.Save();
+
+        var again = SettingsStore.Open(SettingsPath, _log);
+        Assert.Equal((3, 15, 1, 4), (again.GetInt("LevelsUnlocked"), again.GetInt("LevelsUnlocked1"), again.GetInt("isnext"), again.GetInt("Levels_no")));
+        Assert.NotNull(store.DamagedCopy);
+        Assert.Equal(damaged, File.ReadAllBytes(store.DamagedCopy!));
+        Assert.Contains(_log.Lines, l => l.Text.Contains("not valid JSON"));
+    }
+
+    [Fact]
     public void A_key_kept_highest_never_falls_through_another_copys_save()
     {
         File.WriteAllText(SettingsPath, "{ \"LevelsUnlocked\": 0 }");

@@ -36,6 +36,9 @@ internal static class CreatureBuilder
         // A body that only its walk moves, as heavy as the player: a walker who meets a parked vehicle walks on past it
         // rather than shoving tonnes of machine along, while the player on foot still steps round him.
         walker.Add(new PhysicsBody { IsKinematic = true, Mass = PlayerFactory.WalkerMass });
+        // His steps are heard when the camera comes near.
+        var steps = walker.Add(new Furrow.Platform.Audio.AudioSource { Channel = Furrow.Platform.Audio.AudioChannel.Effects, Volume = Audio.SoundLevels.Footsteps });
+        walker.Add(new Audio.Footsteps { Source = steps, Distant = true });
         return walker;
     }
 

@@ -21,6 +21,7 @@ public static class Program
         ["growth-bodies"] = ("engine frame against the number of moving bodies", GrowthBench.Bodies),
         ["growth-rays"] = ("a chase camera's sight line against the number of moving bodies", GrowthBench.Rays),
         ["growth-load"] = ("scene load against the number of components", GrowthBench.Load),
+        ["saves"] = ("opening the progress store, preferences and records, and saving progress and records", SaveBench.Run),
         ["settings-saver"] = ("PATH [PREFIX]: saves the settings file in a loop until killed (for the kill tests)", SettingsSaver.Run),
     };
 

@@ -19,8 +19,8 @@ public class RecordsWindowTests
 
     // Window points at 1280 × 720: where a player clicks, and where a medal disc sits on a level button.
     private static readonly (int X, int Y) Play = (300, 380), Farming = (400, 504), Diary = (985, 670);
-    /// <summary>A point of FARMING's face clear of its caption, whose white letters fill the button's middle.</summary>
-    private static readonly (int X, int Y) FarmingFace = (290, 520);
+    // FARMING's fill left of its word, which the button's white letters would lighten.
+    private static readonly (int X, int Y) FarmingFill = (285, 490);
     // Left of the disc's letter.
     private static readonly (int X, int Y) FirstMedal = (252, 229), SecondMedal = (420, 229), ThirdMedal = (588, 229);
 
@@ -55,7 +55,7 @@ public class RecordsWindowTests
             Assert.True(Green(home, Play), "the home panel never showed");
 
             x.QuickClick(Play.X, Play.Y);
-            x.WaitFor("modes", s => Green(s, FarmingFace), 5);
+            x.WaitFor("modes", s => Green(s, FarmingFill), 5);
             x.QuickClick(Farming.X, Farming.Y);
             var levels = x.WaitFor("levels", s => Gold(s, FirstMedal), 5);
             Assert.True(Gold(levels, FirstMedal), "the first level's gold medal is not on its button");
@@ -64,8 +64,8 @@ public class RecordsWindowTests
 
             // One back step a frame: the second Escape waits for the mode page, or both can land in one slow frame.
             x.Tap("Escape");
-            var modes = x.WaitFor("modes-again", s => Green(s, FarmingFace), 5);
-            Assert.True(Green(modes, FarmingFace), "Escape on the level page did not lead back to the mode page");
+            var modes = x.WaitFor("modes-again", s => Green(s, FarmingFill), 5);
+            Assert.True(Green(modes, FarmingFill), "Escape on the level page did not lead back to the mode page");
             x.Tap("Escape");
             home = x.WaitFor("home-again", s => Green(s, Play), 5);
             Assert.True(Green(home, Play), "Escape did not lead back to the home panel");

@@ -7,8 +7,8 @@ namespace Furrow.Game.Records;
 /// <summary>
 /// The player's records, kept apart from progress in records.json beside settings.json: per level the best time, its
 /// checkpoint splits and ghost, the best medal and how often it was completed and failed; and the farm diary's totals.
-/// Saved whole and atomically after every mission. Several copies of the game may share the file: a save takes its
-/// <see cref="FileLock"/>, reads what another copy saved since this one last read or wrote it, and merges (see
+/// Saved whole and atomically after every mission through its <see cref="SaveFile"/>, the form the progress store
+/// and the preferences are kept in too. Several copies of the game may share the file: a save takes its lock, reads what another copy saved since this one last read or wrote it, and merges (see
 /// <see cref="RecordsBaseline"/>) before it writes, so neither copy's times, medals or counts are lost. A damaged
 /// entry is left out with a warning and costs only itself; a file that cannot be used at all is moved aside, never
 /// overwritten, and the records start empty (at launch) or are this copy's alone (at a save). A file that cannot be
@@ -35,9 +35,13 @@ public sealed class RecordBook
     // has saved since, and a save writes this copy's records as they are.
     private byte[]? _lastSeen;
 
+    // The file, or null while the records are kept in memory only.
+    private SaveFile? _file;
+    private Func<FoundOnDisk, byte[]?>? _merge;
+
     private RecordBook(string? path, EngineLog? log, Func<int, float>? fastest)
     {
-        Path = path;
+        _file = path is null ? null : new SaveFile(path, MaxFileBytes, LockWait, AsideStamp.LastWritten);
         _log = log;
         _fastest = fastest;
         for (int i = 0; i < _levels.Length; i++) _levels[i] = new LevelRecord();
@@ -45,7 +49,7 @@ public sealed class RecordBook
     }
 
     /// <summary>The file the records live in, or null when they are kept in memory only.</summary>
-    public string? Path { get; private set; }
+    public string? Path => _file?.Path;
 
     public FarmDiary Diary { get; private set; } = new();
 
@@ -59,7 +63,7 @@ public sealed class RecordBook
     public static RecordBook Beside(SettingsStore settings, EngineLog? log, Func<int, float>? fastest = null)
     {
         if (settings.Path is null) return InMemory();
-        string dir = System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
+        string dir = settings.Folders?.Progress ?? System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
         return Open(System.IO.Path.Combine(dir, FileName), log, fastest);
     }
 
@@ -147,21 +151,15 @@ public sealed class RecordBook
     public void Save()
     {
         if (!IsDirty) return;
-        if (Path is null)
+        if (_file is null)
         {
             IsDirty = false;
             return;
         }
         try
         {
-            // A copy that cannot get the lock in time still saves: a lost turn is better than lost records.
-            using (FileLock.TryAcquire(Path, LockWait))
-            {
-                if (!TakeOthersRecords()) return;
-                byte[] bytes = RecordsFile.Format(_levels, Diary);
-                AtomicFile.Write(Path, bytes);
-                Seen(bytes);
-            }
+            if (_file.Save(_merge ??= TakeOthersRecords) is not { } written) return;
+            Seen(written);
             IsDirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -174,12 +172,16 @@ public sealed class RecordBook
 
     /// <summary>
     /// Under the lock, before a save: what another copy saved since this one last read or wrote the file is merged
-    /// into this copy's records. False when the file is unusable and stays where it is, so it must not be written over.
+    /// into this copy's records, which are returned to be written. Null when the file is unusable and stays where it
+    /// is, so it must not be written over.
     /// </summary>
-    private bool TakeOthersRecords()
+    private byte[]? TakeOthersRecords(FoundOnDisk found) =>
+        MergeOthers(found) ? RecordsFile.Format(_levels, Diary) : null;
+
+    private bool MergeOthers(FoundOnDisk found)
     {
         string path = Path!;
-        var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
+        var (outcome, bytes, problem) = found;
         if (outcome == ReadOutcome.Missing) return true;
         if (outcome == ReadOutcome.Failed)
         {
@@ -205,26 +207,27 @@ public sealed class RecordBook
             }
         }
         // Nothing in it can be merged: moved aside as at launch, and this copy's records take its place.
-        if (RecordsAside.TrySetAside(path, out string aside))
+        if (_file!.TryKeepAside(move: true, out string aside, out _))
         {
             _log?.Warning($"records: {path} is unusable: {problem}; moved it to {aside} and saved this game's records in its place");
             return true;
         }
-        Path = null;
+        _file = null;
         _log?.Warning($"records: {path} is unusable: {problem}; it could not be moved aside, so records are kept in memory only");
         return false;
     }
 
     private void Load()
     {
-        string path = Path!;
-        RemoveLeftovers(path);
-        var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
+        var file = _file!;
+        string path = file.Path;
+        file.RemoveLeftovers();
+        var outcome = file.Read(out byte[] bytes, out string problem);
         if (outcome == ReadOutcome.Missing) return;
         if (outcome == ReadOutcome.Failed)
         {
             // No permission or a disk error says nothing of what the file holds; saving over it could lose good records.
-            Path = null;
+            _file = null;
             _log?.Warning($"records: {path}: {problem}; the file is left as it is, and records are kept in memory only");
             return;
         }
@@ -243,11 +246,11 @@ public sealed class RecordBook
         for (int i = 0; i < _levels.Length; i++) _levels[i] = new LevelRecord();
         Diary = new FarmDiary();
         // Moved aside rather than overwritten by the next save, so a person can still look at it.
-        if (RecordsAside.TrySetAside(path, out string aside))
+        if (file.TryKeepAside(move: true, out string aside, out _))
             _log?.Warning($"records: {path} is unusable: {problem}; moved it to {aside} and started with empty records");
         else
         {
-            Path = null;
+            _file = null;
             _log?.Warning($"records: {path} is unusable: {problem}; it could not be moved aside, so records are kept in memory only");
         }
     }
@@ -256,7 +259,7 @@ public sealed class RecordBook
     private void KeepDamagedCopy(string path, List<string> dropped)
     {
         if (dropped.Count == 0) return;
-        string copy = RecordsAside.TryCopyAside(path) ?? "nowhere (it could not be copied)";
+        string copy = _file!.TryKeepAside(move: false, out string aside, out _) ? aside : "nowhere (it could not be copied)";
         foreach (string line in dropped) _log?.Warning($"records: {path}: {line}; the rest of the records are kept, and the file as it was is copied to {copy}");
     }
 
@@ -275,16 +278,4 @@ public sealed class RecordBook
     }
 
     private bool IsLastSeen(byte[] bytes) => _lastSeen is not null && SHA256.HashData(bytes).AsSpan().SequenceEqual(_lastSeen);
-
-    /// <summary>Temporary files of saves that were killed go; under the lock, so no save still writing one is touched.</summary>
-    private static void RemoveLeftovers(string path)
-    {
-        if (AtomicFile.Leftovers(path).Count == 0) return;
-        try
-        {
-            using var held = FileLock.TryAcquire(path, TimeSpan.FromMilliseconds(200));
-            if (held is not null) AtomicFile.RemoveLeftovers(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-    }
 }

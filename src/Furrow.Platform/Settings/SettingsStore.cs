@@ -4,9 +4,10 @@ namespace Furrow.Platform.Settings;
 
 /// <summary>
 /// The persistent store of 32-bit integers under case-sensitive string keys, kept in memory and written to a
-/// JSON file by <see cref="Save"/> through <see cref="AtomicFile"/>, so an interrupted save leaves the previous
-/// values intact. Several copies of the game may share one file: a save takes the file's <see cref="FileLock"/>,
-/// reads what the others saved, keeps their values for every key this copy did not change, and writes the whole.
+/// JSON file by <see cref="Save"/> through its <see cref="SaveFile"/>, so an interrupted save leaves the previous
+/// values intact. Several copies of the game may share one file: a save takes the file's lock, reads what the
+/// others saved, keeps their values for every key this copy did not change, and writes the whole. The preferences
+/// are a store of their own in the same form.
 /// <para>Reading is forgiving but never silent: a value that is not a 32-bit integer reads as absent and the rest
 /// are kept (the file is copied aside first); a file that is not a JSON object is moved aside and the store starts
 /// empty; a folder, a device or a pipe is never read, and the game plays from memory, as it does when the file
@@ -30,13 +31,18 @@ public sealed class SettingsStore
     // Keys whose stored value only ever rises: a save keeps the higher of this copy's and the file's.
     private readonly HashSet<string> _rising = new(StringComparer.Ordinal);
     private readonly List<(LogLevel Level, string Text)> _pendingLog = new();
+    private Func<FoundOnDisk, byte[]?>? _merge;
     private EngineLog? _log;
     private bool _writeFailureReported;
 
-    private SettingsStore(string? path) => Path = path;
+    // The file, or null while the store is kept in memory only.
+    private SaveFile? _file;
+
+    private SettingsStore(string? path) =>
+        _file = path is null ? null : new SaveFile(path, MaxFileBytes, LockWait, AsideStamp.WhenFound);
 
     /// <summary>The file the store lives in, or null for a store kept in memory only.</summary>
-    public string? Path { get; private set; }
+    public string? Path => _file?.Path;
 
     /// <summary>Where the store reports trouble. Lines written before a log was set are passed on when it is.</summary>
     public EngineLog? Log
@@ -149,7 +155,7 @@ public sealed class SettingsStore
             Report(LogLevel.Warning, $"settings: {Path} also has {what}; they read as their defaults, and the file as it was is at {DamagedCopy}");
             return;
         }
-        if (KeepCopy(Path, move: false, out string copy))
+        if (KeepCopy(move: false, out string copy))
         {
             DamagedCopy = copy;
             Report(LogLevel.Warning, $"settings: {Path} has {what}; they read as their defaults, and a copy of the file is at {copy}");
@@ -157,7 +163,7 @@ public sealed class SettingsStore
         else
         {
             Report(LogLevel.Warning, $"settings: {Path} has {what}; it could not be copied aside, so settings are kept in memory only");
-            Path = null;
+            _file = null;
         }
     }
 
@@ -176,7 +182,7 @@ public sealed class SettingsStore
     /// <summary>Makes every value written so far durable. Failure is reported once and the values stay in memory.</summary>
     public void Save()
     {
-        if (Path is null)
+        if (_file is null)
         {
             IsDirty = false;
             _changed.Clear();
@@ -184,12 +190,7 @@ public sealed class SettingsStore
         }
         try
         {
-            // A copy that cannot get the lock in time still saves: a lost turn is better than lost progress.
-            using (FileLock.TryAcquire(Path, LockWait))
-            {
-                TakeOthersValues();
-                AtomicFile.Write(Path, SettingsFile.Format(_values));
-            }
+            _file.Save(_merge ??= TakeOthersValues);
             _changed.Clear();
             IsDirty = false;
             WriteFailed = false;
@@ -214,22 +215,24 @@ public sealed class SettingsStore
         return true;
     }
 
-    /// <summary>What another copy of the game saved since this one read the file wins for every key this one left alone.</summary>
-    private void TakeOthersValues()
+    /// <summary>
+    /// Under the lock, before a save: what another copy of the game saved since this one read the file wins for every
+    /// key this one left alone. Returns the file to write.
+    /// </summary>
+    private byte[] TakeOthersValues(FoundOnDisk found)
     {
         string path = Path!;
-        var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
         // Writing over a file that cannot be read now could lose what another copy saved: this save fails instead.
-        if (outcome == ReadOutcome.Failed) throw new IOException(problem);
-        if (outcome != ReadOutcome.Read) return;
-        var parsed = SettingsFile.Parse(bytes, _onDisk, out string reason);
+        if (found.Outcome == ReadOutcome.Failed) throw new IOException(found.Problem);
+        if (found.Outcome != ReadOutcome.Read) return SettingsFile.Format(_values);
+        var parsed = SettingsFile.Parse(found.Bytes, _onDisk, out string reason);
         if (parsed == ParseOutcome.Unusable)
         {
             // Not ours to destroy: keep what is there before our save replaces it.
-            KeepCopy(path, move: false, out _);
-            return;
+            KeepCopy(move: false, out _);
+            return SettingsFile.Format(_values);
         }
-        if (parsed == ParseOutcome.SomeValuesBad && DamagedCopy is null && KeepCopy(path, move: false, out string copy))
+        if (parsed == ParseOutcome.SomeValuesBad && DamagedCopy is null && KeepCopy(move: false, out string copy))
         {
             // Damaged since this copy read it: what can be read is merged, and the file as it was is kept.
             DamagedCopy = copy;
@@ -241,27 +244,28 @@ public sealed class SettingsStore
             if (!_changed.Contains(key)) _values[key] = value;
             else if (_rising.Contains(key) && value > _values[key]) _values[key] = value;
         }
+        return SettingsFile.Format(_values);
     }
 
     private void Load()
     {
-        string path = Path!;
-        if (FileProbe.KindOf(FileProbe.FinalTarget(path)) is FileKind.Directory or FileKind.Special)
+        var file = _file!;
+        string path = file.Path;
+        if (file.NotAFile() is { } why)
         {
-            string why = FileProbe.ProblemStoringAt(path) ?? "it is not a regular file";
             Unusable = $"{path}: {why}";
-            Path = null;
+            _file = null;
             Report(LogLevel.Warning, $"settings: {path} cannot be used: {why}; settings are kept in memory only");
             return;
         }
-        RemoveLeftovers(path);
-        var outcome = AtomicFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem);
+        file.RemoveLeftovers();
+        var outcome = file.Read(out byte[] bytes, out string problem);
         if (outcome == ReadOutcome.Missing) return;
         if (outcome == ReadOutcome.Failed)
         {
             // No permission or a disk error says nothing of what the file holds; saving over it could lose progress.
             Unusable = $"{path}: {problem}";
-            Path = null;
+            _file = null;
             Report(LogLevel.Warning, $"settings: {path}: {problem}; the file is left as it is, and settings are kept in memory only");
             return;
         }
@@ -274,14 +278,14 @@ public sealed class SettingsStore
         {
             case ParseOutcome.SomeValuesBad:
                 // The good keys stay and the next save writes them back; the original is kept as it was.
-                if (KeepCopy(path, move: false, out string copy))
+                if (KeepCopy(move: false, out string copy))
                 {
                     DamagedCopy = copy;
                     Report(LogLevel.Warning, $"settings: {path} has values the game cannot use: {reason}; the other values are kept, and a copy of the file is at {copy}");
                 }
                 else
                 {
-                    Path = null;
+                    _file = null;
                     Report(LogLevel.Warning, $"settings: {path} has values the game cannot use: {reason}; it could not be copied aside, so settings are kept in memory only");
                 }
                 break;
@@ -291,24 +295,12 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Temporary files of killed saves go; under the lock, so no save still writing one is touched.</summary>
-    private static void RemoveLeftovers(string path)
-    {
-        if (AtomicFile.Leftovers(path).Count == 0) return;
-        try
-        {
-            using var held = FileLock.TryAcquire(path, TimeSpan.FromMilliseconds(200));
-            if (held is not null) AtomicFile.RemoveLeftovers(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-    }
-
     /// <summary>Moves a bad file out of the way so the first save cannot destroy what a person might still recover.</summary>
     private void SetAside(string reason)
     {
         string path = Path!;
         _values.Clear();
-        if (KeepCopy(path, move: true, out string aside))
+        if (KeepCopy(move: true, out string aside))
         {
             DamagedCopy = aside;
             Report(LogLevel.Warning, $"settings: {path} is unusable: {reason}; moved it to {aside} and started from defaults");
@@ -316,38 +308,18 @@ public sealed class SettingsStore
         else
         {
             // It stays where it is, and saving over it would lose it: keep this session in memory.
-            Path = null;
+            _file = null;
             Report(LogLevel.Warning,
                 $"settings: {path} is unusable: {reason}; it could not be moved aside, so settings are kept in memory only");
         }
     }
 
     /// <summary>Moves or copies the file (a symlink's target) to a fresh name beside it.</summary>
-    private bool KeepCopy(string path, bool move, out string aside)
+    private bool KeepCopy(bool move, out string aside)
     {
-        string target = FileProbe.FinalTarget(path);
-#pragma warning disable RS0030 // the kept copy is named for the person who finds it: local wall-clock time
-        aside = UniqueAsideName(target, DateTime.Now);
-#pragma warning restore RS0030
-        try
-        {
-            if (move) File.Move(target, aside);
-            else File.Copy(target, aside);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Report(LogLevel.Warning, $"settings: could not keep a copy of {target} at {aside} ({ex.Message})");
-            return false;
-        }
-    }
-
-    internal static string UniqueAsideName(string path, DateTime now)
-    {
-        string stem = $"{HelperNames.Stem(path)}.corrupt-{now:yyyyMMdd-HHmmss}";
-        string name = stem;
-        for (int n = 1; File.Exists(name) || Directory.Exists(name); n++) name = $"{stem}-{n}";
-        return name;
+        if (_file!.TryKeepAside(move, out aside, out string error)) return true;
+        Report(LogLevel.Warning, $"settings: could not keep a copy of {FileProbe.FinalTarget(_file.Path)} at {aside} ({error})");
+        return false;
     }
 
     private void Report(LogLevel level, string text)

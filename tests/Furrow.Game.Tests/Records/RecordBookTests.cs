@@ -200,6 +200,26 @@ public class RecordBookTests
         Assert.Contains(log.Lines, l => l.Text.Contains("unusable"));
     }
 
+    [Fact]
+    public void A_damaged_records_file_behind_a_link_is_kept_beside_its_target_and_the_link_stays()
+    {
+        using var dir = new TempFolder();
+        string real = dir.File("synced-records.json");
+        string path = dir.File("records.json");
+        File.WriteAllText(real, "not json");
+        File.CreateSymbolicLink(path, real);
+
+        var book = RecordBook.Open(path, new EngineLog());
+        book.Complete(0, 100f, Array.Empty<float>(), null, Par);
+        book.Save();
+
+        string aside = Assert.Single(Directory.GetFiles(dir.Path, "*.corrupt-*"));
+        Assert.StartsWith(real + ".corrupt-", aside);
+        Assert.Equal("not json", File.ReadAllText(aside));
+        Assert.NotNull(new FileInfo(path).LinkTarget);
+        Assert.Equal(100f, RecordBook.Open(real, null).Level(0).BestSeconds);
+    }
+
     /// <summary>
     /// A file another program holds shut (a backup, a scanner) reads as a failure, like one without read permission,
     /// though it may be whole: it is left exactly as it is, neither moved aside nor written over.

@@ -290,4 +290,46 @@ public sealed class CheckPostInPlayTests
         d.StepAlone(Furrow.Game.Hud.CheckPostBanner.DriveOnSeconds + 0.5f);
         Assert.False(banner.Panel.ActiveSelf);
     }
+
+    /// <summary>
+    /// Level 16 as a player meets its flashes (boarding, the trolley's pick-up, the post): P pressed during each
+    /// pauses at once with the pause panel drawn over the flash, and P again resumes.
+    /// </summary>
+    [Fact]
+    public void P_pauses_and_resumes_during_every_flash_with_the_pause_panel_over_it()
+    {
+        var d = new LevelPlay(16);
+        var keys = d.Game.Engine.Input;
+        void Tap()
+        {
+            keys.SetKey(Key.P, true);
+            d.Game.Step(Frame);
+            keys.SetKey(Key.P, false);
+            d.Game.Step(Frame);
+        }
+        static int Order(Furrow.Platform.Scene.SceneObject o)
+        {
+            for (var at = o; at is not null; at = at.Parent)
+                if (at.Get<Furrow.Platform.Ui.Canvas>() is { } c) return c.SortOrder;
+            return int.MinValue;
+        }
+        int flashes = 0;
+        bool was = false;
+        while (flashes < 3)
+        {
+            Assert.True(d.PlayUntil(() => d.InMission && d.Gm.FlickerPanal.ActiveInHierarchy && !was, 400f), $"only {flashes} flashes: {d.Pilot.Result}");
+            flashes++;
+            Tap();
+            Assert.True(d.Gm.LevelPausePanal.ActiveInHierarchy, $"P during flash {flashes} did not pause");
+            Assert.Equal(GameManager.PausedTimeScale, d.Game.Engine.Time.TimeScale);
+            Assert.True(Order(d.Gm.LevelPausePanal) > Order(d.Gm.FlickerPanal), "the flash is drawn over the pause panel");
+            Tap();
+            Assert.False(d.Gm.LevelPausePanal.ActiveInHierarchy, $"P on the pause panel during flash {flashes} did not resume");
+            Assert.Equal(1f, d.Game.Engine.Time.TimeScale);
+            was = true;
+            Assert.True(d.PlayUntil(() => !d.Gm.FlickerPanal.ActiveInHierarchy, 30f), "the flash never ended");
+            was = false;
+        }
+        Assert.Equal(0, d.Game.Engine.FaultCount);
+    }
 }

@@ -24,6 +24,7 @@ public sealed class BenchmarkSmokeTests
         { "growth-bodies", @"\n\s+40\s+\d+\.\d\d" },
         { "growth-rays", @"\n\s+40\s+\d+\.\d\d\d" },
         { "growth-load", @"\n\s+4000\s+\d+\.\d" },
+        { "saves", @"records save[^\n]*median \d" },
     };
 
     [Theory]

@@ -131,9 +131,9 @@ public sealed class SettingsStoreTests : IDisposable
     public void A_second_corrupt_file_in_the_same_second_gets_its_own_name()
     {
         var now = new DateTime(2024, 5, 6, 7, 8, 9);
-        string first = SettingsStore.UniqueAsideName(SettingsPath, now);
+        string first = SaveFile.UniqueAsideName(SettingsPath, now);
         File.WriteAllText(first, "old");
-        string second = SettingsStore.UniqueAsideName(SettingsPath, now);
+        string second = SaveFile.UniqueAsideName(SettingsPath, now);
 
         Assert.EndsWith("settings.json.corrupt-20240506-070809", first);
         Assert.NotEqual(first, second);

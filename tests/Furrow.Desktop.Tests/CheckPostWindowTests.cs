@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Furrow.Desktop.Tests;
+
+/// <summary>
+/// The check post as a player meets it in the real window: level 16, where the tractor tows its goods trolley
+/// through the post, driven by the autopilot through the player's own controls while real X key presses pause and
+/// resume it during the pick-up, during the stop at the post and right after it. The post stops the vehicle once,
+/// says in words to wait and then to drive on, and the level completes.
+/// </summary>
+[Collection(WindowTests.Collection)]
+public class CheckPostWindowTests
+{
+    // The pause panel's buttons at 1280 × 720: a spot of the button's own green beside its caption (not Restart,
+    // which the pointer resting mid-window lights up).
+    private static readonly (int X, int Y) ResumeSample = (515, 262), MenuSample = (515, 430);
+    // Inside the check post's banner at its left and right ends, clear of its text; and just under it, where the
+    // task panel and the loading panel (dark as the banner) would be too, but the mission shows its world.
+    private static readonly (int X, int Y) BannerLeft = (268, 256), BannerRight = (1012, 256), UnderBanner = (640, 300);
+
+    private readonly ITestOutputHelper _output;
+
+    public CheckPostWindowTests(ITestOutputHelper output) => _output = output;
+
+    [SkippableFact]
+    public async Task Towing_through_the_post_stops_once_pauses_at_every_moment_and_completes()
+    {
+        using var display = VirtualDisplay.StartOrSkip();
+        string dir = Path.Combine(Path.GetTempPath(), $"furrow-post-window-{Guid.NewGuid():N}");
+        var x = XDriver.ForOrSkip(display, Path.Combine(dir, "screens"));
+        _output.WriteLine($"screenshots: {Path.Combine(dir, "screens")}");
+        string settings = Path.Combine(dir, "settings.json");
+        File.WriteAllText(settings, """{ "LevelsUnlocked": 11, "LevelsUnlocked1": 23 }""");
+
+        await using var game = WindowGame.Start(display, $"--no-ads --level 16 --autoplay --settings \"{settings}\"", _output);
+        var clock = Stopwatch.StartNew();
+        int pauses = 0, banners = 0;
+        bool bannerUp = false, completed = false;
+        // Pauses now and then all the way, so some fall in the pick-up and the stop; and twice in every stop.
+        var nextPause = TimeSpan.FromSeconds(25);
+        while (!completed && clock.Elapsed < TimeSpan.FromMinutes(9))
+        {
+            var shot = x.Screenshot("play");
+            bool banner = Dark(shot, BannerLeft) && Dark(shot, BannerRight) && !Dark(shot, UnderBanner);
+            if (banner && !bannerUp) banners++;
+            bannerUp = banner;
+            if (banner || clock.Elapsed > nextPause)
+            {
+                PauseAndResume(x, banner ? "stop" : "drive");
+                pauses++;
+                nextPause = clock.Elapsed + TimeSpan.FromSeconds(banner ? 2 : 20);
+            }
+            completed = Level16Completions(dir) > 0;
+            Thread.Sleep(300);
+        }
+        _output.WriteLine($"{pauses} pauses, the banner came up {banners} times, {clock.Elapsed.TotalSeconds:0} s");
+        Assert.True(completed, "level 16 did not complete with the trolley through the post");
+        Assert.True(banners >= 1, "no banner told the player to wait at the post");
+        Assert.Equal(1, Diary(dir, "checkPostsCleared"));
+    }
+
+    /// <summary>P shows the pause panel over whatever is on screen, and P again takes it away.</summary>
+    private static void PauseAndResume(XDriver x, string when)
+    {
+        x.Tap("p");
+        var paused = x.WaitFor($"paused-{when}", PausePanelShown, 5);
+        Assert.True(PausePanelShown(paused), $"P while {when}ing did not show the pause panel");
+        x.Tap("p");
+        var resumed = x.WaitFor($"resumed-{when}", s => !PausePanelShown(s), 5);
+        Assert.False(PausePanelShown(resumed), $"P on the pause panel while {when}ing did not resume");
+    }
+
+    private static int Level16Completions(string dir)
+    {
+        string path = Path.Combine(dir, "records.json");
+        if (!File.Exists(path)) return 0;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            return doc.RootElement.TryGetProperty("levels", out var levels) && levels.TryGetProperty("16", out var l)
+                   && l.TryGetProperty("completions", out var c) ? c.GetInt32() : 0;
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            return 0;
+        }
+    }
+
+    private static int Diary(string dir, string key)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "records.json")));
+        return doc.RootElement.TryGetProperty("diary", out var d) && d.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+    }
+
+    private static (float R, float G, float B) Around(PngImage s, (int X, int Y) at) => s.Average(at.X - 2, at.Y - 2, 4, 4);
+
+    private static bool PausePanelShown(PngImage s) => MissionGreen(s, ResumeSample) && MissionGreen(s, MenuSample);
+
+    private static bool MissionGreen(PngImage s, (int X, int Y) at)
+    {
+        var c = Around(s, at);
+        return Math.Abs(c.R - 63) < 30 && Math.Abs(c.G - 143) < 30 && Math.Abs(c.B - 58) < 30;
+    }
+
+    /// <summary>The mission panels' near-black green, not the black of a window not yet drawn.</summary>
+    private static bool Dark(PngImage s, (int X, int Y) at)
+    {
+        var c = Around(s, at);
+        return c.R < 40 && c.G is > 18 and < 50 && c.B < 42 && c.G > c.R + 4;
+    }
+}

@@ -189,20 +189,20 @@ public static class FieldFactory
     /// </summary>
     private static ShapePart[] GrownCrop()
     {
-        var parts = new List<ShapePart>
+        var parts = new List<ShapePart>(14)
         {
             ShapePart.Box(new Vector3(-0.45f, 0.32f, 0), new Vector3(0.56f, 0.44f, 1.88f), StalkGreen),
             ShapePart.Box(new Vector3(0.45f, 0.32f, 0), new Vector3(0.56f, 0.44f, 1.88f), StalkGreen),
         };
         for (int drill = 0; drill < 2; drill++)
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
             float x = (drill == 0 ? -0.45f : 0.45f) + ((i * 7 + drill * 3) % 5 - 2) * 0.07f;
-            float z = -0.7f + i * 0.47f;
+            float z = -0.62f + i * 0.62f + (drill == 0 ? 0f : 0.2f);
             float nod = ((i + drill) % 3 - 1) * 12f;
             float tall = 0.46f + ((i + 2 * drill) % 3) * 0.05f;
             parts.Add(ShapePart.Box(new Vector3(x, 0.5f + tall / 2f, z), new Vector3(0.09f, tall, 0.09f), StrawGreen));
-            parts.Add(ShapePart.Box(new Vector3(x + nod * 0.004f, 0.56f + tall, z), new Vector3(0.15f, 0.24f, 0.12f), (i + drill) % 2 == 0 ? EarGold : WheatGold, new Vector3(0, 0, -nod)));
+            parts.Add(ShapePart.Box(new Vector3(x + nod * 0.004f, 0.57f + tall, z), new Vector3(0.17f, 0.27f, 0.13f), (i + drill) % 2 == 0 ? EarGold : WheatGold, new Vector3(0, 0, -nod)));
         }
         return parts.ToArray();
     }

@@ -31,6 +31,9 @@ public static class MissionUi
         var panelCanvas = panels.Require<Canvas>();
         panelCanvas.FollowsInterfaceScale = true;
         panelCanvas.ZoomRoom = new Vector2(800, 500);
+        // The checkpoint notice and the check post's words first: the pause and outcome panels are drawn over them.
+        gm.CheckPointPanal = CheckPointPanel(scene, panels);
+        CheckPostBanner(scene, panels);
         gm.InstructionPanal = InstructionPanel(scene, panels, gm);
         gm.LevelPausePanal = MenuPanel(scene, panels, gm, "LevelPausePanal", "Paused",
             GameManager.Commands.Resume, GameManager.Commands.Restart, GameManager.Commands.Menu);
@@ -46,8 +49,6 @@ public static class MissionUi
         AddOutcomeLine(scene, gm.LevelCompPanal, completion: true);
         AddOutcomeLine(scene, gm.LevelFailedPanal, completion: false);
         AddHelpButton(scene, gm.LevelPausePanal);
-        gm.CheckPointPanal = CheckPointPanel(scene, panels);
-        CheckPostBanner(scene, panels);
 
         // Under the panels: a pause, an outcome or the checkpoint notice always reads over a flash.
         var flash = Canvas(scene, "FlashCanvas", sortOrder: 8);

@@ -47,4 +47,32 @@ public sealed class HudLayoutTests
         Assert.InRange(width - (rects["PauseButton"].X + rects["PauseButton"].Width), 0f, 40f * scale);
         Assert.InRange(height - (rects["Speedometer"].Y + rects["Speedometer"].Height), 0f, 40f * scale);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_checkpoint_notice_and_the_check_post_words_are_drawn_under_a_mission_panel(int which)
+    {
+        var d = new LevelPlay(0);
+        Assert.True(d.PlayUntil(() => d.Driving), "never boarded");
+        var scene = d.Game.Engine.ActiveScene!;
+        d.Gm.CheckPointPanal.SetActive(true);
+        var banner = scene.AllComponents.OfType<Furrow.Game.Hud.CheckPostBanner>().Single().Panel;
+        banner.SetActive(true);
+        var panel = new[] { d.Gm.LevelPausePanal, d.Gm.LevelCompPanal, d.Gm.LevelFailedPanal }[which];
+        string panelName = panel.Name;
+        panel.SetActive(true);
+        var drawn = new List<UiElement>();
+        d.Game.Engine.Ui.CollectDrawList(drawn);
+
+        int panelAt = drawn.FindIndex(e => e.Owner == panel);
+        Assert.True(panelAt >= 0, $"{panelName} is not drawn");
+        foreach (var notice in new[] { d.Gm.CheckPointPanal, banner })
+        {
+            int at = drawn.FindIndex(e => e.Owner == notice);
+            Assert.True(at >= 0, $"{notice.Name} is not drawn");
+            Assert.True(at < panelAt, $"{notice.Name} is drawn over {panelName}, hiding its heading");
+        }
+    }
 }

@@ -30,4 +30,29 @@ public sealed class HeadlessAutoplayTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    /// <summary>
+    /// A level file added after the shipped ones is a level the command line plays: the menu has its chosen-level
+    /// preview, the mission opens and the autopilot completes it.
+    /// </summary>
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--frames", "240")]
+    public async Task An_added_level_file_plays_from_the_command_line(params string[] how)
+    {
+        using var copy = new GameCopy();
+        int added = Directory.GetFiles(copy.Content("levels"), "level-*.json").Length;
+        string text = File.ReadAllText(copy.Content("levels", "level-03.json"));
+        Assert.Contains("\"level\": 3,", text);
+        File.WriteAllText(copy.Content("levels", $"level-{added:00}.json"), text.Replace("\"level\": 3,", $"\"level\": {added},"));
+
+        using var game = Process.Start(copy.Start(null, ["--level", added.ToString(), "--headless", .. how]))!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        string err = await game.StandardError.ReadToEndAsync();
+        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
+
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err}");
+        Assert.DoesNotContain("Exception", err);
+        if (how[0] == "--autoplay") Assert.Contains($"level {added}: completed in", await output);
+    }
 }

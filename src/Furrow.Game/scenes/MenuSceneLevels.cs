@@ -2,7 +2,7 @@ using Furrow.Platform.Looks;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>The picture the chosen-level panel shows for each of the 24 levels; its words come from the level file.</summary>
+/// <summary>The picture the chosen-level panel shows for each of the 24 shipped levels; its words come from the level file.</summary>
 internal static class MenuSceneLevels
 {
     public readonly record struct Preview(TexturePattern Pattern, uint Primary, uint Secondary);
@@ -11,6 +11,11 @@ internal static class MenuSceneLevels
     private static readonly Preview Seed = new(TexturePattern.Noise, 0x6b4a2a, 0x9ccc65);
     private static readonly Preview Water = new(TexturePattern.Ripples, 0x3d7bbf, 0x9cd3f0);
     private static readonly Preview Harvest = new(TexturePattern.Stripes, 0xe0b43c, 0xc08a1c);
+
+    /// <summary>The picture of <paramref name="level"/>; a level added after the shipped ones shows a plain field.</summary>
+    public static Preview Of(int level) => level >= 0 && level < All.Length ? All[level] : Added;
+
+    private static readonly Preview Added = new(TexturePattern.Noise, 0x6f9a3e, 0x5a8432);
 
     public static readonly Preview[] All =
     {

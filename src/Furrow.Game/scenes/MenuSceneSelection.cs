@@ -3,6 +3,7 @@ using System.Numerics;
 using Furrow.Game.Ads;
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Ui;
@@ -71,7 +72,8 @@ internal static class MenuSceneSelection
     {
         var panel = Screen(scene, "SelectionPanal", canvas);
         var card = Box(scene, "SelectionCard", panel, new Vector2(640, 370), new Vector2(900, 440), Card, 24);
-        var sel = new SceneObject[24];
+        // One preview per level file, so a level added after the shipped ones can be chosen too.
+        var sel = new SceneObject[ContentPaths.LevelCount()];
         for (int level = 0; level < sel.Length; level++) sel[level] = BuildPreview(scene, card, level);
 
         var start = Button(scene, "Start", card, new Vector2(740, 330), new Vector2(240, 96), "START", Green, 44);
@@ -87,7 +89,7 @@ internal static class MenuSceneSelection
     /// <summary>One level's preview: mode and number, a picture of the work, and what the task is.</summary>
     private static SceneObject BuildPreview(GameScene scene, SceneObject card, int level)
     {
-        var info = MenuSceneLevels.All[level];
+        var info = MenuSceneLevels.Of(level);
         bool mode2 = level >= ProgressKeys.FirstLevelOfMode2;
         int number = (mode2 ? level - ProgressKeys.FirstLevelOfMode2 : level) + 1;
         var entry = scene.Create("Sel" + level.ToString(CultureInfo.InvariantCulture), card);

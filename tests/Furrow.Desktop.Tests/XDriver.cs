@@ -50,6 +50,11 @@ internal sealed class XDriver
         Run(_xdotool, $"keyup {key}");
     }
 
+    /// <summary>Keys pressed together and kept down (W with a steer) until <see cref="Up"/>.</summary>
+    public void Down(params string[] keys) => Run(_xdotool, "keydown " + string.Join(" keydown ", keys));
+
+    public void Up(params string[] keys) => Run(_xdotool, "keyup " + string.Join(" keyup ", keys));
+
     /// <summary>The whole screen now, saved under <paramref name="name"/> for a person to look at, and read back.</summary>
     public PngImage Screenshot(string name)
     {

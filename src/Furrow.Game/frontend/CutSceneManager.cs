@@ -45,6 +45,15 @@ public sealed class CutSceneManager : Component
         }
     }
 
+    protected override void OnUpdate()
+    {
+        // Escape, Backspace or the pad's B skip the call as SKIP does; the help screen takes them first when open.
+        var input = Engine.Input;
+        if (!input.BackKeyDown || GameState.Current.Help is { IsShown: true }) return;
+        input.ConsumeBackKey();
+        SkipButton();
+    }
+
     /// <summary>The skip button. It does not stop the call: lines due before the load still show and sound.</summary>
     public void SkipButton() => StartSequence(StopCutScenr(), nameof(StopCutScenr));
 

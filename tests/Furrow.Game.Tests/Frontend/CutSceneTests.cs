@@ -4,6 +4,7 @@ using Furrow.Game.Scenes;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Hosting;
+using Furrow.Platform.Input;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Ui;
 
@@ -151,6 +152,21 @@ public class CutSceneTests
         c.Manager.SkipButton();
         c.Host.Advance(5);
         Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void Escape_skips_the_call_as_the_skip_button_does()
+    {
+        var c = Call.Start(new PhoneCall(Caller.BusDriver, CallBackdrop.BusInTown));
+        c.RunUntil(6);
+        c.Engine.Input.SetKey(Key.Escape, true);
+        c.Step();
+        c.Engine.Input.SetKey(Key.Escape, false);
+        c.Step();
+        Assert.Equal(0, c.Source.OneShotsPlaying);
+        double skippedAt = c.Engine.Time.Time - c.StartedAt;
+        c.RunUntil(20);
+        Assert.InRange(c.LoadedAt!.Value, skippedAt + 3 - 0.05, skippedAt + 3.05);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ internal sealed class GameCopy : IDisposable
         psi.ArgumentList.Add(Path.Combine(Game, "Furrow.dll"));
         foreach (string a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = Home;
-        foreach (var xdg in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME" }) psi.Environment.Remove(xdg);
+        foreach (var xdg in TestFolders.Names) psi.Environment.Remove(xdg);
         psi.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) psi.Environment.Remove("DISPLAY");
         else

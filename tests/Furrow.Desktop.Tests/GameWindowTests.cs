@@ -60,7 +60,8 @@ public class GameWindowTests
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         psi.Environment.Remove("WAYLAND_DISPLAY");
-        psi.Environment.Remove("XDG_CONFIG_HOME");
+        // No preferences but the ones this test's runs make.
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");
         using var game = Process.Start(psi)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();

@@ -1,4 +1,3 @@
-using Furrow.Game.Mission;
 using System.Globalization;
 using Furrow.Platform.Settings;
 

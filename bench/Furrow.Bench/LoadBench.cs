@@ -13,7 +13,7 @@ namespace Furrow.Bench;
 /// </summary>
 internal static class LoadBench
 {
-    private static readonly int Levels = ContentPaths.LevelCount();
+    private static readonly int Levels = ContentPaths.LevelCount(ContentPaths.Shipped);
 
     public static int Run(string[] args)
     {

@@ -109,7 +109,7 @@ internal sealed class MeasureRun
     private static GameHost FarmView()
     {
         var game = Game(FarmLevel);
-        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var world = game.Content.World;
         var engine = game.Engine;
         engine.Step(Dt);
         var active = engine.ActiveScene!;

@@ -4,7 +4,6 @@ using Furrow.Game.Mission;
 using Furrow.Game.Records;
 using Furrow.Game.Scenes;
 using Furrow.Game.Scenes.Layout;
-using Furrow.Game.Vehicle;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Hosting;

@@ -4,12 +4,12 @@ using Furrow.Desktop.Interface;
 using Furrow.Desktop.Launch;
 using Furrow.Desktop.Rendering;
 using Furrow.Game;
+using Furrow.Game.Scenes;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Platform;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Settings;
 using Furrow.Platform.Ui;
-using Furrow.Game.Scenes;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Hosting;

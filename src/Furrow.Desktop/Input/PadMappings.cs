@@ -31,7 +31,7 @@ public static class PadMappings
     public static string ThisPlatform =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "Mac OS X" : "Linux";
 
-    /// <summary>What a batch of mapping text holds for <paramref name="platform"/>.</summary>
+    /// <summary>What a batch of mapping text holds for one platform.</summary>
     public readonly record struct Batch(string Text, int Mappings, int NotMappings);
 
     /// <summary>

@@ -1,9 +1,9 @@
-using Furrow.Platform.Settings;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Furrow.Game.Frontend;
 using Furrow.Game.Scenes.Layout;
+using Furrow.Platform.Settings;
 
 namespace Furrow.Desktop.Launch;
 

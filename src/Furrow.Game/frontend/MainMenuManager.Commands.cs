@@ -3,9 +3,9 @@ namespace Furrow.Game.Frontend;
 public sealed partial class MainMenuManager
 {
     /// <summary>Every menu button calls this with its command word; the first word that matches acts.</summary>
-    public void MainMenuFunc(string btn_name)
+    public void MainMenuFunc(string command)
     {
-        switch (btn_name)
+        switch (command)
         {
             case "Play":
                 MainCanvas.SetActive(false);

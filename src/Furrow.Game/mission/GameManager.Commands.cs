@@ -20,9 +20,9 @@ public sealed partial class GameManager
     public const float PausedTimeScale = 0.001f;
 
     /// <summary>Every button of the mission scene calls this with its command word; other words do nothing.</summary>
-    public void GamePlayUIFunc(string Btn_Name)
+    public void GamePlayUIFunc(string command)
     {
-        switch (Btn_Name)
+        switch (command)
         {
             case Commands.Restart:
                 Engine.LoadScene(Engine.ActiveSceneName);

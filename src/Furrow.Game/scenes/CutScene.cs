@@ -1,6 +1,6 @@
 using System.Numerics;
-using Furrow.Game.Frontend;
 using Furrow.Game.Audio;
+using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Looks;

@@ -1,4 +1,3 @@
-using Furrow.Game.Mission;
 using System.Globalization;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Settings;

@@ -1,5 +1,4 @@
 using Furrow.Game.Audio;
-using Furrow.Game.Mission;
 using Furrow.Game.Tests.Mission;
 using Furrow.Platform;
 using Furrow.Platform.Audio;

@@ -1,4 +1,3 @@
-using Furrow.Game.Autopilot;
 using Furrow.Game.Mission;
 using Furrow.Platform.Settings;
 using Xunit.Abstractions;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Mission;
 using Furrow.Game.Tests.Mission;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Input;

@@ -3,7 +3,6 @@ using Furrow.Game.Audio;
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
-using Furrow.Game.Traffic;
 using Furrow.Game.Vehicle;
 using Furrow.Platform;
 using Furrow.Platform.Audio;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Scenes.World;
 using Furrow.Game.Tests.Mission;

@@ -1,6 +1,6 @@
+using Furrow.Platform.Looks;
 using Furrow.Platform.Services;
 using Furrow.Platform.Settings;
-using Furrow.Platform.Looks;
 
 namespace Furrow.Platform.Tests.Settings;
 

@@ -5,7 +5,6 @@ using Furrow.Desktop.Launch;
 using Furrow.Desktop.Rendering;
 using Furrow.Game;
 using Furrow.Game.Scenes;
-using Furrow.Game.Scenes.Layout;
 using Furrow.Platform;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Settings;

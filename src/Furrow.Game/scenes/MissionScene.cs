@@ -2,7 +2,6 @@ using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Scenes.World;
-using Furrow.Platform;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Scenes;

@@ -5,7 +5,6 @@ using Furrow.Desktop.Launch;
 using Furrow.Desktop.Rendering;
 using Furrow.Game;
 using Furrow.Game.Scenes;
-using Furrow.Game.Scenes.Layout;
 using Furrow.Platform;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Settings;
@@ -109,7 +108,7 @@ internal sealed class MeasureRun
     private static GameHost FarmView()
     {
         var game = Game(FarmLevel);
-        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var world = game.Content.World;
         var engine = game.Engine;
         engine.Step(Dt);
         var active = engine.ActiveScene!;

@@ -21,7 +21,7 @@ public static class PadMappings
     public const string DatabaseName = "gamecontrollerdb.txt";
 
     /// <summary>A packager's database, beside the game's content.</summary>
-    public static string DatabaseFile => Path.Combine(ContentPaths.Root, "controllers", DatabaseName);
+    public static string DatabaseFile => Path.Combine(ContentPaths.Shipped, "controllers", DatabaseName);
 
     /// <summary>The databases looked for, in the order they are loaded: the packager's, then the player's own.</summary>
     public static string[] DatabaseFiles(string? preferencesFolder) =>

@@ -56,6 +56,9 @@ public sealed partial class MainMenuManager : Component
     /// <summary>The address "Rate" opens: the game's store listing page. Only http and https addresses are opened.</summary>
     public string StorePageAddress = "";
 
+    /// <summary>The game's world and level files, which say what each level is and whether it opens with a call.</summary>
+    public Furrow.Game.Scenes.Layout.GameContent Content = null!;
+
     /// <summary>Where the privacy note and a store page that did not open are told; none in a bare test menu.</summary>
     public MenuNote? Note;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Game.Ads;
 using Furrow.Game.Audio;
 using Furrow.Game.Frontend;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
@@ -21,10 +22,10 @@ public static class MenuScene
     /// <summary>The store listing page "Rate" opens; the desktop may replace it. Only http and https addresses open.</summary>
     public static string StorePageAddress { get; set; } = "https://furrow-game.example/store";
 
-    public static void Build(GameScene scene)
+    public static void Build(GameScene scene, GameContent content)
     {
         MenuSceneFarm.Build(scene);
-        scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings));
+        scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings, content));
 
         var managerObject = scene.Create("MainMenuManager");
         var music = managerObject.Add(new AudioSource
@@ -37,16 +38,17 @@ public static class MenuScene
             TextureTractor = TractorPaint.Paints,
             Tractorbody = TractorPaint.Tractorbody,
             StorePageAddress = StorePageAddress,
+            Content = content,
         };
 
         var canvas = Canvas(scene, "MenuCanvas", 0);
         canvas.Add(new MainMenuAds());
         menu.MainCanvas = BuildHome(scene, canvas, menu);
         menu.ModeSelection = BuildModeSelection(scene, canvas, menu);
-        menu.LevelPanel1 = BuildLevelPanel(scene, canvas, menu, "LevelPanel1", "Farming", 0, mode2: false);
-        menu.LevelPanel2 = BuildLevelPanel(scene, canvas, menu, "LevelPanel2", "Transport", 12, mode2: true);
+        menu.LevelPanel1 = BuildLevelPanel(scene, canvas, menu, content, "LevelPanel1", "Farming", 0, mode2: false);
+        menu.LevelPanel2 = BuildLevelPanel(scene, canvas, menu, content, "LevelPanel2", "Transport", 12, mode2: true);
         menu.City = MenuSceneSelection.BuildCity(scene, canvas);
-        (menu.SelectionPanal, menu.Sel) = MenuSceneSelection.BuildSelection(scene, canvas, menu);
+        (menu.SelectionPanal, menu.Sel) = MenuSceneSelection.BuildSelection(scene, canvas, menu, content);
         menu.loading = MenuSceneSelection.BuildLoading(scene, canvas);
         menu.Quite = BuildQuit(scene, canvas, menu);
         MenuSceneNotice.Build(scene, canvas, menu.MainCanvas);
@@ -121,7 +123,7 @@ public static class MenuScene
         CommandButton(scene, card, menu, command, title, new Vector2(200, 295), new Vector2(280, 64), color, 30).FocusFirst = command == "F1";
     }
 
-    private static SceneObject BuildLevelPanel(GameScene scene, SceneObject canvas, MainMenuManager menu, string name,
+    private static SceneObject BuildLevelPanel(GameScene scene, SceneObject canvas, MainMenuManager menu, GameContent content, string name,
         string modeTitle, int firstLevel, bool mode2)
     {
         var panel = Screen(scene, name, canvas, new Rgba(10, 20, 12, 120));
@@ -142,7 +144,7 @@ public static class MenuScene
             scene.Create("Title", b.Owner).Add(new Label
             {
                 Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 3), Size = new Vector2(164, 40),
-                Text = LevelTitles.Of(level), FontSize = 17, Color = Cream, Wrap = true,
+                Text = LevelTitles.Of(content, level), FontSize = 17, Color = Cream, Wrap = true,
             });
             b.LevelNumber = level;
             b.ShowLock = true;

@@ -43,7 +43,7 @@ public sealed class LevelZeroRoadTests
         Click(game, b => b.Caption.Contains("START", StringComparison.OrdinalIgnoreCase));
         Assert.True(game.Host.StepUntil(() => game.Engine.ActiveSceneName == SceneNames.Mission, 7f));
 
-        var result = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(game.Engine).Run(0);
+        var result = Furrow.Game.Autopilot.Autopilot.For(game).Run(0);
         Assert.True(result.Completed, result.ToString());
         Assert.Equal(1, game.Engine.Settings.GetInt(ProgressKeys.LevelsUnlocked));
         Assert.True(GameManager.instance!.LevelCompPanal.ActiveSelf);

@@ -31,7 +31,7 @@ public class LevelPicturesTests
     public void The_game_ships_a_picture_of_every_level_and_no_two_are_the_same()
     {
         var seen = new Dictionary<string, int>();
-        for (int level = 0; level < Furrow.Game.Scenes.Layout.ContentPaths.LevelCount(); level++)
+        for (int level = 0; level < Shipped.LevelCount; level++)
         {
             string file = LevelPictures.ShippedFile(level);
             Assert.True(File.Exists(file), $"no picture of level {level}: tools/pictures/take renders them");

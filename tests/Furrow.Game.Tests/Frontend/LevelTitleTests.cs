@@ -21,7 +21,7 @@ public class LevelTitleTests
         return (host, MainMenuManager._instance!);
     }
 
-    private static string FileTitle(int level) => LevelFile.Load(ContentPaths.LevelFile(level)).Title;
+    private static string FileTitle(int level) => LevelFile.Load(Shipped.LevelFile(level)).Title;
 
     private static Label Shown(SceneObject under, string name)
     {
@@ -34,7 +34,7 @@ public class LevelTitleTests
     public void Every_level_button_shows_its_title_under_it_inside_the_grid_and_clear_of_its_neighbours()
     {
         var (host, menu) = OpenMenu();
-        int count = ContentPaths.LevelCount();
+        int count = Shipped.LevelCount;
         for (int first = 0; first < count; first += ProgressKeys.FirstLevelOfMode2)
         {
             var panel = first == 0 ? menu.LevelPanel1 : menu.LevelPanel2;

@@ -20,5 +20,5 @@ public class ContentPathsTests
     }
 
     [Fact]
-    public void The_content_found_from_the_build_holds_the_levels() => Assert.Null(ContentPaths.Missing(ContentPaths.Root));
+    public void The_content_found_from_the_build_holds_the_levels() => Assert.Null(ContentPaths.Missing(ContentPaths.Shipped));
 }

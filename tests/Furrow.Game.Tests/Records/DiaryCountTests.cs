@@ -50,7 +50,7 @@ public class DiaryCountTests
             seconds += taken;
             if (gm.Rules.Field is not null && gm.FieldCount > 0)
                 tiles[WorkOn(level)] = tiles.GetValueOrDefault(WorkOn(level)) + gm.FieldCount;
-            var layout = LevelFile.Load(ContentPaths.LevelFile(level));
+            var layout = LevelFile.Load(Shipped.LevelFile(level));
             if (layout.PoliceCheck) checkPosts++;
             // The autopilot is a good, straight driver: its time earns gold, and gold is not far beyond it.
             Assert.True(taken <= layout.Par!.Gold && layout.Par.Gold <= 1.4f * taken, $"level {level}: {taken:0.0} s against gold {layout.Par.Gold} s");

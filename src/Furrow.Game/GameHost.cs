@@ -34,7 +34,7 @@ public sealed class GameHost
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
         Instruments = DrivingHudBuilder.Build(engine.Persistent);
         Records = RecordBook.Beside(engine.Settings, engine.Log, QuickestTime);
-        ProgressKeys.Reconcile(engine.Settings, Records);
+        ProgressKeys.Reconcile(engine.Settings, Records, ModesFile.Current());
         RecordKeeper.Attach(engine, Records, preferences);
     }
 
@@ -149,7 +149,7 @@ public sealed class GameHost
     /// <summary>Launches the game over a given store (tests use one kept in memory).</summary>
     public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null)
     {
-        ProgressKeys.Attach(settings);
+        ProgressKeys.Attach(settings, ModesFile.Current());
         // A new launch starts from empty state, as a freshly started process does.
         var engine = new Engine(settings, audio);
         var state = new GameState();
@@ -188,9 +188,21 @@ public sealed class GameHost
         }
         // The first frame runs the menu's own start-up (return flags, banners) before the choice.
         Host.Step();
-        if (level <= ProgressKeys.LastLevelOfMode1) menu!.Level(level); else menu!.Level1(level);
-        menu.StartMission();
+        ChooseInMenu(menu!, level);
+        menu!.StartMission();
         Host.StepUntil(() => Engine.ActiveSceneName != SceneNames.Menu, 8f);
+    }
+
+    /// <summary>The level's own mode's button; a level in no mode is chosen as the first mode's buttons choose, keeping the paint.</summary>
+    private static void ChooseInMenu(MainMenuManager menu, int level)
+    {
+        for (int i = 0; i < menu.Modes.Count; i++)
+            if (menu.Modes[i].Holds(level))
+            {
+                menu.ChooseIn(i, level);
+                return;
+            }
+        menu.Level(level);
     }
 
     /// <summary>Opens the mission scene for <paramref name="level"/> straight away, without a phone call.</summary>

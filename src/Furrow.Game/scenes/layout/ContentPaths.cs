@@ -15,7 +15,9 @@ public static class ContentPaths
 
     public static string Levels => Path.Combine(Root, "levels");
 
-    public static string LevelFile(int level) => Path.Combine(Levels, $"level-{level:00}.json");
+    public static string LevelFile(int level) => Path.Combine(Levels, LevelFileName(level));
+
+    public static string LevelFileName(int level) => $"level-{level:00}.json";
 
     /// <summary>
     /// How many levels the game has: the level files numbered on from level-00.json without a gap. Adding a level
@@ -29,6 +31,9 @@ public static class ContentPaths
     }
 
     public static string WorldFile => Path.Combine(Levels, "world.json");
+
+    /// <summary>The menu's modes and the levels each holds.</summary>
+    public static string ModesFile => Path.Combine(Levels, Layout.ModesFile.FileName);
 
     /// <summary>The game's icon in several sizes, drawn by tools/icon.</summary>
     public static string Icons => Path.Combine(Root, "icon");

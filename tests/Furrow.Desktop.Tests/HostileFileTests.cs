@@ -9,9 +9,9 @@ namespace Furrow.Desktop.Tests;
 /// </summary>
 public sealed class HostileFileTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-hostile").FullName;
+    private readonly TempFolder _dir = new("hostile");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 
@@ -33,10 +33,10 @@ public sealed class HostileFileTests : IDisposable
     [MemberData(nameof(Files))]
     public async Task The_game_plays_on_a_hostile_file_names_it_and_keeps_what_it_can_read(string file, byte[] content, string? words)
     {
-        string settings = Path.Combine(_dir, "settings.json");
+        string settings = Path.Combine(_dir.Path, "settings.json");
         if (file != "settings.json") File.WriteAllText(settings, "{ \"LevelsUnlocked\": 5, \"LevelsUnlocked1\": 12 }");
-        if (file != "records.json") File.WriteAllText(Path.Combine(_dir, "records.json"), Records);
-        string path = Path.Combine(_dir, file);
+        if (file != "records.json") File.WriteAllText(Path.Combine(_dir.Path, "records.json"), Records);
+        string path = Path.Combine(_dir.Path, file);
         File.WriteAllBytes(path, content);
 
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -54,13 +54,13 @@ public sealed class HostileFileTests : IDisposable
         {
             Assert.Contains(path, err);
             Assert.Contains(words, err);
-            var kept = Assert.Single(Directory.GetFiles(_dir, file + ".corrupt-*"));
+            var kept = Assert.Single(Directory.GetFiles(_dir.Path, file + ".corrupt-*"));
             Assert.Equal(content, File.ReadAllBytes(kept));
         }
         // What could be read is still there after the game's saves.
         var store = Furrow.Platform.Settings.SettingsStore.Open(settings, null);
         Assert.Equal(5, store.GetInt("LevelsUnlocked"));
-        string records = File.ReadAllText(Path.Combine(_dir, "records.json"));
+        string records = File.ReadAllText(Path.Combine(_dir.Path, "records.json"));
         Assert.Contains("131.5", records);
         Assert.Contains("\"completions\": 2", records);
     }

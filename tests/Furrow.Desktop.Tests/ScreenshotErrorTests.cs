@@ -8,23 +8,23 @@ namespace Furrow.Desktop.Tests;
 public sealed class ScreenshotErrorTests : IDisposable
 {
     private readonly ITestOutputHelper _output;
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-shot-errors").FullName;
+    private readonly TempFolder _dir = new("shot-errors");
 
     public ScreenshotErrorTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose()
     {
         Unmount();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
-    private string FullDisk => Path.Combine(_dir, "full");
+    private string FullDisk => Path.Combine(_dir.Path, "full");
 
     [SkippableFact]
     public void A_folder_that_is_a_file_and_a_full_disk_are_both_errors()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        string file = Path.Combine(_dir, "a-file");
+        string file = Path.Combine(_dir.Path, "a-file");
         File.WriteAllText(file, "");
 
         var (code, output, error) = Shoot(display, Path.Combine(file, "shot.png"));

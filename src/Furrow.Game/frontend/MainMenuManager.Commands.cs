@@ -3,9 +3,9 @@ namespace Furrow.Game.Frontend;
 public sealed partial class MainMenuManager
 {
     /// <summary>Every menu button calls this with its command word; the first word that matches acts.</summary>
-    public void MainMenuFunc(string btn_name)
+    public void MainMenuFunc(string command)
     {
-        switch (btn_name)
+        switch (command)
         {
             case "Play":
                 MainCanvas.SetActive(false);
@@ -47,7 +47,7 @@ public sealed partial class MainMenuManager
                 // A mode's own word ("F1", "C1") opens its level panel.
                 for (int i = 0; i < Modes.Count; i++)
                 {
-                    if (Modes[i].Command != btn_name) continue;
+                    if (Modes[i].Command != command) continue;
                     LevelPanels[i].SetActive(true);
                     ModeSelection.SetActive(false);
                     break;

@@ -45,14 +45,14 @@ public sealed partial class MainMenuManager
         CancelCalls(nameof(LateInvoke));
         bool call;
         // A level file that cannot be read is reported by the mission scene, which stops the game naming the file.
-        try { call = OpensWithCall(Level_num); }
+        try { call = OpensWithCall(Content, Level_num); }
         catch (LayoutException) { call = false; }
         Engine.LoadScene(call ? Scenes.SceneNames.CutScene : Scenes.SceneNames.Mission);
     }
 
     /// <summary>The level's mission starts with a phone call ("phoneCall" in the rules of its file).</summary>
-    public static bool OpensWithCall(int level) => CallOf(level) is not null;
+    public static bool OpensWithCall(GameContent content, int level) => CallOf(content, level) is not null;
 
     /// <summary>The phone call the level's file opens its mission with, or null; a file that cannot be used throws a <see cref="LayoutException"/>.</summary>
-    public static PhoneCall? CallOf(int level) => LevelFile.Load(ContentPaths.LevelFile(level)).Rules.PhoneCall;
+    public static PhoneCall? CallOf(GameContent content, int level) => content.Level(level).Rules.PhoneCall;
 }

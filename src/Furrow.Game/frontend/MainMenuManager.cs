@@ -26,8 +26,6 @@ public sealed partial class MainMenuManager : Component
     public SceneObject LevelPanel2 = null!;
     /// <summary>Every mode's level panel, in the order of <see cref="Modes"/>; the first two are the two above.</summary>
     public SceneObject[] LevelPanels = Array.Empty<SceneObject>();
-    /// <summary>The modes the panels show, read from the content.</summary>
-    public GameModes Modes = new(Array.Empty<LevelMode>());
     public SceneObject ModeSelection = null!;
     public SceneObject MainCanvas = null!;
     public SceneObject Quite = null!;
@@ -61,6 +59,12 @@ public sealed partial class MainMenuManager : Component
 
     /// <summary>The address "Rate" opens: the game's store listing page. Only http and https addresses are opened.</summary>
     public string StorePageAddress = "";
+
+    /// <summary>The game's world and level files, which say what each level is and whether it opens with a call.</summary>
+    public Furrow.Game.Scenes.Layout.GameContent Content = null!;
+
+    /// <summary>The modes the level panels show, from the content.</summary>
+    public GameModes Modes => Content.Modes;
 
     /// <summary>Where the privacy note and a store page that did not open are told; none in a bare test menu.</summary>
     public MenuNote? Note;

@@ -61,7 +61,7 @@ public sealed partial class GameManager
     /// </summary>
     private void Unlock()
     {
-        if (Scenes.Layout.ModesFile.Current().ModeOf(MainMenuManager.Level_num) is not { } mode) return;
+        if (Modes.ModeOf(MainMenuManager.Level_num) is not { } mode) return;
         var store = Engine.Settings;
         if (ProgressKeys.UnlockedAfter(mode, MainMenuManager.Level_num, store.GetInt(mode.UnlockKey)) is not { } opens) return;
         store.SetInt(mode.UnlockKey, opens);

@@ -4,6 +4,7 @@ using Furrow.Game.Ads;
 using Furrow.Game.Audio;
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
@@ -23,24 +24,24 @@ public static class MenuScene
     /// <summary>The store listing page "Rate" opens; the desktop may replace it. Only http and https addresses open.</summary>
     public static string StorePageAddress { get; set; } = "https://furrow-game.example/store";
 
-    public static void Build(GameScene scene)
+    public static void Build(GameScene scene, GameContent content)
     {
         MenuSceneFarm.Build(scene);
-        scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings));
+        scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings, content));
 
         var managerObject = scene.Create("MainMenuManager");
         var music = managerObject.Add(new AudioSource
         {
             Clip = MusicClips.Menu(scene.Engine.Log), Loop = true, PlayOnEnable = true, Channel = AudioChannel.Music, Volume = SoundLevels.MenuMusic,
         });
-        var modes = Layout.ModesFile.Current();
+        var modes = content.Modes;
         var menu = new MainMenuManager
         {
-            Modes = modes,
             Sadss = music,
             TextureTractor = TractorPaint.Paints,
             Tractorbody = TractorPaint.Tractorbody,
             StorePageAddress = StorePageAddress,
+            Content = content,
         };
 
         var canvas = Canvas(scene, "MenuCanvas", 0);
@@ -48,12 +49,12 @@ public static class MenuScene
         menu.MainCanvas = BuildHome(scene, canvas, menu);
         menu.ModeSelection = BuildModeSelection(scene, canvas, menu);
         menu.LevelPanels = new SceneObject[modes.Count];
-        for (int i = 0; i < modes.Count; i++) menu.LevelPanels[i] = BuildLevelPanel(scene, canvas, menu, i);
+        for (int i = 0; i < modes.Count; i++) menu.LevelPanels[i] = BuildLevelPanel(scene, canvas, menu, content, i);
         menu.LevelPanel1 = menu.LevelPanels[0];
         // With one mode only, "C1"'s panel is the first mode's.
         menu.LevelPanel2 = menu.LevelPanels[Math.Min(1, modes.Count - 1)];
         menu.City = MenuSceneSelection.BuildCity(scene, canvas);
-        (menu.SelectionPanal, menu.Sel) = MenuSceneSelection.BuildSelection(scene, canvas, menu);
+        (menu.SelectionPanal, menu.Sel) = MenuSceneSelection.BuildSelection(scene, canvas, menu, content);
         menu.loading = MenuSceneSelection.BuildLoading(scene, canvas);
         menu.Quite = BuildQuit(scene, canvas, menu);
         MenuSceneNotice.Build(scene, canvas, menu.MainCanvas);
@@ -134,7 +135,7 @@ public static class MenuScene
     }
 
     /// <summary>The level panel of mode <paramref name="index"/>: "LevelPanel1", "LevelPanel2", … as the menu names them.</summary>
-    private static SceneObject BuildLevelPanel(GameScene scene, SceneObject canvas, MainMenuManager menu, int index)
+    private static SceneObject BuildLevelPanel(GameScene scene, SceneObject canvas, MainMenuManager menu, GameContent content, int index)
     {
         var mode = menu.Modes[index];
         string name = "LevelPanel" + (index + 1).ToString(CultureInfo.InvariantCulture);
@@ -159,7 +160,7 @@ public static class MenuScene
             scene.Create("Title", b.Owner).Add(new Label
             {
                 Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 3), Size = new Vector2(164, 40),
-                Text = LevelTitles.Of(level), FontSize = 17, Color = Cream, Wrap = true,
+                Text = LevelTitles.Of(content, level), FontSize = 17, Color = Cream, Wrap = true,
             });
             b.LevelNumber = level;
             b.ShowLock = true;

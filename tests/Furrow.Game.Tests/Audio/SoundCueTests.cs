@@ -1,5 +1,4 @@
 using Furrow.Game.Audio;
-using Furrow.Game.Mission;
 using Furrow.Game.Tests.Mission;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
@@ -127,21 +126,14 @@ public class SoundCueTests
     [Fact]
     public void Missing_or_broken_voice_files_give_the_prompt_tone()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "furrow-voice-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "broken.wav"), "not a sound");
-            var log = new Furrow.Platform.Services.EngineLog();
+        using var temp = new TempFolder("voice");
+        string folder = temp.Path;
+        File.WriteAllText(Path.Combine(folder, "broken.wav"), "not a sound");
+        var log = new Furrow.Platform.Services.EngineLog();
 
-            Assert.Same(ToneSynth.Prompt, VoiceClips.Load(folder, "absent", log));
-            Assert.Same(ToneSynth.Prompt, VoiceClips.Load(folder, "broken", log));
-            Assert.True(log.Contains("broken"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Same(ToneSynth.Prompt, VoiceClips.Load(folder, "absent", log));
+        Assert.Same(ToneSynth.Prompt, VoiceClips.Load(folder, "broken", log));
+        Assert.True(log.Contains("broken"));
     }
 
     [Fact]

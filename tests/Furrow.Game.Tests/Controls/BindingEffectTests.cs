@@ -1,12 +1,9 @@
 using System.Numerics;
-using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
-using Furrow.Game.Scenes;
 using Furrow.Game.Tests.Frontend;
 using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Character;
 using Furrow.Platform.Input;
-using Furrow.Platform.Scene;
 using Furrow.Platform.Vehicles;
 
 namespace Furrow.Game.Tests.Controls;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
 using Furrow.Game.Vehicle;

@@ -21,7 +21,7 @@ public class LevelTitleTests
         return (host, MainMenuManager._instance!);
     }
 
-    private static string FileTitle(int level) => LevelFile.Load(ContentPaths.LevelFile(level)).Title;
+    private static string FileTitle(int level) => LevelFile.Load(Shipped.LevelFile(level)).Title;
 
     private static Label Shown(SceneObject under, string name)
     {

@@ -8,13 +8,13 @@ public class ModesFileTests
     [Fact]
     public void The_shipped_modes_keep_the_keys_and_levels_saved_games_rely_on()
     {
-        var modes = ModesFile.Load(ContentPaths.ModesFile, ContentPaths.LevelCount());
+        var modes = Shipped.Modes;
         Assert.Equal(
             new[] { ("F1", 0, 11, "LevelsUnlocked", "isnext"), ("C1", 12, 23, "LevelsUnlocked1", "isnext1") },
             modes.All.Select(m => (m.Command, m.First, m.Last, m.UnlockKey, m.ReturnFlag)));
         Assert.All(modes.All, m => Assert.Equal(Enumerable.Range(m.First, 12), m.Levels));
         // Every shipped level has its button in a mode.
-        Assert.Equal(ContentLevels.All, modes.Levels());
+        Assert.Equal(Shipped.LevelNumbers, modes.Levels());
     }
 
     [Theory]
@@ -31,7 +31,7 @@ public class ModesFileTests
     [InlineData(23, 1)]
     public void A_level_takes_its_body_paint_from_its_place_in_its_mode(int level, int paint)
     {
-        var modes = ModesFile.Load(ContentPaths.ModesFile, ContentPaths.LevelCount());
+        var modes = Shipped.Modes;
         Assert.Equal(paint, modes.ModeOf(level)!.PaintOf(level));
     }
 

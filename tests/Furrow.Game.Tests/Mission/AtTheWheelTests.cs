@@ -79,7 +79,7 @@ public class AtTheWheelTests
     /// <summary>Walks to the vehicle with the player's own pad, as the autopilot plays, until boarding hands over.</summary>
     internal static VehicleInput Board(MissionRun run)
     {
-        var pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(run.Engine);
+        var pilot = Furrow.Game.Autopilot.Autopilot.For(run.Game);
         for (int i = 0; i < 60 * 60 && (run.Gm.Player.ActiveSelf || !run.Gm.DrvCanvas.ActiveSelf); i++)
         {
             pilot.BeforeFrame();

@@ -14,10 +14,11 @@ internal sealed class MissionRun
     public Engine Engine => Game.Engine;
     public GameManager Gm => GameManager.instance!;
 
-    /// <summary>Opens <paramref name="level"/>'s mission, after optionally seeding the progress store.</summary>
-    public static MissionRun Open(int level, Action<GameHost>? seed = null)
+    /// <summary>Opens <paramref name="level"/>'s mission, after optionally seeding the progress store, in a game
+    /// over the content at <paramref name="contentRoot"/> (null: the shipped content).</summary>
+    public static MissionRun Open(int level, Action<GameHost>? seed = null, string? contentRoot = null)
     {
-        var game = GameHost.CreateWith(SettingsStore.InMemory());
+        var game = GameHost.CreateWith(SettingsStore.InMemory(), contentRoot: contentRoot);
         seed?.Invoke(game);
         game.OpenMission(level);
         game.Step(1f / 60f);
@@ -32,5 +33,5 @@ internal sealed class MissionRun
     public void Frame(float dt = 1f / 60f) => Game.Step(dt);
 
     /// <summary>The rules of <paramref name="level"/> from its shipped file, for scenes wired by hand.</summary>
-    public static LevelRules RulesOf(int level) => LevelFile.Load(ContentPaths.LevelFile(level)).Rules;
+    public static LevelRules RulesOf(int level) => LevelFile.Load(Shipped.LevelFile(level)).Rules;
 }

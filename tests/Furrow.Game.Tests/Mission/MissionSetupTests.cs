@@ -10,7 +10,7 @@ public class MissionSetupTests
     public static TheoryData<int> AllLevels()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < ContentLevels.Count; i++) data.Add(i);
+        for (int i = 0; i < Shipped.LevelCount; i++) data.Add(i);
         return data;
     }
 
@@ -25,12 +25,12 @@ public class MissionSetupTests
         Assert.Equal(level, gm.levelno);
         Assert.True(gm.Levels[level].ActiveSelf);
         for (int i = 0; i < gm.Levels.Length; i++)
-            if (i != level) Assert.False(gm.Levels[i].ActiveSelf);
+            if (i != level) Assert.False(gm.Levels[i] is { ActiveSelf: true });
 
         var vehicle = gm.Vehicale[gm.vheno];
         Assert.True(vehicle.ActiveSelf);
         Assert.Same(vehicle, gm.ActiveTractor);
-        Assert.Equal(LevelFile.Load(ContentPaths.LevelFile(level)).Start.Position, vehicle.LocalPosition);
+        Assert.Equal(LevelFile.Load(Shipped.LevelFile(level)).Start.Position, vehicle.LocalPosition);
         Assert.Equal(1, CountShown(gm.Vehicale));
 
         Assert.Equal(gm.Instruc[level], gm.Inst.Text);
@@ -112,7 +112,7 @@ public class MissionSetupTests
     public void Player_starts_one_unit_above_its_start_point_on_four_levels(int level, bool placed)
     {
         var gm = MissionRun.Open(level).Gm;
-        var layout = LevelFile.Load(ContentPaths.LevelFile(level));
+        var layout = LevelFile.Load(Shipped.LevelFile(level));
 
         if (placed)
         {

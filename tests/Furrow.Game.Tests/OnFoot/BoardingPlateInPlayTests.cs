@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Mission;
 using Furrow.Game.Tests.Mission;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Input;
@@ -16,7 +15,7 @@ public sealed class BoardingPlateInPlayTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int level = 0; level < ContentLevels.Count; level++) data.Add(level);
+        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
         return data;
     }
 

@@ -1,7 +1,6 @@
 using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Animation;
 using Furrow.Platform.Input;
-using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Tests.OnFoot;
 

@@ -32,7 +32,7 @@ public class MissionRecordTests
         Assert.Equal("Time 1:15.0  ·  Gold medal", Text(gm, "Time"));
         Assert.Equal("First finish of this level", Text(gm, "Best"));
         // What each medal takes, from the level's file, so a first finish without one says what to aim for.
-        var par = Scenes.Layout.LevelFile.Load(Scenes.Layout.ContentPaths.LevelFile(14)).Par!;
+        var par = Scenes.Layout.LevelFile.Load(Shipped.LevelFile(14)).Par!;
         Assert.Equal($"Gold {RecordTimes.Clock(par.Gold)}  ·  Silver {RecordTimes.Clock(par.Silver)}  ·  Bronze {RecordTimes.Clock(par.Bronze)}",
             Text(gm, "MedalTimes"));
         Assert.True(gm.LevelCompPanal.FindChild("Records")!.FindChild("NewBest")!.ActiveSelf);
@@ -183,8 +183,8 @@ public class MissionRecordTests
     public void A_ghost_driving_into_the_river_and_through_the_cows_triggers_nothing()
     {
         // A ghost path from the start through every cow of the farm and into the river.
-        var world = Furrow.Game.Scenes.Layout.WorldFile.Load(Furrow.Game.Scenes.Layout.ContentPaths.WorldFile);
-        var layout = Furrow.Game.Scenes.Layout.LevelFile.Load(Furrow.Game.Scenes.Layout.ContentPaths.LevelFile(3));
+        var world = Furrow.Game.Scenes.Layout.WorldFile.Load(Shipped.WorldFile);
+        var layout = Furrow.Game.Scenes.Layout.LevelFile.Load(Shipped.LevelFile(3));
         var targets = world.Cows.Select(c => new Vector3(c.X, 0.5f, c.Z)).ToList();
         var river = world.Water[1];
         targets.Add(new Vector3(river.X, 0f, river.Z));
@@ -202,7 +202,7 @@ public class MissionRecordTests
         game.Step(PilotedRuns.Dt);
         var gm = GameManager.instance!;
         gm.GamePlayUIFunc(GameManager.Commands.Skip);
-        var pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(game.Engine);
+        var pilot = Furrow.Game.Autopilot.Autopilot.For(game);
         // Walk and board, then sit still while the ghost drives its whole path.
         for (int i = 0; i < 60 * 60 && !gm.DrvCanvas.ActiveSelf; i++) { pilot.BeforeFrame(); game.Step(PilotedRuns.Dt); }
         Assert.True(gm.DrvCanvas.ActiveSelf);

@@ -26,7 +26,7 @@ internal sealed class PilotedRuns
     public AutopilotResult Play(int level, Action<GameManager>? eachFrame = null, float maxSeconds = 700f)
     {
         Game.ChooseLevel(level);
-        var pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(Game.Engine);
+        var pilot = Furrow.Game.Autopilot.Autopilot.For(Game);
         for (int i = 0; i < maxSeconds / Dt && pilot.Result is null; i++)
         {
             pilot.BeforeFrame();

@@ -3,7 +3,6 @@ using Furrow.Game.Audio;
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
-using Furrow.Game.Traffic;
 using Furrow.Game.Vehicle;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
@@ -98,8 +97,8 @@ internal sealed class MissionFixture
     {
         var pathObj = s.Create("PathManager");
         Path = pathObj.Add(new MyPathManager());
-        Path.CheckPointManage = new SceneObject[ContentLevels.Count];
-        for (int l = 0; l < ContentLevels.Count; l++)
+        Path.CheckPointManage = new SceneObject[Shipped.LevelCount];
+        for (int l = 0; l < Shipped.LevelCount; l++)
         {
             var container = s.Create($"Route{l}");
             Path.CheckPointManage[l] = container;

@@ -16,7 +16,6 @@ namespace Furrow.Game.Tests.World;
 /// A level added to a mode: its file, and its number in the mode's list in modes.json. It gets a button on the
 /// mode's second page, opens when the level before it is finished, and plays from that button.
 /// </summary>
-[Collection(ProcessWide.Name)]
 public class AddedModeLevelTests
 {
     private const float Dt = 1f / 60f;
@@ -24,7 +23,7 @@ public class AddedModeLevelTests
     /// <summary>Copies <paramref name="from"/>'s file as the next level and lists it last in the transport mode.</summary>
     internal static int AddTransportLevel(ContentCopy content, int from)
     {
-        int added = ContentPaths.LevelCount();
+        int added = ContentPaths.LevelCount(content.Root);
         string text = File.ReadAllText(content.Level(from)).Replace($"\"level\": {from},", $"\"level\": {added},", StringComparison.Ordinal);
         File.WriteAllText(content.Level(added), text);
         content.Edit(Path.Combine(content.Root, "levels", ModesFile.FileName), "20, 21, 22, 23]", $"20, 21, 22, 23, {added}]");
@@ -36,7 +35,7 @@ public class AddedModeLevelTests
     {
         using var content = new ContentCopy();
         int added = AddTransportLevel(content, 14);
-        var game = GameHost.CreateWith(SettingsStore.InMemory());
+        var game = GameHost.CreateWith(SettingsStore.InMemory(), contentRoot: content.Root);
         game.AdvertsOffForThisRun = true;
         game.Engine.Settings.SetInt(ProgressKeys.LevelsUnlocked1, 23);
         game.Step(Dt);
@@ -107,10 +106,11 @@ public class AddedModeLevelTests
     {
         using var content = new ContentCopy();
         int added = AddTransportLevel(content, 14);
-        var f = MenuFixture.Open();
-        var panel = f.Menu.LevelPanel2;
+        var game = GameHost.CreateWith(SettingsStore.InMemory(), contentRoot: content.Root);
+        game.Step(Dt);
+        var panel = Menu(game).LevelPanel2;
         panel.SetActive(true);
-        f.Host.Step();
+        game.Step(Dt);
         var previous = MenuFixture.ButtonIn(panel, "PreviousPage");
         var next = MenuFixture.ButtonIn(panel, "NextPage");
         void Turn(int by)
@@ -118,14 +118,14 @@ public class AddedModeLevelTests
             switch (hands)
             {
                 case "arrows":
-                    f.Press(by > 0 ? next : previous);
+                    Press(game, panel, by > 0 ? "NextPage" : "PreviousPage");
                     break;
                 case "keys":
-                    Tap(f, i => i.SetKey(by > 0 ? Furrow.Platform.Input.Key.PageDown : Furrow.Platform.Input.Key.PageUp, true),
+                    Tap(game, i => i.SetKey(by > 0 ? Furrow.Platform.Input.Key.PageDown : Furrow.Platform.Input.Key.PageUp, true),
                         i => i.SetKey(by > 0 ? Furrow.Platform.Input.Key.PageDown : Furrow.Platform.Input.Key.PageUp, false));
                     break;
                 default:
-                    Tap(f, i => i.SetPadButton(by > 0 ? PadButton.RightBumper : PadButton.LeftBumper, true),
+                    Tap(game, i => i.SetPadButton(by > 0 ? PadButton.RightBumper : PadButton.LeftBumper, true),
                         i => i.SetPadButton(by > 0 ? PadButton.RightBumper : PadButton.LeftBumper, false));
                     break;
             }
@@ -149,12 +149,12 @@ public class AddedModeLevelTests
         Assert.True(MenuFixture.ButtonIn(panel, "12").Owner.ActiveInHierarchy);
     }
 
-    private static void Tap(MenuFixture f, Action<InputState> down, Action<InputState> up)
+    private static void Tap(GameHost game, Action<InputState> down, Action<InputState> up)
     {
-        down(f.Engine.Input);
-        f.Host.Step();
-        up(f.Engine.Input);
-        f.Host.Step();
+        down(game.Engine.Input);
+        game.Step(Dt);
+        up(game.Engine.Input);
+        game.Step(Dt);
     }
 
     private static string PageText(SceneObject panel) => panel.FindChild("PageText")!.Require<Label>().Text;
@@ -182,7 +182,7 @@ public class AddedModeLevelTests
     {
         game.Advance(6.1f);
         Assert.Equal(SceneNames.Mission, game.Engine.ActiveSceneName);
-        var pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(game.Engine);
+        var pilot = Furrow.Game.Autopilot.Autopilot.For(game);
         for (int i = 0; i < 700f / Dt && pilot.Result is null; i++)
         {
             pilot.BeforeFrame();

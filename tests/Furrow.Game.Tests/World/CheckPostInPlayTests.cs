@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Audio;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
 using Furrow.Game.Vehicle;
@@ -7,8 +6,6 @@ using Furrow.Platform.Animation;
 using Furrow.Platform.Input;
 using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
-using Furrow.Platform.Scene;
-using Furrow.Platform.Settings;
 
 namespace Furrow.Game.Tests.World;
 

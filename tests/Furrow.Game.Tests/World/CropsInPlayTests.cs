@@ -1,7 +1,5 @@
-using System.Numerics;
 using Furrow.Game.Fieldwork;
 using Furrow.Platform.Physics;
-using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Tests.World;
 

@@ -21,7 +21,7 @@ internal sealed class LevelPlay
         settings.SetInt(ProgressKeys.LevelsUnlocked1, 23);
         Game = GameHost.CreateWith(settings);
         Game.ChooseLevel(level);
-        Pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(Game.Engine);
+        Pilot = Furrow.Game.Autopilot.Autopilot.For(Game);
         Pilot.RoadSpeed = roadSpeed;
     }
 

@@ -15,7 +15,7 @@ public class MissionWorldTests
     public static TheoryData<int> AllLevels()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < ContentLevels.Count; i++) data.Add(i);
+        for (int i = 0; i < Shipped.LevelCount; i++) data.Add(i);
         return data;
     }
 
@@ -23,7 +23,7 @@ public class MissionWorldTests
     [MemberData(nameof(AllLevels))]
     public void Each_level_is_built_from_its_file(int level)
     {
-        var file = LevelFile.Load(ContentPaths.LevelFile(level));
+        var file = LevelFile.Load(Shipped.LevelFile(level));
         var run = MissionRun.Open(level);
         var gm = run.Gm;
         var scene = run.Engine.ActiveScene!;
@@ -61,26 +61,30 @@ public class MissionWorldTests
     [Fact]
     public void Check1_checkpoints_carry_a_capsule_trigger_and_a_renderer()
     {
-        var run = MissionRun.Open(0);
+        // A mission builds its own level's route only: three levels whose routes hold one each.
         int seen = 0;
-        foreach (var route in MyPathManager._instance!.CheckPointManage)
-            for (int i = 0; i < route.ChildCount; i++)
-            {
-                var cp = route.GetChild(i);
-                if (cp.Tag != "Check1") continue;
-                seen++;
-                Assert.True(cp.Get<CapsuleCollider>()!.IsTrigger);
-                Assert.Null(cp.Get<BoxCollider>());
-                Assert.NotNull(cp.Get<MeshRenderer>());
-            }
+        foreach (int level in new[] { 2, 4, 13 })
+        {
+            var run = MissionRun.Open(level);
+            foreach (var route in MyPathManager._instance!.CheckPointManage)
+                for (int i = 0; i < (route?.ChildCount ?? 0); i++)
+                {
+                    var cp = route!.GetChild(i);
+                    if (cp.Tag != "Check1") continue;
+                    seen++;
+                    Assert.True(cp.Get<CapsuleCollider>()!.IsTrigger);
+                    Assert.Null(cp.Get<BoxCollider>());
+                    Assert.NotNull(cp.Get<MeshRenderer>());
+                }
+            Assert.Equal(0, run.Engine.FaultCount);
+        }
         Assert.True(seen >= 3, $"only {seen} Check1 checkpoints in all the routes");
-        Assert.Equal(0, run.Engine.FaultCount);
     }
 
     [Fact]
     public void Water_volumes_lie_beside_the_roads()
     {
-        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var world = WorldFile.Load(Shipped.WorldFile);
         var run = MissionRun.Open(3);
         var water = run.Engine.ActiveScene!.FindAllWithTag("Water");
 
@@ -131,7 +135,7 @@ public class MissionWorldTests
     [InlineData(23)]
     public void Bus_levels_end_at_their_stop_with_the_round_wired(int level)
     {
-        var file = LevelFile.Load(ContentPaths.LevelFile(level));
+        var file = LevelFile.Load(Shipped.LevelFile(level));
         var run = MissionRun.Open(level);
         var stop = run.Engine.ActiveScene!.FindWithTag("BusStop")!;
         Assert.Equal(file.BusStop!.Position, stop.Position);

@@ -59,7 +59,7 @@ public sealed class SoundsInPlayTests
     [InlineData(80f, -62f, Ground.Grass)]   // open grass by the river
     public void The_ground_underfoot_comes_from_the_world(float x, float z, Ground ground)
     {
-        var map = new GroundMap(WorldFile.Load(ContentPaths.WorldFile));
+        var map = new GroundMap(WorldFile.Load(Shipped.WorldFile));
         Assert.Equal(ground, map.At(new Vector3(x, 0f, z)));
     }
 }

@@ -1,7 +1,5 @@
-using Furrow.Game.Mission;
 using Furrow.Game.Tests.Mission;
 using Furrow.Game.Vehicle;
-using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Tests.World;
 

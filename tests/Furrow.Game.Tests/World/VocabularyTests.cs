@@ -1,6 +1,5 @@
 using System.Reflection;
 using Furrow.Game.Tests.Mission;
-using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Tests.World;
 

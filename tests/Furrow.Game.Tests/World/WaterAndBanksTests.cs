@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Scenes.World;
 using Furrow.Game.Tests.Mission;
@@ -15,7 +14,7 @@ public sealed class WaterAndBanksTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int level = 0; level < ContentLevels.Count; level++) data.Add(level);
+        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
         return data;
     }
 
@@ -31,7 +30,7 @@ public sealed class WaterAndBanksTests
     [MemberData(nameof(Levels))]
     public void The_failing_water_begins_past_the_bank_and_before_the_bed(int level)
     {
-        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var world = WorldFile.Load(Shipped.WorldFile);
         var run = MissionRun.Open(level);
         foreach (var area in world.Water)
         {
@@ -53,7 +52,7 @@ public sealed class WaterAndBanksTests
     [MemberData(nameof(Levels))]
     public void No_place_the_route_sends_the_vehicle_lies_in_water(int level)
     {
-        var file = LevelFile.Load(ContentPaths.LevelFile(level));
+        var file = LevelFile.Load(Shipped.LevelFile(level));
         var run = MissionRun.Open(level);
         var waters = run.Engine.ActiveScene!.FindAllWithTag(Tags.Water);
         var places = new List<(string What, Vector3 At)> { ("start", file.Start.Position) };

@@ -14,7 +14,7 @@ public class WorkAreaEdgeTests
     public static TheoryData<int> WorkLevels()
     {
         var data = new TheoryData<int>();
-        foreach (var file in Directory.GetFiles(Furrow.Game.Scenes.Layout.ContentPaths.Levels, "level-*.json"))
+        foreach (var file in Directory.GetFiles(Shipped.Levels, "level-*.json"))
             if (File.ReadAllText(file).Contains("\"Work\"")) data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)[6..]));
         return data;
     }

@@ -19,20 +19,6 @@ public static class ModesFile
     /// <summary>Progress keys a mode may not take for its own: they mean something else in every save.</summary>
     private static readonly IReadOnlyList<string> TakenKeys = new[] { ProgressKeys.IsNext2, ProgressKeys.LevelsNo };
 
-    // One reference, so a reader on another thread sees a folder with its own modes.
-    private sealed record Read(string Root, GameModes Modes);
-    private static Read? _read;
-
-    /// <summary>The modes of the content folder in use, read once per folder.</summary>
-    public static GameModes Current()
-    {
-        string root = ContentPaths.Root;
-        if (_read is { } read && read.Root == root) return read.Modes;
-        var modes = Load(ContentPaths.ModesFile, ContentPaths.LevelCount());
-        _read = new Read(root, modes);
-        return modes;
-    }
-
     /// <summary>The modes in <paramref name="path"/>, whose levels must each have a file (there are <paramref name="levelCount"/>).</summary>
     public static GameModes Load(string path, int levelCount) => Parse(JsonRead.ReadFile(path), Path.GetFileName(path), levelCount);
 

@@ -10,7 +10,7 @@ public class MissionSetupTests
     public static TheoryData<int> AllLevels()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < 24; i++) data.Add(i);
+        for (int i = 0; i < Shipped.LevelCount; i++) data.Add(i);
         return data;
     }
 

@@ -18,7 +18,12 @@ public class OutcomeTests
     [InlineData(17, "LevelsUnlocked1", 17, 18)]
     [InlineData(22, "LevelsUnlocked1", 22, 23)]
     [InlineData(23, "LevelsUnlocked1", 23, 23)]
-    public void Completion_unlocks_the_next_level_only_from_the_highest_playable(int level, string key, int before, int after)
+    // a level still locked (played from the command line) is earned all the same: the level after it opens
+    [InlineData(5, "LevelsUnlocked", 2, 6)]
+    [InlineData(11, "LevelsUnlocked", 3, 11)]
+    [InlineData(20, "LevelsUnlocked1", 12, 21)]
+    [InlineData(23, "LevelsUnlocked1", 14, 23)]
+    public void Completion_unlocks_the_next_level_from_the_highest_playable_or_a_locked_one(int level, string key, int before, int after)
     {
         var run = MissionHarness.Open(level, g =>
         {

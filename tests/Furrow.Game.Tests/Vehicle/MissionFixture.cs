@@ -97,8 +97,8 @@ internal sealed class MissionFixture
     {
         var pathObj = s.Create("PathManager");
         Path = pathObj.Add(new MyPathManager());
-        Path.CheckPointManage = new SceneObject[24];
-        for (int l = 0; l < 24; l++)
+        Path.CheckPointManage = new SceneObject[Shipped.LevelCount];
+        for (int l = 0; l < Shipped.LevelCount; l++)
         {
             var container = s.Create($"Route{l}");
             Path.CheckPointManage[l] = container;

@@ -25,7 +25,7 @@ public class OutcomeTests
     [InlineData(23, "LevelsUnlocked1", 14, 23)]
     public void Completion_unlocks_the_next_level_from_the_highest_playable_or_a_locked_one(int level, string key, int before, int after)
     {
-        var run = MissionRun.Open(level, g =>
+        var run = MissionHarness.Open(level, g =>
         {
             g.Engine.Settings.SetInt("LevelsUnlocked", 11);
             g.Engine.Settings.SetInt("LevelsUnlocked1", 23);
@@ -51,7 +51,7 @@ public class OutcomeTests
     public void The_first_end_decides_and_a_late_completion_unlocks_nothing(
         string first, string later, bool completePanel, bool failPanel, int unlocked)
     {
-        var run = MissionRun.Open(3, g => g.Engine.Settings.SetInt("LevelsUnlocked", 3));
+        var run = MissionHarness.Open(3, g => g.Engine.Settings.SetInt("LevelsUnlocked", 3));
         run.Press("Skip");
         var gm = run.Gm;
 
@@ -83,7 +83,7 @@ public class OutcomeTests
     [Fact]
     public void Failure_hides_the_smart_banner_once()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         Assert.True(run.Engine.Ads.IsShown(BannerPlacement.Smart));
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Tests.Mission;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Input;
 using Furrow.Platform.Looks;
@@ -19,9 +18,9 @@ public sealed class BoardingPlateInPlayTests
         return data;
     }
 
-    private static (MissionRun Run, SceneObject Vehicle, SceneObject Door, SceneObject Plate) Open(int level)
+    private static (MissionHarness Run, SceneObject Vehicle, SceneObject Door, SceneObject Plate) Open(int level)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         run.Press("Skip");
         run.Frame();
         var vehicle = run.Gm.Vehicale[run.Gm.vheno];

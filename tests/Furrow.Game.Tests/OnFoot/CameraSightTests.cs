@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
 
@@ -57,7 +56,7 @@ public class CameraSightTests
     [MemberData(nameof(Levels))]
     public void Every_level_starts_on_foot_looking_at_the_vehicle_to_board(int level)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         run.Press("Skip");
         run.Frame();
         run.Frame();

@@ -17,7 +17,7 @@ public class DiaryCountTests
     public void The_diary_adds_up_over_an_autopilot_run_of_all_24_levels()
     {
         using var dir = new TempFolder();
-        var runs = new PilotedRuns(SettingsStore.Open(dir.File("settings.json"), null));
+        var runs = MissionHarness.AllOpen(SettingsStore.Open(dir.File("settings.json"), null));
         var tiles = new Dictionary<TileWork, int>();
         double seconds = 0, metres = 0;
         int checkPosts = 0, trolleys = 0;

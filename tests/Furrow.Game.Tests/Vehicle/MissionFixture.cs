@@ -62,7 +62,7 @@ internal sealed class MissionFixture
         // Only the hub's data is wanted here, not its set-up or countdown.
         gm.Enabled = false;
         gm.levelno = level;
-        gm.Rules = Mission.MissionRun.RulesOf(level);
+        gm.Rules = MissionHarness.RulesOf(level);
         gm.env = s.Create("Env");
         gm.TS = s.Create("TS");
         gm.BgSound = gmObj.Add(new AudioSource());

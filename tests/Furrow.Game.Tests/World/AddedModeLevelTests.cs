@@ -87,6 +87,61 @@ public class AddedModeLevelTests
     }
 
     [Fact]
+    public void A_mode_added_in_the_content_has_its_card_its_panel_its_keys_and_its_return()
+    {
+        using var content = new ContentCopy();
+        int first = ContentPaths.LevelCount(content.Root);
+        foreach (int level in new[] { first, first + 1 })
+            File.WriteAllText(content.Level(level), File.ReadAllText(content.Level(3)).Replace("\"level\": 3,", $"\"level\": {level},", StringComparison.Ordinal));
+        content.Edit(Path.Combine(content.Root, "levels", ModesFile.FileName), "\n  ]\n}", $$"""
+            ,
+                {
+                  "name": "Orchard", "command": "O1", "levels": [{{first}}, {{first + 1}}],
+                  "unlockKey": "LevelsUnlocked2", "returnFlag": "isnext3", "paints": [1], "colour": "#c04fd0"
+                }
+              ]
+            }
+            """);
+        using var dir = new TempFolder("added-mode");
+        // A saved game of this content: its own keys are kept, as the shipped modes' are.
+        File.WriteAllText(dir.File("settings.json"), $$"""{ "LevelsUnlocked": 0, "LevelsUnlocked1": 12, "LevelsUnlocked2": {{first}} }""");
+        var game = GameHost.CreateWith(SettingsStore.Open(dir.File("settings.json"), null), contentRoot: content.Root);
+        game.AdvertsOffForThisRun = true;
+        game.Step(Dt);
+        var menu = Menu(game);
+        Assert.Equal(first, game.Engine.Settings.GetInt("LevelsUnlocked2"));
+
+        Press(game, menu.MainCanvas, "Play");
+        Press(game, menu.ModeSelection, "O1");
+        var panel = menu.LevelPanels[2];
+        Assert.Equal("LevelPanel3", panel.Name);
+        Assert.True(panel.ActiveSelf);
+        Assert.IsType<LevelUnlock>(MenuFixture.ButtonIn(panel, first.ToString(CultureInfo.InvariantCulture)).Owner.Get<LevelLock>());
+        Assert.False(MenuFixture.ButtonIn(panel, (first + 1).ToString(CultureInfo.InvariantCulture)).Interactable);
+        Assert.Equal("Medals 0 / 6", panel.FindChild("Medals")!.FindChild("Text")!.Require<Label>().Text);
+
+        Press(game, panel, first.ToString(CultureInfo.InvariantCulture));
+        Assert.Equal("ORCHARD - LEVEL 1", menu.Sel[first].FindChild("Kicker")!.Require<Label>().Text);
+        Assert.Same(TractorPaint.Paints[1], TractorPaint.Tractorbody.MainTexture);
+        Press(game, menu.SelectionPanal, "Start");
+        game.Advance(6.1f);
+        Assert.Equal(first, GameManager.instance!.levelno);
+        GameManager.instance.LevelComplete();
+        Assert.Equal(first + 1, game.Engine.Settings.GetInt("LevelsUnlocked2"));
+        GameManager.instance.GamePlayUIFunc("Next");
+        Assert.Equal(1, game.Engine.Settings.GetInt("isnext3"));
+        game.Step(Dt);
+        game.Step(Dt);
+
+        // Back in the menu its own return flag reopens its panel, the next level open there.
+        menu = Menu(game);
+        Assert.True(menu.LevelPanels[2].ActiveSelf);
+        Assert.Equal(0, game.Engine.Settings.GetInt("isnext3"));
+        Assert.True(MenuFixture.ButtonIn(menu.LevelPanels[2], (first + 1).ToString(CultureInfo.InvariantCulture)).Interactable);
+        Assert.Equal(0, game.Engine.FaultCount);
+    }
+
+    [Fact]
     public void A_mode_of_twelve_levels_has_one_page_and_no_arrows()
     {
         var f = MenuFixture.Open();

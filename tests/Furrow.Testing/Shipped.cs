@@ -1,10 +1,10 @@
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 
-namespace Furrow.Game.Tests;
+namespace Furrow.Testing;
 
 /// <summary>The files of the content shipped with the game, for tests that read them as they are.</summary>
-internal static class Shipped
+public static class Shipped
 {
     public static string Root => ContentPaths.Shipped;
 

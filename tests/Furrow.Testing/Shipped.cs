@@ -19,6 +19,9 @@ public static class Shipped
     /// <summary>Every shipped level's number, for the tests that go through them all: a level file added is counted.</summary>
     public static IEnumerable<int> LevelNumbers => Enumerable.Range(0, LevelCount);
 
+    /// <summary>Every shipped level, as the cases of a theory that runs once a level.</summary>
+    public static TheoryData<int> EveryLevel => new(LevelNumbers);
+
     /// <summary>The shipped modes and the levels each holds.</summary>
     public static GameModes Modes => Content.Modes;
 

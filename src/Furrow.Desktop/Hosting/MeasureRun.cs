@@ -4,12 +4,11 @@ using Furrow.Desktop.Interface;
 using Furrow.Desktop.Launch;
 using Furrow.Desktop.Rendering;
 using Furrow.Game;
-using Furrow.Game.Scenes.Layout;
+using Furrow.Game.Scenes;
 using Furrow.Platform;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Settings;
 using Furrow.Platform.Ui;
-using Furrow.Game.Scenes;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Hosting;
@@ -109,7 +108,7 @@ internal sealed class MeasureRun
     private static GameHost FarmView()
     {
         var game = Game(FarmLevel);
-        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var world = game.Content.World;
         var engine = game.Engine;
         engine.Step(Dt);
         var active = engine.ActiveScene!;
@@ -151,7 +150,8 @@ internal sealed class MeasureRun
                 game!.Step(Dt);
             }
             Raylib.BeginDrawing();
-            if (engine is null) Raylib.ClearBackground(Color.SkyBlue);
+            // The empty window clears as a scene's frame does.
+            if (engine is null) GlStencil.ClearFrame(Color.SkyBlue);
             else
             {
                 scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime, quality, scale);

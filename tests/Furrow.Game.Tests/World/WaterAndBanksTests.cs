@@ -1,8 +1,6 @@
 using System.Numerics;
-using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Scenes.World;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
@@ -12,13 +10,6 @@ namespace Furrow.Game.Tests.World;
 /// <summary>Where each level's failing water lies against the banks a player sees, and what stands near it.</summary>
 public sealed class WaterAndBanksTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int level = 0; level < 24; level++) data.Add(level);
-        return data;
-    }
-
     /// <summary>Footprint of a water trigger in world x and z.</summary>
     private static (float MinX, float MinZ, float MaxX, float MaxZ) Footprint(SceneObject water)
     {
@@ -28,11 +19,11 @@ public sealed class WaterAndBanksTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void The_failing_water_begins_past_the_bank_and_before_the_bed(int level)
     {
-        var world = WorldFile.Load(ContentPaths.WorldFile);
-        var run = MissionRun.Open(level);
+        var world = WorldFile.Load(Shipped.WorldFile);
+        var run = MissionHarness.Open(level);
         foreach (var area in world.Water)
         {
             var volume = run.Engine.ActiveScene!.FindAllWithTag(Tags.Water).Single(w => w.Name == area.Name);
@@ -50,11 +41,11 @@ public sealed class WaterAndBanksTests
 
     /// <summary>Every place a level sends its vehicle (its start, its checkpoints, its pick-up point) stands clear of water.</summary>
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void No_place_the_route_sends_the_vehicle_lies_in_water(int level)
     {
-        var file = LevelFile.Load(ContentPaths.LevelFile(level));
-        var run = MissionRun.Open(level);
+        var file = LevelFile.Load(Shipped.LevelFile(level));
+        var run = MissionHarness.Open(level);
         var waters = run.Engine.ActiveScene!.FindAllWithTag(Tags.Water);
         var places = new List<(string What, Vector3 At)> { ("start", file.Start.Position) };
         for (int i = 0; i < file.Route.Count; i++) places.Add(($"checkpoint {i} {file.Route[i].Tag}", file.Route[i].At.Position));
@@ -81,7 +72,7 @@ public sealed class WaterAndBanksTests
     [InlineData(20f)]
     public void A_bus_standing_on_the_bank_is_on_dry_land(float slant)
     {
-        var play = new LevelPlay(13);
+        var play = MissionHarness.Choose(13);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         play.Pilot.LetGo();
         var bus = play.Vehicle;

@@ -1,22 +1,19 @@
-using Furrow.Game.Scenes.Layout;
-
-namespace Furrow.Game.Tests;
+namespace Furrow.Testing;
 
 /// <summary>
-/// A copy of the game's level files in a folder of its own, which the whole process reads while it lives (so its
-/// users run in <see cref="ProcessWide"/>); disposing points the process back at the shipped content.
+/// A copy of the game's level files in a folder of its own, for a game launched over it (its
+/// <see cref="Root"/> handed to the host) while the rest of the process keeps reading the shipped content.
 /// </summary>
 public sealed class ContentCopy : IDisposable
 {
-    private readonly string _saved = ContentPaths.Root;
+    private readonly TempFolder _folder = new("content");
 
     public ContentCopy()
     {
-        Root = Directory.CreateTempSubdirectory("furrow-content").FullName;
+        Root = _folder.Path;
         Directory.CreateDirectory(Path.Combine(Root, "levels"));
-        foreach (var f in Directory.GetFiles(ContentPaths.Levels))
+        foreach (var f in Directory.GetFiles(Shipped.Levels))
             File.Copy(f, Path.Combine(Root, "levels", Path.GetFileName(f)));
-        ContentPaths.Root = Root;
     }
 
     public string Root { get; }
@@ -32,9 +29,5 @@ public sealed class ContentCopy : IDisposable
         File.WriteAllText(file, text[..at] + replace + text[(at + find.Length)..]);
     }
 
-    public void Dispose()
-    {
-        ContentPaths.Root = _saved;
-        Directory.Delete(Root, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 }

@@ -34,7 +34,7 @@ public sealed class GameHost
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
         Instruments = DrivingHudBuilder.Build(engine.Persistent, content);
         Records = RecordBook.Beside(engine.Settings, engine.Log, content.LevelCount, QuickestTime);
-        ProgressKeys.Reconcile(engine.Settings, Records);
+        ProgressKeys.Reconcile(engine.Settings, Records, content.Modes);
         RecordKeeper.Attach(engine, Records, preferences);
     }
 
@@ -144,8 +144,8 @@ public sealed class GameHost
     /// <summary>Launches the game over a given store (tests use one kept in memory) and content folder (null: the shipped one).</summary>
     public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null, string? contentRoot = null)
     {
-        ProgressKeys.Attach(settings);
         var content = GameContent.Load(contentRoot ?? ContentPaths.Shipped);
+        ProgressKeys.Attach(settings, content.Modes);
         // A new launch starts from empty state, as a freshly started process does.
         var engine = new Engine(settings, audio);
         var state = new GameState();
@@ -185,9 +185,21 @@ public sealed class GameHost
         }
         // The first frame runs the menu's own start-up (return flags, banners) before the choice.
         Host.Step();
-        if (level <= ProgressKeys.LastLevelOfMode1) menu!.Level(level); else menu!.Level1(level);
-        menu.StartMission();
+        ChooseInMenu(menu!, level);
+        menu!.StartMission();
         Host.StepUntil(() => Engine.ActiveSceneName != SceneNames.Menu, 8f);
+    }
+
+    /// <summary>The level's own mode's button; a level in no mode is chosen as the first mode's buttons choose, keeping the paint.</summary>
+    private static void ChooseInMenu(MainMenuManager menu, int level)
+    {
+        for (int i = 0; i < menu.Modes.Count; i++)
+            if (menu.Modes[i].Holds(level))
+            {
+                menu.ChooseIn(i, level);
+                return;
+            }
+        menu.Level(level);
     }
 
     /// <summary>Opens the mission scene for <paramref name="level"/> straight away, without a phone call.</summary>

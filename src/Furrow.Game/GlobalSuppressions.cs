@@ -17,6 +17,8 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1051", Scope = "type", Target = "~T:Furrow.Game.Frontend.CutSceneManager", Justification = Wired.Fields)]
 [assembly: SuppressMessage("Design", "CA1051", Scope = "type", Target = "~T:Furrow.Game.Frontend.GraphicsPanel", Justification = Wired.Fields)]
 [assembly: SuppressMessage("Design", "CA1051", Scope = "type", Target = "~T:Furrow.Game.Frontend.HelpOverlay", Justification = Wired.Fields)]
+[assembly: SuppressMessage("Design", "CA1051", Scope = "type", Target = "~T:Furrow.Game.Frontend.LevelLock", Justification = Wired.Fields)]
+[assembly: SuppressMessage("Design", "CA1051", Scope = "type", Target = "~T:Furrow.Game.Frontend.LevelPages", Justification = Wired.Fields)]
 [assembly: SuppressMessage("Design", "CA1051", Scope = "type", Target = "~T:Furrow.Game.Frontend.LevelUnlock", Justification = Wired.Fields)]
 [assembly: SuppressMessage("Design", "CA1051", Scope = "type", Target = "~T:Furrow.Game.Frontend.LoadingBar", Justification = Wired.Fields)]
 [assembly: SuppressMessage("Design", "CA1051", Scope = "type", Target = "~T:Furrow.Game.Frontend.LockedLevelHint", Justification = Wired.Fields)]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Furrow.Desktop.Tests;
@@ -22,7 +21,7 @@ public class GameWindowTests
         string dir = temp.Path;
         string settings = Path.Combine(dir, "settings.json");
 
-        var menu = await Shoot(display, dir, "menu", $"--settings \"{settings}\" --frames 40");
+        var menu = await Shoot(display, dir, "menu", "--settings", settings, "--frames", "40");
         var panel = menu.Average(100, 160, 30, 120);
         Assert.True(panel.R < 80 && panel.G < 90 && panel.B < 80, $"the dark menu panel should be on the left, was {panel}");
         var play = menu.Average(160, 345, 280, 20);
@@ -30,7 +29,7 @@ public class GameWindowTests
         var quit = menu.Average(160, 560, 280, 12);
         Assert.True(quit.R > quit.G + 80 && quit.R > quit.B + 80, $"the red QUIT button should be under it, was {quit}");
 
-        var mission = await Shoot(display, dir, "mission", $"--settings \"{settings}\" --level 0 --frames 60");
+        var mission = await Shoot(display, dir, "mission", "--settings", settings, "--level", "0", "--frames", "60");
         var sky = mission.Average(20, 100, 200, 40);
         Assert.True(sky.B > sky.R + 20, $"the sky should be above the mission, was {sky}");
         var task = mission.Average(300, 220, 100, 60);
@@ -43,26 +42,12 @@ public class GameWindowTests
     }
 
     /// <summary>Runs the game to a screenshot, checks it exited cleanly, and reads the picture back.</summary>
-    private async Task<PngImage> Shoot(VirtualDisplay display, string dir, string name, string args)
+    private async Task<PngImage> Shoot(VirtualDisplay display, string dir, string name, params string[] args)
     {
         string shot = Path.Combine(dir, name + ".png");
-        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" {args} --screenshot \"{shot}\"")
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        };
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        psi.Environment.Remove("XDG_CONFIG_HOME");
-        using var game = Process.Start(psi)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        bool exited = game.WaitForExit(20_000);
-        if (!exited) game.Kill(entireProcessTree: true);
-        _output.WriteLine(await stdout);
-        _output.WriteLine(await stderr);
-        Assert.True(exited, $"the game ({name}) did not exit after its frames");
-        Assert.Equal(0, game.ExitCode);
+        using var game = GameProcess.Start(new GameStart { Display = display.Name, Log = _output }, [.. args, "--screenshot", shot]);
+        var run = await game.ExitAsync(20, $"the game ({name}) did not exit after its frames");
+        Assert.Equal(0, run.Code);
         var png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 200, $"the {name} screenshot is nearly blank");

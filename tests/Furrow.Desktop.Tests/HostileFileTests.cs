@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace Furrow.Desktop.Tests;
@@ -39,16 +38,10 @@ public sealed class HostileFileTests : IDisposable
         string path = Path.Combine(_dir.Path, file);
         File.WriteAllBytes(path, content);
 
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--headless", "--frames", "30", "--settings", settings }) psi.ArgumentList.Add(a);
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        await output;
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        using var game = GameProcess.Start("--headless", "--frames", "30", "--settings", settings);
+        var (code, _, err) = await game.ExitAsync(60);
 
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err}");
+        Assert.True(code == 0, $"exit {code}: {err}");
         if (words is null) Assert.DoesNotContain("[Warning]", err);
         else
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Furrow.Desktop.Diagnostics;
 
 namespace Furrow.Desktop.Tests;
@@ -13,13 +12,11 @@ public sealed class RunLogTests
     {
         using var copy = new GameCopy();
         string[] args = verbose ? ["--headless", "--level", "0", "--autoplay", "--verbose"] : ["--headless", "--level", "0", "--autoplay"];
-        using var game = Process.Start(copy.Start(null, args))!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
+        using var game = GameProcess.Start(copy.Launch(), args);
+        var (code, output, err) = await game.ExitAsync(120);
 
-        Assert.Equal(0, game.ExitCode);
-        Assert.StartsWith("level 0: completed", await stdout);
+        Assert.Equal(0, code);
+        Assert.StartsWith("level 0: completed", output);
         string log = File.ReadAllText(copy.NewestLog());
         int inLog = Count(log, "[Debug] PPPP"), onConsole = Count(err, "[Debug] PPPP");
         // Ploughing level 0's field writes one line a worked tile.

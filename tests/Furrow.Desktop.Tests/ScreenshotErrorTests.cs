@@ -46,23 +46,10 @@ public sealed class ScreenshotErrorTests : IDisposable
         Assert.Empty(Directory.GetFiles(FullDisk));
     }
 
-    private (int Code, string Output, string Error) Shoot(VirtualDisplay display, string shot)
+    private GameExit Shoot(VirtualDisplay display, string shot)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--demo", "--frames", "5", "--screenshot", shot }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        var error = game.StandardError.ReadToEndAsync();
-        bool exited = game.WaitForExit(30_000);
-        if (!exited) game.Kill();
-        Assert.True(exited, "the game did not exit");
-        _output.WriteLine(output.Result);
-        _output.WriteLine(error.Result);
-        return (game.ExitCode, output.Result, error.Result);
+        using var game = GameProcess.Start(new GameStart { Display = display.Name, Log = _output }, "--demo", "--frames", "5", "--screenshot", shot);
+        return game.Exit(30, "the game did not exit");
     }
 
     private bool MountTinyDisk()

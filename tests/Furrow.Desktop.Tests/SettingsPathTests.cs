@@ -50,14 +50,9 @@ public sealed class SettingsPathTests : IDisposable
     [Fact]
     public void The_real_program_refuses_a_folder_before_it_plays()
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--headless", "--frames", "5", "--settings", _dir.Path }) psi.ArgumentList.Add(a);
-        using var game = Process.Start(psi)!;
-        string err = game.StandardError.ReadToEnd();
-        string output = game.StandardOutput.ReadToEnd();
-        Assert.True(game.WaitForExit(30_000));
-        Assert.Equal(2, game.ExitCode);
+        using var game = GameProcess.Start("--headless", "--frames", "5", "--settings", _dir.Path);
+        var (code, output, err) = game.Exit(30);
+        Assert.Equal(2, code);
         Assert.Contains($"--settings {_dir.Path} cannot be used: it is a folder", err);
         Assert.DoesNotContain("ran 5 frames", output);
     }
@@ -82,19 +77,11 @@ public sealed class SettingsPathTests : IDisposable
         if (setup == "a link to /dev/zero") File.CreateSymbolicLink(settings, "/dev/zero");
 
         // The default place, as a player's launch finds it.
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--headless", "--frames", "5" }) psi.ArgumentList.Add(a);
-        // Progress is kept in the data folder; the others are set so that nothing of the test's user is touched.
-        psi.Environment["XDG_DATA_HOME"] = data;
-        foreach (var folder in new[] { "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME" }) psi.Environment[folder] = Path.Combine(_dir.Path, folder);
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        await output;
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        // Progress is kept in the data folder; the others are the run's own, so nothing of the test's user is touched.
+        using var game = GameProcess.Start(new GameStart { Environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data } }, "--headless", "--frames", "5");
+        var (code, _, err) = await game.ExitAsync(30);
 
-        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(0, code);
         Assert.Contains("[Warning] settings: ", err);
         Assert.Contains(words, err);
     }
@@ -114,13 +101,14 @@ public sealed class SettingsPathTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         // Through bash, so a byte that is not UTF-8 reaches the game as the bytes a player's shell would pass.
-        var psi = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add("-c");
-        psi.ArgumentList.Add("exec dotnet \"$0\" --headless --frames 5 --settings \"$1/$(printf \"$2\")\"");
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        psi.ArgumentList.Add(_dir.Path);
-        psi.ArgumentList.Add(relative);
-        var (code, output, err) = await Finish(psi, 30);
+        using var folders = new TempFolder("run");
+        var psi = new GameStart().Info(folders.Path);
+        psi.FileName = "bash";
+        psi.ArgumentList.Clear();
+        foreach (string a in new[] { "-c", "exec dotnet \"$0\" --headless --frames 5 --settings \"$1/$(printf \"$2\")\"", GameBuild.Assembly, _dir.Path, relative })
+            psi.ArgumentList.Add(a);
+        using var game = GameProcess.Start(psi);
+        var (code, output, err) = await game.ExitAsync(30);
 
         Assert.True(code == 2, $"exit {code}: {err}");
         Assert.Contains("--settings", err);
@@ -135,10 +123,8 @@ public sealed class SettingsPathTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         string settings = Path.Combine(_dir.Path, new string('s', 255));
         File.WriteAllText(settings, "{ \"LevelsUnlocked\": 5 }");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--headless", "--level", "0", "--autoplay", "--settings", settings }) psi.ArgumentList.Add(a);
-        var (code, output, err) = await Finish(psi, 120);
+        using var game = GameProcess.Start("--headless", "--level", "0", "--autoplay", "--settings", settings);
+        var (code, output, err) = await game.ExitAsync(120);
 
         Assert.True(code == 0, $"exit {code}: {output} {err}");
         Assert.DoesNotContain("[Warning]", err);
@@ -146,16 +132,6 @@ public sealed class SettingsPathTests : IDisposable
         Assert.Contains("\"LevelsUnlocked\": 5", File.ReadAllText(settings));
         Assert.Contains("\"0\"", File.ReadAllText(Path.Combine(_dir.Path, "records.json")));
         Assert.All(Directory.GetFiles(_dir.Path), f => Assert.True(System.Text.Encoding.UTF8.GetByteCount(Path.GetFileName(f)) <= 255));
-    }
-
-    private static async Task<(int Code, string Output, string Error)> Finish(ProcessStartInfo psi, int seconds)
-    {
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        string text = await output;
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(seconds));
-        return (game.ExitCode, text, err);
     }
 
     private string Make(string what)

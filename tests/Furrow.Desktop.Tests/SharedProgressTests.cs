@@ -72,7 +72,7 @@ public sealed class SharedProgressTests : IDisposable
         File.WriteAllText(settings, "{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": 12 }");
         var before = File.GetLastWriteTimeUtc(settings);
         // The held copy reads the file at launch and saves it as its menu opens: held right then, it knows only level 0.
-        var held = Start(settings, "--level", "0", "--autoplay");
+        using var held = Start(settings, "--level", "0", "--autoplay");
         var clock = Stopwatch.StartNew();
         while (File.GetLastWriteTimeUtc(settings) == before && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
         Assert.Equal(0, kill(held.Process.Id, SIGSTOP));
@@ -89,7 +89,7 @@ public sealed class SharedProgressTests : IDisposable
         {
             kill(held.Process.Id, SIGCONT);
         }
-        var (heldCode, heldErr, heldOutput) = await held.Finish();
+        var (heldCode, heldOutput, heldErr) = await held.ExitAsync(60);
 
         Assert.True(heldCode == 0, $"held copy: exit {heldCode}; {heldOutput} {heldErr}");
         Assert.Contains("completed", heldOutput);
@@ -110,7 +110,7 @@ public sealed class SharedProgressTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
             File.WriteAllText(settings, "{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": 12 }");
             var written = File.GetLastWriteTimeUtc(settings);
-            var game = Start(settings, "--level", "0", "--autoplay");
+            using var game = Start(settings, "--level", "0", "--autoplay");
             string records = Path.Combine(Path.GetDirectoryName(settings)!, "records.json");
             var clock = Stopwatch.StartNew();
             // The menu's save as it opens; then the completion's two saves, the records and the unlock, one right after
@@ -121,7 +121,7 @@ public sealed class SharedProgressTests : IDisposable
                 Thread.SpinWait(20);
             if (round % 2 == 1) Thread.Sleep(random.Next(0, 3));
             kill(game.Process.Id, SIGKILL);
-            await game.Finish();
+            await game.ExitAsync(60);
 
             var (code, err, _) = await Run(settings);
             Assert.True(code == 0, $"round {round}: exit {code}; {err}");
@@ -136,28 +136,8 @@ public sealed class SharedProgressTests : IDisposable
         }
     }
 
-    /// <summary>A game started in the background; <see cref="Finish"/> waits for it and gives what it printed.</summary>
-    private sealed record Started(Process Process, Task<string> Output, Task<string> Error)
-    {
-        public async Task<(int Code, string Error, string Output)> Finish()
-        {
-            string output = await Output, err = await Error;
-            await Process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
-            int code = Process.ExitCode;
-            Process.Dispose();
-            return (code, err, output);
-        }
-    }
-
-    private static Started Start(string settings, params string[] more)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in more) psi.ArgumentList.Add(a);
-        foreach (var a in new[] { "--headless", "--settings", settings }) psi.ArgumentList.Add(a);
-        var game = Process.Start(psi)!;
-        return new Started(game, game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
-    }
+    /// <summary>A game started in the background on <paramref name="settings"/>.</summary>
+    private static GameProcess Start(string settings, params string[] more) => GameProcess.Start([.. more, "--headless", "--settings", settings]);
 
     private const int SIGKILL = 9, SIGCONT = 18, SIGSTOP = 19;
 
@@ -169,15 +149,8 @@ public sealed class SharedProgressTests : IDisposable
 
     private static async Task<(int Code, string Error, string Output)> Run(string settings, params string[] more)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in more.Length > 0 ? more : new[] { "--frames", "30" }) psi.ArgumentList.Add(a);
-        foreach (var a in new[] { "--headless", "--settings", settings }) psi.ArgumentList.Add(a);
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        string text = await output;
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
-        return (game.ExitCode, err, text);
+        using var game = Start(settings, more.Length > 0 ? more : ["--frames", "30"]);
+        var (code, output, err) = await game.ExitAsync(60);
+        return (code, err, output);
     }
 }

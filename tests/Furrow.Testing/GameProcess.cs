@@ -110,28 +110,47 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => Process.HasExited;
 
+    public int Id => Process.Id;
+
+    public int ExitCode => Process.ExitCode;
+
+    public bool WaitForExit(int milliseconds) => Process.WaitForExit(milliseconds);
+
     public Task<string> Output { get; }
 
     public Task<string> Error { get; }
 
-    /// <summary>Waits for the game to end by itself; one that is still running after <paramref name="seconds"/> is ended and the test fails.</summary>
-    public async Task<GameExit> ExitAsync(double seconds = 60)
+    /// <summary>
+    /// Waits for the game to end by itself; one that is still running after <paramref name="seconds"/> is ended and
+    /// the test fails, saying <paramref name="late"/>.
+    /// </summary>
+    public async Task<GameExit> ExitAsync(double seconds = 60, string? late = null)
     {
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         try
         {
-            await Process.WaitForExitAsync(timeout.Token);
+            await Process.WaitForExitAsync(timeout.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
             Kill();
-            Assert.Fail($"the game did not exit within {seconds} s\n{await Output}\n{await Error}");
+            Assert.Fail($"{late ?? "the game did not exit"} (within {seconds} s)\n{await Output}\n{await Error}");
         }
         return new GameExit(Process.ExitCode, await Output, await Error);
     }
 
     /// <summary><see cref="ExitAsync"/> for a test that does not await.</summary>
-    public GameExit Exit(double seconds = 60) => ExitAsync(seconds).GetAwaiter().GetResult();
+    public GameExit Exit(double seconds = 60, string? late = null)
+    {
+        if (!Process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+        {
+            Kill();
+            Assert.Fail($"{late ?? "the game did not exit"} (within {seconds} s)\n{Output.Result}\n{Error.Result}");
+        }
+        // The exit-code wait also waits for the end of both outputs.
+        Process.WaitForExit();
+        return new GameExit(Process.ExitCode, Output.Result, Error.Result);
+    }
 
     /// <summary>Ends the game and what it started at once.</summary>
     public void Kill()

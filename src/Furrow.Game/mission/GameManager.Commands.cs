@@ -32,7 +32,7 @@ public sealed partial class GameManager
                 break;
             case Commands.Next:
                 // The menu saves the store when it opens.
-                Engine.Settings.SetInt(ProgressKeys.ReturnFlagFor(levelno), 1);
+                Engine.Settings.SetInt(ProgressKeys.ReturnFlagFor(Modes, levelno), 1);
                 Engine.LoadScene(0);
                 break;
             case Commands.Pause:

@@ -96,11 +96,20 @@ public sealed class RecordBook
         }
     }
 
-    /// <summary>Medal points of the <paramref name="count"/> levels from <paramref name="first"/> (a gold counts 3): out of <see cref="Medals.PerMode"/> for a mode.</summary>
+    /// <summary>Medal points of the <paramref name="count"/> levels from <paramref name="first"/> (a gold counts 3).</summary>
     public int MedalPoints(int first, int count)
     {
         int points = 0;
         for (int i = first; i < first + count && i < _levels.Length; i++) points += (int)_levels[i].Medal;
+        return points;
+    }
+
+    /// <summary>Medal points of <paramref name="levels"/> (a mode's): out of <see cref="Medals.Total"/> of their count.</summary>
+    public int MedalPoints(IReadOnlyList<int> levels)
+    {
+        int points = 0;
+        foreach (int level in levels)
+            if (level >= 0 && level < _levels.Length) points += (int)_levels[level].Medal;
         return points;
     }
 

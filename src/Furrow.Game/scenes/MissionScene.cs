@@ -23,7 +23,7 @@ public static partial class MissionScene
         var chosen = content.Level(level);
 
         var holder = scene.Create("GameManager");
-        var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Rules = chosen.Rules, Instruc = Instructions(content) };
+        var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Rules = chosen.Rules, Modes = content.Modes, Instruc = Instructions(content) };
 
         gm.env = BuildEnvironment(scene);
         var world = WorldBuilder.Build(scene, gm.env, shared, chosen.PoliceCheck);

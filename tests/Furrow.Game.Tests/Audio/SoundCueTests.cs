@@ -1,5 +1,4 @@
 using Furrow.Game.Audio;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Hosting;
@@ -11,7 +10,7 @@ public class SoundCueTests
     [Fact]
     public void Set_up_plays_the_recorded_instruction_and_keeps_the_vehicle_quiet()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var source = AudioManagerBG.instance1234!.Source!;
 
         Assert.True(source.IsPlaying);
@@ -22,7 +21,7 @@ public class SoundCueTests
     [Fact]
     public void A_chime_cuts_the_instruction_off_and_stays_on_the_source()
     {
-        MissionRun.Open(0);
+        MissionHarness.Open(0);
         var cues = AudioManagerBG.instance1234!;
 
         cues.CKSound();
@@ -38,7 +37,7 @@ public class SoundCueTests
     [Fact]
     public void Instruction_controls_stop_rather_than_pause()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var cues = AudioManagerBG.instance1234!;
         run.Game.Advance(0.5f);
         Assert.True(cues.Source!.Position > 0f);
@@ -59,7 +58,7 @@ public class SoundCueTests
     [Fact]
     public void Voice_over_cues_replace_each_other_and_stopp_pauses()
     {
-        var run = MissionRun.Open(13);
+        var run = MissionHarness.Open(13);
         var voice = VoiceOver.Inst!;
 
         voice.CheckPostAHead();
@@ -85,7 +84,7 @@ public class SoundCueTests
     [Fact]
     public void A_chime_and_a_voice_over_sound_together()
     {
-        MissionRun.Open(0);
+        MissionHarness.Open(0);
 
         AudioManagerBG.instance1234!.CKSound();
         VoiceOver.Inst!.CheckPostAHead();

@@ -10,7 +10,7 @@ public class AutopilotRunTests
 
     public AutopilotRunTests(ITestOutputHelper output) => _out = output;
 
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(0, 24).Select(i => new object[] { i });
+    public static IEnumerable<object[]> Levels() => Shipped.LevelNumbers.Select(i => new object[] { i });
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -26,7 +26,7 @@ public class PlanningTests
         Assert.Contains(new Vector2(120, 50), path);
     }
 
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(0, 24).Select(i => new object[] { i });
+    public static IEnumerable<object[]> Levels() => Shipped.LevelNumbers.Select(i => new object[] { i });
 
     [Theory]
     [MemberData(nameof(Levels))]

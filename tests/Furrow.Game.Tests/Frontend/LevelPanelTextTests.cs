@@ -10,7 +10,7 @@ public sealed class LevelPanelTextTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int level = 0; level < 24; level++) data.Add(level);
+        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
         return data;
     }
 

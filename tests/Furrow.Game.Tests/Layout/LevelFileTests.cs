@@ -4,7 +4,7 @@ namespace Furrow.Game.Tests.Layout;
 
 public class LevelFileTests
 {
-    public static IEnumerable<object[]> AllLevels() => Enumerable.Range(0, 24).Select(i => new object[] { i });
+    public static IEnumerable<object[]> AllLevels() => Shipped.LevelNumbers.Select(i => new object[] { i });
 
     [Theory]
     [MemberData(nameof(AllLevels))]
@@ -20,10 +20,10 @@ public class LevelFileTests
     [Fact]
     public void No_two_levels_share_a_route()
     {
-        var routes = Enumerable.Range(0, 24)
+        var routes = Shipped.LevelNumbers
             .Select(i => string.Join(";", LevelFile.Load(Shipped.LevelFile(i)).Route.Select(r => $"{r.Tag}@{r.At.X},{r.At.Z}")))
             .ToList();
-        Assert.Equal(24, routes.Distinct().Count());
+        Assert.Equal(routes.Count, routes.Distinct().Count());
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class PhoneCallRuleTests
     public static TheoryData<int, PhoneCall?> ShippedCalls()
     {
         var data = new TheoryData<int, PhoneCall?>();
-        for (int level = 0; level < 24; level++)
+        for (int level = 0; level < Shipped.LevelCount; level++)
         {
             data.Add(level, level switch
             {

@@ -7,7 +7,7 @@ public class ParTimeFileTests
     /// <summary>The countdown every level starts from: 10 minutes 30 seconds.</summary>
     private const float Countdown = 630f;
 
-    public static IEnumerable<object[]> AllLevels() => Enumerable.Range(0, 24).Select(i => new object[] { i });
+    public static IEnumerable<object[]> AllLevels() => Shipped.LevelNumbers.Select(i => new object[] { i });
 
     [Theory]
     [MemberData(nameof(AllLevels))]

@@ -1,5 +1,4 @@
 using Furrow.Game.Scenes.Layout;
-using Furrow.Game.Tests.Mission;
 
 namespace Furrow.Game.Tests.World;
 
@@ -19,7 +18,7 @@ public class MalformedContentTests
         using var content = new ContentCopy();
         content.Edit(Path.Combine(content.Root, "levels", file), find, replace);
 
-        var ex = Assert.Throws<LayoutException>(() => MissionRun.Open(file == "world.json" ? 0 : int.Parse(file[6..8]), contentRoot: content.Root));
+        var ex = Assert.Throws<LayoutException>(() => MissionHarness.Open(file == "world.json" ? 0 : int.Parse(file[6..8]), contentRoot: content.Root));
         Assert.Equal(file, ex.File);
         Assert.Equal(entry, ex.Entry);
         Assert.Contains(file, ex.Message);

@@ -15,9 +15,14 @@ public static class ContentPaths
 
     public static string LevelsIn(string root) => Path.Combine(root, "levels");
 
-    public static string LevelFile(string root, int level) => Path.Combine(LevelsIn(root), $"level-{level:00}.json");
+    public static string LevelFile(string root, int level) => Path.Combine(LevelsIn(root), LevelFileName(level));
+
+    public static string LevelFileName(int level) => $"level-{level:00}.json";
 
     public static string WorldFile(string root) => Path.Combine(LevelsIn(root), "world.json");
+
+    /// <summary>The menu's modes and the levels each holds.</summary>
+    public static string ModesFile(string root) => Path.Combine(LevelsIn(root), Layout.ModesFile.FileName);
 
     /// <summary>
     /// How many levels a content folder has: the level files numbered on from level-00.json without a gap. Adding a

@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Furrow.Game.Mission;
 
 namespace Furrow.Game.Scenes.Layout;
 
@@ -15,9 +16,10 @@ public sealed class GameContent
     private readonly LevelLayout?[] _levels;
     private readonly ExceptionDispatchInfo?[] _levelRefused;
 
-    private GameContent(string root, WorldLayout? world, ExceptionDispatchInfo? worldRefused, LevelLayout?[] levels, ExceptionDispatchInfo?[] levelRefused)
+    private GameContent(string root, GameModes modes, WorldLayout? world, ExceptionDispatchInfo? worldRefused, LevelLayout?[] levels, ExceptionDispatchInfo?[] levelRefused)
     {
         Root = root;
+        Modes = modes;
         _world = world;
         _worldRefused = worldRefused;
         _levels = levels;
@@ -27,10 +29,16 @@ public sealed class GameContent
     /// <summary>The content folder the files were read from.</summary>
     public string Root { get; }
 
+    /// <summary>The menu's modes and the levels each holds (modes.json).</summary>
+    public GameModes Modes { get; }
+
     /// <summary>The level files numbered on from level-00.json without a gap.</summary>
     public int LevelCount => _levels.Length;
 
-    /// <summary>Reads the world and every level file under <paramref name="root"/>.</summary>
+    /// <summary>
+    /// Reads the modes, the world and every level file under <paramref name="root"/>. Without its modes the game has
+    /// no menu and keeps no progress, so a modes file that cannot be used is refused here, naming its entry.
+    /// </summary>
     public static GameContent Load(string root)
     {
         WorldLayout? world = null;
@@ -47,7 +55,8 @@ public sealed class GameContent
             try { levels[i] = LevelFile.Load(ContentPaths.LevelFile(root, i)); }
             catch (LayoutException ex) { refused[i] = ExceptionDispatchInfo.Capture(ex); }
         }
-        return new GameContent(root, world, worldRefused, levels, refused);
+        var modes = ModesFile.Load(ContentPaths.ModesFile(root), count);
+        return new GameContent(root, modes, world, worldRefused, levels, refused);
     }
 
     /// <summary>The shared world; throws the world file's refusal when it cannot be used.</summary>

@@ -1,6 +1,5 @@
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
-using Furrow.Game.Tests.Records;
 using Furrow.Game.Vehicle;
 
 namespace Furrow.Game.Tests.Mission;
@@ -34,7 +33,7 @@ public class MissionEventsTests
     [InlineData(19)]    // the bus, through the police check
     public void A_level_played_through_tells_each_phase_checkpoint_tile_and_check_post_once(int level)
     {
-        var runs = new PilotedRuns();
+        var runs = MissionHarness.AllOpen();
         var heard = new Heard();
         runs.Game.Engine.SceneLoaded += s =>
         {
@@ -59,7 +58,7 @@ public class MissionEventsTests
     [Fact]
     public void The_first_end_decides_the_phase_and_a_late_completion_tells_nothing()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var heard = new Heard();
         heard.Follow(run.Gm);
         Assert.Equal(MissionPhase.Briefing, run.Gm.Phase);

@@ -62,7 +62,7 @@ public class SoakTests
     public void Missions_played_to_their_end_leave_nothing_behind()
     {
         int[] levels = { 0, 12, 19, 5 };
-        var runs = new Records.PilotedRuns();
+        var runs = MissionHarness.AllOpen();
         var game = runs.Game;
         var scenes = new List<WeakReference<GameScene>>();
         game.Engine.SceneLoaded += s => scenes.Add(new WeakReference<GameScene>(s));
@@ -84,7 +84,7 @@ public class SoakTests
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void PlayThrough(Records.PilotedRuns runs, int[] levels)
+    private static void PlayThrough(MissionHarness runs, int[] levels)
     {
         foreach (int level in levels)
         {

@@ -1,6 +1,7 @@
 using Furrow.Game.Audio;
 using Furrow.Game.Mission;
 using Furrow.Game.Vehicle;
+using Furrow.Platform.Character;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Sequences;
@@ -37,11 +38,15 @@ public sealed class PlA : Component
         CheckPoint.inst!.trans = MyPathManager._instance!.GoToNextCheckPoint();
     }
 
-    /// <summary>Freezes the walker, then behind a flash hands the screen, camera and sounds to the vehicle.</summary>
+    /// <summary>
+    /// Freezes the walker and takes him out of the picture (he has climbed in: left standing by the door he looked
+    /// as if the boarding had failed), then behind a flash hands the screen, camera and sounds to the vehicle.
+    /// </summary>
     public static IEnumerator<Wait> TractorPick()
     {
         var gm = GameManager.instance!;
         gm.Player.Require<PhysicsBody>().IsKinematic = true;
+        ClimbIn(gm.Player);
         yield return Wait.ForSeconds(StepDelay);
 
         gm.FlickerPanal.SetActive(true);
@@ -62,5 +67,12 @@ public sealed class PlA : Component
         gm.Player.SetActive(false);
         VoiceOver.Inst!.StraightVoiceOver();
         yield return Wait.OneFrame;
+    }
+
+    /// <summary>Hides the walker's figure and his arrow; the player object stays on, as it runs the hand-over.</summary>
+    private static void ClimbIn(SceneObject player)
+    {
+        if (player.Get<CharacterController>()?.Look is { } look) look.SetActive(false);
+        player.Get<PlA>()?.arrow?.SetActive(false);
     }
 }

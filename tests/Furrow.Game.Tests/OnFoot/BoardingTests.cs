@@ -4,6 +4,7 @@ using Furrow.Game.Mission;
 using Furrow.Game.OnFoot;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Audio;
+using Furrow.Platform.Character;
 using Furrow.Platform.Input;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
@@ -94,6 +95,9 @@ public class BoardingTests
         Assert.NotSame(rig.Checkpoints[0], CheckPoint.inst.trans);
         Assert.True(f.Player.Require<PhysicsBody>().IsKinematic);
         Assert.False(gm.FlickerPanal.ActiveSelf);
+        // He has climbed in: neither the farmhand nor his arrow is left standing by the door until the flash.
+        Assert.False(f.Player.Require<CharacterController>().Look!.ActiveInHierarchy);
+        Assert.False(arrow.ActiveInHierarchy);
         f.Step();
         // The on-foot arrow follows the vehicle's new target.
         var toTarget = Vector3.Normalize(CheckPoint.inst.trans!.Position - arrow.Position);

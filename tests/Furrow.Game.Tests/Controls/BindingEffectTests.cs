@@ -198,7 +198,8 @@ public class BindingEffectTests
     {
         var run = MissionHarness.Open(0);
         run.Press(GameManager.Commands.Skip);
-        for (int i = 0; i < 10; i++) run.Frame();
+        // He is set down just over his start point: on his feet within about half a second.
+        for (int i = 0; i < 45; i++) run.Frame();
         return run;
     }
 

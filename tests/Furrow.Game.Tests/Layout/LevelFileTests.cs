@@ -14,7 +14,7 @@ public class LevelFileTests
         Assert.Equal(level, layout.Level);
         Assert.Equal("Untagged", layout.Route[0].Tag);
         // The levels that start the player at a point of his own.
-        Assert.Equal(level is 15 or 17 or 21 or 23, layout.PlayerStart is not null);
+        Assert.Equal(level is not (2 or 3 or 8 or 9 or 14 or 20 or 22), layout.PlayerStart is not null);
     }
 
     [Fact]

@@ -95,14 +95,16 @@ public class MissionSetupTests
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
     [InlineData(14, false)]
     [InlineData(15, true)]
-    [InlineData(16, false)]
+    [InlineData(16, true)]
     [InlineData(17, true)]
     [InlineData(21, true)]
     [InlineData(22, false)]
     [InlineData(23, true)]
-    public void Player_starts_one_unit_above_its_start_point_on_four_levels(int level, bool placed)
+    public void Player_starts_one_unit_above_its_start_point_where_the_level_gives_one(int level, bool placed)
     {
         var gm = MissionHarness.Open(level).Gm;
         var layout = LevelFile.Load(Shipped.LevelFile(level));

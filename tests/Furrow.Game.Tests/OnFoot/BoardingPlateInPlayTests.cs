@@ -36,6 +36,36 @@ public sealed class BoardingPlateInPlayTests
         Assert.Equal(trigger.Size.Z, look.Size.Z, 3);
     }
 
+    /// <summary>
+    /// The first look on foot shows where to go: the plate is on screen and nothing stands between it and the camera
+    /// (a vehicle parked with its door on the far side hid it).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
+    public void The_plate_is_in_sight_from_the_start(int level)
+    {
+        var (run, _, _, plate) = Open(level);
+        run.Frame();
+        var camera = run.Engine.ActiveScene!.MainCamera!;
+        var eye = camera.Owner.Position;
+        var at = plate.Position + new Vector3(0, BoardingPlateLift, 0);
+        var ray = at - eye;
+        float length = ray.Length();
+        var dir = ray / length;
+        // On screen in a 16:9 window: within half the field of view up and down, and its widened share across.
+        var seen = Vector3.Transform(dir, Quaternion.Inverse(camera.Owner.Rotation));
+        float up = MathF.Atan2(MathF.Abs(seen.Y), seen.Z) * Angles.RadToDeg;
+        float across = MathF.Atan2(MathF.Abs(seen.X), seen.Z) * Angles.RadToDeg;
+        float halfUp = camera.FieldOfView / 2f, halfAcross = MathF.Atan(MathF.Tan(halfUp * Angles.DegToRad) * 16f / 9f) * Angles.RadToDeg;
+        Assert.True(seen.Z > 0f && up < halfUp - 2f && across < halfAcross - 2f, $"level {level}: the plate is {up:F0}° up or down and {across:F0}° across from the view's centre");
+        var physics = run.Engine.ActiveScene!.Physics;
+        bool blocked = physics.Raycast(eye, dir, length - 0.2f, out var hit, includeTriggers: false, includeBodies: true, ignore: run.Gm.Player);
+        Assert.False(blocked, $"level {level}: {(blocked ? hit.Collider?.Owner.Name : "")} stands between the start view at {eye} and the plate at {at}");
+        Assert.False(physics.Sight.Raycast(eye, dir, length - 0.2f, out float d, run.Gm.Player), $"level {level}: a roof or crown hides the plate {d:F1} m from the camera");
+    }
+
+    private const float BoardingPlateLift = Furrow.Game.OnFoot.BoardingPlate.Lift;
+
     [Theory]
     [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void Stepping_on_any_corner_of_the_plate_boards(int level)

@@ -143,7 +143,7 @@ public class MissionWorldTests
     [Fact]
     public void Players_without_a_start_point_wait_in_the_farmyard_clear_of_obstacles()
     {
-        var run = MissionHarness.Open(0);
+        var run = MissionHarness.Open(2);
         var home = MissionSceneLevels.PlayerHome;
         Assert.Equal(home, run.Gm.Player.Position);
         foreach (var c in run.Engine.ActiveScene!.AllComponents)

@@ -5,8 +5,8 @@ namespace Furrow.Desktop.Tests;
 /// <summary>
 /// Boarding as a new player does it in the real window: the level opened, the task panel's Start pressed with
 /// Return, then W held; the walker goes up to the vehicle, along it to the plate by its door, and climbs aboard.
-/// The driving speedometer coming up says he did. (On levels 15 and 23 the walker starts on the far side of the
-/// vehicle from its door and must walk round it; the plate lies on the door's side there too.)
+/// The driving speedometer coming up says he did. Every level starts the walker looking at the plate, so W alone
+/// takes him there.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public class BoardingWindowTests
@@ -24,7 +24,7 @@ public class BoardingWindowTests
     {
         var data = new TheoryData<int, int>();
         for (int level = 0; level < Furrow.Game.Scenes.Layout.ContentPaths.LevelCount(Furrow.Game.Scenes.Layout.ContentPaths.Shipped); level++)
-            if (level is not (15 or 23)) data.Add(level, level is 3 or 13 or 19 ? 16000 : 9000);
+            data.Add(level, level is 3 or 13 or 19 ? 16000 : 9000);
         return data;
     }
 

@@ -15,8 +15,7 @@ internal static class AutopilotAllBench
 {
     public static int Run(string[] args)
     {
-        int levels = BenchOptions.From(args).Brief ? 1 : ContentPaths.LevelCount();
-        var world = WorldFile.Load(ContentPaths.WorldFile);
+        int levels = BenchOptions.From(args).Brief ? 1 : ContentPaths.LevelCount(ContentPaths.Shipped);
         var all = Stopwatch.StartNew();
         double gameSeconds = 0;
         int completed = 0, faults = 0;
@@ -26,7 +25,7 @@ internal static class AutopilotAllBench
             var game = GameHost.CreateWith(SettingsStore.InMemory());
             double start = game.Engine.Time.Time;
             game.ChooseLevel(level);
-            var result = new Autopilot(game.Engine, world).Run(level);
+            var result = Autopilot.For(game).Run(level);
             double played = game.Engine.Time.Time - start;
             gameSeconds += played;
             if (result.Completed) completed++;

@@ -13,7 +13,7 @@ namespace Furrow.Bench;
 /// </summary>
 internal static class LoadBench
 {
-    private static readonly int Levels = ContentPaths.LevelCount();
+    private static readonly int Levels = ContentPaths.LevelCount(ContentPaths.Shipped);
 
     public static int Run(string[] args)
     {
@@ -39,10 +39,31 @@ internal static class LoadBench
         }
         Array.Sort(warm);
 
+        // A launch as the menu makes it after its loading panel: the phone call's scene first for the levels that
+        // have one, then the mission, each with its first frame.
+        var launches = new double[warmLoads];
+        for (int i = 0; i < warmLoads; i++)
+        {
+            game.Engine.LoadSceneNow(SceneNames.Menu);
+            game.Step(1f / 60f);
+            MainMenuManager.Level_num = i % Levels;
+            var sw = Stopwatch.StartNew();
+            game.State.Menu!.LateInvoke();
+            game.Step(1f / 60f);
+            if (game.Engine.ActiveSceneName == SceneNames.CutScene)
+            {
+                game.Engine.LoadSceneNow(SceneNames.Mission);
+                game.Step(1f / 60f);
+            }
+            launches[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(launches);
+
         Console.WriteLine("load:");
         Console.WriteLine($"  launch to menu (headless)     {launchMs:F1} ms");
         Console.WriteLine($"  mission scene, first load     {coldMs:F1} ms ({objects} objects, level 0)");
         Console.WriteLine($"  mission scene, warm loads     median {warm[warmLoads / 2]:F2} ms, max {warm[^1]:F2} ms over {warmLoads} loads of levels 0-{Math.Min(warmLoads, Levels) - 1}");
+        Console.WriteLine($"  mission launch from the menu  median {launches[warmLoads / 2]:F2} ms, max {launches[^1]:F2} ms over {warmLoads} launches (the call's scene, then the mission)");
         Console.WriteLine($"  peak memory  {PeakMemory.Describe()}");
         return game.Engine.FaultCount == 0 ? Exit.Measured : Exit.Failed;
     }

@@ -32,7 +32,7 @@ internal static class MissionBench
 
     private static int Run(Phase phase, BenchOptions options)
     {
-        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var world = GameContent.Load(ContentPaths.Shipped).World;
         var sampler = new FrameSampler(options.Frames(MeasuredFrames), options.ShowAllocations);
         var warm = Stopwatch.StartNew();
         int runs = 0, faults = 0, tiles = 0;

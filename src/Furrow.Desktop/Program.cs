@@ -2,8 +2,8 @@ using Furrow.Desktop.Demo;
 using Furrow.Desktop.Diagnostics;
 using Furrow.Desktop.Hosting;
 using Furrow.Desktop.Launch;
-using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Frontend;
+using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Services;
 using Furrow.Platform.Settings;
@@ -20,7 +20,7 @@ public static class Program
         // Before anything is printed: the Windows game, a window program, writes to the console it was started from.
         WindowsConsole.AttachToParent();
         NativeHeap.KeepFreedMemory();
-        var missing = ContentPaths.Missing(ContentPaths.Root);
+        var missing = ContentPaths.Missing(ContentPaths.Shipped);
         var request = LaunchParser.Parse(args, Environment.GetEnvironmentVariable, File.Exists);
         if (request.Options is not { } options)
         {
@@ -53,7 +53,7 @@ public static class Program
         catch (LayoutException ex)
         {
             // A content file the game cannot use: say which one and what is wrong, not where the engine was.
-            log.Tell($"The game's content cannot be used: {ex.Message}{Environment.NewLine}(content folder: {ContentPaths.Root})");
+            log.Tell($"The game's content cannot be used: {ex.Message}{Environment.NewLine}(content folder: {ContentPaths.Shipped})");
             return Failure.ContentExitCode;
         }
         catch (DllNotFoundException ex)

@@ -4,7 +4,6 @@ using Furrow.Game.Mission;
 using Furrow.Game.Records;
 using Furrow.Game.Scenes;
 using Furrow.Game.Scenes.Layout;
-using Furrow.Game.Vehicle;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Hosting;
@@ -20,10 +19,11 @@ namespace Furrow.Game;
 /// </summary>
 public sealed class GameHost
 {
-    private GameHost(Engine engine, GameState state, Preferences preferences)
+    private GameHost(Engine engine, GameState state, GameContent content, Preferences preferences)
     {
         Engine = engine;
         State = state;
+        Content = content;
         Host = new HeadlessHost(engine);
         Preferences = preferences;
         ApplyPreferences();
@@ -32,24 +32,18 @@ public sealed class GameHost
         var keys = engine.Persistent.Create("MissionShortcuts");
         Help = HelpOverlayBuilder.Build(engine.Persistent);
         Shortcuts = keys.Add(new MissionShortcuts { KeysTaken = () => Help.HasKeys });
-        Instruments = DrivingHudBuilder.Build(engine.Persistent);
-        Records = RecordBook.Beside(engine.Settings, engine.Log, QuickestTime);
-        ProgressKeys.Reconcile(engine.Settings, Records);
+        Instruments = DrivingHudBuilder.Build(engine.Persistent, content);
+        Records = RecordBook.Beside(engine.Settings, engine.Log, content.LevelCount, QuickestTime);
+        ProgressKeys.Reconcile(engine.Settings, Records, content.Modes);
         RecordKeeper.Attach(engine, Records, preferences);
     }
 
-    /// <summary>The quickest a level can be done, from its par times; 0 when its file gives none or cannot be read.</summary>
-    private static float QuickestTime(int level)
-    {
-        try
-        {
-            return LevelFile.Load(ContentPaths.LevelFile(level)).Par?.Quickest ?? 0f;
-        }
-        catch (LayoutException)
-        {
-            return 0f; // the level itself refuses to start, naming the file
-        }
-    }
+    /// <summary>The quickest a level can be done, from its par times; 0 when its file gives none or cannot be read
+    /// (the level itself refuses to start, naming the file).</summary>
+    private float QuickestTime(int level) => Content.LevelOrNull(level)?.Par?.Quickest ?? 0f;
+
+    /// <summary>The world and level files this game was started with.</summary>
+    public GameContent Content { get; }
 
     /// <summary>Best times, medals, ghosts and the farm diary, kept beside the progress store.</summary>
     public RecordBook Records { get; }
@@ -129,13 +123,14 @@ public sealed class GameHost
 
     /// <summary>
     /// Launches the game with the progress store at <paramref name="settingsPath"/> (null: this system's folders,
-    /// where an earlier version's files are moved first), the scenes registered and the menu loaded.
+    /// where an earlier version's files are moved first), the content read from <paramref name="contentRoot"/> (null:
+    /// the shipped content), the scenes registered and the menu loaded.
     /// </summary>
-    public static GameHost Create(string? settingsPath, IAudioOutput? audio = null)
+    public static GameHost Create(string? settingsPath, IAudioOutput? audio = null, string? contentRoot = null)
     {
         // A player of an earlier version has everything in one folder: it moves to this system's folders first.
         var moved = settingsPath is null ? MoveEarlierSaves() : [];
-        var host = CreateWith(SettingsStore.Open(settingsPath, null), audio);
+        var host = CreateWith(SettingsStore.Open(settingsPath, null), audio, contentRoot);
         foreach (string line in moved) host.Engine.Log.Info(line);
         return host;
     }
@@ -146,24 +141,26 @@ public sealed class GameHost
         return EarlierSaves.Move(Path.GetDirectoryName(earlier)!, folders, [SettingsPaths.FileName, RecordBook.FileName], [Preferences.FileName]);
     }
 
-    /// <summary>Launches the game over a given store (tests use one kept in memory).</summary>
-    public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null)
+    /// <summary>Launches the game over a given store (tests use one kept in memory) and content folder (null: the shipped one).</summary>
+    public static GameHost CreateWith(SettingsStore settings, IAudioOutput? audio = null, string? contentRoot = null)
     {
-        ProgressKeys.Attach(settings);
+        var content = GameContent.Load(contentRoot ?? ContentPaths.Shipped);
+        ProgressKeys.Attach(settings, content.Modes);
         // A new launch starts from empty state, as a freshly started process does.
         var engine = new Engine(settings, audio);
         var state = new GameState();
         engine.GameState = state;
-        RegisterScenes(engine);
+        RegisterScenes(engine, content);
         engine.LoadSceneNow(SceneNames.Menu);
-        return new GameHost(engine, state, Preferences.Beside(settings, engine.Log));
+        return new GameHost(engine, state, content, Preferences.Beside(settings, engine.Log));
     }
 
-    public static void RegisterScenes(Engine engine)
+    /// <summary>The three scenes, each built from <paramref name="content"/> whenever it loads.</summary>
+    public static void RegisterScenes(Engine engine, GameContent content)
     {
-        engine.Scenes.Register(SceneNames.Menu, SceneNames.MenuIndex, MenuScene.Build);
-        MissionScene.Register(engine);
-        engine.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, CutScene.Build);
+        engine.Scenes.Register(SceneNames.Menu, SceneNames.MenuIndex, scene => MenuScene.Build(scene, content));
+        engine.Scenes.Register(SceneNames.Mission, SceneNames.MissionIndex, scene => MissionScene.Build(scene, content));
+        engine.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, scene => CutScene.Build(scene, content));
     }
 
     public void Step(float dt) => Host.Step(dt);
@@ -176,7 +173,7 @@ public sealed class GameHost
     /// </summary>
     public void ChooseLevel(int level)
     {
-        int count = ContentPaths.LevelCount();
+        int count = Content.LevelCount;
         if (level < 0 || level >= count) throw new ArgumentOutOfRangeException(nameof(level), level, $"a level is 0-{count - 1}");
         Engine.MakeCurrent();
         var menu = State.Menu;
@@ -188,9 +185,21 @@ public sealed class GameHost
         }
         // The first frame runs the menu's own start-up (return flags, banners) before the choice.
         Host.Step();
-        if (level <= ProgressKeys.LastLevelOfMode1) menu!.Level(level); else menu!.Level1(level);
-        menu.StartMission();
+        ChooseInMenu(menu!, level);
+        menu!.StartMission();
         Host.StepUntil(() => Engine.ActiveSceneName != SceneNames.Menu, 8f);
+    }
+
+    /// <summary>The level's own mode's button; a level in no mode is chosen as the first mode's buttons choose, keeping the paint.</summary>
+    private static void ChooseInMenu(MainMenuManager menu, int level)
+    {
+        for (int i = 0; i < menu.Modes.Count; i++)
+            if (menu.Modes[i].Holds(level))
+            {
+                menu.ChooseIn(i, level);
+                return;
+            }
+        menu.Level(level);
     }
 
     /// <summary>Opens the mission scene for <paramref name="level"/> straight away, without a phone call.</summary>
@@ -201,5 +210,5 @@ public sealed class GameHost
     }
 
     /// <summary>The level's file gives its mission a phone call, played in the cut scene first.</summary>
-    public static bool HasPhoneCall(int level) => MainMenuManager.OpensWithCall(level);
+    public bool HasPhoneCall(int level) => MainMenuManager.OpensWithCall(Content, level);
 }

@@ -17,27 +17,27 @@ namespace Furrow.Game;
 public sealed class GameState
 {
     /// <summary>The level chosen in the menu (0 on a fresh launch); outlives scene loads.</summary>
-    public int LevelNum;
+    public int LevelNum { get; set; }
 
-    public int Carnum;
+    public int Carnum { get; set; }
 
-    public MainMenuManager? Menu;
-    public GameManager? Mission;
+    public MainMenuManager? Menu { get; set; }
+    public GameManager? Mission { get; set; }
 
     /// <summary>The mission clock runs; kept across a restart of the mission scene.</summary>
-    public bool ClockRunning;
+    public bool ClockRunning { get; set; }
 
-    public bool IsF;
-    public AudioManagerBG? Sounds;
-    public VoiceOver? Voice;
-    public MyPathManager? Route;
-    public CheckPoint? VehicleRules;
-    public PoliceWayPointScript? Officer;
-    public BusControlScript? Bus;
-    public HelpOverlay? Help;
+    public bool IsF { get; set; }
+    public AudioManagerBG? Sounds { get; set; }
+    public VoiceOver? Voice { get; set; }
+    public MyPathManager? Route { get; set; }
+    public CheckPoint? VehicleRules { get; set; }
+    public PoliceWayPointScript? Officer { get; set; }
+    public BusControlScript? Bus { get; set; }
+    public HelpOverlay? Help { get; set; }
 
     /// <summary>The vehicle body material the menu paints and the mission draws with.</summary>
-    public Material TractorBody = TractorPaint.NewBody();
+    public Material TractorBody { get; set; } = TractorPaint.NewBody();
 
     /// <summary>The state of the engine in play on this flow of control.</summary>
     public static GameState Current =>

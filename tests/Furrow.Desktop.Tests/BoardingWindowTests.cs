@@ -23,7 +23,7 @@ public class BoardingWindowTests
     public static TheoryData<int, int> Levels()
     {
         var data = new TheoryData<int, int>();
-        for (int level = 0; level < 24; level++)
+        for (int level = 0; level < Furrow.Game.Scenes.Layout.ContentPaths.LevelCount(Furrow.Game.Scenes.Layout.ContentPaths.Shipped); level++)
             if (level is not (15 or 23)) data.Add(level, level is 3 or 13 or 19 ? 16000 : 9000);
         return data;
     }

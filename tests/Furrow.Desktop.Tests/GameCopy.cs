@@ -8,13 +8,15 @@ namespace Furrow.Desktop.Tests;
 /// </summary>
 internal sealed class GameCopy : IDisposable
 {
+    private readonly TempFolder _folder = new("game-copy");
+
     public GameCopy(bool withContent = true)
     {
-        Root = Directory.CreateTempSubdirectory("furrow-game-copy").FullName;
+        Root = _folder.Path;
         Game = Path.Combine(Root, "game");
         Home = Path.Combine(Root, "home");
         Directory.CreateDirectory(Home);
-        string built = Path.GetDirectoryName(WindowTests.GameAssembly())!;
+        string built = Path.GetDirectoryName(GameBuild.Assembly)!;
         Copy(built, Game, skip: "content");
         if (withContent) Copy(Path.Combine(built, "content"), Path.Combine(Game, "content"), skip: null);
     }
@@ -28,23 +30,11 @@ internal sealed class GameCopy : IDisposable
     /// <summary>The folder this system keeps the logs in, under the copy's home.</summary>
     public string Logs => Path.Combine(Home, ".local", "state", "furrow", "logs");
 
-    /// <summary>The game started as a player's launcher would: its own home, no XDG folders set, the given display.</summary>
-    public ProcessStartInfo Start(string? display, params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(Game, "Furrow.dll"));
-        foreach (string a in args) psi.ArgumentList.Add(a);
-        psi.Environment["HOME"] = Home;
-        foreach (var xdg in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME" }) psi.Environment.Remove(xdg);
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        if (display is null) psi.Environment.Remove("DISPLAY");
-        else
-        {
-            psi.Environment["DISPLAY"] = display;
-            psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        }
-        return psi;
-    }
+    /// <summary>The copy started as a player's launcher would: its own home, no XDG folders set, the given display.</summary>
+    public GameStart Launch(string? display = null) => new() { Assembly = Path.Combine(Game, "Furrow.dll"), Home = Home, Display = display };
+
+    /// <summary>The process of <see cref="Launch"/>, for a test that handles the process itself.</summary>
+    public ProcessStartInfo Start(string? display, params string[] args) => Launch(display).Info(Root, args);
 
     /// <summary>The newest run's log file.</summary>
     public string NewestLog()
@@ -63,9 +53,5 @@ internal sealed class GameCopy : IDisposable
             if (Path.GetFileName(dir) != skip) Copy(dir, Path.Combine(to, Path.GetFileName(dir)), null);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _folder.Dispose();
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Furrow.Desktop.Tests;
 
 /// <summary>The real program, no window: the autopilot plays a level to the end and the exit code says how it went.</summary>
@@ -8,27 +6,11 @@ public sealed class HeadlessAutoplayTests
     [Fact]
     public void Headless_autoplay_prints_the_result_and_exits_zero_on_completion()
     {
-        string dir = Directory.CreateTempSubdirectory("furrow-autoplay").FullName;
-        try
-        {
-            var psi = new ProcessStartInfo("dotnet",
-                $"\"{WindowTests.GameAssembly()}\" --level 14 --autoplay --headless --settings \"{Path.Combine(dir, "settings.json")}\"")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            psi.Environment.Remove("DISPLAY");
-            using var game = Process.Start(psi)!;
-            string output = game.StandardOutput.ReadToEnd();
-            Assert.True(game.WaitForExit(120_000), "the autopilot did not finish in time");
-            Assert.Contains("level 14: completed in", output);
-            Assert.Equal(0, game.ExitCode);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var temp = new TempFolder("autoplay");
+        using var game = GameProcess.Start("--level", "14", "--autoplay", "--headless", "--settings", temp.File("settings.json"));
+        var run = game.Exit(120, "the autopilot did not finish in time");
+        Assert.Contains("level 14: completed in", run.Output);
+        Assert.Equal(0, run.Code);
     }
 
     /// <summary>
@@ -46,13 +28,11 @@ public sealed class HeadlessAutoplayTests
         Assert.Contains("\"level\": 3,", text);
         File.WriteAllText(copy.Content("levels", $"level-{added:00}.json"), text.Replace("\"level\": 3,", $"\"level\": {added},"));
 
-        using var game = Process.Start(copy.Start(null, ["--level", added.ToString(), "--headless", .. how]))!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
+        using var game = GameProcess.Start(copy.Launch(), ["--level", added.ToString(), "--headless", .. how]);
+        var run = await game.ExitAsync(120);
 
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err}");
-        Assert.DoesNotContain("Exception", err);
-        if (how[0] == "--autoplay") Assert.Contains($"level {added}: completed in", await output);
+        Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
+        Assert.DoesNotContain("Exception", run.Error);
+        if (how[0] == "--autoplay") Assert.Contains($"level {added}: completed in", run.Output);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace Furrow.Desktop.Tests;
@@ -9,9 +8,9 @@ namespace Furrow.Desktop.Tests;
 /// </summary>
 public sealed class HostileFileTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-hostile").FullName;
+    private readonly TempFolder _dir = new("hostile");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 
@@ -33,34 +32,28 @@ public sealed class HostileFileTests : IDisposable
     [MemberData(nameof(Files))]
     public async Task The_game_plays_on_a_hostile_file_names_it_and_keeps_what_it_can_read(string file, byte[] content, string? words)
     {
-        string settings = Path.Combine(_dir, "settings.json");
+        string settings = Path.Combine(_dir.Path, "settings.json");
         if (file != "settings.json") File.WriteAllText(settings, "{ \"LevelsUnlocked\": 5, \"LevelsUnlocked1\": 12 }");
-        if (file != "records.json") File.WriteAllText(Path.Combine(_dir, "records.json"), Records);
-        string path = Path.Combine(_dir, file);
+        if (file != "records.json") File.WriteAllText(Path.Combine(_dir.Path, "records.json"), Records);
+        string path = Path.Combine(_dir.Path, file);
         File.WriteAllBytes(path, content);
 
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--headless", "--frames", "30", "--settings", settings }) psi.ArgumentList.Add(a);
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        await output;
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        using var game = GameProcess.Start("--headless", "--frames", "30", "--settings", settings);
+        var (code, _, err) = await game.ExitAsync(60);
 
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err}");
+        Assert.True(code == 0, $"exit {code}: {err}");
         if (words is null) Assert.DoesNotContain("[Warning]", err);
         else
         {
             Assert.Contains(path, err);
             Assert.Contains(words, err);
-            var kept = Assert.Single(Directory.GetFiles(_dir, file + ".corrupt-*"));
+            var kept = Assert.Single(Directory.GetFiles(_dir.Path, file + ".corrupt-*"));
             Assert.Equal(content, File.ReadAllBytes(kept));
         }
         // What could be read is still there after the game's saves.
         var store = Furrow.Platform.Settings.SettingsStore.Open(settings, null);
         Assert.Equal(5, store.GetInt("LevelsUnlocked"));
-        string records = File.ReadAllText(Path.Combine(_dir, "records.json"));
+        string records = File.ReadAllText(Path.Combine(_dir.Path, "records.json"));
         Assert.Contains("131.5", records);
         Assert.Contains("\"completions\": 2", records);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Xunit.Abstractions;
@@ -31,24 +30,10 @@ public sealed class MeasureRunTests
     public async Task No_view_costs_much_more_than_it_did_against_the_empty_window_and_the_menu()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --measure-brief --frames 60 --width 1280 --height 720")
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        };
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment["LP_NUM_THREADS"] = "0";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(psi)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        bool exited = game.WaitForExit(180_000);
-        if (!exited) game.Kill(entireProcessTree: true);
-        string text = await stdout;
-        _output.WriteLine(text);
-        _output.WriteLine(await stderr);
-        Assert.True(exited, "the measurement did not finish in 3 minutes");
-        Assert.Equal(0, game.ExitCode);
+        var how = new GameStart { Display = display.Name, Log = _output, Environment = new Dictionary<string, string?> { ["LP_NUM_THREADS"] = "0" } };
+        using var game = GameProcess.Start(how, "--measure-brief", "--frames", "60", "--width", "1280", "--height", "720");
+        var (code, text, _) = await game.ExitAsync(180, "the measurement did not finish in 3 minutes");
+        Assert.Equal(0, code);
 
         double empty = Work(text, "empty window"), menu = Work(text, "menu"), farm = Work(text, "farm"), village = Work(text, "village");
         Assert.True(empty > 0, "the empty window measured no work");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Furrow.Desktop.Input;
 using Xunit.Abstractions;
 
@@ -53,21 +52,15 @@ public class PadMappingTests
     [Fact]
     public void The_database_goes_first_and_the_variable_on_top_so_its_mapping_wins()
     {
-        string db = Path.Combine(Path.GetTempPath(), $"furrow-db-{Guid.NewGuid():N}.txt");
+        using var temp = new TempFolder("db");
+        string db = temp.File("db.txt");
         File.WriteAllText(db, Unknown + "platform:Linux,\n# comment\n");
         var given = new List<string>();
-        try
-        {
-            string missing = Path.Combine(Path.GetTempPath(), "furrow-no-such-database.txt");
-            string said = PadMappings.Load(m => { given.Add(m); return true; }, [missing, db], Unknown.Replace("a:b3", "a:b0") + "\nbad line", "Linux");
-            Assert.Equal(new[] { Unknown + "platform:Linux,\n", Unknown.Replace("a:b3", "a:b0") + "\n" }, given);
-            Assert.Equal($"pad mappings: 1 from the controller database {db}; 1 from SDL_GAMECONTROLLERCONFIG; "
-                + "1 line of SDL_GAMECONTROLLERCONFIG is not a mapping and was left out", said);
-        }
-        finally
-        {
-            File.Delete(db);
-        }
+        string missing = temp.File("no-such-database.txt");
+        string said = PadMappings.Load(m => { given.Add(m); return true; }, [missing, db], Unknown.Replace("a:b3", "a:b0") + "\nbad line", "Linux");
+        Assert.Equal(new[] { Unknown + "platform:Linux,\n", Unknown.Replace("a:b3", "a:b0") + "\n" }, given);
+        Assert.Equal($"pad mappings: 1 from the controller database {db}; 1 from SDL_GAMECONTROLLERCONFIG; "
+            + "1 line of SDL_GAMECONTROLLERCONFIG is not a mapping and was left out", said);
     }
 
     [Theory]
@@ -75,46 +68,33 @@ public class PadMappingTests
     [InlineData("refused", "pad mappings: the controller database ")]
     public void Without_a_database_the_library_keeps_its_own_table_and_the_log_says_so(string? how, string expected)
     {
-        string db = Path.Combine(Path.GetTempPath(), $"furrow-db-{Guid.NewGuid():N}.txt");
+        using var temp = new TempFolder("db");
+        string db = temp.File("db.txt");
         if (how is not null) File.WriteAllText(db, Unknown + "\n");
-        try
-        {
-            string said = PadMappings.Load(_ => false, [db], null, "Linux");
-            Assert.StartsWith(expected, said);
-            if (how is not null) Assert.EndsWith("was refused", said);
-        }
-        finally
-        {
-            File.Delete(db);
-        }
+        string said = PadMappings.Load(_ => false, [db], null, "Linux");
+        Assert.StartsWith(expected, said);
+        if (how is not null) Assert.EndsWith("was refused", said);
     }
 
     [SkippableFact]
     public async Task The_real_window_loads_the_player_s_database_and_the_variable_s_mapping_for_an_unknown_pad()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        string dir = Directory.CreateTempSubdirectory("furrow-pads").FullName;
+        using var temp = new TempFolder("pads");
+        string dir = temp.Path;
         string shot = Path.Combine(dir, "shot.png");
         string settings = Path.Combine(dir, "settings.json");
         string database = Path.Combine(dir, PadMappings.DatabaseName);
         File.WriteAllText(database, Unknown + "platform:Linux,\n" + Unknown.Replace("99aa", "99ab") + "platform:Windows,\n");
-        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{settings}\" --screenshot \"{shot}\" --frames 5 --verbose")
+        var how = new GameStart
         {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+            Display = display.Name, Log = _output,
+            Environment = new Dictionary<string, string?> { [PadMappings.Variable] = Unknown + "\n" + "not a mapping" },
         };
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment[PadMappings.Variable] = Unknown + "\n" + "not a mapping";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(psi)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        bool exited = game.WaitForExit(25_000);
-        if (!exited) game.Kill(entireProcessTree: true);
-        string log = await stdout + await stderr;
-        _output.WriteLine(log);
-        Directory.Delete(dir, recursive: true);
-        Assert.True(exited && game.ExitCode == 0, "the game did not run its frames and exit");
+        using var game = GameProcess.Start(how, "--settings", settings, "--screenshot", shot, "--frames", "5", "--verbose");
+        var run = await game.ExitAsync(25, "the game did not run its frames and exit");
+        string log = run.Output + run.Error;
+        Assert.True(run.Code == 0, "the game did not run its frames and exit");
         Assert.Contains($"pad mappings: 1 from the controller database {database}; 1 from SDL_GAMECONTROLLERCONFIG; 1 line of SDL_GAMECONTROLLERCONFIG is not a mapping", log);
     }
 }

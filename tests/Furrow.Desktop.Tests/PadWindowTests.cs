@@ -49,27 +49,21 @@ public class PadWindowTests
         Build(gcc!, Path.Combine(AppContext.BaseDirectory, "FakePad", "fakepad.c"), shim);
         File.WriteAllText(control, "0");
 
-        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --verbose --no-ads --settings \"{Path.Combine(dir, "settings.json")}\"")
+        var environment = new Dictionary<string, string?>
         {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+            ["LD_PRELOAD"] = shim,
+            ["FAKEPAD_CONTROL"] = control,
+            ["FAKEPAD_VENDOR"] = vendor,
+            ["FAKEPAD_PRODUCT"] = product,
+            ["FAKEPAD_VERSION"] = vendor switch { "99aa" => "0001", "054c" => "8111", _ => "0111" },
+            ["FAKEPAD_NAME"] = padName,
+            [PadMappings.Variable] = name.Contains("variable", StringComparison.Ordinal) ? UnknownMapping : null,
         };
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        psi.Environment["LD_PRELOAD"] = shim;
-        psi.Environment["FAKEPAD_CONTROL"] = control;
-        psi.Environment["FAKEPAD_VENDOR"] = vendor;
-        psi.Environment["FAKEPAD_PRODUCT"] = product;
-        psi.Environment["FAKEPAD_VERSION"] = vendor switch { "99aa" => "0001", "054c" => "8111", _ => "0111" };
-        psi.Environment["FAKEPAD_NAME"] = padName;
-        if (name.Contains("variable", StringComparison.Ordinal)) psi.Environment[PadMappings.Variable] = UnknownMapping;
-        else psi.Environment.Remove(PadMappings.Variable);
         // The player's own database sits in the preferences folder, beside the settings file given.
         if (name.Contains("database", StringComparison.Ordinal))
             File.WriteAllText(Path.Combine(dir, PadMappings.DatabaseName), "# a player's own mappings\n" + UnknownMapping + "\n");
-        using var game = Process.Start(psi)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
+        using var game = GameProcess.Start(new GameStart { Display = display.Name, Environment = environment },
+            "--verbose", "--no-ads", "--settings", Path.Combine(dir, "settings.json"));
         try
         {
             var home = x.WaitFor("home", s => Green(s, Play), 20);
@@ -84,10 +78,9 @@ public class PadWindowTests
         }
         finally
         {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-            game.WaitForExit(5000);
+            game.Kill();
         }
-        string log = await stdout + await stderr;
+        string log = await game.Output + await game.Error;
         _output.WriteLine(log);
         // The game reads the pad's name, and so which labels its screens give the buttons.
         string labels = padName.StartsWith("Sony", StringComparison.Ordinal) ? "PlayStation" : "Xbox";

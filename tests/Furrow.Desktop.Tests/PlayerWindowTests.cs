@@ -39,116 +39,97 @@ public class PlayerWindowTests
         string settings = Path.Combine(dir, "settings.json");
 
         // The advert screens are under test here: full-screen adverts come as soon as one is ready.
-        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{settings}\" --ads-uncapped")
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        };
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(psi)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
+        using var game = GameProcess.Start(new GameStart { Display = display.Name, Log = _output }, "--settings", settings, "--ads-uncapped");
         var launched = Stopwatch.StartNew();
-        try
+        var home = x.WaitFor("home", s => Green(s, Play), 20);
+        Assert.True(Green(home, Play), "the home panel's PLAY button never showed");
+
+        x.QuickClick(Play.X, Play.Y);
+        var modes = x.WaitFor("modes", s => Green(s, Farming) && Orange(s, Transport), 5);
+        Assert.True(Green(modes, Farming) && Orange(modes, Transport), "a quick click on PLAY did not open the modes");
+
+        x.QuickClick(Farming.X, Farming.Y);
+        // The level buttons show their pictures: the first open, the second under its padlock.
+        var levels = x.WaitFor("levels", s => Brass(s, LevelTwo), 5);
+        Assert.True(Brass(levels, LevelTwo) && !Brass(levels, LevelOne), "a quick click on FARMING did not open its levels");
+
+        x.QuickClick(LevelOne.X, LevelOne.Y);
+        var chosen = x.WaitFor("chosen", s => Green(s, Start), 5);
+        Assert.True(Green(chosen, Start), "the first level was not chosen");
+        x.QuickClick(Start.X, Start.Y);
+
+        // The loading panel is opaque; the large banners it asks for show above it.
+        var loading = x.WaitFor("loading", LoadingBanners, 5);
+        Assert.True(LoadingBanners(loading), "the loading panel's large banners are not to be seen");
+
+        // A full-screen advert may come up while loading: the player closes it.
+        var task = x.WaitFor("task", s =>
         {
-            var home = x.WaitFor("home", s => Green(s, Play), 20);
-            Assert.True(Green(home, Play), "the home panel's PLAY button never showed");
+            if (Advert(s)) x.Tap("Escape");
+            return Green(s, TaskStart) && Dark(s, TaskPanel);
+        }, 20);
+        Assert.True(Green(task, TaskStart), "the mission's task panel never showed");
+        x.QuickClick(TaskStart.X, TaskStart.Y);
+        var walking = x.WaitFor("on-foot", s => !Dark(s, TaskPanel) && Green(s, Pause), 5);
+        Assert.True(!Dark(walking, TaskPanel) && Green(walking, Pause), "the task panel's Start did not start the mission");
 
-            x.QuickClick(Play.X, Play.Y);
-            var modes = x.WaitFor("modes", s => Green(s, Farming) && Orange(s, Transport), 5);
-            Assert.True(Green(modes, Farming) && Orange(modes, Transport), "a quick click on PLAY did not open the modes");
+        Assert.True(StickShown(walking), "the walking stick should show while the mouse is in use");
 
-            x.QuickClick(Farming.X, Farming.Y);
-            // The level buttons show their pictures: the first open, the second under its padlock.
-            var levels = x.WaitFor("levels", s => Brass(s, LevelTwo), 5);
-            Assert.True(Brass(levels, LevelTwo) && !Brass(levels, LevelOne), "a quick click on FARMING did not open its levels");
+        // A held key walks the player: the camera follows, so the view changes; playing by keys hides the stick.
+        x.Hold("w", 1500);
+        var walked = x.Screenshot("walked");
+        Assert.True(Difference(walking, walked) > 0.05, "holding W did not walk the player");
+        Assert.False(StickShown(walked), "the walking stick should hide while the keys walk");
 
-            x.QuickClick(LevelOne.X, LevelOne.Y);
-            var chosen = x.WaitFor("chosen", s => Green(s, Start), 5);
-            Assert.True(Green(chosen, Start), "the first level was not chosen");
-            x.QuickClick(Start.X, Start.Y);
+        // The first pause may come before any advert is loaded: then resume, and pause again once one is. A busy
+        // machine draws fewer frames than ten a second, and the game's clock (which loads the advert) runs slow.
+        PngImage paused = walked;
+        bool advert = false;
+        for (int attempt = 0; !advert && launched.Elapsed.TotalSeconds < 90; attempt++)
+        {
+            while (launched.Elapsed.TotalSeconds < 14 + 6 * attempt) Thread.Sleep(250);
+            x.QuickClick(Pause.X, Pause.Y);
+            paused = x.WaitFor("paused", s => PausePanelShown(s) || Advert(s), 5);
+            advert = Advert(paused);
+            if (advert) break;
+            Assert.True(PausePanelShown(paused), "clicking II on foot did not show the pause panel");
+            x.QuickClick(Resume.X, Resume.Y);
+            x.WaitFor("resumed", s => !PausePanelShown(s), 5);
+        }
+        Assert.True(advert, "no full-screen advert came up over the pause panel");
 
-            // The loading panel is opaque; the large banners it asks for show above it.
-            var loading = x.WaitFor("loading", LoadingBanners, 5);
-            Assert.True(LoadingBanners(loading), "the loading panel's large banners are not to be seen");
+        x.Tap("Escape");
+        var closed = x.WaitFor("advert-closed", s => !Advert(s), 5);
+        Assert.False(Advert(closed), "Escape did not close the full-screen advert");
+        Assert.True(PausePanelShown(closed), "the mission did not stay paused when Escape closed the advert");
+        Thread.Sleep(500);
+        Assert.True(PausePanelShown(x.Screenshot("still-paused")), "the mission did not stay paused when Escape closed the advert");
 
-            // A full-screen advert may come up while loading: the player closes it.
-            var task = x.WaitFor("task", s =>
-            {
-                if (Advert(s)) x.Tap("Escape");
-                return Green(s, TaskStart) && Dark(s, TaskPanel);
-            }, 20);
-            Assert.True(Green(task, TaskStart), "the mission's task panel never showed");
-            x.QuickClick(TaskStart.X, TaskStart.Y);
-            var walking = x.WaitFor("on-foot", s => !Dark(s, TaskPanel) && Green(s, Pause), 5);
-            Assert.True(!Dark(walking, TaskPanel) && Green(walking, Pause), "the task panel's Start did not start the mission");
-
-            Assert.True(StickShown(walking), "the walking stick should show while the mouse is in use");
-
-            // A held key walks the player: the camera follows, so the view changes; playing by keys hides the stick.
-            x.Hold("w", 1500);
-            var walked = x.Screenshot("walked");
-            Assert.True(Difference(walking, walked) > 0.05, "holding W did not walk the player");
-            Assert.False(StickShown(walked), "the walking stick should hide while the keys walk");
-
-            // The first pause may come before any advert is loaded: then resume, and pause again once one is. A busy
-            // machine draws fewer frames than ten a second, and the game's clock (which loads the advert) runs slow.
-            PngImage paused = walked;
-            bool advert = false;
-            for (int attempt = 0; !advert && launched.Elapsed.TotalSeconds < 90; attempt++)
-            {
-                while (launched.Elapsed.TotalSeconds < 14 + 6 * attempt) Thread.Sleep(250);
-                x.QuickClick(Pause.X, Pause.Y);
-                paused = x.WaitFor("paused", s => PausePanelShown(s) || Advert(s), 5);
-                advert = Advert(paused);
-                if (advert) break;
-                Assert.True(PausePanelShown(paused), "clicking II on foot did not show the pause panel");
-                x.QuickClick(Resume.X, Resume.Y);
-                x.WaitFor("resumed", s => !PausePanelShown(s), 5);
-            }
-            Assert.True(advert, "no full-screen advert came up over the pause panel");
-
+        x.QuickClick(Menu.X, Menu.Y);
+        var back = x.WaitFor("menu", s => Green(s, Play) || Advert(s), 10);
+        if (Advert(back))
+        {
             x.Tap("Escape");
-            var closed = x.WaitFor("advert-closed", s => !Advert(s), 5);
-            Assert.False(Advert(closed), "Escape did not close the full-screen advert");
-            Assert.True(PausePanelShown(closed), "the mission did not stay paused when Escape closed the advert");
-            Thread.Sleep(500);
-            Assert.True(PausePanelShown(x.Screenshot("still-paused")), "the mission did not stay paused when Escape closed the advert");
-
-            x.QuickClick(Menu.X, Menu.Y);
-            var back = x.WaitFor("menu", s => Green(s, Play) || Advert(s), 10);
-            if (Advert(back))
-            {
-                x.Tap("Escape");
-                back = x.WaitFor("menu", s => Green(s, Play), 5);
-            }
-            Assert.True(Green(back, Play), "Menu on the pause panel did not return to the home panel");
-
-            x.QuickClick(Quit.X, Quit.Y);
-            var confirm = x.WaitFor("quit", s => Green(s, No) || Advert(s), 5);
-            if (Advert(confirm))
-            {
-                x.Tap("Escape");
-                confirm = x.WaitFor("quit", s => Green(s, No) && !Advert(s), 5);
-            }
-            Assert.True(Green(confirm, No) && Red(confirm, Yes), "QUIT did not open the confirmation");
-
-            x.QuickClick(Yes.X, Yes.Y);
-            bool exited = game.WaitForExit(15_000);
-            if (!exited) x.Screenshot("still-running");
-            Assert.True(exited, "YES did not close the game");
-            Assert.Equal(0, game.ExitCode);
-            Assert.True(File.Exists(settings), "progress was not saved on the way out");
-            Assert.Contains("LevelsUnlocked", File.ReadAllText(settings));
+            back = x.WaitFor("menu", s => Green(s, Play), 5);
         }
-        finally
+        Assert.True(Green(back, Play), "Menu on the pause panel did not return to the home panel");
+
+        x.QuickClick(Quit.X, Quit.Y);
+        var confirm = x.WaitFor("quit", s => Green(s, No) || Advert(s), 5);
+        if (Advert(confirm))
         {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-            game.WaitForExit(5000);
-            _output.WriteLine(await stdout);
-            _output.WriteLine(await stderr);
+            x.Tap("Escape");
+            confirm = x.WaitFor("quit", s => Green(s, No) && !Advert(s), 5);
         }
+        Assert.True(Green(confirm, No) && Red(confirm, Yes), "QUIT did not open the confirmation");
+
+        x.QuickClick(Yes.X, Yes.Y);
+        bool exited = game.WaitForExit(15_000);
+        if (!exited) x.Screenshot("still-running");
+        Assert.True(exited, "YES did not close the game");
+        Assert.Equal(0, game.ExitCode);
+        Assert.True(File.Exists(settings), "progress was not saved on the way out");
+        Assert.Contains("LevelsUnlocked", File.ReadAllText(settings));
     }
 
     private static (float R, float G, float B) Around(PngImage s, Control at) => s.Average(at.SampleX - 6, at.SampleY - 4, 12, 8);

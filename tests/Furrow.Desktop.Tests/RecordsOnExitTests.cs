@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Furrow.Desktop.Tests;
@@ -9,32 +8,16 @@ public sealed class RecordsOnExitTests
     [Fact]
     public void A_mission_closed_before_its_end_still_counts_its_time_and_distance_in_records_json()
     {
-        string dir = Directory.CreateTempSubdirectory("furrow-records-exit").FullName;
-        try
-        {
-            // 25 s of play: the autopilot has boarded and is on the road when the program stops.
-            var psi = new ProcessStartInfo("dotnet",
-                $"\"{WindowTests.GameAssembly()}\" --level 14 --autoplay --headless --frames 1500 --settings \"{Path.Combine(dir, "settings.json")}\"")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            psi.Environment.Remove("DISPLAY");
-            using var game = Process.Start(psi)!;
-            string output = game.StandardOutput.ReadToEnd();
-            Assert.True(game.WaitForExit(120_000), "the program did not stop");
-            Assert.Contains("did not finish", output);
+        using var temp = new TempFolder("records-exit");
+        // 25 s of play: the autopilot has boarded and is on the road when the program stops.
+        using var game = GameProcess.Start("--level", "14", "--autoplay", "--headless", "--frames", "1500", "--settings", temp.File("settings.json"));
+        var run = game.Exit(120, "the program did not stop");
+        Assert.Contains("did not finish", run.Output);
 
-            using var records = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "records.json")));
-            var diary = records.RootElement.GetProperty("diary");
-            Assert.InRange(diary.GetProperty("secondsPlayed").GetDouble(), 20, 25);
-            Assert.True(diary.GetProperty("metresDriven").GetDouble() > 20);
-            Assert.False(records.RootElement.GetProperty("levels").TryGetProperty("14", out _));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var records = JsonDocument.Parse(File.ReadAllText(temp.File("records.json")));
+        var diary = records.RootElement.GetProperty("diary");
+        Assert.InRange(diary.GetProperty("secondsPlayed").GetDouble(), 20, 25);
+        Assert.True(diary.GetProperty("metresDriven").GetDouble() > 20);
+        Assert.False(records.RootElement.GetProperty("levels").TryGetProperty("14", out _));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Furrow.Desktop.Tests;
@@ -39,55 +38,36 @@ public class RecordsWindowTests
         File.WriteAllText(Path.Combine(dir, "settings.json"), """{ "LevelsUnlocked": 11, "LevelsUnlocked1": 23 }""");
         string before = File.ReadAllText(Path.Combine(dir, "records.json"));
 
-        var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --no-ads --settings \"{Path.Combine(dir, "settings.json")}\"")
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        };
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(psi)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        try
-        {
-            var home = x.WaitFor("home", s => Green(s, Play), 20);
-            Assert.True(Green(home, Play), "the home panel never showed");
+        using var game = GameProcess.Start(new GameStart { Display = display.Name, Log = _output }, "--no-ads", "--settings", Path.Combine(dir, "settings.json"));
+        var home = x.WaitFor("home", s => Green(s, Play), 20);
+        Assert.True(Green(home, Play), "the home panel never showed");
 
-            x.QuickClick(Play.X, Play.Y);
-            x.WaitFor("modes", s => Green(s, FarmingFill), 5);
-            x.QuickClick(Farming.X, Farming.Y);
-            var levels = x.WaitFor("levels", s => Gold(s, FirstMedal), 5);
-            Assert.True(Gold(levels, FirstMedal), "the first level's gold medal is not on its button");
-            Assert.True(Silver(levels, SecondMedal), "the second level's silver medal is not on its button");
-            Assert.False(Gold(levels, ThirdMedal) || Silver(levels, ThirdMedal), "the third level, never finished, shows a medal");
+        x.QuickClick(Play.X, Play.Y);
+        x.WaitFor("modes", s => Green(s, FarmingFill), 5);
+        x.QuickClick(Farming.X, Farming.Y);
+        var levels = x.WaitFor("levels", s => Gold(s, FirstMedal), 5);
+        Assert.True(Gold(levels, FirstMedal), "the first level's gold medal is not on its button");
+        Assert.True(Silver(levels, SecondMedal), "the second level's silver medal is not on its button");
+        Assert.False(Gold(levels, ThirdMedal) || Silver(levels, ThirdMedal), "the third level, never finished, shows a medal");
 
-            // One back step a frame: the second Escape waits for the mode page, or both can land in one slow frame.
-            x.Tap("Escape");
-            var modes = x.WaitFor("modes-again", s => Green(s, FarmingFill), 5);
-            Assert.True(Green(modes, FarmingFill), "Escape on the level page did not lead back to the mode page");
-            x.Tap("Escape");
-            home = x.WaitFor("home-again", s => Green(s, Play), 5);
-            Assert.True(Green(home, Play), "Escape did not lead back to the home panel");
+        // One back step a frame: the second Escape waits for the mode page, or both can land in one slow frame.
+        x.Tap("Escape");
+        var modes = x.WaitFor("modes-again", s => Green(s, FarmingFill), 5);
+        Assert.True(Green(modes, FarmingFill), "Escape on the level page did not lead back to the mode page");
+        x.Tap("Escape");
+        home = x.WaitFor("home-again", s => Green(s, Play), 5);
+        Assert.True(Green(home, Play), "Escape did not lead back to the home panel");
 
-            x.QuickClick(Diary.X, Diary.Y);
-            var diary = x.WaitFor("diary", s => !Green(s, Play) && Dark(s, (640, 560)), 5);
-            Assert.False(Green(diary, Play), "FARM DIARY did not open the diary over the home panel");
-            Assert.True(Dark(diary, (640, 560)), "the diary's card is not on screen");
+        x.QuickClick(Diary.X, Diary.Y);
+        var diary = x.WaitFor("diary", s => !Green(s, Play) && Dark(s, (640, 560)), 5);
+        Assert.False(Green(diary, Play), "FARM DIARY did not open the diary over the home panel");
+        Assert.True(Dark(diary, (640, 560)), "the diary's card is not on screen");
 
-            x.Tap("Escape");
-            var closed = x.WaitFor("diary-closed", s => Green(s, Play), 5);
-            Assert.True(Green(closed, Play), "Escape did not close the diary back to the home panel");
-            // Looking at records writes nothing.
-            Assert.Equal(before, File.ReadAllText(Path.Combine(dir, "records.json")));
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-            game.WaitForExit(5000);
-            _output.WriteLine(await stdout);
-            _output.WriteLine(await stderr);
-        }
+        x.Tap("Escape");
+        var closed = x.WaitFor("diary-closed", s => Green(s, Play), 5);
+        Assert.True(Green(closed, Play), "Escape did not close the diary back to the home panel");
+        // Looking at records writes nothing.
+        Assert.Equal(before, File.ReadAllText(Path.Combine(dir, "records.json")));
     }
 
     private static (float R, float G, float B) Around(PngImage s, (int X, int Y) at) => s.Average(at.X - 2, at.Y - 2, 4, 4);

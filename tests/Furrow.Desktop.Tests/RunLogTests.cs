@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Furrow.Desktop.Diagnostics;
 
 namespace Furrow.Desktop.Tests;
@@ -13,13 +12,11 @@ public sealed class RunLogTests
     {
         using var copy = new GameCopy();
         string[] args = verbose ? ["--headless", "--level", "0", "--autoplay", "--verbose"] : ["--headless", "--level", "0", "--autoplay"];
-        using var game = Process.Start(copy.Start(null, args))!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
+        using var game = GameProcess.Start(copy.Launch(), args);
+        var (code, output, err) = await game.ExitAsync(120);
 
-        Assert.Equal(0, game.ExitCode);
-        Assert.StartsWith("level 0: completed", await stdout);
+        Assert.Equal(0, code);
+        Assert.StartsWith("level 0: completed", output);
         string log = File.ReadAllText(copy.NewestLog());
         int inLog = Count(log, "[Debug] PPPP"), onConsole = Count(err, "[Debug] PPPP");
         // Ploughing level 0's field writes one line a worked tile.
@@ -31,24 +28,18 @@ public sealed class RunLogTests
     [Fact]
     public void The_newest_logs_are_kept_and_the_oldest_removed()
     {
-        string folder = Directory.CreateTempSubdirectory("furrow-logs").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a log");
-            for (int minute = 0; minute < RunLog.Kept + 3; minute++)
-                using (RunLog.Open(folder, new DateTime(2026, 12, 24, 10, minute, 0), 100 + minute)) { }
+        using var temp = new TempFolder("logs");
+        string folder = temp.Path;
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a log");
+        for (int minute = 0; minute < RunLog.Kept + 3; minute++)
+            using (RunLog.Open(folder, new DateTime(2026, 12, 24, 10, minute, 0), 100 + minute)) { }
 
-            var left = Directory.GetFiles(folder, "furrow-*.log");
-            Array.Sort(left, StringComparer.Ordinal);
-            Assert.Equal(RunLog.Kept, left.Length);
-            Assert.EndsWith("furrow-20261224-100700-107.log", left[^1]);
-            Assert.EndsWith("furrow-20261224-100300-103.log", left[0]);
-            Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var left = Directory.GetFiles(folder, "furrow-*.log");
+        Array.Sort(left, StringComparer.Ordinal);
+        Assert.Equal(RunLog.Kept, left.Length);
+        Assert.EndsWith("furrow-20261224-100700-107.log", left[^1]);
+        Assert.EndsWith("furrow-20261224-100300-103.log", left[0]);
+        Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
     }
 
     [Fact]
@@ -70,28 +61,22 @@ public sealed class RunLogTests
     [Fact]
     public void An_unexpected_error_writes_a_crash_report_beside_the_log_and_a_content_error_does_not()
     {
-        string folder = Directory.CreateTempSubdirectory("furrow-crash").FullName;
-        try
-        {
-            using var log = RunLog.Open(folder, new DateTime(2026, 12, 24, 10, 0, 0), 4242);
-            log.Note("level 3 started");
+        using var temp = new TempFolder("crash");
+        string folder = temp.Path;
+        using var log = RunLog.Open(folder, new DateTime(2026, 12, 24, 10, 0, 0), 4242);
+        log.Note("level 3 started");
 
-            var content = Failure.From(new Furrow.Game.Scenes.Layout.LayoutException("level-03.json", "checkpoints[2]", "expected a number"), log);
-            var crash = Failure.From(new NullReferenceException("no tractor"), log);
+        var content = Failure.From(new Furrow.Game.Scenes.Layout.LayoutException("level-03.json", "checkpoints[2]", "expected a number"), log);
+        var crash = Failure.From(new NullReferenceException("no tractor"), log);
 
-            Assert.Equal((Failure.ContentExitCode, null, "checkpoints[2]"), (content.ExitCode, content.CrashReport, content.Entry));
-            Assert.Equal(Failure.CrashExitCode, crash.ExitCode);
-            Assert.Equal(folder, Path.GetDirectoryName(crash.CrashReport));
-            string report = File.ReadAllText(crash.CrashReport!);
-            Assert.Contains("NullReferenceException: no tractor", report);
-            Assert.Contains("level 3 started", report);
-            Assert.Contains(crash.CrashReport!, crash.Describe(log.FilePath));
-            Assert.Contains("no tractor", File.ReadAllText(log.FilePath!));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal((Failure.ContentExitCode, null, "checkpoints[2]"), (content.ExitCode, content.CrashReport, content.Entry));
+        Assert.Equal(Failure.CrashExitCode, crash.ExitCode);
+        Assert.Equal(folder, Path.GetDirectoryName(crash.CrashReport));
+        string report = File.ReadAllText(crash.CrashReport!);
+        Assert.Contains("NullReferenceException: no tractor", report);
+        Assert.Contains("level 3 started", report);
+        Assert.Contains(crash.CrashReport!, crash.Describe(log.FilePath));
+        Assert.Contains("no tractor", File.ReadAllText(log.FilePath!));
     }
 
     private static int Count(string text, string what)

@@ -8,23 +8,23 @@ namespace Furrow.Desktop.Tests;
 public sealed class ScreenshotErrorTests : IDisposable
 {
     private readonly ITestOutputHelper _output;
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-shot-errors").FullName;
+    private readonly TempFolder _dir = new("shot-errors");
 
     public ScreenshotErrorTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose()
     {
         Unmount();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
-    private string FullDisk => Path.Combine(_dir, "full");
+    private string FullDisk => Path.Combine(_dir.Path, "full");
 
     [SkippableFact]
     public void A_folder_that_is_a_file_and_a_full_disk_are_both_errors()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        string file = Path.Combine(_dir, "a-file");
+        string file = Path.Combine(_dir.Path, "a-file");
         File.WriteAllText(file, "");
 
         var (code, output, error) = Shoot(display, Path.Combine(file, "shot.png"));
@@ -46,23 +46,10 @@ public sealed class ScreenshotErrorTests : IDisposable
         Assert.Empty(Directory.GetFiles(FullDisk));
     }
 
-    private (int Code, string Output, string Error) Shoot(VirtualDisplay display, string shot)
+    private GameExit Shoot(VirtualDisplay display, string shot)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--demo", "--frames", "5", "--screenshot", shot }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        var error = game.StandardError.ReadToEndAsync();
-        bool exited = game.WaitForExit(30_000);
-        if (!exited) game.Kill();
-        Assert.True(exited, "the game did not exit");
-        _output.WriteLine(output.Result);
-        _output.WriteLine(error.Result);
-        return (game.ExitCode, output.Result, error.Result);
+        using var game = GameProcess.Start(new GameStart { Display = display.Name, Log = _output }, "--demo", "--frames", "5", "--screenshot", shot);
+        return game.Exit(30, "the game did not exit");
     }
 
     private bool MountTinyDisk()

@@ -6,9 +6,9 @@ namespace Furrow.Desktop.Tests;
 /// <summary>An explicit --settings path that cannot hold the progress file is refused at start, never played on silently.</summary>
 public sealed class SettingsPathTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-settings-path").FullName;
+    private readonly TempFolder _dir = new("settings-path");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static string? WithDisplay(string name) => name == "DISPLAY" ? ":0" : null;
 
@@ -43,22 +43,17 @@ public sealed class SettingsPathTests : IDisposable
     [InlineData("not/made/yet/settings.json")]
     public void A_file_to_be_made_or_an_existing_one_is_taken(string relative)
     {
-        var r = LaunchParser.Parse(new[] { "--settings", Path.Combine(_dir, relative) }, WithDisplay);
+        var r = LaunchParser.Parse(new[] { "--settings", Path.Combine(_dir.Path, relative) }, WithDisplay);
         Assert.NotNull(r.Options);
     }
 
     [Fact]
     public void The_real_program_refuses_a_folder_before_it_plays()
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--headless", "--frames", "5", "--settings", _dir }) psi.ArgumentList.Add(a);
-        using var game = Process.Start(psi)!;
-        string err = game.StandardError.ReadToEnd();
-        string output = game.StandardOutput.ReadToEnd();
-        Assert.True(game.WaitForExit(30_000));
-        Assert.Equal(2, game.ExitCode);
-        Assert.Contains($"--settings {_dir} cannot be used: it is a folder", err);
+        using var game = GameProcess.Start("--headless", "--frames", "5", "--settings", _dir.Path);
+        var (code, output, err) = game.Exit(30);
+        Assert.Equal(2, code);
+        Assert.Contains($"--settings {_dir.Path} cannot be used: it is a folder", err);
         Assert.DoesNotContain("ran 5 frames", output);
     }
 
@@ -71,7 +66,7 @@ public sealed class SettingsPathTests : IDisposable
     public async Task The_real_program_prints_what_is_wrong_with_the_progress_file(string setup, string words)
     {
         if (OperatingSystem.IsWindows()) return;
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         string furrow = Path.Combine(data, "furrow");
         Directory.CreateDirectory(data);
         if (setup == "a folder that is a file") File.WriteAllText(furrow, "");
@@ -82,19 +77,11 @@ public sealed class SettingsPathTests : IDisposable
         if (setup == "a link to /dev/zero") File.CreateSymbolicLink(settings, "/dev/zero");
 
         // The default place, as a player's launch finds it.
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--headless", "--frames", "5" }) psi.ArgumentList.Add(a);
-        // Progress is kept in the data folder; the others are set so that nothing of the test's user is touched.
-        psi.Environment["XDG_DATA_HOME"] = data;
-        foreach (var folder in new[] { "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME" }) psi.Environment[folder] = Path.Combine(_dir, folder);
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        await output;
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        // Progress is kept in the data folder; the others are the run's own, so nothing of the test's user is touched.
+        using var game = GameProcess.Start(new GameStart { Environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data } }, "--headless", "--frames", "5");
+        var (code, _, err) = await game.ExitAsync(30);
 
-        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(0, code);
         Assert.Contains("[Warning] settings: ", err);
         Assert.Contains(words, err);
     }
@@ -114,48 +101,37 @@ public sealed class SettingsPathTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         // Through bash, so a byte that is not UTF-8 reaches the game as the bytes a player's shell would pass.
-        var psi = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add("-c");
-        psi.ArgumentList.Add("exec dotnet \"$0\" --headless --frames 5 --settings \"$1/$(printf \"$2\")\"");
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        psi.ArgumentList.Add(_dir);
-        psi.ArgumentList.Add(relative);
-        var (code, output, err) = await Finish(psi, 30);
+        using var folders = new TempFolder("run");
+        var psi = new GameStart().Info(folders.Path);
+        psi.FileName = "bash";
+        psi.ArgumentList.Clear();
+        foreach (string a in new[] { "-c", "exec dotnet \"$0\" --headless --frames 5 --settings \"$1/$(printf \"$2\")\"", GameBuild.Assembly, _dir.Path, relative })
+            psi.ArgumentList.Add(a);
+        using var game = GameProcess.Start(psi);
+        var (code, output, err) = await game.ExitAsync(30);
 
         Assert.True(code == 2, $"exit {code}: {err}");
         Assert.Contains("--settings", err);
         Assert.Contains(words, err);
         Assert.DoesNotContain("ran 5 frames", output);
-        Assert.Empty(Directory.EnumerateFileSystemEntries(_dir));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_dir.Path));
     }
 
     [Fact]
     public async Task A_settings_file_with_the_longest_name_a_folder_takes_holds_the_progress()
     {
         if (OperatingSystem.IsWindows()) return;
-        string settings = Path.Combine(_dir, new string('s', 255));
+        string settings = Path.Combine(_dir.Path, new string('s', 255));
         File.WriteAllText(settings, "{ \"LevelsUnlocked\": 5 }");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in new[] { "--headless", "--level", "0", "--autoplay", "--settings", settings }) psi.ArgumentList.Add(a);
-        var (code, output, err) = await Finish(psi, 120);
+        using var game = GameProcess.Start("--headless", "--level", "0", "--autoplay", "--settings", settings);
+        var (code, output, err) = await game.ExitAsync(120);
 
         Assert.True(code == 0, $"exit {code}: {output} {err}");
         Assert.DoesNotContain("[Warning]", err);
         // Its lock and temporary files are named to fit beside it, so the save went through.
         Assert.Contains("\"LevelsUnlocked\": 5", File.ReadAllText(settings));
-        Assert.Contains("\"0\"", File.ReadAllText(Path.Combine(_dir, "records.json")));
-        Assert.All(Directory.GetFiles(_dir), f => Assert.True(System.Text.Encoding.UTF8.GetByteCount(Path.GetFileName(f)) <= 255));
-    }
-
-    private static async Task<(int Code, string Output, string Error)> Finish(ProcessStartInfo psi, int seconds)
-    {
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        string text = await output;
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(seconds));
-        return (game.ExitCode, text, err);
+        Assert.Contains("\"0\"", File.ReadAllText(Path.Combine(_dir.Path, "records.json")));
+        Assert.All(Directory.GetFiles(_dir.Path), f => Assert.True(System.Text.Encoding.UTF8.GetByteCount(Path.GetFileName(f)) <= 255));
     }
 
     private string Make(string what)
@@ -163,17 +139,17 @@ public sealed class SettingsPathTests : IDisposable
         switch (what)
         {
             case "a folder":
-                return _dir;
+                return _dir.Path;
             case "a named pipe":
-                string pipe = Path.Combine(_dir, "pipe.json");
+                string pipe = Path.Combine(_dir.Path, "pipe.json");
                 using (var mk = Process.Start("mkfifo", pipe)) mk.WaitForExit();
                 return pipe;
             case "under a file":
-                string file = Path.Combine(_dir, "file");
+                string file = Path.Combine(_dir.Path, "file");
                 File.WriteAllText(file, "");
                 return Path.Combine(file, "settings.json");
             case "a link to /dev/null":
-                string link = Path.Combine(_dir, "settings.json");
+                string link = Path.Combine(_dir.Path, "settings.json");
                 File.CreateSymbolicLink(link, "/dev/null");
                 return link;
             default:

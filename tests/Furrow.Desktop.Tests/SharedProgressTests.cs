@@ -12,14 +12,14 @@ namespace Furrow.Desktop.Tests;
 public sealed class SharedProgressTests : IDisposable
 {
     private const int Pairs = 4;
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-shared").FullName;
+    private readonly TempFolder _dir = new("shared");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public async Task Pairs_of_games_on_one_file_keep_it_whole_and_keep_the_progress()
     {
-        string settings = Path.Combine(_dir, "settings.json");
+        string settings = Path.Combine(_dir.Path, "settings.json");
         File.WriteAllText(settings, "{ \"LevelsUnlocked\": 7, \"LevelsUnlocked1\": 15, \"Levels_no\": 7 }");
         for (int pair = 0; pair < Pairs; pair++)
         {
@@ -32,8 +32,8 @@ public sealed class SharedProgressTests : IDisposable
             var store = Furrow.Platform.Settings.SettingsStore.Open(settings, null);
             Assert.Equal((7, 15, 7), (store.GetInt("LevelsUnlocked"), store.GetInt("LevelsUnlocked1"), store.GetInt("Levels_no")));
         }
-        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
-        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class SharedProgressTests : IDisposable
     {
         // Each copy reads records.json at launch and saves it when its autopiloted level ends, well under a second
         // later: both have read the file before either saves.
-        string settings = Path.Combine(_dir, "settings.json");
+        string settings = Path.Combine(_dir.Path, "settings.json");
         double firstPair = 0;
         for (int pair = 1; pair <= Pairs; pair++)
         {
@@ -52,7 +52,7 @@ public sealed class SharedProgressTests : IDisposable
                 Assert.DoesNotContain("[Warning]", err);
                 Assert.Contains("completed", output);
             }
-            using var records = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "records.json")));
+            using var records = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir.Path, "records.json")));
             var levels = records.RootElement.GetProperty("levels");
             Assert.Equal((pair, pair), (Completions(levels, "0"), Completions(levels, "12")));
             // The autopilot plays a level the same way every time: each pair adds the first pair's time played, once.
@@ -60,19 +60,19 @@ public sealed class SharedProgressTests : IDisposable
             if (pair == 1) firstPair = played;
             Assert.Equal(pair * firstPair, played, 0.01 * pair);
         }
-        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
-        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
     }
 
     [Fact]
     public async Task A_copy_held_while_another_completes_levels_never_takes_their_unlock_back()
     {
         if (OperatingSystem.IsWindows()) return;
-        string settings = Path.Combine(_dir, "settings.json");
+        string settings = Path.Combine(_dir.Path, "settings.json");
         File.WriteAllText(settings, "{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": 12 }");
         var before = File.GetLastWriteTimeUtc(settings);
         // The held copy reads the file at launch and saves it as its menu opens: held right then, it knows only level 0.
-        var held = Start(settings, "--level", "0", "--autoplay");
+        using var held = Start(settings, "--level", "0", "--autoplay");
         var clock = Stopwatch.StartNew();
         while (File.GetLastWriteTimeUtc(settings) == before && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
         Assert.Equal(0, kill(held.Process.Id, SIGSTOP));
@@ -89,12 +89,12 @@ public sealed class SharedProgressTests : IDisposable
         {
             kill(held.Process.Id, SIGCONT);
         }
-        var (heldCode, heldErr, heldOutput) = await held.Finish();
+        var (heldCode, heldOutput, heldErr) = await held.ExitAsync(60);
 
         Assert.True(heldCode == 0, $"held copy: exit {heldCode}; {heldOutput} {heldErr}");
         Assert.Contains("completed", heldOutput);
         Assert.Equal(2, Furrow.Platform.Settings.SettingsStore.Open(settings, null).GetInt("LevelsUnlocked"));
-        using var records = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "records.json")));
+        using var records = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir.Path, "records.json")));
         var levels = records.RootElement.GetProperty("levels");
         Assert.Equal((2, 1), (Completions(levels, "0"), Completions(levels, "1")));
     }
@@ -106,11 +106,11 @@ public sealed class SharedProgressTests : IDisposable
         var random = new Random(26);
         for (int round = 0; round < 8; round++)
         {
-            string settings = Path.Combine(_dir, $"round{round}", "settings.json");
+            string settings = Path.Combine(_dir.Path, $"round{round}", "settings.json");
             Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
             File.WriteAllText(settings, "{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": 12 }");
             var written = File.GetLastWriteTimeUtc(settings);
-            var game = Start(settings, "--level", "0", "--autoplay");
+            using var game = Start(settings, "--level", "0", "--autoplay");
             string records = Path.Combine(Path.GetDirectoryName(settings)!, "records.json");
             var clock = Stopwatch.StartNew();
             // The menu's save as it opens; then the completion's two saves, the records and the unlock, one right after
@@ -121,7 +121,7 @@ public sealed class SharedProgressTests : IDisposable
                 Thread.SpinWait(20);
             if (round % 2 == 1) Thread.Sleep(random.Next(0, 3));
             kill(game.Process.Id, SIGKILL);
-            await game.Finish();
+            await game.ExitAsync(60);
 
             var (code, err, _) = await Run(settings);
             Assert.True(code == 0, $"round {round}: exit {code}; {err}");
@@ -136,28 +136,8 @@ public sealed class SharedProgressTests : IDisposable
         }
     }
 
-    /// <summary>A game started in the background; <see cref="Finish"/> waits for it and gives what it printed.</summary>
-    private sealed record Started(Process Process, Task<string> Output, Task<string> Error)
-    {
-        public async Task<(int Code, string Error, string Output)> Finish()
-        {
-            string output = await Output, err = await Error;
-            await Process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
-            int code = Process.ExitCode;
-            Process.Dispose();
-            return (code, err, output);
-        }
-    }
-
-    private static Started Start(string settings, params string[] more)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in more) psi.ArgumentList.Add(a);
-        foreach (var a in new[] { "--headless", "--settings", settings }) psi.ArgumentList.Add(a);
-        var game = Process.Start(psi)!;
-        return new Started(game, game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
-    }
+    /// <summary>A game started in the background on <paramref name="settings"/>.</summary>
+    private static GameProcess Start(string settings, params string[] more) => GameProcess.Start([.. more, "--headless", "--settings", settings]);
 
     private const int SIGKILL = 9, SIGCONT = 18, SIGSTOP = 19;
 
@@ -169,15 +149,8 @@ public sealed class SharedProgressTests : IDisposable
 
     private static async Task<(int Code, string Error, string Output)> Run(string settings, params string[] more)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
-        foreach (var a in more.Length > 0 ? more : new[] { "--frames", "30" }) psi.ArgumentList.Add(a);
-        foreach (var a in new[] { "--headless", "--settings", settings }) psi.ArgumentList.Add(a);
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        string err = await game.StandardError.ReadToEndAsync();
-        string text = await output;
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
-        return (game.ExitCode, err, text);
+        using var game = Start(settings, more.Length > 0 ? more : ["--frames", "30"]);
+        var (code, output, err) = await game.ExitAsync(60);
+        return (code, err, output);
     }
 }

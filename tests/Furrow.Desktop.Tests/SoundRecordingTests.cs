@@ -76,18 +76,14 @@ public class SoundRecordingTests
             var (recorder, recording) = SoundCapture.StartRecorder(parec, dir, socket);
             processes.Add(recorder);
 
-            var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{Path.Combine(dir, "settings.json")}\" --frames 100000")
+            var how = new GameStart
             {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+                Display = display.Name,
+                // A machine running many test processes at once can starve the sound thread of a game with the default
+                // 10 ms device buffers; a gap in the sound would then be heard (and measured) as a click.
+                Environment = new Dictionary<string, string?> { ["PULSE_SERVER"] = $"unix:{socket}", ["PULSE_LATENCY_MSEC"] = "60" },
             };
-            psi.Environment["DISPLAY"] = display.Name;
-            psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-            psi.Environment["PULSE_SERVER"] = $"unix:{socket}";
-            // A machine running many test processes at once can starve the sound thread of a game with the default
-            // 10 ms device buffers; a gap in the sound would then be heard (and measured) as a click.
-            psi.Environment["PULSE_LATENCY_MSEC"] = "60";
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-            var game = Process.Start(psi)!;
+            var game = Process.Start(how.Info(dir, "--settings", Path.Combine(dir, "settings.json"), "--frames", "100000"))!;
             processes.Add(game);
             _ = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();

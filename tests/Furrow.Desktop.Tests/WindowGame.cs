@@ -35,6 +35,9 @@ internal sealed class WindowGame : IAsyncDisposable
         return new WindowGame(Process.Start(psi)!, output);
     }
 
+    /// <summary>A game started as <paramref name="psi"/> says (a <see cref="GameCopy"/>'s start), its output redirected.</summary>
+    public static WindowGame Start(ProcessStartInfo psi, ITestOutputHelper output) => new(Process.Start(psi)!, output);
+
     public async ValueTask DisposeAsync()
     {
         if (!Process.HasExited) Process.Kill(entireProcessTree: true);

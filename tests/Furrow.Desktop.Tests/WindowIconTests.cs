@@ -47,51 +47,31 @@ public class WindowIconTests
         string? xprop = VirtualDisplay.FindOnPath("xprop"), xdotool = VirtualDisplay.FindOnPath("xdotool");
         Skip.If(xprop is null || xdotool is null, "xprop or xdotool is not installed: the window's icon cannot be read");
         using var display = VirtualDisplay.StartOrSkip();
-        string dir = Directory.CreateTempSubdirectory("furrow-icon").FullName;
-        Process? game = null;
-        try
+        using var dir = new TempFolder("icon");
+        using var game = GameProcess.Start(new GameStart { Display = display.Name }, "--settings", dir.File("settings.json"));
+        string window = "";
+        var clock = Stopwatch.StartNew();
+        while (window.Length == 0 && clock.ElapsedMilliseconds < 20_000 && !game.HasExited)
         {
-            var psi = new ProcessStartInfo("dotnet", $"\"{WindowTests.GameAssembly()}\" --settings \"{Path.Combine(dir, "settings.json")}\"")
-            {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            };
-            psi.Environment["DISPLAY"] = display.Name;
-            psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-            game = Process.Start(psi)!;
-            _ = game.StandardOutput.ReadToEndAsync();
-            _ = game.StandardError.ReadToEndAsync();
-
-            string window = "";
-            var clock = Stopwatch.StartNew();
-            while (window.Length == 0 && clock.ElapsedMilliseconds < 20_000 && !game.HasExited)
-            {
-                await Task.Delay(200);
-                window = Run(xdotool!, display.Name, "search --name ^Furrow$").Split('\n')[0].Trim();
-            }
-            Assert.True(window.Length > 0, "the game's window did not appear");
-            // The icon is set just after the window opens.
-            var icons = new Dictionary<int, uint[]>();
-            while (icons.Count == 0 && clock.ElapsedMilliseconds < 20_000)
-            {
-                icons = ParseIcons(Run(xprop!, display.Name, $"-id {window} -len 4000000 -notype 32c _NET_WM_ICON"));
-                if (icons.Count == 0) await Task.Delay(200);
-            }
-            Assert.Equal(IconSizes.All.Where(s => s <= 256).Order(), icons.Keys.Order());
-            // X keeps each pixel as one number, alpha in the top byte, then red, green, blue.
-            byte[] expected = IconPainter.Paint(16);
-            uint[] shown = icons[16];
-            for (int i = 0; i < shown.Length; i++)
-            {
-                uint argb = (uint)expected[i * 4 + 3] << 24 | (uint)expected[i * 4] << 16 | (uint)expected[i * 4 + 1] << 8 | expected[i * 4 + 2];
-                Assert.True(argb == shown[i], $"pixel {i % 16},{i / 16} of the 16 px window icon is {shown[i]:x8}, not {argb:x8}");
-            }
+            await Task.Delay(200);
+            window = Run(xdotool!, display.Name, "search --name ^Furrow$").Split('\n')[0].Trim();
         }
-        finally
+        Assert.True(window.Length > 0, "the game's window did not appear");
+        // The icon is set just after the window opens.
+        var icons = new Dictionary<int, uint[]>();
+        while (icons.Count == 0 && clock.ElapsedMilliseconds < 20_000)
         {
-            if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
-            game?.Dispose();
-            Directory.Delete(dir, recursive: true);
+            icons = ParseIcons(Run(xprop!, display.Name, $"-id {window} -len 4000000 -notype 32c _NET_WM_ICON"));
+            if (icons.Count == 0) await Task.Delay(200);
+        }
+        Assert.Equal(IconSizes.All.Where(s => s <= 256).Order(), icons.Keys.Order());
+        // X keeps each pixel as one number, alpha in the top byte, then red, green, blue.
+        byte[] expected = IconPainter.Paint(16);
+        uint[] shown = icons[16];
+        for (int i = 0; i < shown.Length; i++)
+        {
+            uint argb = (uint)expected[i * 4 + 3] << 24 | (uint)expected[i * 4] << 16 | (uint)expected[i * 4 + 1] << 8 | expected[i * 4 + 2];
+            Assert.True(argb == shown[i], $"pixel {i % 16},{i / 16} of the 16 px window icon is {shown[i]:x8}, not {argb:x8}");
         }
     }
 

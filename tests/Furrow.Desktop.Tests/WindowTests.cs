@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Furrow.Desktop.Tests;
@@ -20,28 +19,14 @@ public class WindowTests
     [SkippableFact]
     public async Task The_window_draws_sky_ground_interface_and_a_right_handed_view_then_exits_cleanly()
     {
-        string exe = GameAssembly();
         using var display = VirtualDisplay.StartOrSkip();
-        string shot = Path.Combine(Path.GetTempPath(), $"furrow-window-{Guid.NewGuid():N}.png");
-        var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" --demo --screenshot \"{shot}\" --frames 40")
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        };
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(psi)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        bool exited = game.WaitForExit(25_000);
-        if (!exited) game.Kill(entireProcessTree: true);
-        _output.WriteLine(await stdout);
-        _output.WriteLine(await stderr);
-        Assert.True(exited, "the game did not exit after its frames");
-        Assert.Equal(0, game.ExitCode);
+        using var temp = new TempFolder("window");
+        string shot = temp.File("shot.png");
+        using var game = GameProcess.Start(new GameStart { Display = display.Name, Log = _output }, "--demo", "--screenshot", shot, "--frames", "40");
+        var run = await game.ExitAsync(25, "the game did not exit after its frames");
+        Assert.Equal(0, run.Code);
 
         var png = PngImage.Load(shot);
-        File.Delete(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 200, "the screenshot is nearly blank");
 
@@ -65,29 +50,11 @@ public class WindowTests
     [Fact]
     public void Without_a_display_the_window_mode_exits_with_code_2_and_says_so()
     {
-        var psi = new ProcessStartInfo("dotnet", $"\"{GameAssembly()}\" --frames 1")
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        };
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(psi)!;
-        string err = game.StandardError.ReadToEnd();
-        Assert.True(game.WaitForExit(20_000));
-        Assert.Equal(2, game.ExitCode);
+        using var game = GameProcess.Start("--frames", "1");
+        var (code, _, err) = game.Exit(20);
+        Assert.Equal(2, code);
         Assert.Contains("DISPLAY", err);
     }
 
-    internal static string GameAssembly()
-    {
-        // The test output sits beside the game's: <repo>/tests/X/bin/<config>/<tfm>/.
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        string tfm = here.Name, config = here.Parent!.Name;
-        var dir = here;
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Furrow.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        string path = Path.Combine(dir!.FullName, "src", "Furrow.Desktop", "bin", config, tfm, "Furrow.dll");
-        Assert.True(File.Exists(path), $"game not built at {path}");
-        return path;
-    }
+    internal static string GameAssembly() => GameBuild.Assembly;
 }

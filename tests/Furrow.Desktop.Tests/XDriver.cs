@@ -40,6 +40,14 @@ internal sealed class XDriver
         Run(_xdotool, "mousedown 1 mouseup 1");
     }
 
+    /// <summary>The wheel turned over a point, <paramref name="notches"/> down (towards the player), or up when negative.</summary>
+    public void Wheel(int x, int y, int notches)
+    {
+        Run(_xdotool, $"mousemove {x} {y}");
+        Thread.Sleep(300);
+        Run(_xdotool, $"click --repeat {Math.Abs(notches)} {(notches > 0 ? 5 : 4)}");
+    }
+
     /// <summary>A key pressed and let go at once (X key names: Escape, Return, w).</summary>
     public void Tap(string key) => Run(_xdotool, $"keydown {key} keyup {key}");
 

@@ -1,22 +1,17 @@
-using Furrow.Game.Scenes.Layout;
-
 namespace Furrow.Game.Tests;
 
 /// <summary>
-/// A copy of the game's level files in a folder of its own, which the whole process reads while it lives (so its
-/// users run in <see cref="ProcessWide"/>); disposing points the process back at the shipped content.
+/// A copy of the game's level files in a folder of its own, for a game launched over it (its
+/// <see cref="Root"/> handed to the host) while the rest of the process keeps reading the shipped content.
 /// </summary>
 public sealed class ContentCopy : IDisposable
 {
-    private readonly string _saved = ContentPaths.Root;
-
     public ContentCopy()
     {
         Root = Directory.CreateTempSubdirectory("furrow-content").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "levels"));
-        foreach (var f in Directory.GetFiles(ContentPaths.Levels))
+        foreach (var f in Directory.GetFiles(Shipped.Levels))
             File.Copy(f, Path.Combine(Root, "levels", Path.GetFileName(f)));
-        ContentPaths.Root = Root;
     }
 
     public string Root { get; }
@@ -32,9 +27,5 @@ public sealed class ContentCopy : IDisposable
         File.WriteAllText(file, text[..at] + replace + text[(at + find.Length)..]);
     }
 
-    public void Dispose()
-    {
-        ContentPaths.Root = _saved;
-        Directory.Delete(Root, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(Root, recursive: true);
 }

@@ -1,8 +1,8 @@
 namespace Furrow.Game.Tests;
 
 /// <summary>
-/// Tests that change or measure the whole process (the content folder it reads, the memory it holds) run alone,
-/// after the others; every other game test runs in parallel, each with its own game.
+/// Tests that measure the whole process (the memory it holds) run alone, after the others; every other game test
+/// runs in parallel, each with its own game.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ProcessWide

@@ -2,11 +2,11 @@ using System.Numerics;
 using Furrow.Desktop.Hosting;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
+using Furrow.Platform.Character;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Settings;
 using Furrow.Platform.Ui;
-using Furrow.Platform.Character;
 using Furrow.Platform.Vehicles;
 
 namespace Furrow.Desktop.Demo;

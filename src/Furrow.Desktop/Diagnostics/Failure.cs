@@ -22,9 +22,9 @@ internal sealed record Failure(string Title, string What, string? File, string? 
     {
         if (error is LayoutException layout)
         {
-            log?.Write(LogLevel.Error, $"content: {layout.Message} (content folder: {ContentPaths.Root})");
+            log?.Write(LogLevel.Error, $"content: {layout.Message} (content folder: {ContentPaths.Shipped})");
             // The content names its files by their names alone; the player needs the whole path to find one.
-            string file = Path.IsPathFullyQualified(layout.File) ? layout.File : Path.Combine(ContentPaths.Levels, layout.File);
+            string file = Path.IsPathFullyQualified(layout.File) ? layout.File : Path.Combine(ContentPaths.LevelsIn(ContentPaths.Shipped), layout.File);
             return new Failure(ContentTitle, layout.Problem, System.IO.File.Exists(file) ? file : layout.File, layout.Entry, null, ContentExitCode);
         }
         log?.Write(LogLevel.Error, $"unexpected error: {error}");
@@ -36,7 +36,7 @@ internal sealed record Failure(string Title, string What, string? File, string? 
 
     /// <summary>The content folder is not there at all.</summary>
     public static Failure MissingContent(string said) =>
-        new(ContentTitle, said, Path.Combine(ContentPaths.Root, "levels", "world.json"), null, null, ContentExitCode);
+        new(ContentTitle, said, Path.Combine(ContentPaths.Shipped, "levels", "world.json"), null, null, ContentExitCode);
 
     /// <summary>The whole of it as lines of text: for standard error and message boxes.</summary>
     public string Describe(string? logFile)

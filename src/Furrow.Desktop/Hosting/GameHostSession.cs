@@ -23,7 +23,7 @@ internal sealed class GameHostSession : IGameSession
         // The command line outranks the saved choice for this run only; nothing is written back.
         if (noAds) _host.AdvertsOffForThisRun = true;
         if (adsUncapped) _host.Engine.Ads.LiftFrequencyCap();
-        if (autoplay) _autopilot = Autopilot.ForShippedWorld(_host.Engine);
+        if (autoplay) _autopilot = Autopilot.For(_host);
         _level = level;
     }
 

@@ -4,12 +4,11 @@ using Furrow.Desktop.Interface;
 using Furrow.Desktop.Launch;
 using Furrow.Desktop.Rendering;
 using Furrow.Game;
-using Furrow.Game.Scenes.Layout;
+using Furrow.Game.Scenes;
 using Furrow.Platform;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Settings;
 using Furrow.Platform.Ui;
-using Furrow.Game.Scenes;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Hosting;
@@ -109,7 +108,7 @@ internal sealed class MeasureRun
     private static GameHost FarmView()
     {
         var game = Game(FarmLevel);
-        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var world = game.Content.World;
         var engine = game.Engine;
         engine.Step(Dt);
         var active = engine.ActiveScene!;

@@ -21,7 +21,7 @@ public static class PadMappings
     public const string DatabaseName = "gamecontrollerdb.txt";
 
     /// <summary>A packager's database, beside the game's content.</summary>
-    public static string DatabaseFile => Path.Combine(ContentPaths.Root, "controllers", DatabaseName);
+    public static string DatabaseFile => Path.Combine(ContentPaths.Shipped, "controllers", DatabaseName);
 
     /// <summary>The databases looked for, in the order they are loaded: the packager's, then the player's own.</summary>
     public static string[] DatabaseFiles(string? preferencesFolder) =>
@@ -31,7 +31,7 @@ public static class PadMappings
     public static string ThisPlatform =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "Mac OS X" : "Linux";
 
-    /// <summary>What a batch of mapping text holds for <paramref name="platform"/>.</summary>
+    /// <summary>What a batch of mapping text holds for one platform.</summary>
     public readonly record struct Batch(string Text, int Mappings, int NotMappings);
 
     /// <summary>

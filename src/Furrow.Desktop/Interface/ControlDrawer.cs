@@ -1,9 +1,8 @@
 using System.Numerics;
+using Furrow.Desktop.Rendering;
 using Furrow.Platform.Character;
-using Furrow.Platform.Looks;
 using Furrow.Platform.Vehicles;
 using Raylib_cs;
-using Furrow.Desktop.Rendering;
 
 namespace Furrow.Desktop.Interface;
 

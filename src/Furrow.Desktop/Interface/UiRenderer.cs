@@ -1,12 +1,12 @@
 using System.Numerics;
+using Furrow.Desktop.Rendering;
 using Furrow.Platform;
+using Furrow.Platform.Character;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Ui;
-using Furrow.Platform.Character;
 using Furrow.Platform.Vehicles;
 using Raylib_cs;
-using Furrow.Desktop.Rendering;
 
 namespace Furrow.Desktop.Interface;
 

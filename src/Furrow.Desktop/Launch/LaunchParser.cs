@@ -1,9 +1,9 @@
-using Furrow.Platform.Settings;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Furrow.Game.Frontend;
 using Furrow.Game.Scenes.Layout;
+using Furrow.Platform.Settings;
 
 namespace Furrow.Desktop.Launch;
 
@@ -18,7 +18,7 @@ public static class LaunchParser
         bool? displayServer = null, Func<bool>? argumentsAreText = null)
     {
         // The levels are the game's level files.
-        int maxLevel = ContentPaths.LevelCount() - 1;
+        int maxLevel = ContentPaths.LevelCount(ContentPaths.Shipped) - 1;
         var level = new Option<int?>("--level") { Description = $"Open level N (0-{maxLevel}) through the menu." };
         level.Validators.Add(r => Range(r, 0, maxLevel, "--level"));
         var settings = new Option<string?>("--settings") { Description = "Settings file to read and save progress in." };

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Furrow.Platform;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using Raylib_cs;
 using Material = Furrow.Platform.Looks.Material;
-using EngineCamera = Furrow.Platform.Looks.Camera;
 
 namespace Furrow.Desktop.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Furrow.Platform.Looks;
 using Raylib_cs;
-using Material = Furrow.Platform.Looks.Material;
 using EngineTexture = Furrow.Platform.Looks.Texture;
+using Material = Furrow.Platform.Looks.Material;
 
 namespace Furrow.Desktop.Rendering;
 

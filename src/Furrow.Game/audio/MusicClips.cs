@@ -16,7 +16,7 @@ public static class MusicClips
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Loaded = new(StringComparer.Ordinal);
 
     /// <summary>Where the music files live: content/audio/music.</summary>
-    public static string Folder => Path.Combine(ContentPaths.Root, "audio", "music");
+    public static string Folder => Path.Combine(ContentPaths.Shipped, "audio", "music");
 
     /// <summary>The menu's loop.</summary>
     public static AudioClip Menu(EngineLog log) => Get("menu", "MenuMusic", () => MenuSceneMusic.Loop, log);

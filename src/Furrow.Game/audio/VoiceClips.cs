@@ -19,7 +19,7 @@ public static class VoiceClips
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Loaded = new(StringComparer.Ordinal);
 
     /// <summary>Where the voice files live: content/audio/voice.</summary>
-    public static string Folder => Path.Combine(ContentPaths.Root, "audio", "voice");
+    public static string Folder => Path.Combine(ContentPaths.Shipped, "audio", "voice");
 
     /// <summary>The line <paramref name="name"/> (one of the constants above), read once and kept.</summary>
     public static AudioClip Get(string name, EngineLog log) =>

@@ -44,7 +44,8 @@ public sealed class Autopilot
         _pad = new ControlSurface(engine.Input);
     }
 
-    public static Autopilot ForShippedWorld(Engine engine) => new(engine, WorldFile.Load(ContentPaths.WorldFile));
+    /// <summary>An autopilot for <paramref name="game"/>, over the world its content gives.</summary>
+    public static Autopilot For(GameHost game) => new(game.Engine, game.Content.World);
 
     public AutopilotResult? Result { get; private set; }
 

@@ -1,4 +1,3 @@
-using Furrow.Game.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Scene;
 using static Furrow.Game.Scenes.FieldFactory;

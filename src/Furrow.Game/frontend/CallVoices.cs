@@ -17,7 +17,7 @@ public static class CallVoices
 
     private static readonly Dictionary<string, AudioClip?[]> Loaded = new();
 
-    public static string Folder => Path.Combine(ContentPaths.Root, "audio", "cutscene");
+    public static string Folder => Path.Combine(ContentPaths.Shipped, "audio", "cutscene");
 
     /// <summary>Eleven clips for the caller <paramref name="caller"/>: the ring, then the ten lines in order.</summary>
     public static AudioClip?[] For(string caller, EngineLog log)

@@ -30,7 +30,7 @@ public sealed class HelpOverlay : Component
     public HelpLayout Layout { get; private set; }
 
     /// <summary>Lays the lines out for the window's size: the text grows with the window and fills a squarer one.</summary>
-    public void LayOut()
+    private void LayOut()
     {
         _laidOutFor = Engine.Ui.WindowSize;
         int headings = 0;

@@ -25,7 +25,7 @@ public static class LevelPictures
         Folder(settings) is { } dir ? Path.Combine(dir, FileName(level)) : null;
 
     /// <summary>The picture the game ships for <paramref name="level"/>.</summary>
-    public static string ShippedFile(int level) => Path.Combine(ContentPaths.Root, "pictures", FileName(level));
+    public static string ShippedFile(int level) => Path.Combine(ContentPaths.Shipped, "pictures", FileName(level));
 
     /// <summary>The player's own picture of <paramref name="level"/>, else the shipped one, else null.</summary>
     public static Texture? Find(SettingsStore settings, int level)

@@ -1,25 +1,9 @@
 using Furrow.Game.Mission;
-using Furrow.Platform.Scene;
-using Furrow.Platform.Ui;
 
 namespace Furrow.Game.Frontend;
 
-/// <summary>On each mode 1 level button: the button is pressable once "LevelsUnlocked" has reached its level.</summary>
-public sealed class LevelUnlock1 : Component
+/// <summary>On each level button of the farming mode: pressable once "LevelsUnlocked" has reached its level.</summary>
+public sealed class LevelUnlock1 : LevelLock
 {
-    private string nam = "";
-    private int levelnum;
-
-    internal int LevelNumber => levelnum;
-
-    protected override void OnStart()
-    {
-        nam = Owner.Name;
-        levelnum = int.Parse(nam, System.Globalization.CultureInfo.InvariantCulture);
-        int unlocked = Engine.Settings.GetInt(ProgressKeys.LevelsUnlocked);
-        var button = Owner.Require<Button>();
-        button.Interactable = unlocked >= levelnum;
-        // The newest level open to play is where the focus starts.
-        button.FocusFirst = unlocked == levelnum;
-    }
+    public LevelUnlock1() => UnlockKey = ProgressKeys.LevelsUnlocked;
 }

@@ -16,16 +16,15 @@ public sealed class LockedLevelHint : Component
 
     public Label Text = null!;
 
-    /// <summary>The first level of the panel's mode: 0 or 12; the buttons show levels from 1.</summary>
-    public int FirstLevel;
+    /// <summary>The panel's mode; its buttons number its levels from 1.</summary>
+    public LevelMode Mode = null!;
 
     private float _left;
 
     public void Show(int level)
     {
-        string key = FirstLevel == 0 ? ProgressKeys.LevelsUnlocked : ProgressKeys.LevelsUnlocked1;
-        int next = Engine.Settings.GetInt(key) - FirstLevel + 1;
-        int shown = level - FirstLevel + 1;
+        int next = Mode.NumberOf(Mode.NewestOpen(Engine.Settings.GetInt(Mode.UnlockKey)));
+        int shown = Mode.NumberOf(level);
         Text.Text = shown == next + 1
             ? string.Create(CultureInfo.InvariantCulture, $"Level {shown} is locked: finish level {next} to open it.")
             : string.Create(CultureInfo.InvariantCulture, $"Level {shown} is locked: levels open one by one, finish level {next} next.");

@@ -3,9 +3,9 @@ namespace Furrow.Game.Frontend;
 public sealed partial class MainMenuManager
 {
     /// <summary>Every menu button calls this with its command word; the first word that matches acts.</summary>
-    public void MainMenuFunc(string btn_name)
+    public void MainMenuFunc(string command)
     {
-        switch (btn_name)
+        switch (command)
         {
             case "Play":
                 MainCanvas.SetActive(false);
@@ -43,13 +43,15 @@ public sealed partial class MainMenuManager
                 BackPressOperation();
                 Engine.Ads.ExitPlacement();
                 break;
-            case "F1":
-                LevelPanel1.SetActive(true);
-                ModeSelection.SetActive(false);
-                break;
-            case "C1":
-                LevelPanel2.SetActive(true);
-                ModeSelection.SetActive(false);
+            default:
+                // A mode's own word ("F1", "C1") opens its level panel.
+                for (int i = 0; i < Modes.Count; i++)
+                {
+                    if (Modes[i].Command != command) continue;
+                    LevelPanels[i].SetActive(true);
+                    ModeSelection.SetActive(false);
+                    break;
+                }
                 break;
         }
     }
@@ -60,7 +62,7 @@ public sealed partial class MainMenuManager
     /// </summary>
     private void BackPressOperation()
     {
-        if (LevelPanel1.ActiveSelf || LevelPanel2.ActiveSelf) LevelSelectioBack();
+        if (AnyLevelPanelShown()) LevelSelectioBack();
         else if (MainCanvas.ActiveSelf && !Quite.ActiveSelf) Quit();
         else if (ModeSelection.ActiveSelf) ModeSelect();
         else if (MainCanvas.ActiveSelf && Quite.ActiveSelf) Quite.SetActive(false);
@@ -68,10 +70,16 @@ public sealed partial class MainMenuManager
         else if (Quite.ActiveSelf) MainMenuFunc("No");
     }
 
+    private bool AnyLevelPanelShown()
+    {
+        foreach (var panel in LevelPanels)
+            if (panel.ActiveSelf) return true;
+        return false;
+    }
+
     private void LevelSelectioBack()
     {
-        LevelPanel1.SetActive(false);
-        LevelPanel2.SetActive(false);
+        foreach (var panel in LevelPanels) panel.SetActive(false);
         ModeSelection.SetActive(true);
     }
 

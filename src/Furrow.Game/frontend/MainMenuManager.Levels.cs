@@ -9,29 +9,21 @@ public sealed partial class MainMenuManager
     /// <summary>Seconds the loading panel shows before the next scene loads.</summary>
     public const float LoadingSeconds = 6f;
 
-    /// <summary>Body paint index per mode 1 level (0–11); −1 keeps the current paint.</summary>
-    private static readonly int[] Mode1Paint = { 0, 1, 2, 3, -1, 4, 0, 1, 2, 3, -1, 4 };
+    /// <summary>A level button of the first mode (farming); a level of another mode keeps the current paint.</summary>
+    public void Level(int Level) => ChooseIn(0, Level);
 
-    /// <summary>A mode 1 level button (levels 0–11).</summary>
-    public void Level(int Level)
-    {
-        int paint = Level >= 0 && Level <= 11 ? Mode1Paint[Level] : -1;
-        Choose(Level, paint, LevelPanel1);
-    }
+    /// <summary>A level button of the second mode (transport).</summary>
+    public void Level1(int Level) => ChooseIn(1, Level);
 
-    /// <summary>A mode 2 level button (levels 12–23); the five paints cycle.</summary>
-    public void Level1(int Level)
-    {
-        int paint = Level >= 12 && Level <= 23 ? (Level - 12) % 5 : -1;
-        Choose(Level, paint, LevelPanel2);
-    }
+    /// <summary>A level button of mode <paramref name="mode"/> (its place in <see cref="Modes"/>): the level's paint from its mode, then the chosen-level panel.</summary>
+    public void ChooseIn(int mode, int level) => Choose(level, Modes[mode].PaintOf(level), LevelPanels[mode]);
 
     private void Choose(int level, int paint, SceneObject modePanel)
     {
         Level_num = level;
         Engine.Settings.SetInt(ProgressKeys.LevelsNo, Level_num);
         City.SetActive(true);
-        if (paint >= 0) Tractorbody.MainTexture = TextureTractor[paint];
+        if (paint >= 0 && paint < TextureTractor.Length) Tractorbody.MainTexture = TextureTractor[paint];
         Sel[Level_num].SetActive(true);
         modePanel.SetActive(false);
         _chosenFrom = modePanel;
@@ -53,14 +45,14 @@ public sealed partial class MainMenuManager
         CancelCalls(nameof(LateInvoke));
         bool call;
         // A level file that cannot be read is reported by the mission scene, which stops the game naming the file.
-        try { call = OpensWithCall(Level_num); }
+        try { call = OpensWithCall(Content, Level_num); }
         catch (LayoutException) { call = false; }
         Engine.LoadScene(call ? Scenes.SceneNames.CutScene : Scenes.SceneNames.Mission);
     }
 
     /// <summary>The level's mission starts with a phone call ("phoneCall" in the rules of its file).</summary>
-    public static bool OpensWithCall(int level) => CallOf(level) is not null;
+    public static bool OpensWithCall(GameContent content, int level) => CallOf(content, level) is not null;
 
     /// <summary>The phone call the level's file opens its mission with, or null; a file that cannot be used throws a <see cref="LayoutException"/>.</summary>
-    public static PhoneCall? CallOf(int level) => LevelFile.Load(ContentPaths.LevelFile(level)).Rules.PhoneCall;
+    public static PhoneCall? CallOf(GameContent content, int level) => content.Level(level).Rules.PhoneCall;
 }

@@ -20,8 +20,12 @@ public sealed partial class MainMenuManager : Component
         set => GameState.Current.Menu = value;
     }
 
+    /// <summary>The first mode's level panel (farming).</summary>
     public SceneObject LevelPanel1 = null!;
+    /// <summary>The second mode's level panel (transport).</summary>
     public SceneObject LevelPanel2 = null!;
+    /// <summary>Every mode's level panel, in the order of <see cref="Modes"/>; the first two are the two above.</summary>
+    public SceneObject[] LevelPanels = Array.Empty<SceneObject>();
     public SceneObject ModeSelection = null!;
     public SceneObject MainCanvas = null!;
     public SceneObject Quite = null!;
@@ -56,6 +60,12 @@ public sealed partial class MainMenuManager : Component
     /// <summary>The address "Rate" opens: the game's store listing page. Only http and https addresses are opened.</summary>
     public string StorePageAddress = "";
 
+    /// <summary>The game's world and level files, which say what each level is and whether it opens with a call.</summary>
+    public Furrow.Game.Scenes.Layout.GameContent Content = null!;
+
+    /// <summary>The modes the level panels show, from the content.</summary>
+    public GameModes Modes => Content.Modes;
+
     /// <summary>Where the privacy note and a store page that did not open are told; none in a bare test menu.</summary>
     public MenuNote? Note;
 
@@ -75,9 +85,7 @@ public sealed partial class MainMenuManager : Component
         Engine.Time.TimeScale = 1f;
         if (Slot.IsEmpty(_instance)) _instance = this;
         var settings = Engine.Settings;
-        if (!settings.HasKey(ProgressKeys.LevelsUnlocked)) settings.SetInt(ProgressKeys.LevelsUnlocked, 0);
-        if (!settings.HasKey(ProgressKeys.LevelsUnlocked1)) settings.SetInt(ProgressKeys.LevelsUnlocked1, 12);
-        ProgressKeys.OpenFirstLevels(settings);
+        ProgressKeys.WriteDefaults(settings, Modes);
         settings.Save();
     }
 
@@ -92,23 +100,22 @@ public sealed partial class MainMenuManager : Component
         if (Engine.Input.BackKeyDown) BackPressOperation();
     }
 
-    /// <summary>After "Next" in a mission exactly one flag is 1; the first set one, in this order, picks the panel.</summary>
+    /// <summary>
+    /// After "Next" in a mission exactly one flag is 1; the first set one, each mode's in the modes' order and then the
+    /// mode selection's, picks the panel.
+    /// </summary>
     private void OpenReturnPanel()
     {
         var settings = Engine.Settings;
-        if (settings.GetInt(ProgressKeys.IsNext) == 1)
+        for (int i = 0; i < Modes.Count; i++)
         {
-            settings.SetInt(ProgressKeys.IsNext, 0);
+            if (settings.GetInt(Modes[i].ReturnFlag) != 1) continue;
+            settings.SetInt(Modes[i].ReturnFlag, 0);
             MainCanvas.SetActive(false);
-            LevelPanel1.SetActive(true);
+            LevelPanels[i].SetActive(true);
+            return;
         }
-        else if (settings.GetInt(ProgressKeys.IsNext1) == 1)
-        {
-            settings.SetInt(ProgressKeys.IsNext1, 0);
-            MainCanvas.SetActive(false);
-            LevelPanel2.SetActive(true);
-        }
-        else if (settings.GetInt(ProgressKeys.IsNext2) == 1)
+        if (settings.GetInt(ProgressKeys.IsNext2) == 1)
         {
             settings.SetInt(ProgressKeys.IsNext2, 0);
             MainCanvas.SetActive(false);

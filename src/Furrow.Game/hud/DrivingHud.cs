@@ -25,7 +25,9 @@ public sealed class DrivingHud : Component
     public Slider SpeedBar = null!;
     public MapView Map = null!;
 
-    private WorldLayout? _world;
+    /// <summary>The game's content, whose world gives the map its roads, water and fields.</summary>
+    public GameContent Content = null!;
+
     private GameScene? _mapFor;
 
     /// <summary>Checkpoint marker slot, finish marker slot.</summary>
@@ -65,16 +67,17 @@ public sealed class DrivingHud : Component
     private void FillMap(GameManager gm)
     {
         _mapFor = Engine.ActiveScene;
-        _world ??= TryLoadWorld();
+        var world = Content.WorldOrNull;
+        if (world is null && Content.WorldProblem is { } problem) Engine.Log.Warning($"map: {problem.Message}");
         Map.Lines.Clear();
         Map.Areas.Clear();
-        if (_world is not null)
+        if (world is not null)
         {
-            foreach (var water in _world.Water)
+            foreach (var water in world.Water)
                 Map.Areas.Add(new MapArea(new Vector2(water.X, water.Z), new Vector2(water.Width, water.Depth), new(70, 140, 220, 235)));
-            foreach (var field in new[] { _world.Field, _world.Field1 })
+            foreach (var field in new[] { world.Field, world.Field1 })
                 Map.Areas.Add(new MapArea(new Vector2(field.X, field.Z), new Vector2(field.Width, field.Depth), new(150, 110, 60, 235)));
-            foreach (var road in _world.Roads)
+            foreach (var road in world.Roads)
                 for (int i = 0; i + 1 < road.Points.Count; i++)
                     Map.Lines.Add(new MapLine(new Vector2(road.Points[i].X, road.Points[i].Z), new Vector2(road.Points[i + 1].X, road.Points[i + 1].Z),
                         road.Width, road.Paved ? new(200, 200, 205) : new(196, 170, 120)));
@@ -85,19 +88,6 @@ public sealed class DrivingHud : Component
         if (RouteEnd.Of(gm) is not { End: var end }) return;
         Map.Markers[FinishMarker].Position = new Vector2(end.Position.X, end.Position.Z);
         Map.Markers[FinishMarker].Visible = true;
-    }
-
-    private WorldLayout? TryLoadWorld()
-    {
-        try
-        {
-            return WorldFile.Load(ContentPaths.WorldFile);
-        }
-        catch (LayoutException ex)
-        {
-            Engine.Log.Warning($"map: {ex.Message}");
-            return null;
-        }
     }
 
     private static string[] BuildKmhText()

@@ -20,9 +20,9 @@ public sealed partial class GameManager
     public const float PausedTimeScale = 0.001f;
 
     /// <summary>Every button of the mission scene calls this with its command word; other words do nothing.</summary>
-    public void GamePlayUIFunc(string Btn_Name)
+    public void GamePlayUIFunc(string command)
     {
-        switch (Btn_Name)
+        switch (command)
         {
             case Commands.Restart:
                 Engine.LoadScene(Engine.ActiveSceneName);
@@ -32,7 +32,7 @@ public sealed partial class GameManager
                 break;
             case Commands.Next:
                 // The menu saves the store when it opens.
-                Engine.Settings.SetInt(ProgressKeys.ReturnFlagFor(levelno), 1);
+                Engine.Settings.SetInt(ProgressKeys.ReturnFlagFor(Modes, levelno), 1);
                 Engine.LoadScene(0);
                 break;
             case Commands.Pause:

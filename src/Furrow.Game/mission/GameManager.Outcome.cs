@@ -56,16 +56,15 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Progress advances only when the mode's highest playable level is the one completed, and is on disk at once:
-    /// a game closed on the completion panel keeps it.
+    /// Progress advances when the mode's highest playable level is the one completed (or a level still locked, played
+    /// from the command line), and is on disk at once: a game closed on the completion panel keeps it.
     /// </summary>
     private void Unlock()
     {
-        string? key = ProgressKeys.UnlockKeyFor(levelno);
-        if (key is null) return;
+        if (Modes.ModeOf(MainMenuManager.Level_num) is not { } mode) return;
         var store = Engine.Settings;
-        if (store.GetInt(key) != MainMenuManager.Level_num) return;
-        store.SetInt(key, store.GetInt(key) + 1);
+        if (ProgressKeys.UnlockedAfter(mode, MainMenuManager.Level_num, store.GetInt(mode.UnlockKey)) is not { } opens) return;
+        store.SetInt(mode.UnlockKey, opens);
         store.Save();
     }
 }

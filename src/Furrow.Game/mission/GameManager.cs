@@ -36,6 +36,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>What the level does, from the "rules" object of its level file; the scene sets it for the chosen level.</summary>
     public LevelRules Rules = new();
+
+    /// <summary>The game's modes: which unlock key a completion raises and which return flag "Next" sets.</summary>
+    public GameModes Modes = new(Array.Empty<LevelMode>());
     public int vheno;
     private SceneObject? TractorStartPosition;
     private SceneObject? PlayerStartingPoint;

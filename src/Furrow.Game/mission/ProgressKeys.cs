@@ -2,68 +2,90 @@ using Furrow.Platform.Settings;
 
 namespace Furrow.Game.Mission;
 
-/// <summary>The progress the game keeps in the settings store, and which key a level reads or writes.</summary>
+/// <summary>
+/// The progress the game keeps in the settings store, and which key a level reads or writes. Each mode names its own
+/// unlock key and return flag (content/levels/modes.json); the two shipped modes use the keys below.
+/// </summary>
 public static class ProgressKeys
 {
-    /// <summary>Highest playable level of mode 1 (an absolute level number, 0–11).</summary>
+    /// <summary>Highest playable level of the farming mode (an absolute level number).</summary>
     public const string LevelsUnlocked = "LevelsUnlocked";
 
-    /// <summary>Highest playable level of mode 2 (an absolute level number, 12–23).</summary>
+    /// <summary>Highest playable level of the transport mode (an absolute level number).</summary>
     public const string LevelsUnlocked1 = "LevelsUnlocked1";
 
-    /// <summary>After "Next" from a level 0–10: the menu reopens mode 1's level panel.</summary>
+    /// <summary>After "Next" from a farming level but the last: the menu reopens its level panel.</summary>
     public const string IsNext = "isnext";
 
-    /// <summary>After "Next" from a level 12–22: the menu reopens mode 2's level panel.</summary>
+    /// <summary>After "Next" from a transport level but the last: the menu reopens its level panel.</summary>
     public const string IsNext1 = "isnext1";
 
-    /// <summary>After "Next" from the last level of a mode (11, 23): the menu reopens the mode selection.</summary>
+    /// <summary>After "Next" from the last level of a mode: the menu reopens the mode selection.</summary>
     public const string IsNext2 = "isnext2";
 
     /// <summary>The last level chosen in the menu.</summary>
     public const string LevelsNo = "Levels_no";
 
-    public const int FirstLevelOfMode1 = 0;
-    public const int FirstLevelOfMode2 = 12;
-    public const int LastLevelOfMode1 = 11;
-    public const int LastLevelOfMode2 = 23;
+    /// <summary>
+    /// The unlock key a completion of <paramref name="level"/> raises, or null for the last level of a mode and a
+    /// level in no mode.
+    /// </summary>
+    public static string? UnlockKeyFor(GameModes modes, int level) =>
+        modes.ModeOf(level) is { } mode && mode.After(level) is not null ? mode.UnlockKey : null;
 
-    /// <summary>The unlock key a completion of <paramref name="level"/> raises, or null for the last level of a mode.</summary>
-    public static string? UnlockKeyFor(int level)
+    /// <summary>
+    /// The value the mode's unlock key takes once <paramref name="level"/> is completed with it at
+    /// <paramref name="unlocked"/>, or null when it stays. The mode's highest playable level opens the next. A level
+    /// still locked (played from the command line) was earned all the same: the key moves on to the level after it,
+    /// or to it for the mode's last, so its medal never sits on a locked button. A replay of an earlier level, and a
+    /// key already past the mode, change nothing.
+    /// </summary>
+    public static int? UnlockedAfter(LevelMode mode, int level, int unlocked)
     {
-        if (level >= 0 && level < LastLevelOfMode1) return LevelsUnlocked;
-        if (level > LastLevelOfMode1 && level < LastLevelOfMode2) return LevelsUnlocked1;
-        return null;
+        if (!mode.Holds(level)) return null;
+        int opens = mode.After(level) ?? level;
+        return unlocked < opens ? opens : null;
     }
 
     /// <summary>
-    /// The first level of each mode is always playable: an unlock key below its mode's first level (a hand-edited
-    /// or damaged file) is raised to it, so completing levels can move it on again. Higher values are kept as stored.
+    /// Writes each mode's unlock key at its first level when the store has none, in the modes' order, then raises a
+    /// key below its mode's first level (a hand-edited or damaged file) to it, so completing levels can move it on
+    /// again. Higher values are kept as stored.
     /// </summary>
-    public static void OpenFirstLevels(SettingsStore settings)
+    public static void WriteDefaults(SettingsStore settings, GameModes modes)
     {
-        if (settings.GetInt(LevelsUnlocked) < FirstLevelOfMode1) settings.SetInt(LevelsUnlocked, FirstLevelOfMode1);
-        if (settings.GetInt(LevelsUnlocked1) < FirstLevelOfMode2) settings.SetInt(LevelsUnlocked1, FirstLevelOfMode2);
+        foreach (var mode in modes.All)
+            if (!settings.HasKey(mode.UnlockKey)) settings.SetInt(mode.UnlockKey, mode.First);
+        foreach (var mode in modes.All)
+            if (settings.GetInt(mode.UnlockKey) < mode.First) settings.SetInt(mode.UnlockKey, mode.First);
     }
 
-    /// <summary>Every key the progress file holds.</summary>
-    public static readonly IReadOnlyList<string> All = new[] { LevelsUnlocked, LevelsUnlocked1, IsNext, IsNext1, IsNext2, LevelsNo };
+    /// <summary>Every key the progress file holds: each mode's unlock key and return flag, then the two of the menu.</summary>
+    public static IReadOnlyList<string> All(GameModes modes)
+    {
+        var all = new List<string>();
+        foreach (var mode in modes.All) all.Add(mode.UnlockKey);
+        foreach (var mode in modes.All) all.Add(mode.ReturnFlag);
+        all.Add(IsNext2);
+        all.Add(LevelsNo);
+        return all;
+    }
 
     /// <summary>
     /// Readies the progress store: a key it cannot account for is named and the file kept aside, and the unlock keys
     /// only ever rise through a save, so a copy of the game that read the file before another completed levels never
     /// takes that progress back.
     /// </summary>
-    public static void Attach(SettingsStore settings)
+    public static void Attach(SettingsStore settings, GameModes modes)
     {
+        var all = All(modes);
         settings.AccountFor(key =>
         {
-            foreach (string k in All)
+            foreach (string k in all)
                 if (k == key) return true;
             return false;
         });
-        settings.KeepHighest(LevelsUnlocked);
-        settings.KeepHighest(LevelsUnlocked1);
+        foreach (var mode in modes.All) settings.KeepHighest(mode.UnlockKey);
     }
 
     /// <summary>
@@ -71,27 +93,22 @@ public static class ProgressKeys
     /// leaves the mode's highest playable level completed in the records. Such a level unlocks the next here, as the
     /// completion would have.
     /// </summary>
-    public static void Reconcile(SettingsStore settings, Records.RecordBook records)
+    public static void Reconcile(SettingsStore settings, Records.RecordBook records, GameModes modes)
     {
-        Raise(settings, records, LevelsUnlocked, FirstLevelOfMode1, LastLevelOfMode1);
-        Raise(settings, records, LevelsUnlocked1, FirstLevelOfMode2, LastLevelOfMode2);
+        foreach (var mode in modes.All) Raise(settings, records, mode);
     }
 
-    private static void Raise(SettingsStore settings, Records.RecordBook records, string key, int first, int last)
+    private static void Raise(SettingsStore settings, Records.RecordBook records, LevelMode mode)
     {
-        if (!settings.HasKey(key)) return;
-        int unlocked = settings.GetInt(key);
-        if (unlocked < first || unlocked >= last) return;
+        if (!settings.HasKey(mode.UnlockKey)) return;
+        int unlocked = settings.GetInt(mode.UnlockKey);
+        if (!mode.Holds(unlocked)) return;
         int raised = unlocked;
-        while (raised < last && raised < records.LevelCount && records.Level(raised).Completions > 0) raised++;
-        if (raised != unlocked) settings.SetInt(key, raised);
+        while (mode.After(raised) is { } next && raised < records.LevelCount && records.Level(raised).Completions > 0) raised = next;
+        if (raised != unlocked) settings.SetInt(mode.UnlockKey, raised);
     }
 
-    /// <summary>The return flag "Next" sets after <paramref name="level"/>.</summary>
-    public static string ReturnFlagFor(int level)
-    {
-        if (level >= 0 && level < LastLevelOfMode1) return IsNext;
-        if (level > LastLevelOfMode1 && level < LastLevelOfMode2) return IsNext1;
-        return IsNext2;
-    }
+    /// <summary>The return flag "Next" sets after <paramref name="level"/>: its mode's, or the mode selection's after a mode's last level.</summary>
+    public static string ReturnFlagFor(GameModes modes, int level) =>
+        modes.ModeOf(level) is { } mode && mode.After(level) is not null ? mode.ReturnFlag : IsNext2;
 }

@@ -38,7 +38,7 @@ public sealed class PlA : Component
     }
 
     /// <summary>Freezes the walker, then behind a flash hands the screen, camera and sounds to the vehicle.</summary>
-    public IEnumerator<Wait> TractorPick()
+    public static IEnumerator<Wait> TractorPick()
     {
         var gm = GameManager.instance!;
         gm.Player.Require<PhysicsBody>().IsKinematic = true;

@@ -44,13 +44,13 @@ public sealed class LevelRecordBadge : Component
     }
 }
 
-/// <summary>On a mode's level panel: the medals gathered on its twelve levels, out of 36 (a gold counts three).</summary>
+/// <summary>On a mode's level panel: the medals gathered on its levels, out of three a level (a gold counts three).</summary>
 public sealed class ModeMedalCount : Component
 {
-    public int FirstLevel;
+    public IReadOnlyList<int> Levels = Array.Empty<int>();
     public Label Text = null!;
 
-    public static ModeMedalCount Attach(GameScene scene, SceneObject panel, int firstLevel)
+    public static ModeMedalCount Attach(GameScene scene, SceneObject panel, IReadOnlyList<int> levels)
     {
         var box = scene.Create("Medals", panel);
         box.Add(new Panel
@@ -67,7 +67,7 @@ public sealed class ModeMedalCount : Component
             Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Offset = new Vector2(58, 0), Size = new Vector2(230, 40),
             FontSize = 26, Align = TextAlign.Left, Color = Rgba.Hex(0xfff4d6),
         });
-        return box.Add(new ModeMedalCount { FirstLevel = firstLevel, Text = text });
+        return box.Add(new ModeMedalCount { Levels = levels, Text = text });
     }
 
     protected override void OnEnabled()
@@ -78,6 +78,6 @@ public sealed class ModeMedalCount : Component
             Owner.SetActive(false);
             return;
         }
-        Text.Text = $"Medals {book.MedalPoints(FirstLevel, 12)} / {Medals.PerMode}";
+        Text.Text = $"Medals {book.MedalPoints(Levels)} / {Medals.Total(Levels.Count)}";
     }
 }

@@ -1,6 +1,6 @@
 namespace Furrow.Game.Records;
 
-/// <summary>What a completion earns against a level's par times; the value is what the medal counts towards a mode's 36.</summary>
+/// <summary>What a completion earns against a level's par times; the value is what the medal counts towards its mode's total.</summary>
 public enum Medal
 {
     None = 0,
@@ -11,8 +11,8 @@ public enum Medal
 
 public static class Medals
 {
-    /// <summary>Twelve levels a mode, three for a gold on each.</summary>
-    public const int PerMode = 36;
+    /// <summary>The medal points <paramref name="levels"/> levels can earn: three for a gold on each.</summary>
+    public static int Total(int levels) => levels * (int)Medal.Gold;
 
     /// <summary>"gold", "silver", "bronze" or "none", as records.json spells them.</summary>
     public static string Key(Medal medal) => medal switch

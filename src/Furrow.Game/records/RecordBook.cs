@@ -25,7 +25,7 @@ public sealed class RecordBook
     private static readonly TimeSpan LockWait = TimeSpan.FromMilliseconds(500);
 
     // One record per level file.
-    private readonly LevelRecord[] _levels = new LevelRecord[Scenes.Layout.ContentPaths.LevelCount()];
+    private readonly LevelRecord[] _levels;
     private readonly RecordsBaseline _baseline;
     private readonly EngineLog? _log;
     private readonly Func<int, float>? _fastest;
@@ -39,8 +39,9 @@ public sealed class RecordBook
     private SaveFile? _file;
     private Func<FoundOnDisk, byte[]?>? _merge;
 
-    private RecordBook(string? path, EngineLog? log, Func<int, float>? fastest)
+    private RecordBook(string? path, EngineLog? log, int? levelCount, Func<int, float>? fastest)
     {
+        _levels = new LevelRecord[levelCount ?? Scenes.Layout.ContentPaths.LevelCount(Scenes.Layout.ContentPaths.Shipped)];
         _file = path is null ? null : new SaveFile(path, MaxFileBytes, LockWait, AsideStamp.LastWritten);
         _log = log;
         _fastest = fastest;
@@ -56,22 +57,25 @@ public sealed class RecordBook
     /// <summary>True when something changed since the last save.</summary>
     public bool IsDirty { get; private set; }
 
-    public static RecordBook InMemory() => new(null, null, null);
+    /// <param name="levelCount">One record per level file of the game's content; null: the shipped content's.</param>
+    public static RecordBook InMemory(int? levelCount = null) => new(null, null, levelCount, null);
 
     /// <summary>The records beside the progress store <paramref name="settings"/>; in memory when the store is.</summary>
+    /// <param name="levelCount">One record per level file of the game's content; null: the shipped content's.</param>
     /// <param name="fastest">Each level's quickest possible time: a stored best below it is damage.</param>
-    public static RecordBook Beside(SettingsStore settings, EngineLog? log, Func<int, float>? fastest = null)
+    public static RecordBook Beside(SettingsStore settings, EngineLog? log, int? levelCount = null, Func<int, float>? fastest = null)
     {
-        if (settings.Path is null) return InMemory();
+        if (settings.Path is null) return InMemory(levelCount);
         string dir = settings.Folders?.Progress ?? System.IO.Path.GetDirectoryName(settings.Path) ?? ".";
-        return Open(System.IO.Path.Combine(dir, FileName), log, fastest);
+        return Open(System.IO.Path.Combine(dir, FileName), log, levelCount, fastest);
     }
 
     /// <summary>Opens the records at <paramref name="path"/>; a missing file gives empty records.</summary>
+    /// <param name="levelCount">One record per level file of the game's content; null: the shipped content's.</param>
     /// <param name="fastest">Each level's quickest possible time: a stored best below it is damage.</param>
-    public static RecordBook Open(string path, EngineLog? log, Func<int, float>? fastest = null)
+    public static RecordBook Open(string path, EngineLog? log, int? levelCount = null, Func<int, float>? fastest = null)
     {
-        var book = new RecordBook(System.IO.Path.GetFullPath(path), log, fastest);
+        var book = new RecordBook(System.IO.Path.GetFullPath(path), log, levelCount, fastest);
         book.Load();
         return book;
     }
@@ -92,11 +96,20 @@ public sealed class RecordBook
         }
     }
 
-    /// <summary>Medal points of the <paramref name="count"/> levels from <paramref name="first"/> (a gold counts 3): out of <see cref="Medals.PerMode"/> for a mode.</summary>
+    /// <summary>Medal points of the <paramref name="count"/> levels from <paramref name="first"/> (a gold counts 3).</summary>
     public int MedalPoints(int first, int count)
     {
         int points = 0;
         for (int i = first; i < first + count && i < _levels.Length; i++) points += (int)_levels[i].Medal;
+        return points;
+    }
+
+    /// <summary>Medal points of <paramref name="levels"/> (a mode's): out of <see cref="Medals.Total"/> of their count.</summary>
+    public int MedalPoints(IReadOnlyList<int> levels)
+    {
+        int points = 0;
+        foreach (int level in levels)
+            if (level >= 0 && level < _levels.Length) points += (int)_levels[level].Medal;
         return points;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Furrow.Game.Frontend;
 using Furrow.Game.Audio;
+using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Looks;
@@ -17,9 +17,9 @@ namespace Furrow.Game.Scenes;
 /// </summary>
 public static class CutScene
 {
-    public static void Build(GameScene scene)
+    public static void Build(GameScene scene, Layout.GameContent content)
     {
-        var call = MainMenuManager.CallOf(MainMenuManager.Level_num);
+        var call = MainMenuManager.CallOf(content, MainMenuManager.Level_num);
         scene.Look.SkyTop = Rgba.Hex(0x3e6fb0);
         scene.Look.SkyHorizon = Rgba.Hex(0xf6c89a);
         scene.Look.Ground = Rgba.Hex(0x6f9a48);

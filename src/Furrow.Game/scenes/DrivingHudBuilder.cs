@@ -9,11 +9,11 @@ namespace Furrow.Game.Scenes;
 /// <summary>Builds the driver's speedometer and map, between the steering and the pedals.</summary>
 public static class DrivingHudBuilder
 {
-    public static DrivingHud Build(GameScene scene)
+    public static DrivingHud Build(GameScene scene, Layout.GameContent content)
     {
         var root = scene.Create("DrivingHud");
         root.Add(new Canvas { SortOrder = 5, FillsWindow = true, FollowsInterfaceScale = true });
-        var hud = root.Add(new DrivingHud());
+        var hud = root.Add(new DrivingHud { Content = content });
         var panel = scene.Create("Instruments", root);
         hud.Panel = panel;
 

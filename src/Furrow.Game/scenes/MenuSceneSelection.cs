@@ -11,7 +11,7 @@ using static Furrow.Game.Scenes.MenuSceneWidgets;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>The chosen-level panel with its town backdrop and the 24 level previews, and the loading panel.</summary>
+/// <summary>The chosen-level panel with its town backdrop and a preview of every level, and the loading panel.</summary>
 internal static class MenuSceneSelection
 {
     /// <summary>Reference pixels of skyline: a window up to twice as wide as 16:9 still shows town to both edges.</summary>
@@ -68,13 +68,13 @@ internal static class MenuSceneSelection
             }
     }
 
-    public static (SceneObject Panel, SceneObject[] Sel) BuildSelection(GameScene scene, SceneObject canvas, MainMenuManager menu)
+    public static (SceneObject Panel, SceneObject[] Sel) BuildSelection(GameScene scene, SceneObject canvas, MainMenuManager menu, GameContent content)
     {
         var panel = Screen(scene, "SelectionPanal", canvas);
         var card = Box(scene, "SelectionCard", panel, new Vector2(640, 370), new Vector2(900, 440), Card, 24);
         // One preview per level file, so a level added after the shipped ones can be chosen too.
-        var sel = new SceneObject[ContentPaths.LevelCount()];
-        for (int level = 0; level < sel.Length; level++) sel[level] = BuildPreview(scene, card, level);
+        var sel = new SceneObject[content.LevelCount];
+        for (int level = 0; level < sel.Length; level++) sel[level] = BuildPreview(scene, card, content, level, content.Modes.ModeOf(level));
 
         var start = Button(scene, "Start", card, new Vector2(740, 330), new Vector2(240, 96), "START", Green, 44);
         start.Clicked = _ => menu.StartMission();
@@ -87,21 +87,22 @@ internal static class MenuSceneSelection
     }
 
     /// <summary>One level's preview: mode and number, a picture of the work, and what the task is.</summary>
-    private static SceneObject BuildPreview(GameScene scene, SceneObject card, int level)
+    private static SceneObject BuildPreview(GameScene scene, SceneObject card, GameContent content, int level, LevelMode? mode)
     {
         var info = MenuSceneLevels.Of(level);
-        bool mode2 = level >= ProgressKeys.FirstLevelOfMode2;
-        int number = (mode2 ? level - ProgressKeys.FirstLevelOfMode2 : level) + 1;
+        // A level no mode lists yet (played from the command line) goes by its number in the game.
+        string kicker = mode is null
+            ? "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture)
+            : mode.Name.ToUpperInvariant() + " - LEVEL " + mode.NumberOf(level).ToString(CultureInfo.InvariantCulture);
         var entry = scene.Create("Sel" + level.ToString(CultureInfo.InvariantCulture), card);
         var picture = LevelPictures.Find(scene.Engine.Settings, level) ?? new Texture("Preview" + level.ToString(CultureInfo.InvariantCulture), info.Pattern,
             Rgba.Hex(info.Primary), Rgba.Hex(info.Secondary), seed: level + 1);
-        Text(scene, "Kicker", entry, new Vector2(300, 30), new Vector2(560, 28),
-            (mode2 ? "TRANSPORT" : "FARMING") + " - LEVEL " + number.ToString(CultureInfo.InvariantCulture), 20, Rgba.Hex(0xbde8a0));
-        Text(scene, "Title", entry, new Vector2(300, 70), new Vector2(560, 48), LevelTitles.Of(level), 38, Cream);
+        Text(scene, "Kicker", entry, new Vector2(300, 30), new Vector2(560, 28), kicker, 20, Rgba.Hex(0xbde8a0));
+        Text(scene, "Title", entry, new Vector2(300, 70), new Vector2(560, 48), LevelTitles.Of(content, level), 38, Cream);
         Box(scene, "Picture", entry, new Vector2(300, 200), new Vector2(540, 180), Rgba.White, 14, picture).Require<Panel>().CropImage = true;
         // The task as the mission's own instruction gives it, and what each medal takes.
-        Text(scene, "Task", entry, new Vector2(300, 340), new Vector2(560, 92), LevelTitles.TaskOf(level), 18, new Rgba(230, 240, 220));
-        Text(scene, "MedalTimes", entry, new Vector2(300, 410), new Vector2(560, 28), LevelTitles.MedalTimes(LevelTitles.ParOf(level)), 19, Rgba.Hex(0xf2c230));
+        Text(scene, "Task", entry, new Vector2(300, 340), new Vector2(560, 92), LevelTitles.TaskOf(content, level), 18, new Rgba(230, 240, 220));
+        Text(scene, "MedalTimes", entry, new Vector2(300, 410), new Vector2(560, 28), LevelTitles.MedalTimes(LevelTitles.ParOf(content, level)), 19, Rgba.Hex(0xf2c230));
         entry.SetActive(false);
         return entry;
     }

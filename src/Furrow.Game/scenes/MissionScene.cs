@@ -2,42 +2,36 @@ using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Scenes.World;
-using Furrow.Platform;
 using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Scenes;
 
 /// <summary>
-/// Builds the mission scene "SampleScene" for the level in <see cref="MainMenuManager.Level_num"/> from the content
-/// files: the shared world, every level's content root (only the chosen one is shown by the mission set-up) with
-/// its start points, hazards and checkpoint route, the two fields, the vehicles, the player, cameras, canvases and
-/// panels, the music and sound cue objects.
-/// <para>The files are read before anything is made: a file that cannot be used throws a
-/// <see cref="LayoutException"/> naming the file, the entry and what is wrong, and no scene is built.</para>
+/// Builds the mission scene "SampleScene" for the level in <see cref="MainMenuManager.Level_num"/> from the game's
+/// content, read when the game started: the shared world, the chosen level's content root (shown by the mission
+/// set-up) with its start points, hazards and checkpoint route, the two fields, the vehicles, the player, cameras,
+/// canvases and panels, the music and sound cue objects.
+/// <para>A world or level file that cannot be used throws its <see cref="LayoutException"/> naming the file, the
+/// entry and what is wrong, before anything is made.</para>
 /// </summary>
 public static partial class MissionScene
 {
-    public static void Register(Engine engine) =>
-        engine.Scenes.Register(SceneNames.Mission, SceneNames.MissionIndex, Build);
-
-    public static void Build(GameScene scene)
+    public static void Build(GameScene scene, GameContent content)
     {
         int level = MainMenuManager.Level_num;
-        var content = MissionContent.Load();
-        if (level < 0 || level >= content.Levels.Count)
-            throw new LayoutException("level choice", "Level_num", $"{level} is not a level number 0-{content.Levels.Count - 1}");
-        var chosen = content.Levels[level];
+        var shared = content.World;
+        var chosen = content.Level(level);
 
         var holder = scene.Create("GameManager");
-        var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Rules = chosen.Rules, Instruc = content.Instructions() };
+        var gm = new GameManager { vheno = MissionSceneLevels.SceneVehicle(chosen), Rules = chosen.Rules, Modes = content.Modes, Instruc = Instructions(content) };
 
         gm.env = BuildEnvironment(scene);
-        var world = WorldBuilder.Build(scene, gm.env, content.World, chosen.PoliceCheck);
+        var world = WorldBuilder.Build(scene, gm.env, shared, chosen.PoliceCheck);
         gm.items = world.Items;
-        var busRound = BuildLevelRoots(scene, gm, content, level);
+        var busRound = BuildLevelRoot(scene, gm, content.LevelCount, chosen);
         PlaceWaitingCopies(gm.items, chosen);
         gm.Tex = TileMaterials.Build();
-        BuildFields(scene, gm, content.World);
+        BuildFields(scene, gm, shared);
         (gm.TrollyCorn, gm.Trollypum) = BuildTrolleys(scene);
 
         gm.Vehicale = BuildVehicles(scene, world, chosen);
@@ -49,14 +43,22 @@ public static partial class MissionScene
 
         BuildMusic(scene, gm);
         // The banners in play promote what is still ahead, never the level being played.
-        scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings, playing: level));
+        scene.Engine.Ads.SetPromotions(MenuScenePromotions.For(scene.Engine.Settings, content, playing: level));
         BuildSoundCues(scene);
-        BuildWorldSounds(scene, content.World);
-        BuildRoutes(scene, gm, content);
+        BuildWorldSounds(scene, shared);
+        BuildRoute(scene, gm, content.LevelCount, chosen);
         MissionUi.Build(scene, gm, chosen.Title);
         Records.MissionRecords.Build(scene, gm, level, chosen.Par);
 
         // Added last so every reference above is in place when its creation step runs.
         holder.Add(gm);
+    }
+
+    /// <summary>The instruction panel's text of each level, by level number; "" for a level whose file cannot be used.</summary>
+    private static string[] Instructions(GameContent content)
+    {
+        var texts = new string[content.LevelCount];
+        for (int i = 0; i < texts.Length; i++) texts[i] = content.LevelOrNull(i)?.Instruction ?? "";
+        return texts;
     }
 }

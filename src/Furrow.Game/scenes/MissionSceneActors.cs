@@ -4,10 +4,9 @@ using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Scenes.World;
 using Furrow.Game.Traffic;
 using Furrow.Game.Vehicle;
-using Furrow.Platform.Vehicles;
 using Furrow.Platform.Looks;
-using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
+using Furrow.Platform.Vehicles;
 
 namespace Furrow.Game.Scenes;
 

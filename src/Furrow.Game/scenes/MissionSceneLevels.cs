@@ -3,44 +3,6 @@ using Furrow.Game.Scenes.Layout;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>
-/// The content of the mission scene as read from the content folder: the shared world and every level file.
-/// A file that cannot be used stops the scene from being built with a <see cref="LayoutException"/> naming it.
-/// </summary>
-public sealed class MissionContent
-{
-    private MissionContent(WorldLayout world, LevelLayout[] levels)
-    {
-        World = world;
-        Levels = levels;
-    }
-
-    public WorldLayout World { get; }
-
-    /// <summary>Entry n is level n's layout.</summary>
-    public IReadOnlyList<LevelLayout> Levels { get; }
-
-    public static MissionContent Load()
-    {
-        var world = WorldFile.Load(ContentPaths.WorldFile);
-        var levels = new LevelLayout[ContentPaths.LevelCount()];
-        for (int i = 0; i < levels.Length; i++)
-        {
-            // The file refuses a "level" other than the number in its name, so entry i is level i.
-            levels[i] = LevelFile.Load(ContentPaths.LevelFile(i));
-        }
-        return new MissionContent(world, levels);
-    }
-
-    /// <summary>The instruction panel's text of each level, by level number.</summary>
-    public string[] Instructions()
-    {
-        var texts = new string[Levels.Count];
-        for (int i = 0; i < texts.Length; i++) texts[i] = Levels[i].Instruction;
-        return texts;
-    }
-}
-
 /// <summary>The mission scene's fixed tables: which vehicle sits at which index.</summary>
 public static class MissionSceneLevels
 {

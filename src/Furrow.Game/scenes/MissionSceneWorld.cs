@@ -20,22 +20,18 @@ public static partial class MissionScene
     }
 
     /// <summary>
-    /// One hidden content root per level at the top of the scene, holding that level's start points, pick-up
-    /// point, hazards and bus stop. Returns the chosen level's bus round (empty unless it is a bus level).
+    /// The chosen level's hidden content root at the top of the scene, holding its start points, pick-up point,
+    /// hazards and bus stop, at its level's place in <c>Levels</c> (the other levels' places stay empty). Returns its
+    /// bus round (empty unless it is a bus level).
     /// </summary>
-    private static SceneObject[] BuildLevelRoots(GameScene scene, GameManager gm, MissionContent content, int chosen)
+    private static SceneObject[] BuildLevelRoot(GameScene scene, GameManager gm, int levelCount, LevelLayout chosen)
     {
         var container = scene.Create("Levels");
-        var roots = new SceneObject[content.Levels.Count];
-        var round = Array.Empty<SceneObject>();
-        for (int i = 0; i < roots.Length; i++)
-        {
-            var root = scene.Create($"Level{i}", container);
-            root.SetActive(false);
-            var points = LevelContentBuilder.Build(scene, root, content.Levels[i]);
-            if (i == chosen) round = points;
-            roots[i] = root;
-        }
+        var roots = new SceneObject[levelCount];
+        var root = scene.Create($"Level{chosen.Level}", container);
+        root.SetActive(false);
+        var round = LevelContentBuilder.Build(scene, root, chosen);
+        roots[chosen.Level] = root;
         gm.Levels = roots;
         return round;
     }

@@ -57,14 +57,14 @@ public sealed class BusControlScript : Component
     }
 
     /// <summary>The air brake hisses as the bus halts, then its doors fold open.</summary>
-    private IEnumerator<Wait> AtTheStop(Furrow.Platform.Audio.AudioSource sound)
+    private static IEnumerator<Wait> AtTheStop(Furrow.Platform.Audio.AudioSource sound)
     {
         sound.PlayOneShot(Furrow.Game.Audio.RoadSounds.AirBrake);
         yield return Wait.ForSeconds(0.7f);
         sound.PlayOneShot(Furrow.Game.Audio.RoadSounds.Doors);
     }
 
-    public IEnumerator<Wait> HWWW()
+    public static IEnumerator<Wait> HWWW()
     {
         yield return Wait.ForSeconds(3f);
         GameManager.instance!.LevelComplete();

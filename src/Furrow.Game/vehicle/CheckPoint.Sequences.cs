@@ -7,7 +7,7 @@ namespace Furrow.Game.Vehicle;
 public sealed partial class CheckPoint
 {
     /// <summary>The checkpoint panel, shown for 2 s.</summary>
-    public IEnumerator<Wait> Ckkk()
+    public static IEnumerator<Wait> Ckkk()
     {
         var gm = GameManager.instance!;
         gm.CheckPointPanal.SetActive(true);
@@ -17,7 +17,7 @@ public sealed partial class CheckPoint
     }
 
     /// <summary>The finish line: the vehicle stops and the mission completes 2 s later.</summary>
-    public IEnumerator<Wait> Finishing()
+    public static IEnumerator<Wait> Finishing()
     {
         FreezeActiveVehicle();
         yield return Wait.ForSeconds(2f);
@@ -26,7 +26,7 @@ public sealed partial class CheckPoint
     }
 
     /// <summary>A person was hit: the mission fails 2 s later.</summary>
-    public IEnumerator<Wait> Hitt()
+    public static IEnumerator<Wait> Hitt()
     {
         yield return Wait.ForSeconds(2f);
         FailBecause(FailureCauses.Pedestrian);

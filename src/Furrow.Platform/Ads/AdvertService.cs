@@ -25,7 +25,7 @@ public enum FullScreenKind
 /// <summary>
 /// The advert service: a long-lived object that outlives scene loads. There is no advert network: it is an offline
 /// house-ad service that shows the game's own promotions. Every operation returns at once; the game never waits on it.
-/// <para>The renderer draws from the public state: <see cref="IsShown"/>, <see cref="BannerRect"/> and
+/// <para>The renderer draws from the public state: <see cref="IsShown"/>, <see cref="BannerRect(BannerPlacement)"/> and
 /// <see cref="BannerText"/> per placement, and the full-screen advert from <see cref="FullScreen"/>,
 /// <see cref="FullScreenText"/> and <see cref="CloseButtonRect"/>. All rectangles are in reference pixels (1280×720).</para>
 /// <para>Readiness: a video advert and an interstitial each "load" for a while after start-up and again after one was

@@ -8,12 +8,12 @@ namespace Furrow.Platform.Audio;
 /// <item><see cref="Play"/> starts the clip from its beginning; after <see cref="Pause"/> it resumes from the paused
 /// position instead. Playing while the clip already sounds starts it again.</item>
 /// <item><see cref="PlayOneShot"/> sounds a clip once without cutting the main clip; <see cref="Pause"/> leaves
-/// one-shots running, <see cref="Stop"/> silences them too.</item>
+/// one-shots running, <see cref="Stop()"/> silences them too.</item>
 /// <item>Setting a different <see cref="Clip"/> stops the main clip (not the one-shots).</item>
 /// <item>Sound runs at real speed: a paused game's low time scale does not slow it; <see cref="Pitch"/> does.</item>
 /// <item><see cref="Stop(float)"/> stops the source at once, as <see cref="Stop()"/>, while what it was sounding dies
 /// away over a few real seconds instead of within the mixer's short fade.</item>
-/// <item>Hiding the object silences the source (as <see cref="Stop"/>); a hidden source does not start.
+/// <item>Hiding the object silences the source (as <see cref="Stop()"/>); a hidden source does not start.
 /// With <see cref="PlayOnEnable"/> it starts from the beginning each time it is shown.</item>
 /// </list>
 /// </summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Furrow.Platform.Input;
-using Furrow.Platform.Looks;
 using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;

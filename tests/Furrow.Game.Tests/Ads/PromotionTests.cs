@@ -20,7 +20,7 @@ public class PromotionTests
         var settings = SettingsStore.InMemory();
         settings.SetInt(ProgressKeys.LevelsUnlocked, farming);
         settings.SetInt(ProgressKeys.LevelsUnlocked1, transport);
-        var promotions = MenuScenePromotions.For(settings, playing < 0 ? null : playing);
+        var promotions = MenuScenePromotions.For(settings, Shipped.Content, playing < 0 ? null : playing);
         Assert.Contains(promotions, p => p.StartsWith(shown, StringComparison.Ordinal) || p.Contains(shown, StringComparison.Ordinal));
         Assert.DoesNotContain(promotions, p => p.Contains(absent, StringComparison.Ordinal));
     }

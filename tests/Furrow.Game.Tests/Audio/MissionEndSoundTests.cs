@@ -1,5 +1,4 @@
 using Furrow.Game.Audio;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Audio;
 
 namespace Furrow.Game.Tests.Audio;
@@ -11,7 +10,7 @@ public class MissionEndSoundTests
     [InlineData("fail", "FailedSting")]
     public void The_music_dies_away_under_the_jingle_or_the_sting_instead_of_cutting_to_silence(string end, string cue)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         run.Frame();
         var output = (SilentAudioOutput)run.Engine.Audio.Output;

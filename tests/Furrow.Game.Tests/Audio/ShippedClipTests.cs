@@ -11,7 +11,7 @@ public class ShippedClipTests
     {
         var data = new TheoryData<string>();
         foreach (var folder in new[] { "voice", "cutscene" })
-            foreach (var file in Directory.GetFiles(Path.Combine(ContentPaths.Root, "audio", folder), "*.wav").Order(StringComparer.Ordinal))
+            foreach (var file in Directory.GetFiles(Path.Combine(ContentPaths.Shipped, "audio", folder), "*.wav").Order(StringComparer.Ordinal))
                 data.Add(Path.Combine(folder, Path.GetFileName(file)));
         return data;
     }
@@ -20,7 +20,7 @@ public class ShippedClipTests
     [MemberData(nameof(Clips))]
     public void A_recorded_clip_starts_and_ends_on_silence(string file)
     {
-        var clip = WavFile.Read(File.OpenRead(Path.Combine(ContentPaths.Root, "audio", file)), file);
+        var clip = WavFile.Read(File.OpenRead(Path.Combine(ContentPaths.Shipped, "audio", file)), file);
         AssertStartsAndEndsOnSilence(clip);
     }
 

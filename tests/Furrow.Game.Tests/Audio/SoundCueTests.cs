@@ -1,6 +1,4 @@
 using Furrow.Game.Audio;
-using Furrow.Game.Mission;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
 using Furrow.Platform.Hosting;
@@ -12,7 +10,7 @@ public class SoundCueTests
     [Fact]
     public void Set_up_plays_the_recorded_instruction_and_keeps_the_vehicle_quiet()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var source = AudioManagerBG.instance1234!.Source!;
 
         Assert.True(source.IsPlaying);
@@ -23,7 +21,7 @@ public class SoundCueTests
     [Fact]
     public void A_chime_cuts_the_instruction_off_and_stays_on_the_source()
     {
-        MissionRun.Open(0);
+        MissionHarness.Open(0);
         var cues = AudioManagerBG.instance1234!;
 
         cues.CKSound();
@@ -39,7 +37,7 @@ public class SoundCueTests
     [Fact]
     public void Instruction_controls_stop_rather_than_pause()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var cues = AudioManagerBG.instance1234!;
         run.Game.Advance(0.5f);
         Assert.True(cues.Source!.Position > 0f);
@@ -60,7 +58,7 @@ public class SoundCueTests
     [Fact]
     public void Voice_over_cues_replace_each_other_and_stopp_pauses()
     {
-        var run = MissionRun.Open(13);
+        var run = MissionHarness.Open(13);
         var voice = VoiceOver.Inst!;
 
         voice.CheckPostAHead();
@@ -86,7 +84,7 @@ public class SoundCueTests
     [Fact]
     public void A_chime_and_a_voice_over_sound_together()
     {
-        MissionRun.Open(0);
+        MissionHarness.Open(0);
 
         AudioManagerBG.instance1234!.CKSound();
         VoiceOver.Inst!.CheckPostAHead();
@@ -127,21 +125,14 @@ public class SoundCueTests
     [Fact]
     public void Missing_or_broken_voice_files_give_the_prompt_tone()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "furrow-voice-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "broken.wav"), "not a sound");
-            var log = new Furrow.Platform.Services.EngineLog();
+        using var temp = new TempFolder("voice");
+        string folder = temp.Path;
+        File.WriteAllText(Path.Combine(folder, "broken.wav"), "not a sound");
+        var log = new Furrow.Platform.Services.EngineLog();
 
-            Assert.Same(ToneSynth.Prompt, VoiceClips.Load(folder, "absent", log));
-            Assert.Same(ToneSynth.Prompt, VoiceClips.Load(folder, "broken", log));
-            Assert.True(log.Contains("broken"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Same(ToneSynth.Prompt, VoiceClips.Load(folder, "absent", log));
+        Assert.Same(ToneSynth.Prompt, VoiceClips.Load(folder, "broken", log));
+        Assert.True(log.Contains("broken"));
     }
 
     [Fact]

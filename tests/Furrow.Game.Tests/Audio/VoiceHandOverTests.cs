@@ -13,7 +13,7 @@ public class VoiceHandOverTests
     {
         var game = GameHost.CreateWith(SettingsStore.InMemory());
         game.ChooseLevel(0);
-        var pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(game.Engine);
+        var pilot = Furrow.Game.Autopilot.Autopilot.For(game);
         const float Frame = 1f / 60f;
         var output = (SilentAudioOutput)game.Engine.Audio.Output;
         float together = 0f, longest = 0f;

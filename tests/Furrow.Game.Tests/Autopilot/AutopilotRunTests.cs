@@ -1,4 +1,3 @@
-using Furrow.Game.Autopilot;
 using Furrow.Game.Mission;
 using Furrow.Platform.Settings;
 using Xunit.Abstractions;
@@ -11,7 +10,7 @@ public class AutopilotRunTests
 
     public AutopilotRunTests(ITestOutputHelper output) => _out = output;
 
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(0, 24).Select(i => new object[] { i });
+    public static IEnumerable<object[]> Levels() => Shipped.LevelNumbers.Select(i => new object[] { i });
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -23,7 +22,7 @@ public class AutopilotRunTests
         settings.SetInt(ProgressKeys.LevelsUnlocked, level <= 11 ? level : 11);
         settings.SetInt(ProgressKeys.LevelsUnlocked1, level >= 12 ? level : 12);
         game.ChooseLevel(level);
-        var pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(game.Engine);
+        var pilot = Furrow.Game.Autopilot.Autopilot.For(game);
         var result = pilot.Run(level);
         _out.WriteLine(result.ToString());
         foreach (var line in game.Engine.Log.Lines) if (line.Level >= Furrow.Platform.Services.LogLevel.Warning) _out.WriteLine(line.Text);

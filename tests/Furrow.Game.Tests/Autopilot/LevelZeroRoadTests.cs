@@ -30,42 +30,36 @@ public sealed class LevelZeroRoadTests
     [Fact]
     public void A_fresh_player_plays_level_zero_from_the_menu_to_the_next_menu_visit()
     {
-        var dir = Directory.CreateTempSubdirectory("furrow-road").FullName;
-        try
-        {
-            string path = Path.Combine(dir, "settings.json");
-            var game = GameHost.Create(path);
-            game.Step(1f / 60f);
+        using var temp = new TempFolder("road");
+        string dir = temp.Path;
+        string path = Path.Combine(dir, "settings.json");
+        var game = GameHost.Create(path);
+        game.Step(1f / 60f);
 
-            Click(game, b => b.Command == "Play");
-            Click(game, b => b.Command == "F1");
-            Click(game, b => b.LevelNumber == 0);
-            Assert.Equal(0, MainMenuManager.Level_num);
-            Click(game, b => b.Caption.Contains("START", StringComparison.OrdinalIgnoreCase));
-            Assert.True(game.Host.StepUntil(() => game.Engine.ActiveSceneName == SceneNames.Mission, 7f));
+        Click(game, b => b.Command == "Play");
+        Click(game, b => b.Command == "F1");
+        Click(game, b => b.LevelNumber == 0);
+        Assert.Equal(0, MainMenuManager.Level_num);
+        Click(game, b => b.Caption.Contains("START", StringComparison.OrdinalIgnoreCase));
+        Assert.True(game.Host.StepUntil(() => game.Engine.ActiveSceneName == SceneNames.Mission, 7f));
 
-            var result = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(game.Engine).Run(0);
-            Assert.True(result.Completed, result.ToString());
-            Assert.Equal(1, game.Engine.Settings.GetInt(ProgressKeys.LevelsUnlocked));
-            Assert.True(GameManager.instance!.LevelCompPanal.ActiveSelf);
+        var result = Furrow.Game.Autopilot.Autopilot.For(game).Run(0);
+        Assert.True(result.Completed, result.ToString());
+        Assert.Equal(1, game.Engine.Settings.GetInt(ProgressKeys.LevelsUnlocked));
+        Assert.True(GameManager.instance!.LevelCompPanal.ActiveSelf);
 
-            Click(game, b => b.Command == "Next");
-            Assert.Equal(SceneNames.Menu, game.Engine.ActiveSceneName);
-            var menu = MainMenuManager._instance!;
-            Assert.True(menu.LevelPanel1.ActiveSelf);
-            Assert.Equal(0, game.Engine.Settings.GetInt("isnext"));
-            var open = new List<Button>();
-            menu.LevelPanel1.GetAllInChildren(open);
-            Assert.Equal(new[] { 0, 1 }, open.Where(b => b.LevelNumber >= 0 && b.Interactable).Select(b => b.LevelNumber));
-            Assert.Equal(0, game.Engine.FaultCount);
+        Click(game, b => b.Command == "Next");
+        Assert.Equal(SceneNames.Menu, game.Engine.ActiveSceneName);
+        var menu = MainMenuManager._instance!;
+        Assert.True(menu.LevelPanel1.ActiveSelf);
+        Assert.Equal(0, game.Engine.Settings.GetInt("isnext"));
+        var open = new List<Button>();
+        menu.LevelPanel1.GetAllInChildren(open);
+        Assert.Equal(new[] { 0, 1 }, open.Where(b => b.LevelNumber >= 0 && b.Interactable).Select(b => b.LevelNumber));
+        Assert.Equal(0, game.Engine.FaultCount);
 
-            // The menu saved on its way in: a new launch finds level 1 open.
-            var relaunch = SettingsStore.Open(path, null);
-            Assert.Equal(1, relaunch.GetInt(ProgressKeys.LevelsUnlocked));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        // The menu saved on its way in: a new launch finds level 1 open.
+        var relaunch = SettingsStore.Open(path, null);
+        Assert.Equal(1, relaunch.GetInt(ProgressKeys.LevelsUnlocked));
     }
 }

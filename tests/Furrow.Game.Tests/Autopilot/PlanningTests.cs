@@ -6,7 +6,7 @@ namespace Furrow.Game.Tests.Autopilot;
 
 public class PlanningTests
 {
-    private static readonly WorldLayout World = WorldFile.Load(ContentPaths.WorldFile);
+    private static readonly WorldLayout World = WorldFile.Load(Shipped.WorldFile);
     private static readonly RoadGraph Roads = new(World.Roads);
 
     [Fact]
@@ -26,13 +26,13 @@ public class PlanningTests
         Assert.Contains(new Vector2(120, 50), path);
     }
 
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(0, 24).Select(i => new object[] { i });
+    public static IEnumerable<object[]> Levels() => Shipped.LevelNumbers.Select(i => new object[] { i });
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_checkpoint_a_vehicle_drives_to_lies_on_a_road(int level)
     {
-        var layout = LevelFile.Load(ContentPaths.LevelFile(level));
+        var layout = LevelFile.Load(Shipped.LevelFile(level));
         foreach (var entry in layout.Route.Skip(1))
         {
             if (entry.Tag == "Work") continue;

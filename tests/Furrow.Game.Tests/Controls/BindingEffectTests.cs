@@ -1,12 +1,9 @@
 using System.Numerics;
-using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
-using Furrow.Game.Scenes;
 using Furrow.Game.Tests.Frontend;
 using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Character;
 using Furrow.Platform.Input;
-using Furrow.Platform.Scene;
 using Furrow.Platform.Vehicles;
 
 namespace Furrow.Game.Tests.Controls;
@@ -93,7 +90,7 @@ public class BindingEffectTests
 
     private static void Drives(ActionBinding b, Func<VehicleController, bool> effect)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         AtTheWheelTests.Board(run);
         var controller = run.Gm.Vehicale[run.Gm.vheno].Require<VehicleController>();
         if (b.Action is GameAction.SteerLeft or GameAction.SteerRight) run.Engine.Input.SetPadAxis(PadAxis.RightTrigger, 0.6f);
@@ -104,7 +101,7 @@ public class BindingEffectTests
 
     private static void Handbrakes(ActionBinding b)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         AtTheWheelTests.Board(run);
         var controller = run.Gm.Vehicale[run.Gm.vheno].Require<VehicleController>();
         var input = run.Engine.Input;
@@ -133,7 +130,7 @@ public class BindingEffectTests
 
     private static void OrbitsTheChaseView(ActionBinding b, int way)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         AtTheWheelTests.Board(run);
         var chase = run.Gm.DrvCam.Require<ChaseCamera>();
         var vehicle = run.Gm.Vehicale[run.Gm.vheno];
@@ -151,7 +148,7 @@ public class BindingEffectTests
 
     private static void ChangesView(ActionBinding b)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         AtTheWheelTests.Board(run);
         var chase = run.Gm.DrvCam.Require<ChaseCamera>();
         var before = chase.View;
@@ -182,7 +179,7 @@ public class BindingEffectTests
 
     private static void Confirms(ActionBinding b)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Frame();
         Tap(run, b);
         for (int i = 0; i < 3; i++) run.Frame();
@@ -191,21 +188,21 @@ public class BindingEffectTests
 
     private static void ShowsHelp(ActionBinding b)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         Tap(run, b);
         run.Frame();
         Assert.True(run.Game.Help.IsShown, $"{Describe(b)}: the controls screen did not open");
     }
 
-    private static MissionRun OnFoot()
+    private static MissionHarness OnFoot()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press(GameManager.Commands.Skip);
         for (int i = 0; i < 10; i++) run.Frame();
         return run;
     }
 
-    private static void Tap(MissionRun run, ActionBinding b)
+    private static void Tap(MissionHarness run, ActionBinding b)
     {
         Tap(run.Engine.Input, b);
     }
@@ -217,7 +214,7 @@ public class BindingEffectTests
         if (b.Source != BindingSource.PadAxis) Press(input, b, false);
     }
 
-    private static void Press(MissionRun run, ActionBinding b, bool down) => Press(run.Engine.Input, b, down);
+    private static void Press(MissionHarness run, ActionBinding b, bool down) => Press(run.Engine.Input, b, down);
 
     private static void Press(InputState input, ActionBinding b, bool down)
     {

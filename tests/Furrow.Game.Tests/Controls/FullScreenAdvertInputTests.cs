@@ -17,7 +17,7 @@ public class FullScreenAdvertInputTests
     [MemberData(nameof(ClosingPresses))]
     public void Over_a_paused_mission_the_advert_closes_and_the_mission_stays_paused(string press)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press(GameManager.Commands.Skip);
         run.Frame();
         run.Engine.Ads.SetReadiness(videoReady: true, interstitialLoaded: true);
@@ -59,7 +59,7 @@ public class FullScreenAdvertInputTests
     [Fact]
     public void Keys_held_and_pedals_under_the_advert_move_nothing()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var drive = AtTheWheelTests.Board(run);
         var vehicle = run.Gm.Vehicale[run.Gm.vheno];
         run.Engine.Ads.SetReadiness(videoReady: true, interstitialLoaded: true);
@@ -84,7 +84,7 @@ public class FullScreenAdvertInputTests
     [InlineData("Space, then Enter")]
     public void On_foot_the_presses_the_advert_answers_reach_nothing_after_it_closes(string presses)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press(GameManager.Commands.Skip);
         for (int i = 0; i < 10; i++) run.Frame();
         float timeScale = run.Engine.Time.TimeScale;
@@ -110,7 +110,7 @@ public class FullScreenAdvertInputTests
     }
 
     /// <summary>How high the walker goes in the next 20 frames.</summary>
-    private static float Rise(MissionRun run)
+    private static float Rise(MissionHarness run)
     {
         var player = run.Gm.Player;
         float ground = player.Position.Y, top = ground;

@@ -1,6 +1,5 @@
 using Furrow.Game.Mission;
 using Furrow.Game.OnFoot;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Ui;
 
 namespace Furrow.Game.Tests.Controls;
@@ -14,7 +13,7 @@ public class OnFootButtonTests
     [InlineData(21)]
     public void The_pause_button_clicked_on_foot_pauses_the_mission(int level)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         run.Press(GameManager.Commands.Skip);
         run.Frame();
         var pause = FindButton(run, GameManager.Commands.Pause);
@@ -26,7 +25,7 @@ public class OnFootButtonTests
     [Fact]
     public void The_look_around_field_still_turns_the_camera_beside_the_buttons()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press(GameManager.Commands.Skip);
         run.Frame();
         var field = run.Engine.ActiveScene!.AllComponents.OfType<FixedTouchField>().Single();
@@ -40,7 +39,7 @@ public class OnFootButtonTests
         Assert.False(field.Pressed);
     }
 
-    internal static Button FindButton(MissionRun run, string command)
+    internal static Button FindButton(MissionHarness run, string command)
     {
         foreach (var o in run.Engine.ActiveScene!.Objects)
             if (o.ActiveInHierarchy && o.Get<Button>() is { } b && b.Command == command) return b;
@@ -48,7 +47,7 @@ public class OnFootButtonTests
     }
 
     /// <summary>A mouse press and release at a reference point, both before the next frame.</summary>
-    internal static void Click(MissionRun run, System.Numerics.Vector2 reference)
+    internal static void Click(MissionHarness run, System.Numerics.Vector2 reference)
     {
         var ui = run.Engine.Ui;
         var at = ui.ToWindow(reference);

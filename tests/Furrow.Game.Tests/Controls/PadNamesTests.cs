@@ -1,6 +1,5 @@
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Input;
 using Furrow.Platform.Ui;
 
@@ -23,7 +22,7 @@ public class PadNamesTests
     public void The_task_panel_and_the_pause_panel_name_the_pad_s_buttons_after_a_pad_press_and_the_keys_after_a_key_press(
         string pad, string handbrake, string help, string brake)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var input = run.Engine.Input;
         var line = Label(run.Gm.InstructionPanal, "ControlsLine");
         run.Frame();
@@ -71,7 +70,7 @@ public class PadNamesTests
     [Fact]
     public void A_pad_unplugged_after_use_gives_the_keys_names_back()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var input = run.Engine.Input;
         var line = Label(run.Gm.InstructionPanal, "ControlsLine");
         input.PadConnected = true;

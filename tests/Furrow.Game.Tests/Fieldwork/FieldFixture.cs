@@ -32,7 +32,7 @@ internal sealed class FieldFixture
             var hub = s.Create("GameManager");
             f.Gm = hub.Add(new GameManager());
             f.Gm.levelno = level;
-            f.Gm.Rules = Mission.MissionRun.RulesOf(level);
+            f.Gm.Rules = MissionHarness.RulesOf(level);
             f.Gm.Field = FieldFactory.Build(s, "Field", Vector3.Zero, f.Soil);
             f.Gm.Field1 = FieldFactory.Build(s, "Field1", new Vector3(60, 0, 0), f.Soil);
             var ui = s.Create("ui");

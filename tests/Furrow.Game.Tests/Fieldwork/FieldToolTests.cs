@@ -1,5 +1,4 @@
 using Furrow.Game.Fieldwork;
-using Furrow.Game.Scenes;
 using Furrow.Platform.Physics;
 using static Furrow.Game.Scenes.FieldFactory;
 

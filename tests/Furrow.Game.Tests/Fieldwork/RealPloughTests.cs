@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
 using Furrow.Game.Vehicle;
@@ -23,7 +22,7 @@ public sealed class RealPloughTests
         e.Scenes.Register("t", 0, s =>
         {
             var hub = s.Create("GameManager");
-            gm = hub.Add(new GameManager { levelno = 0, Rules = Mission.MissionRun.RulesOf(0) });
+            gm = hub.Add(new GameManager { levelno = 0, Rules = MissionHarness.RulesOf(0) });
             gm.Field = FieldFactory.Build(s, "Field", Vector3.Zero, FieldFactory.SoilMaterial());
             var ui = s.Create("ui");
             ui.Add(new Canvas());

@@ -187,7 +187,7 @@ public class CutSceneTests
     {
         var e = new Engine();
         MainMenuManager.Level_num = 19;
-        e.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, CutScene.Build);
+        e.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, s => CutScene.Build(s, Shipped.Content));
         e.Scenes.Register(SceneNames.Mission, SceneNames.MissionIndex, s => s.Create("MissionStandIn"));
         var scene = e.LoadSceneNow(SceneNames.CutScene);
         var host = new HeadlessHost(e);

@@ -8,13 +8,11 @@ namespace Furrow.Game.Tests.Frontend;
 /// <summary>The graphics page of the preferences and the first start's pick, on the whole game with its own files.</summary>
 public sealed class GraphicsPanelTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "furrow-graphics-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("graphics");
 
-    private string SettingsPath => Path.Combine(_folder, "settings.json");
+    private string SettingsPath => Path.Combine(_folder.Path, "settings.json");
 
-    public GraphicsPanelTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private GameHost Launch()
     {

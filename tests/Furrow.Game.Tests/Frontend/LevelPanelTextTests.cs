@@ -10,7 +10,7 @@ public sealed class LevelPanelTextTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int level = 0; level < 24; level++) data.Add(level);
+        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
         return data;
     }
 
@@ -18,7 +18,7 @@ public sealed class LevelPanelTextTests
     [MemberData(nameof(Levels))]
     public void The_level_panel_gives_the_missions_own_task_and_its_medal_times(int level)
     {
-        var file = LevelFile.Load(ContentPaths.LevelFile(level));
+        var file = LevelFile.Load(Shipped.LevelFile(level));
         var f = MenuFixture.Open();
         var preview = f.Engine.ActiveScene!.Objects.Single(o => o.Name == "Sel" + level);
         Assert.Equal(file.Instruction, preview.FindChild("Task")!.Require<Label>().Text);

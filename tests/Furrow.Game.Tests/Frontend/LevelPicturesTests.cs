@@ -10,34 +10,28 @@ public class LevelPicturesTests
     [Fact]
     public void A_level_button_shows_the_picture_kept_for_its_level_and_the_others_the_picture_the_game_ships()
     {
-        string dir = Directory.CreateTempSubdirectory("furrow-pictures").FullName;
-        try
-        {
-            var settings = SettingsStore.Open(Path.Combine(dir, "settings.json"), null);
-            Assert.Equal(Path.Combine(dir, "pictures"), LevelPictures.Folder(settings));
-            Directory.CreateDirectory(LevelPictures.Folder(settings)!);
-            File.WriteAllBytes(LevelPictures.FileFor(settings, 0)!, new byte[] { 0x89, 0x50, 0x4e, 0x47 });
+        using var temp = new TempFolder("pictures");
+        string dir = temp.Path;
+        var settings = SettingsStore.Open(Path.Combine(dir, "settings.json"), null);
+        Assert.Equal(Path.Combine(dir, "pictures"), LevelPictures.Folder(settings));
+        Directory.CreateDirectory(LevelPictures.Folder(settings)!);
+        File.WriteAllBytes(LevelPictures.FileFor(settings, 0)!, new byte[] { 0x89, 0x50, 0x4e, 0x47 });
 
-            var game = GameHost.CreateWith(settings);
-            game.Step(1f / 60f);
-            var scene = game.Engine.ActiveScene!;
-            Assert.Equal(SceneNames.Menu, game.Engine.ActiveSceneName);
-            Button Level(int n) => scene.Objects.First(o => o.Name == n.ToString(System.Globalization.CultureInfo.InvariantCulture) && o.Get<Button>() is { LevelNumber: var l } && l == n).Require<Button>();
-            Assert.Equal(LevelPictures.FileFor(settings, 0), Level(0).Image?.FilePath);
-            Assert.Equal(LevelPictures.ShippedFile(1), Level(1).Image?.FilePath);
-            Assert.Equal(LevelPictures.ShippedFile(12), Level(12).Image?.FilePath);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        var game = GameHost.CreateWith(settings);
+        game.Step(1f / 60f);
+        var scene = game.Engine.ActiveScene!;
+        Assert.Equal(SceneNames.Menu, game.Engine.ActiveSceneName);
+        Button Level(int n) => scene.Objects.First(o => o.Name == n.ToString(System.Globalization.CultureInfo.InvariantCulture) && o.Get<Button>() is { LevelNumber: var l } && l == n).Require<Button>();
+        Assert.Equal(LevelPictures.FileFor(settings, 0), Level(0).Image?.FilePath);
+        Assert.Equal(LevelPictures.ShippedFile(1), Level(1).Image?.FilePath);
+        Assert.Equal(LevelPictures.ShippedFile(12), Level(12).Image?.FilePath);
     }
 
     [Fact]
     public void The_game_ships_a_picture_of_every_level_and_no_two_are_the_same()
     {
         var seen = new Dictionary<string, int>();
-        for (int level = 0; level < Furrow.Game.Scenes.Layout.ContentPaths.LevelCount(); level++)
+        for (int level = 0; level < Shipped.LevelCount; level++)
         {
             string file = LevelPictures.ShippedFile(level);
             Assert.True(File.Exists(file), $"no picture of level {level}: tools/pictures/take renders them");

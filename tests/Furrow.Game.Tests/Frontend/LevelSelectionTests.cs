@@ -1,5 +1,4 @@
 using Furrow.Game.Frontend;
-using Furrow.Platform.Looks;
 using Furrow.Platform.Ui;
 
 namespace Furrow.Game.Tests.Frontend;

@@ -21,7 +21,7 @@ public class LevelTitleTests
         return (host, MainMenuManager._instance!);
     }
 
-    private static string FileTitle(int level) => LevelFile.Load(ContentPaths.LevelFile(level)).Title;
+    private static string FileTitle(int level) => LevelFile.Load(Shipped.LevelFile(level)).Title;
 
     private static Label Shown(SceneObject under, string name)
     {
@@ -34,15 +34,14 @@ public class LevelTitleTests
     public void Every_level_button_shows_its_title_under_it_inside_the_grid_and_clear_of_its_neighbours()
     {
         var (host, menu) = OpenMenu();
-        int count = ContentPaths.LevelCount();
-        for (int first = 0; first < count; first += ProgressKeys.FirstLevelOfMode2)
+        for (int m = 0; m < menu.Modes.Count; m++)
         {
-            var panel = first == 0 ? menu.LevelPanel1 : menu.LevelPanel2;
+            var panel = menu.LevelPanels[m];
             panel.SetActive(true);
             host.Step(1f / 60f);
             var grid = panel.FindChild("Grid")!.Require<Panel>().Rect;
             var titles = new List<UiRect>();
-            for (int level = first; level < Math.Min(count, first + ProgressKeys.FirstLevelOfMode2); level++)
+            foreach (int level in menu.Modes[m].Levels)
             {
                 var button = MenuFixture.ButtonIn(panel, level.ToString(CultureInfo.InvariantCulture));
                 var title = Shown(button.Owner, "Title");
@@ -67,7 +66,7 @@ public class LevelTitleTests
     public void The_chosen_level_panel_shows_the_title_of_the_level_chosen(int level)
     {
         var (host, menu) = OpenMenu();
-        if (level < ProgressKeys.FirstLevelOfMode2) menu.Level(level);
+        if (menu.Modes[0].Holds(level)) menu.Level(level);
         else menu.Level1(level);
         host.Step(1f / 60f);
         Assert.Equal(FileTitle(level), Shown(menu.Sel[level], "Title").Text);

@@ -43,7 +43,7 @@ internal sealed class MenuFixture
 
     public static void RegisterScenes(Engine engine)
     {
-        engine.Scenes.Register(SceneNames.Menu, SceneNames.MenuIndex, MenuScene.Build);
+        engine.Scenes.Register(SceneNames.Menu, SceneNames.MenuIndex, s => MenuScene.Build(s, Shipped.Content));
         engine.Scenes.Register(SceneNames.Mission, SceneNames.MissionIndex, s => s.Create("MissionStandIn"));
         engine.Scenes.Register(SceneNames.CutScene, SceneNames.CutSceneIndex, s => s.Create("CutSceneStandIn"));
     }

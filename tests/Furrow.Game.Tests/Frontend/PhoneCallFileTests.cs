@@ -7,7 +7,6 @@ using Furrow.Platform.Settings;
 namespace Furrow.Game.Tests.Frontend;
 
 /// <summary>Whether a level opens with a phone call is written in its file: editing the file is all it takes.</summary>
-[Collection(ProcessWide.Name)]
 public class PhoneCallFileTests
 {
     [Theory]
@@ -22,13 +21,12 @@ public class PhoneCallFileTests
         using var content = new ContentCopy();
         content.Edit(content.Level(level), find, replace);
 
-        var game = GameHost.CreateWith(SettingsStore.InMemory());
+        var game = GameHost.CreateWith(SettingsStore.InMemory(), contentRoot: content.Root);
         var loaded = new List<string>();
         game.Engine.SceneLoaded += s => loaded.Add(s.Name);
         game.ChooseLevel(level);
         game.Step(1f / 60f);
 
-        var world = WorldFile.Load(ContentPaths.WorldFile);
         if (caller is { } who)
         {
             Assert.Equal(SceneNames.CutScene, game.Engine.ActiveSceneName);
@@ -50,7 +48,7 @@ public class PhoneCallFileTests
         Assert.Equal(caller is null ? new[] { SceneNames.Mission } : new[] { SceneNames.CutScene, SceneNames.Mission }, loaded);
         Assert.Equal(level, game.State.Mission!.levelno);
 
-        var result = new Furrow.Game.Autopilot.Autopilot(game.Engine, world).Run(level);
+        var result = Furrow.Game.Autopilot.Autopilot.For(game).Run(level);
         Assert.True(result.Completed, result.ToString());
         Assert.Equal(0, game.Engine.FaultCount);
     }
@@ -61,7 +59,7 @@ public class PhoneCallFileTests
         using var content = new ContentCopy();
         content.Edit(content.Level(19), "\"backdrop\": \"BusInTown\"", "\"backdrop\": \"Bus In Town\"");
 
-        var game = GameHost.CreateWith(SettingsStore.InMemory());
+        var game = GameHost.CreateWith(SettingsStore.InMemory(), contentRoot: content.Root);
         var ex = Assert.Throws<LayoutException>(() => game.ChooseLevel(19));
         Assert.Equal("level-19.json", ex.File);
         Assert.Equal("rules.phoneCall.backdrop", ex.Entry);

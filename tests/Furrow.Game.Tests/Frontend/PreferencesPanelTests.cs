@@ -10,13 +10,11 @@ namespace Furrow.Game.Tests.Frontend;
 /// <summary>The preferences panel of the home panel on the whole game, with its files in a folder of its own.</summary>
 public sealed class PreferencesPanelTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "furrow-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("prefs");
 
-    private string SettingsPath => Path.Combine(_folder, "settings.json");
+    private string SettingsPath => Path.Combine(_folder.Path, "settings.json");
 
-    public PreferencesPanelTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private (GameHost Host, MainMenuManager Menu, PreferencesPanel Panel) Launch(bool noAds = false)
     {
@@ -108,7 +106,7 @@ public sealed class PreferencesPanelTests : IDisposable
         Assert.Equal(60f, panel.Music.Bar.Value);
         Assert.Equal(PreferencesPanel.Chosen, MenuFixture.ButtonIn(panel.Panel, "Cap144").Color);
         Assert.Equal(PreferencesPanel.NotChosen, MenuFixture.ButtonIn(panel.Panel, "Cap60").Color);
-        Assert.True(File.Exists(Path.Combine(_folder, Preferences.FileName)), "each change is saved without waiting for the quit");
+        Assert.True(File.Exists(Path.Combine(_folder.Path, Preferences.FileName)), "each change is saved without waiting for the quit");
 
         // A new launch over the same files: nothing of the first one is kept in memory.
         var (again, menu2, panel2) = Launch();

@@ -6,9 +6,9 @@ namespace Furrow.Game.Tests.Frontend;
 /// <summary>The menu tells the player once a launch when the progress file was damaged or cannot be used.</summary>
 public sealed class ProgressNoticeTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-notice").FullName;
+    private readonly TempFolder _dir = new("notice");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static ProgressNotice Notice(GameHost game) =>
         game.Engine.ActiveScene!.AllComponents.OfType<ProgressNotice>().Single();
@@ -21,7 +21,7 @@ public sealed class ProgressNoticeTests : IDisposable
     [InlineData(null, "")]
     public void The_menu_shows_the_notice_once_until_it_is_dismissed(string? content, string notice)
     {
-        string path = Path.Combine(_dir, "settings.json");
+        string path = Path.Combine(_dir.Path, "settings.json");
         if (content is not null) File.WriteAllText(path, content);
 
         var game = GameHost.Create(path);
@@ -51,7 +51,7 @@ public sealed class ProgressNoticeTests : IDisposable
     [Fact]
     public void A_folder_where_the_file_should_be_is_told_as_progress_kept_in_memory()
     {
-        string path = Path.Combine(_dir, "settings.json");
+        string path = Path.Combine(_dir.Path, "settings.json");
         Directory.CreateDirectory(path);
 
         var game = GameHost.Create(path);

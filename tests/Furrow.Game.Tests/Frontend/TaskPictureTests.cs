@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furrow.Game.Frontend;
 using Furrow.Game.Hud;
-using Furrow.Game.Tests.World;
 using Furrow.Game.Vehicle;
 
 namespace Furrow.Game.Tests.Frontend;
@@ -17,9 +16,9 @@ public class TaskPictureTests
     [InlineData(22)]
     public void The_vehicle_is_shown_at_its_task_and_everything_goes_back_exactly_as_it_was(int level)
     {
-        var d = new LevelPlay(level);
+        var d = MissionHarness.Choose(level);
         Assert.True(d.PlayUntil(() => d.InMission), "the mission never opened");
-        d.Game.Step(LevelPlay.Frame);
+        d.Game.Step(MissionHarness.Dt);
         var gm = d.Gm;
         var vehicle = d.Vehicle;
         var camera = d.Game.Engine.ActiveScene!.MainCamera!;

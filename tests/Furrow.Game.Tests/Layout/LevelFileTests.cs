@@ -4,13 +4,13 @@ namespace Furrow.Game.Tests.Layout;
 
 public class LevelFileTests
 {
-    public static IEnumerable<object[]> AllLevels() => Enumerable.Range(0, 24).Select(i => new object[] { i });
+    public static IEnumerable<object[]> AllLevels() => Shipped.LevelNumbers.Select(i => new object[] { i });
 
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void Every_shipped_level_file_loads_and_names_its_own_level(int level)
     {
-        var layout = LevelFile.Load(ContentPaths.LevelFile(level));
+        var layout = LevelFile.Load(Shipped.LevelFile(level));
         Assert.Equal(level, layout.Level);
         Assert.Equal("Untagged", layout.Route[0].Tag);
         // The levels that start the player at a point of his own.
@@ -20,16 +20,16 @@ public class LevelFileTests
     [Fact]
     public void No_two_levels_share_a_route()
     {
-        var routes = Enumerable.Range(0, 24)
-            .Select(i => string.Join(";", LevelFile.Load(ContentPaths.LevelFile(i)).Route.Select(r => $"{r.Tag}@{r.At.X},{r.At.Z}")))
+        var routes = Shipped.LevelNumbers
+            .Select(i => string.Join(";", LevelFile.Load(Shipped.LevelFile(i)).Route.Select(r => $"{r.Tag}@{r.At.X},{r.At.Z}")))
             .ToList();
-        Assert.Equal(24, routes.Distinct().Count());
+        Assert.Equal(routes.Count, routes.Distinct().Count());
     }
 
     [Fact]
     public void The_shipped_world_file_loads()
     {
-        var world = WorldFile.Load(ContentPaths.WorldFile);
+        var world = WorldFile.Load(Shipped.WorldFile);
         Assert.NotEmpty(world.Roads);
         Assert.Equal(18, world.EquipmentYard.Count);
     }

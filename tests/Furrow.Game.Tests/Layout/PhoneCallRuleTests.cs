@@ -9,7 +9,7 @@ public class PhoneCallRuleTests
     public static TheoryData<int, PhoneCall?> ShippedCalls()
     {
         var data = new TheoryData<int, PhoneCall?>();
-        for (int level = 0; level < 24; level++)
+        for (int level = 0; level < Shipped.LevelCount; level++)
         {
             data.Add(level, level switch
             {
@@ -27,8 +27,8 @@ public class PhoneCallRuleTests
     [MemberData(nameof(ShippedCalls))]
     public void The_shipped_levels_ring_with_their_own_caller_and_the_rest_do_not(int level, PhoneCall? call)
     {
-        Assert.Equal(call, LevelFile.Load(ContentPaths.LevelFile(level)).Rules.PhoneCall);
-        Assert.Equal(call is not null, GameHost.HasPhoneCall(level));
+        Assert.Equal(call, LevelFile.Load(Shipped.LevelFile(level)).Rules.PhoneCall);
+        Assert.Equal(call is not null, Furrow.Game.Frontend.MainMenuManager.OpensWithCall(Shipped.Content, level));
     }
 
     private static string WithCall(string call) =>

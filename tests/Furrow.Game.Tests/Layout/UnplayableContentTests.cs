@@ -6,11 +6,11 @@ namespace Furrow.Game.Tests.Layout;
 /// <summary>Shipped files changed the ways that make a level unplayable: each is refused with the file, entry and reason.</summary>
 public sealed class UnplayableContentTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-unplayable").FullName;
+    private readonly TempFolder _dir = new("unplayable");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
-    private static string Shipped(string file) => File.ReadAllText(Path.Combine(ContentPaths.Levels, file));
+    private static string Shipped(string file) => File.ReadAllText(Path.Combine(Tests.Shipped.Levels, file));
 
     /// <summary>A small bus level that can be played: its route leads to the bus stop, from which the bus drives on.</summary>
     private const string BusLevel = """
@@ -93,7 +93,7 @@ public sealed class UnplayableContentTests : IDisposable
     [Fact]
     public void A_file_of_megabytes_is_refused_unread()
     {
-        string path = Path.Combine(_dir, "level-19.json");
+        string path = Path.Combine(_dir.Path, "level-19.json");
         using (var fs = File.Create(path)) fs.SetLength(ContentChecks.MaxFileBytes + 1);
 
         var ex = Assert.Throws<LayoutException>(() => LevelFile.Load(path));
@@ -106,7 +106,7 @@ public sealed class UnplayableContentTests : IDisposable
     public void A_device_in_place_of_a_level_file_is_refused_unread()
     {
         if (OperatingSystem.IsWindows()) return;
-        string path = Path.Combine(_dir, "level-19.json");
+        string path = Path.Combine(_dir.Path, "level-19.json");
         File.CreateSymbolicLink(path, "/dev/zero");
 
         var ex = Assert.Throws<LayoutException>(() => LevelFile.Load(path));

@@ -22,7 +22,7 @@ public class AtTheWheelTests
     [InlineData(23, Key.Up)]
     public void Walking_keys_held_before_boarding_leave_the_waiting_vehicle_where_it_stood(int level, Key key)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         var vehicle = run.Gm.Vehicale[run.Gm.vheno];
         var start = vehicle.Position;
         var input = run.Engine.Input;
@@ -53,7 +53,7 @@ public class AtTheWheelTests
     [InlineData(false, Control.PadTrigger)]
     public void After_the_outcome_the_vehicle_answers_nothing(bool completed, Control control)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var drive = Board(run);
         var vehicle = run.Gm.Vehicale[run.Gm.vheno];
         var controller = vehicle.Require<VehicleController>();
@@ -77,9 +77,9 @@ public class AtTheWheelTests
     }
 
     /// <summary>Walks to the vehicle with the player's own pad, as the autopilot plays, until boarding hands over.</summary>
-    internal static VehicleInput Board(MissionRun run)
+    internal static VehicleInput Board(MissionHarness run)
     {
-        var pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(run.Engine);
+        var pilot = Furrow.Game.Autopilot.Autopilot.For(run.Game);
         for (int i = 0; i < 60 * 60 && (run.Gm.Player.ActiveSelf || !run.Gm.DrvCanvas.ActiveSelf); i++)
         {
             pilot.BeforeFrame();
@@ -93,7 +93,7 @@ public class AtTheWheelTests
         return run.Gm.DrivingInput;
     }
 
-    private static void Hold(MissionRun run, Control control, bool down)
+    private static void Hold(MissionHarness run, Control control, bool down)
     {
         var input = run.Engine.Input;
         switch (control)
@@ -109,7 +109,7 @@ public class AtTheWheelTests
         }
     }
 
-    private static PedalControl FindPedal(MissionRun run, Pedal which)
+    private static PedalControl FindPedal(MissionHarness run, Pedal which)
     {
         foreach (var o in run.Engine.ActiveScene!.Objects)
             if (o.Get<PedalControl>() is { Pedal: var p } c && p == which && o.ActiveInHierarchy) return c;

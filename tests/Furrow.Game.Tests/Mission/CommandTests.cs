@@ -19,7 +19,7 @@ public class CommandTests
     [InlineData(23, "isnext2")]
     public void Next_sets_the_level_return_flag_and_opens_the_menu(int level, string flag)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
 
         run.Press("Next");
         run.Frame();
@@ -32,7 +32,7 @@ public class CommandTests
     [Fact]
     public void Menu_opens_the_menu_without_a_flag()
     {
-        var run = MissionRun.Open(4);
+        var run = MissionHarness.Open(4);
 
         run.Press("Menu");
         run.Frame();
@@ -44,7 +44,7 @@ public class CommandTests
     [Fact]
     public void Restart_reloads_the_same_level()
     {
-        var run = MissionRun.Open(7);
+        var run = MissionHarness.Open(7);
         var first = run.Gm;
 
         run.Press("Restart");
@@ -62,7 +62,7 @@ public class CommandTests
     [InlineData("Pause ")]
     public void Unknown_words_do_nothing(string word)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
 
         run.Press(word);
         run.Frame();
@@ -75,7 +75,7 @@ public class CommandTests
     [Fact]
     public void Pause_slows_the_world_a_thousandfold_and_resume_brings_it_back()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         run.Frame();
         var gm = run.Gm;
@@ -105,7 +105,7 @@ public class CommandTests
     [Fact]
     public void Resume_on_a_transport_level_plays_the_scene_music()
     {
-        var run = MissionRun.Open(14);
+        var run = MissionHarness.Open(14);
         run.Gm.BgSound.Stop();
 
         run.Press("Resume");
@@ -116,7 +116,7 @@ public class CommandTests
     [Fact]
     public void Skip_starts_the_mission_on_foot_and_on_the_clock()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var gm = run.Gm;
 
         run.Press("Skip");
@@ -134,7 +134,7 @@ public class CommandTests
     [Fact]
     public void A_second_skip_restarts_the_clock_from_the_whole_minutes_and_seconds_left()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         run.Gm.m_leftTime = 100.75f;
         run.Frame(1f / 64f);
@@ -152,7 +152,7 @@ public class CommandTests
     [InlineData(17, null)]
     public void Skip_hitches_the_loaded_trolley_on_the_two_tractor_levels_that_start_hitched(int level, string? load)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         var rules = FitEquipment(run);
 
         run.Press("Skip");
@@ -166,7 +166,7 @@ public class CommandTests
     }
 
     /// <summary>Hidden equipment slots and loads on the vehicle in play, registered as the vehicle rules.</summary>
-    private static CheckPoint FitEquipment(MissionRun run)
+    private static CheckPoint FitEquipment(MissionHarness run)
     {
         var vehicle = run.Gm.ActiveTractor;
         var rules = vehicle.Get<CheckPoint>()!;

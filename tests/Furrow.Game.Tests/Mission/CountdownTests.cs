@@ -15,7 +15,7 @@ public class CountdownTests
     [InlineData(599f, 9, 59, "0 9 : 5 9")]
     public void Label_shows_the_whole_minutes_and_seconds_left(float remaining, int minutes, int seconds, string label)
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         run.Gm.m_leftTime = remaining + Frame;
 
@@ -31,7 +31,7 @@ public class CountdownTests
     [Fact]
     public void First_frame_after_skip_counts_down_from_ten_thirty()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         Assert.Equal(630f, run.Gm.m_leftTime);
 
@@ -54,7 +54,7 @@ public class CountdownTests
     [Fact]
     public void Expiry_frame_fails_the_mission_and_stops_the_clock()
     {
-        var run = MissionRun.Open(2);
+        var run = MissionHarness.Open(2);
         run.Press("Skip");
         run.Gm.m_leftTime = Frame - 0.01f;
 
@@ -78,7 +78,7 @@ public class CountdownTests
     [Fact]
     public void Countdown_runs_on_after_completion_and_expiry_shows_no_failure()
     {
-        var run = MissionRun.Open(1);
+        var run = MissionHarness.Open(1);
         run.Press("Skip");
         run.Gm.LevelComplete();
         float before = run.Gm.m_leftTime;
@@ -98,7 +98,7 @@ public class CountdownTests
     [Fact]
     public void Failure_before_skip_shows_the_panel_and_the_clock_stays_idle()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         string label = run.Gm.m_timerLabel.Text;
 
         run.Gm.LevelFailed();
@@ -112,7 +112,7 @@ public class CountdownTests
     [Fact]
     public void A_reloaded_mission_stays_idle_until_skip_even_with_the_shared_flag_left_on()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         run.Gm.LevelComplete();
         Assert.True(GameManager.m_startTimer);
@@ -129,7 +129,7 @@ public class CountdownTests
     [Fact]
     public void Countdown_frames_allocate_nothing_once_warm()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         // The first minute of frames fills the label cache.
         for (int i = 0; i < 64 * 61; i++) run.Frame(Frame);

@@ -11,7 +11,7 @@ public sealed class DrivingHudTests
     [InlineData(19, 120f, 40f)]    // the bus stop ends the bus's route
     public void The_map_shows_the_vehicle_the_checkpoint_and_where_the_level_ends(int level, float endX, float endZ)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         var hud = run.Game.Instruments;
         run.Press("Skip");
         run.Frame();

@@ -57,7 +57,7 @@ public class GameHostTests
     {
         int[] levels = { 0, 5, 12, 19 };
         var results = new Furrow.Game.Autopilot.AutopilotResult?[levels.Length];
-        var world = Furrow.Game.Scenes.Layout.WorldFile.Load(Furrow.Game.Scenes.Layout.ContentPaths.WorldFile);
+        var world = Furrow.Game.Scenes.Layout.WorldFile.Load(Shipped.WorldFile);
         Parallel.For(0, levels.Length, i =>
         {
             var game = GameHost.CreateWith(SettingsStore.InMemory());

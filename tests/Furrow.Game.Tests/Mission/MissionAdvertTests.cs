@@ -7,7 +7,7 @@ public sealed class MissionAdvertTests
     [Fact]
     public void The_pause_and_outcome_panels_ask_for_their_placements()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var ads = run.Engine.Ads;
         run.Press("Skip");
         ads.Requests.Clear();

@@ -10,7 +10,7 @@ public class MissionSetupTests
     public static TheoryData<int> AllLevels()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < 24; i++) data.Add(i);
+        for (int i = 0; i < Shipped.LevelCount; i++) data.Add(i);
         return data;
     }
 
@@ -18,19 +18,19 @@ public class MissionSetupTests
     [MemberData(nameof(AllLevels))]
     public void Every_level_sets_up_without_a_fault(int level)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         var gm = run.Gm;
 
         Assert.Equal(0, run.Engine.FaultCount);
         Assert.Equal(level, gm.levelno);
         Assert.True(gm.Levels[level].ActiveSelf);
         for (int i = 0; i < gm.Levels.Length; i++)
-            if (i != level) Assert.False(gm.Levels[i].ActiveSelf);
+            if (i != level) Assert.False(gm.Levels[i] is { ActiveSelf: true });
 
         var vehicle = gm.Vehicale[gm.vheno];
         Assert.True(vehicle.ActiveSelf);
         Assert.Same(vehicle, gm.ActiveTractor);
-        Assert.Equal(LevelFile.Load(ContentPaths.LevelFile(level)).Start.Position, vehicle.LocalPosition);
+        Assert.Equal(LevelFile.Load(Shipped.LevelFile(level)).Start.Position, vehicle.LocalPosition);
         Assert.Equal(1, CountShown(gm.Vehicale));
 
         Assert.Equal(gm.Instruc[level], gm.Inst.Text);
@@ -65,7 +65,7 @@ public class MissionSetupTests
     [InlineData(11, false, 0, 0, "L3")]
     public void Field_levels_prepare_their_tiles_vehicle_and_music(int level, bool secondField, int vehicle, int extra, string music)
     {
-        var gm = MissionRun.Open(level).Gm;
+        var gm = MissionHarness.Open(level).Gm;
 
         var worked = secondField ? gm.Field1 : gm.Field;
         var untouched = secondField ? gm.Field : gm.Field1;
@@ -92,7 +92,7 @@ public class MissionSetupTests
     [Fact]
     public void Transport_levels_leave_the_tiles_and_the_scene_vehicle_alone()
     {
-        var gm = MissionRun.Open(13).Gm;
+        var gm = MissionHarness.Open(13).Gm;
 
         Assert.Equal(MissionSceneLevels.Vehicles.Bus, gm.vheno);
         Assert.Same(gm.Vehicale[MissionSceneLevels.Vehicles.Bus], gm.ActiveTractor);
@@ -111,8 +111,8 @@ public class MissionSetupTests
     [InlineData(23, true)]
     public void Player_starts_one_unit_above_its_start_point_on_four_levels(int level, bool placed)
     {
-        var gm = MissionRun.Open(level).Gm;
-        var layout = LevelFile.Load(ContentPaths.LevelFile(level));
+        var gm = MissionHarness.Open(level).Gm;
+        var layout = LevelFile.Load(Shipped.LevelFile(level));
 
         if (placed)
         {
@@ -130,7 +130,7 @@ public class MissionSetupTests
     [Fact]
     public void Opening_a_mission_from_a_paused_one_runs_at_full_speed()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Pause");
         Assert.Equal(0.001f, run.Engine.Time.TimeScale);
 

@@ -14,7 +14,7 @@ public sealed class OutcomeDetailTests
     [InlineData(FailureCauses.Clock, "The clock ran out.")]
     public void The_failure_panel_says_why(string cause, string shown)
     {
-        var run = MissionRun.Open(1);
+        var run = MissionHarness.Open(1);
         run.Press("Skip");
         run.Gm.NoteFailureCause(cause);
         run.Gm.LevelFailed();
@@ -24,7 +24,7 @@ public sealed class OutcomeDetailTests
     [Fact]
     public void The_completion_panel_shows_the_time_taken()
     {
-        var run = MissionRun.Open(14);
+        var run = MissionHarness.Open(14);
         run.Press("Skip");
         for (int i = 0; i < 60 * 75; i++) run.Frame();
         run.Gm.LevelComplete();

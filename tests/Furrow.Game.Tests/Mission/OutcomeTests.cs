@@ -18,9 +18,14 @@ public class OutcomeTests
     [InlineData(17, "LevelsUnlocked1", 17, 18)]
     [InlineData(22, "LevelsUnlocked1", 22, 23)]
     [InlineData(23, "LevelsUnlocked1", 23, 23)]
-    public void Completion_unlocks_the_next_level_only_from_the_highest_playable(int level, string key, int before, int after)
+    // a level still locked (played from the command line) is earned all the same: the level after it opens
+    [InlineData(5, "LevelsUnlocked", 2, 6)]
+    [InlineData(11, "LevelsUnlocked", 3, 11)]
+    [InlineData(20, "LevelsUnlocked1", 12, 21)]
+    [InlineData(23, "LevelsUnlocked1", 14, 23)]
+    public void Completion_unlocks_the_next_level_from_the_highest_playable_or_a_locked_one(int level, string key, int before, int after)
     {
-        var run = MissionRun.Open(level, g =>
+        var run = MissionHarness.Open(level, g =>
         {
             g.Engine.Settings.SetInt("LevelsUnlocked", 11);
             g.Engine.Settings.SetInt("LevelsUnlocked1", 23);
@@ -46,7 +51,7 @@ public class OutcomeTests
     public void The_first_end_decides_and_a_late_completion_unlocks_nothing(
         string first, string later, bool completePanel, bool failPanel, int unlocked)
     {
-        var run = MissionRun.Open(3, g => g.Engine.Settings.SetInt("LevelsUnlocked", 3));
+        var run = MissionHarness.Open(3, g => g.Engine.Settings.SetInt("LevelsUnlocked", 3));
         run.Press("Skip");
         var gm = run.Gm;
 
@@ -78,7 +83,7 @@ public class OutcomeTests
     [Fact]
     public void Failure_hides_the_smart_banner_once()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         Assert.True(run.Engine.Ads.IsShown(BannerPlacement.Smart));
 

@@ -4,7 +4,7 @@ namespace Furrow.Game.Tests.Mission;
 
 public sealed class ShortcutTests
 {
-    private static void Tap(MissionRun run, Key key)
+    private static void Tap(MissionHarness run, Key key)
     {
         run.Engine.Input.SetKey(key, true);
         run.Frame();
@@ -15,7 +15,7 @@ public sealed class ShortcutTests
     [Fact]
     public void Escape_pauses_a_mission_in_play_and_resumes_it()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         Tap(run, Key.Escape);
         // Still reading the task: nothing to pause yet.
         Assert.False(run.Gm.LevelPausePanal.ActiveSelf);
@@ -31,7 +31,7 @@ public sealed class ShortcutTests
     [Fact]
     public void Losing_focus_pauses_and_the_mission_stays_paused_until_resumed()
     {
-        var run = MissionRun.Open(3);
+        var run = MissionHarness.Open(3);
         run.Press("Skip");
         run.Game.OnFocusLost();
         Assert.True(run.Gm.LevelPausePanal.ActiveSelf);
@@ -47,7 +47,7 @@ public sealed class ShortcutTests
     [Fact]
     public void Losing_focus_on_the_outcome_screen_pauses_nothing()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         run.Gm.LevelFailed();
         run.Game.OnFocusLost();
@@ -57,7 +57,7 @@ public sealed class ShortcutTests
     [Fact]
     public void F1_pauses_the_mission_behind_the_controls_and_escape_closes_them_leaving_it_paused()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         Tap(run, Key.F1);
         Assert.True(run.Game.Help.IsShown);

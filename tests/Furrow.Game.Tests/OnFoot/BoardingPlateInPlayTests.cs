@@ -1,6 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Mission;
-using Furrow.Game.Tests.Mission;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Input;
 using Furrow.Platform.Looks;
@@ -16,13 +14,13 @@ public sealed class BoardingPlateInPlayTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int level = 0; level < 24; level++) data.Add(level);
+        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
         return data;
     }
 
-    private static (MissionRun Run, SceneObject Vehicle, SceneObject Door, SceneObject Plate) Open(int level)
+    private static (MissionHarness Run, SceneObject Vehicle, SceneObject Door, SceneObject Plate) Open(int level)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         run.Press("Skip");
         run.Frame();
         var vehicle = run.Gm.Vehicale[run.Gm.vheno];

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Furrow.Game.Audio;
-using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.OnFoot;
 using Furrow.Game.Vehicle;

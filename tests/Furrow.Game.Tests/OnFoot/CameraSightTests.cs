@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
 
@@ -49,7 +48,7 @@ public class CameraSightTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int level = 0; level < 24; level++) data.Add(level);
+        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
         return data;
     }
 
@@ -57,7 +56,7 @@ public class CameraSightTests
     [MemberData(nameof(Levels))]
     public void Every_level_starts_on_foot_looking_at_the_vehicle_to_board(int level)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         run.Press("Skip");
         run.Frame();
         run.Frame();

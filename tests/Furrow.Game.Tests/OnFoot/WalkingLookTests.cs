@@ -1,7 +1,5 @@
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Animation;
 using Furrow.Platform.Input;
-using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Tests.OnFoot;
 
@@ -9,7 +7,7 @@ namespace Furrow.Game.Tests.OnFoot;
 public class WalkingLookTests
 {
     /// <summary>Walks the farmhand of level 0 with the pad stick pushed forward by <paramref name="stick"/> for one second.</summary>
-    private static (float Swing, int Steps, float Speed) Walk(MissionRun run, float stick)
+    private static (float Swing, int Steps, float Speed) Walk(MissionHarness run, float stick)
     {
         var cycle = run.Gm.Player.Require<WalkCycle>();
         run.Engine.Input.SetPadAxis(PadAxis.LeftY, -stick);
@@ -30,7 +28,7 @@ public class WalkingLookTests
     [Fact]
     public void The_farmhand_swings_his_limbs_faster_and_wider_with_the_stick_further_over_and_stands_still_when_let_go()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         run.Press("Skip");
         run.Frame();
         var cycle = run.Gm.Player.Require<WalkCycle>();
@@ -52,7 +50,7 @@ public class WalkingLookTests
     [Fact]
     public void The_world_walkers_step_along_their_paths_while_the_people_standing_about_keep_still()
     {
-        var run = MissionRun.Open(15);
+        var run = MissionHarness.Open(15);
         for (int i = 0; i < 90; i++) run.Frame();
         int walking = 0, standing = 0;
         foreach (var person in run.Engine.ActiveScene!.FindAllWithTag("People").Concat(run.Engine.ActiveScene.FindAllWithTag("P1")))

@@ -17,12 +17,12 @@ public class DiaryCountTests
     public void The_diary_adds_up_over_an_autopilot_run_of_all_24_levels()
     {
         using var dir = new TempFolder();
-        var runs = new PilotedRuns(SettingsStore.Open(dir.File("settings.json"), null));
+        var runs = MissionHarness.AllOpen(SettingsStore.Open(dir.File("settings.json"), null));
         var tiles = new Dictionary<TileWork, int>();
         double seconds = 0, metres = 0;
         int checkPosts = 0, trolleys = 0;
 
-        for (int level = 0; level < 24; level++)
+        for (int level = 0; level < Shipped.LevelCount; level++)
         {
             bool driving = false, done = false;
             Vector3 last = default;
@@ -50,7 +50,7 @@ public class DiaryCountTests
             seconds += taken;
             if (gm.Rules.Field is not null && gm.FieldCount > 0)
                 tiles[WorkOn(level)] = tiles.GetValueOrDefault(WorkOn(level)) + gm.FieldCount;
-            var layout = LevelFile.Load(ContentPaths.LevelFile(level));
+            var layout = LevelFile.Load(Shipped.LevelFile(level));
             if (layout.PoliceCheck) checkPosts++;
             // The autopilot is a good, straight driver: its time earns gold, and gold is not far beyond it.
             Assert.True(taken <= layout.Par!.Gold && layout.Par.Gold <= 1.4f * taken, $"level {level}: {taken:0.0} s against gold {layout.Par.Gold} s");
@@ -58,10 +58,9 @@ public class DiaryCountTests
         }
 
         var diary = RecordBook.Open(dir.File("records.json"), null);
-        Assert.Equal(24, diary.LevelsCompleted);
-        Assert.Equal(Medals.PerMode, diary.MedalPoints(0, 12));
-        Assert.Equal(Medals.PerMode, diary.MedalPoints(12, 12));
-        Assert.Equal(24, diary.LevelsWith(Medal.Gold));
+        Assert.Equal(Shipped.LevelCount, diary.LevelsCompleted);
+        foreach (var mode in Shipped.Modes.All) Assert.Equal(Medals.Total(mode.Levels.Count), diary.MedalPoints(mode.Levels));
+        Assert.Equal(Shipped.LevelCount, diary.LevelsWith(Medal.Gold));
         Assert.Equal(seconds, diary.Diary.SecondsPlayed, 0.1);
         Assert.Equal(metres, diary.Diary.MetresDriven, metres * 0.01);
         Assert.Equal(tiles.GetValueOrDefault(TileWork.Ploughed), diary.Diary.TilesPloughed);
@@ -74,7 +73,7 @@ public class DiaryCountTests
         Assert.Equal(5, checkPosts);
         Assert.Equal(checkPosts, diary.Diary.CheckPostsCleared);
         Assert.All(FailureKinds.All, k => Assert.Equal(0, diary.Diary.FailuresOf(k)));
-        for (int level = 0; level < 24; level++)
+        for (int level = 0; level < Shipped.LevelCount; level++)
         {
             var record = diary.Level(level);
             Assert.Equal((1, 0), (record.Completions, record.Failures));

@@ -88,7 +88,7 @@ public class MenuRecordTests
         var shown = new Dictionary<string, string>();
         for (int i = 0; i < diary.Labels.Length; i++)
             if (diary.Labels[i].Text.Length > 0) shown[diary.Labels[i].Text] = diary.Values[i].Text;
-        Assert.Equal("3 of 24", shown["Levels completed"]);
+        Assert.Equal($"3 of {Shipped.LevelCount}", shown["Levels completed"]);
         Assert.Equal(("1", "1", "1"), (shown["Gold medals"], shown["Silver medals"], shown["Bronze medals"]));
         Assert.Equal("1 h 12 min", shown["Time played"]);
         Assert.Equal("12.4 km", shown["Distance driven"]);

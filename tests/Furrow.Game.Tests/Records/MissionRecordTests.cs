@@ -18,10 +18,10 @@ public class MissionRecordTests
         var settings = SettingsStore.Open(dir.File("settings.json"), null);
         var game = GameHost.CreateWith(settings);
         game.OpenMission(14);
-        game.Step(PilotedRuns.Dt);
+        game.Step(MissionHarness.Dt);
         var gm = GameManager.instance!;
         gm.GamePlayUIFunc(GameManager.Commands.Skip);
-        for (int i = 0; i < 60 * 75; i++) game.Step(PilotedRuns.Dt);
+        for (int i = 0; i < 60 * 75; i++) game.Step(MissionHarness.Dt);
         gm.LevelComplete();
 
         var saved = RecordBook.Open(dir.File("records.json"), null).Level(14);
@@ -32,7 +32,7 @@ public class MissionRecordTests
         Assert.Equal("Time 1:15.0  ·  Gold medal", Text(gm, "Time"));
         Assert.Equal("First finish of this level", Text(gm, "Best"));
         // What each medal takes, from the level's file, so a first finish without one says what to aim for.
-        var par = Scenes.Layout.LevelFile.Load(Scenes.Layout.ContentPaths.LevelFile(14)).Par!;
+        var par = Scenes.Layout.LevelFile.Load(Shipped.LevelFile(14)).Par!;
         Assert.Equal($"Gold {RecordTimes.Clock(par.Gold)}  ·  Silver {RecordTimes.Clock(par.Silver)}  ·  Bronze {RecordTimes.Clock(par.Bronze)}",
             Text(gm, "MedalTimes"));
         Assert.True(gm.LevelCompPanal.FindChild("Records")!.FindChild("NewBest")!.ActiveSelf);
@@ -41,10 +41,10 @@ public class MissionRecordTests
 
         // A slower second run keeps the best and says by how much it was slower, in red.
         gm.GamePlayUIFunc(GameManager.Commands.Restart);
-        game.Step(PilotedRuns.Dt);
+        game.Step(MissionHarness.Dt);
         gm = GameManager.instance!;
         gm.GamePlayUIFunc(GameManager.Commands.Skip);
-        for (int i = 0; i < 60 * 80; i++) game.Step(PilotedRuns.Dt);
+        for (int i = 0; i < 60 * 80; i++) game.Step(MissionHarness.Dt);
         gm.LevelComplete();
 
         Assert.Equal("Best 1:15.0", Text(gm, "Best"));
@@ -65,10 +65,10 @@ public class MissionRecordTests
     {
         var game = GameHost.CreateWith(SettingsStore.InMemory());
         game.OpenMission(3);
-        game.Step(PilotedRuns.Dt);
+        game.Step(MissionHarness.Dt);
         var gm = GameManager.instance!;
         gm.GamePlayUIFunc(GameManager.Commands.Skip);
-        for (int i = 0; i < 60; i++) game.Step(PilotedRuns.Dt);
+        for (int i = 0; i < 60; i++) game.Step(MissionHarness.Dt);
         gm.NoteFailureCause(cause);
         gm.LevelFailed();
         gm.LevelFailed();
@@ -82,7 +82,7 @@ public class MissionRecordTests
     [Fact]
     public void Each_checkpoint_flashes_its_split_against_the_best_run()
     {
-        var runs = new PilotedRuns();
+        var runs = MissionHarness.AllOpen();
         var flashes = new List<(string Text, Furrow.Platform.Looks.Rgba Colour)>();
         void Watch(GameManager gm)
         {
@@ -124,7 +124,7 @@ public class MissionRecordTests
     [Fact]
     public void The_best_runs_ghost_replays_through_the_same_positions()
     {
-        var runs = new PilotedRuns();
+        var runs = MissionHarness.AllOpen();
         runs.Play(14);
         var ghostPath = runs.Game.Records.Level(14).Ghost!;
         Assert.True(ghostPath.Duration > 30f);
@@ -152,7 +152,7 @@ public class MissionRecordTests
     [Fact]
     public void The_ghost_is_see_through_and_has_nothing_anything_can_touch()
     {
-        var runs = new PilotedRuns();
+        var runs = MissionHarness.AllOpen();
         runs.Play(14);
         GhostCar? ghost = null;
         int partsAtBoarding = 0, partsAfterPickUp = 0;
@@ -183,8 +183,8 @@ public class MissionRecordTests
     public void A_ghost_driving_into_the_river_and_through_the_cows_triggers_nothing()
     {
         // A ghost path from the start through every cow of the farm and into the river.
-        var world = Furrow.Game.Scenes.Layout.WorldFile.Load(Furrow.Game.Scenes.Layout.ContentPaths.WorldFile);
-        var layout = Furrow.Game.Scenes.Layout.LevelFile.Load(Furrow.Game.Scenes.Layout.ContentPaths.LevelFile(3));
+        var world = Furrow.Game.Scenes.Layout.WorldFile.Load(Shipped.WorldFile);
+        var layout = Furrow.Game.Scenes.Layout.LevelFile.Load(Shipped.LevelFile(3));
         var targets = world.Cows.Select(c => new Vector3(c.X, 0.5f, c.Z)).ToList();
         var river = world.Water[1];
         targets.Add(new Vector3(river.X, 0f, river.Z));
@@ -199,16 +199,16 @@ public class MissionRecordTests
         var game = GameHost.CreateWith(SettingsStore.InMemory());
         game.Records.Complete(3, 500f, Array.Empty<float>(), path, null);
         game.OpenMission(3);
-        game.Step(PilotedRuns.Dt);
+        game.Step(MissionHarness.Dt);
         var gm = GameManager.instance!;
         gm.GamePlayUIFunc(GameManager.Commands.Skip);
-        var pilot = Furrow.Game.Autopilot.Autopilot.ForShippedWorld(game.Engine);
+        var pilot = Furrow.Game.Autopilot.Autopilot.For(game);
         // Walk and board, then sit still while the ghost drives its whole path.
-        for (int i = 0; i < 60 * 60 && !gm.DrvCanvas.ActiveSelf; i++) { pilot.BeforeFrame(); game.Step(PilotedRuns.Dt); }
+        for (int i = 0; i < 60 * 60 && !gm.DrvCanvas.ActiveSelf; i++) { pilot.BeforeFrame(); game.Step(MissionHarness.Dt); }
         Assert.True(gm.DrvCanvas.ActiveSelf);
         game.Engine.Input.ReleaseAll();
         var recorder = game.Engine.ActiveScene!.FindByName("RunRecorder")!.Require<RunRecorder>();
-        for (int i = 0; i < 60 * (path.Duration + 2); i++) game.Step(PilotedRuns.Dt);
+        for (int i = 0; i < 60 * (path.Duration + 2); i++) game.Step(MissionHarness.Dt);
 
         Assert.NotNull(recorder.Ghost);
         Assert.True(gm.InPlay);
@@ -219,7 +219,7 @@ public class MissionRecordTests
     [Fact]
     public void With_ghosts_turned_off_no_ghost_drives()
     {
-        var runs = new PilotedRuns();
+        var runs = MissionHarness.AllOpen();
         runs.Play(14);
         runs.Game.Preferences.GhostsOn = false;
         bool seen = false;

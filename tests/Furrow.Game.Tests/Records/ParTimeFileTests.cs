@@ -7,13 +7,13 @@ public class ParTimeFileTests
     /// <summary>The countdown every level starts from: 10 minutes 30 seconds.</summary>
     private const float Countdown = 630f;
 
-    public static IEnumerable<object[]> AllLevels() => Enumerable.Range(0, 24).Select(i => new object[] { i });
+    public static IEnumerable<object[]> AllLevels() => Shipped.LevelNumbers.Select(i => new object[] { i });
 
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void Every_shipped_level_has_par_times_well_inside_the_countdown(int level)
     {
-        var par = LevelFile.Load(ContentPaths.LevelFile(level)).Par;
+        var par = LevelFile.Load(Shipped.LevelFile(level)).Par;
         Assert.NotNull(par);
         Assert.True(par.Gold < par.Silver && par.Silver < par.Bronze);
         Assert.True(par.Bronze <= 0.7f * Countdown, $"bronze {par.Bronze} s leaves too little of the countdown");

@@ -136,7 +136,7 @@ public class RecordBookTests
         File.WriteAllText(path, $$"""{ "levels": { {{GoodLevel}}, {{badEntry}} }, "diary": { "tilesPloughed": 300, "trolleysDelivered": 2 } }""");
         var log = new EngineLog();
 
-        var book = RecordBook.Open(path, log, _ => 5f);
+        var book = RecordBook.Open(path, log, fastest: _ => 5f);
 
         var kept = book.Level(0);
         Assert.Equal(131.5f, kept.BestSeconds);

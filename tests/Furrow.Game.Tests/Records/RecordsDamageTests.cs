@@ -92,7 +92,7 @@ public sealed class RecordsDamageTests
         string path = dir.File("records.json");
         File.WriteAllBytes(path, bytes);
         var log = new EngineLog();
-        var book = RecordBook.Open(path, log, _ => 10f);
+        var book = RecordBook.Open(path, log, fastest: _ => 10f);
         if (log.Lines.Count > 0)
         {
             // Named, and the file as it was is kept for a person to look at.

@@ -46,13 +46,13 @@ public sealed class CompletionSoakTests
         // The first three measured rounds against the last three: one odd measurement does not decide.
         long early = (live[0] + live[1] + live[2]) / 3, late = (live[^1] + live[^2] + live[^3]) / 3;
         Assert.True(late - early < Drift,
-            $"the live heap grew from {early:N0} to {late:N0} bytes over {(live.Count - 3) * 24} completed levels");
+            $"the live heap grew from {early:N0} to {late:N0} bytes over {(live.Count - 3) * Shipped.LevelCount} completed levels");
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void PlayRound(GameHost game)
     {
-        for (int level = 0; level < 24; level++)
+        for (int level = 0; level < Shipped.LevelCount; level++)
         {
             game.ChooseLevel(level);
             if (game.Engine.ActiveSceneName == SceneNames.CutScene)

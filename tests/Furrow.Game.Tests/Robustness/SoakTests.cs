@@ -16,7 +16,7 @@ namespace Furrow.Game.Tests.Robustness;
 public class SoakTests
 {
     private const int Missions = 100;
-    private const int Baseline = 24;
+    private static int Baseline => Shipped.LevelCount;
 
     [Fact]
     public void A_hundred_missions_leave_nothing_behind()
@@ -60,7 +60,7 @@ public class SoakTests
     {
         for (int i = from; i < to; i++)
         {
-            game.ChooseLevel(i % 24);
+            game.ChooseLevel(i % Shipped.LevelCount);
             game.Host.Advance(3f);
             if (i % 2 == 1)
             {

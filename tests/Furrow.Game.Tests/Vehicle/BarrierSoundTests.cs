@@ -1,6 +1,5 @@
 using System.Numerics;
 using Furrow.Game.Scenes;
-using Furrow.Game.Tests.World;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Physics;
 
@@ -11,7 +10,7 @@ public class BarrierSoundTests
     [Fact]
     public void The_barrier_motor_is_heard_as_the_barriers_rise_and_again_as_they_fall()
     {
-        var d = new LevelPlay(7);
+        var d = MissionHarness.Choose(7);
         Assert.True(d.PlayUntil(() => d.HeldAtGate), "never held at the post");
         var sound = d.Gate.Require<BarrierSound>();
         Assert.Equal(0, sound.Runs);

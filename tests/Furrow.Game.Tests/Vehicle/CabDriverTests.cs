@@ -1,5 +1,3 @@
-using Furrow.Game.Tests.World;
-
 namespace Furrow.Game.Tests.Vehicle;
 
 public class CabDriverTests
@@ -10,7 +8,7 @@ public class CabDriverTests
     [InlineData(13)]  // the bus
     public void The_cab_is_empty_while_the_vehicle_waits_and_the_driver_sits_in_it_once_the_player_climbs_aboard(int level)
     {
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         Assert.True(play.PlayUntil(() => play.InMission && play.Gm.Player.ActiveInHierarchy), "never on foot");
         var driver = play.Vehicle.FindChild("Driver");
         Assert.NotNull(driver);

@@ -3,7 +3,6 @@ using Furrow.Game.Audio;
 using Furrow.Game.Frontend;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
-using Furrow.Game.Traffic;
 using Furrow.Game.Vehicle;
 using Furrow.Platform;
 using Furrow.Platform.Audio;
@@ -63,7 +62,7 @@ internal sealed class MissionFixture
         // Only the hub's data is wanted here, not its set-up or countdown.
         gm.Enabled = false;
         gm.levelno = level;
-        gm.Rules = Mission.MissionRun.RulesOf(level);
+        gm.Rules = MissionHarness.RulesOf(level);
         gm.env = s.Create("Env");
         gm.TS = s.Create("TS");
         gm.BgSound = gmObj.Add(new AudioSource());
@@ -98,8 +97,8 @@ internal sealed class MissionFixture
     {
         var pathObj = s.Create("PathManager");
         Path = pathObj.Add(new MyPathManager());
-        Path.CheckPointManage = new SceneObject[24];
-        for (int l = 0; l < 24; l++)
+        Path.CheckPointManage = new SceneObject[Shipped.LevelCount];
+        for (int l = 0; l < Shipped.LevelCount; l++)
         {
             var container = s.Create($"Route{l}");
             Path.CheckPointManage[l] = container;

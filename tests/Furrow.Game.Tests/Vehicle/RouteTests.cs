@@ -1,4 +1,3 @@
-using Furrow.Game.Scenes;
 using Furrow.Game.Vehicle;
 
 namespace Furrow.Game.Tests.Vehicle;

@@ -1,5 +1,4 @@
 using Furrow.Game.Scenes;
-using Furrow.Game.Tests.World;
 using Furrow.Game.Vehicle;
 
 namespace Furrow.Game.Tests.Vehicle;
@@ -11,7 +10,7 @@ public class ToolDustTests
     [InlineData(1)] // the cultivator
     public void The_soil_tool_throws_up_dust_while_it_works_the_field_and_none_on_the_road(int level)
     {
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         var dust = VehicleFactory.ToolSlot(play.Vehicle, play.Gm.Rules.EquipmentSlot!.Value).Require<ToolDust>();
         Assert.All(dust.Puffs, p => Assert.False(p.ActiveInHierarchy));
@@ -32,7 +31,7 @@ public class ToolDustTests
     [Fact]
     public void At_the_lowest_graphics_setting_the_tool_works_and_sounds_but_throws_no_dust()
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         play.Game.Preferences.SetGraphicsQuality(Furrow.Platform.Looks.QualityLevel.Low);
         play.Game.ApplyPreferences();
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");

@@ -4,7 +4,6 @@ using Furrow.Platform.Settings;
 namespace Furrow.Game.Tests.World;
 
 /// <summary>A level is added by adding its file: nothing else in the game needs to know of it.</summary>
-[Collection(ProcessWide.Name)]
 public class AddedLevelTests
 {
     [Theory]
@@ -14,7 +13,7 @@ public class AddedLevelTests
     public void A_new_level_file_is_a_new_level_that_plays_to_completion(string from, string find, string replace)
     {
         using var content = new ContentCopy();
-        int added = ContentPaths.LevelCount();
+        int added = ContentPaths.LevelCount(content.Root);
         string text = File.ReadAllText(content.Level(int.Parse(from[6..8])));
         int at = text.IndexOf("\"level\": ", StringComparison.Ordinal);
         int end = text.IndexOf(',', at);
@@ -23,11 +22,10 @@ public class AddedLevelTests
         text = text.Replace(find, replace, StringComparison.Ordinal);
         File.WriteAllText(content.Level(added), text);
 
-        Assert.Equal(added + 1, ContentPaths.LevelCount());
-        var game = GameHost.CreateWith(SettingsStore.InMemory());
+        Assert.Equal(added + 1, ContentPaths.LevelCount(content.Root));
+        var game = GameHost.CreateWith(SettingsStore.InMemory(), contentRoot: content.Root);
         game.OpenMission(added);
-        var world = WorldFile.Load(ContentPaths.WorldFile);
-        var result = new Furrow.Game.Autopilot.Autopilot(game.Engine, world).Run(added);
+        var result = Furrow.Game.Autopilot.Autopilot.For(game).Run(added);
         Assert.True(result.Completed, result.ToString());
         Assert.Equal(0, game.Engine.FaultCount);
     }

@@ -13,7 +13,7 @@ public sealed class BusInPlayTests
     [InlineData(23, Key.S)]
     public void From_its_stop_the_bus_runs_its_round_at_its_speed_and_stays_at_the_end_whatever_the_pedals(int level, Key pedal)
     {
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         Assert.True(play.PlayUntil(() => play.InMission));
         var bus = play.Vehicle.Require<BusControlScript>();
         Assert.True(play.PlayUntil(() => bus.MoveToward), $"never reached the stop: {play.Pilot.Result}");
@@ -28,9 +28,9 @@ public sealed class BusInPlayTests
             var now = play.Vehicle.Position;
             if (bus.MoveToward)
             {
-                fastest = MathF.Max(fastest, Vector3.Distance(now, last) / LevelPlay.Frame);
+                fastest = MathF.Max(fastest, Vector3.Distance(now, last) / MissionHarness.Dt);
                 travelled += Vector3.Distance(now, last);
-                seconds += LevelPlay.Frame;
+                seconds += MissionHarness.Dt;
             }
             last = now;
         });

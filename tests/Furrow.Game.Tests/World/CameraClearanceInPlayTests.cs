@@ -17,7 +17,7 @@ public class CameraClearanceInPlayTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int level = 0; level < 24; level++) data.Add(level);
+        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
         return data;
     }
 
@@ -25,7 +25,7 @@ public class CameraClearanceInPlayTests
     [MemberData(nameof(Levels))]
     public void The_camera_is_never_inside_anything_from_the_start_on(int level)
     {
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         var shapes = new DrawnShapes();
         var faults = new List<string>();
         float clock = 0f, nextLook = 0f, nextView = 0f;
@@ -33,7 +33,7 @@ public class CameraClearanceInPlayTests
         play.PlayUntil(() => faults.Count > 3, seconds: 640f, eachFrame: () =>
         {
             if (!play.InMission) return;
-            clock += LevelPlay.Frame;
+            clock += MissionHarness.Dt;
             // A new view every few seconds while driving: chase, near, top-down, each seen in motion.
             if (play.Driving && clock >= nextView && play.Gm.DrvCam.Get<ChaseCamera>() is { } chase)
             {
@@ -57,7 +57,7 @@ public class CameraClearanceInPlayTests
         Assert.True(looks > 100, $"level {level}: the camera was looked at only {looks} times");
     }
 
-    private static string View(LevelPlay play) =>
+    private static string View(MissionHarness play) =>
         play.Driving && play.Gm.DrvCam.Get<ChaseCamera>() is { } c ? c.View.ToString() : "on foot";
 
     private static string? InsideCollider(GameScene scene, Vector3 p)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Audio;
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes;
 using Furrow.Game.Vehicle;
@@ -7,15 +6,13 @@ using Furrow.Platform.Animation;
 using Furrow.Platform.Input;
 using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
-using Furrow.Platform.Scene;
-using Furrow.Platform.Settings;
 
 namespace Furrow.Game.Tests.World;
 
 /// <summary>The police check post of the shipped world, met by the autopilot and by a driver on the keys.</summary>
 public sealed class CheckPostInPlayTests
 {
-    private const float Frame = LevelPlay.Frame;
+    private const float Frame = MissionHarness.Dt;
 
     public static TheoryData<int, float> PostLevelsAndSpeeds()
     {
@@ -30,7 +27,7 @@ public sealed class CheckPostInPlayTests
     [MemberData(nameof(PostLevelsAndSpeeds))]
     public void The_post_is_announced_before_the_stop_on_every_post_level_at_any_road_speed(int level, float speed)
     {
-        var d = new LevelPlay(level, speed);
+        var d = MissionHarness.Choose(level, speed);
         bool held = d.PlayUntil(() => d.HeldAtGate);
         Assert.True(held, $"never held at the post: {d.Pilot.Result}");
         Assert.True(d.Announced, "the check post ahead was not announced before the stop");
@@ -42,7 +39,7 @@ public sealed class CheckPostInPlayTests
     [InlineData(19)]
     public void The_barriers_close_only_once_the_whole_vehicle_is_past_them(int level)
     {
-        var d = new LevelPlay(level);
+        var d = MissionHarness.Choose(level);
         Assert.True(d.PlayUntil(() => d.HeldAtGate), "never held at the post");
         var gate = d.Gate;
         var barrier = gate.GetChild(0).Require<Animator>();
@@ -76,7 +73,7 @@ public sealed class CheckPostInPlayTests
     [InlineData(9f, false)]
     public void Driving_up_the_lane_off_centre_is_held_by_the_gate_or_stopped_by_the_post(float offset, bool intoGate)
     {
-        var d = new LevelPlay(7);
+        var d = MissionHarness.Choose(7);
         // Board the tractor as a player does, then set it on the lane south of the post, facing up it.
         Assert.True(d.PlayUntil(() => d.InMission && d.Gm.DrvCanvas.ActiveInHierarchy && !d.Gm.FlickerPanal.ActiveInHierarchy), "never boarded");
         var post = d.Gate.Parent!;
@@ -108,7 +105,7 @@ public sealed class CheckPostInPlayTests
     [MemberData(nameof(PassingLevelsAndSpeeds))]
     public void One_pass_is_one_stop_and_the_barriers_stay_up_until_everything_towed_is_through(int level, float speed)
     {
-        var d = new LevelPlay(level, speed);
+        var d = MissionHarness.Choose(level, speed);
         var watch = new PostWatch(d);
         Assert.True(d.PlayUntil(() => watch.RearPast > 4f, 400f, watch.Frame), $"never got past the post: {d.Pilot.Result}");
         Assert.Equal(1, watch.Stops);
@@ -125,7 +122,7 @@ public sealed class CheckPostInPlayTests
     [InlineData(19)]
     public void Reversing_back_through_a_cleared_post_and_driving_on_again_stops_nothing_and_counts_one_post(int level)
     {
-        var d = new LevelPlay(level);
+        var d = MissionHarness.Choose(level);
         var watch = new PostWatch(d);
         Assert.True(d.PlayUntil(() => watch.Cleared == 1 && !d.HeldAtGate, 200f, watch.Frame), $"never let through the post: {d.Pilot.Result}");
         var keys = d.Game.Engine.Input;
@@ -150,13 +147,13 @@ public sealed class CheckPostInPlayTests
     /// <summary>Follows the vehicle and everything solid it carries through the post, frame by frame.</summary>
     private sealed class PostWatch
     {
-        private readonly LevelPlay _d;
+        private readonly MissionHarness _d;
         private CheckPostGate? _gate;
         private readonly List<BoxCollider> _boxes = new();
         private bool _held;
         private bool _wasRaised;
 
-        public PostWatch(LevelPlay d)
+        public PostWatch(MissionHarness d)
         {
             _d = d;
         }
@@ -225,7 +222,7 @@ public sealed class CheckPostInPlayTests
     [Fact]
     public void A_checkpoint_beyond_the_post_counts_only_once_the_post_has_let_the_vehicle_through()
     {
-        var d = new LevelPlay(7);
+        var d = MissionHarness.Choose(7);
         Assert.True(d.PlayUntil(() => d.InMission && MyPathManager._instance!.count == 3), $"never headed for the checkpoint beyond the post: {d.Pilot.Result}");
         var route = MyPathManager._instance!;
         var beyond = route.Target!;
@@ -261,7 +258,7 @@ public sealed class CheckPostInPlayTests
     [InlineData(19, 3)]
     public void On_every_post_level_the_checkpoint_after_the_post_waits_for_it(int level, int beyond)
     {
-        var run = Furrow.Game.Tests.Mission.MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         var route = MyPathManager._instance!.CkManagerChilds;
         Assert.Same(route[beyond], PostOnRoute.Beyond(run.Engine.ActiveScene!.FindWithTag(Tags.OpenGate)!, route));
     }
@@ -269,7 +266,7 @@ public sealed class CheckPostInPlayTests
     [Fact]
     public void A_banner_says_to_wait_for_the_officer_then_to_drive_on_and_stands_aside_for_the_pause_panel()
     {
-        var d = new LevelPlay(7);
+        var d = MissionHarness.Choose(7);
         Assert.True(d.PlayUntil(() => d.HeldAtGate), "never held at the post");
         d.StepAlone(1f);
         var holder = d.Game.Engine.ActiveScene!.FindByName("CheckPostBanner")!;
@@ -298,7 +295,7 @@ public sealed class CheckPostInPlayTests
     [Fact]
     public void P_pauses_and_resumes_during_every_flash_with_the_pause_panel_over_it()
     {
-        var d = new LevelPlay(16);
+        var d = MissionHarness.Choose(16);
         var keys = d.Game.Engine.Input;
         void Tap()
         {

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Furrow.Game.Fieldwork;
 using Furrow.Platform.Physics;
-using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Tests.World;
 
@@ -13,7 +11,7 @@ public sealed class CropsInPlayTests
     [InlineData(10)]
     public void The_crops_fall_ahead_of_the_harvester_in_sight_as_it_works_the_field(int level)
     {
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         Assert.True(play.PlayUntil(() => play.InMission));
         var scene = play.Game.Engine.ActiveScene!;
         var crops = new List<Crop>();

@@ -17,7 +17,7 @@ public sealed class DrivingFeelInPlayTests
     [InlineData(-10f, 8f, 90f, "a tree by the lane")]
     public void A_wedged_vehicle_reads_standstill_and_reverses_out(float x, float z, float yaw, string what)
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         var vehicle = play.Vehicle;
         // Lined up a few metres short of it, heading in.
@@ -43,7 +43,7 @@ public sealed class DrivingFeelInPlayTests
     [Fact]
     public void Walking_into_the_parked_tractor_never_shoves_it()
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         Assert.True(play.PlayUntil(() => play.InMission && play.Gm.Player.ActiveInHierarchy && play.Gm.BGCanvas.ActiveInHierarchy), "never on foot");
         var vehicle = play.Vehicle;
         var player = play.Gm.Player;
@@ -65,7 +65,7 @@ public sealed class DrivingFeelInPlayTests
     [Fact]
     public void A_walker_who_walks_into_the_parked_tractor_fails_nothing_and_shoves_nothing()
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         play.Pilot.LetGo();
         var vehicle = play.Vehicle;
@@ -87,7 +87,7 @@ public sealed class DrivingFeelInPlayTests
     [Fact]
     public void Driving_into_a_walker_on_his_walk_fails_the_mission()
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         play.Pilot.LetGo();
         var vehicle = play.Vehicle;
@@ -110,7 +110,7 @@ public sealed class DrivingFeelInPlayTests
     [InlineData(25f)]
     public void Nosing_into_a_house_wall_at_a_shallow_angle_slides_along_it(float toWall)
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         var vehicle = play.Vehicle;
         vehicle.Rotation = Angles.AboutUp(-toWall);
@@ -191,7 +191,7 @@ public sealed class DrivingFeelInPlayTests
     [Fact]
     public void Waiting_equipment_in_the_yard_is_solid()
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         var copy = play.Gm.items[9];
         Assert.True(copy.ActiveInHierarchy);

@@ -19,14 +19,14 @@ public sealed class HudLayoutTests
     [InlineData(1280, 1024)]
     public void Every_piece_lies_inside_the_window_clear_of_the_others_and_the_top_corners_are_used(int width, int height)
     {
-        var d = new LevelPlay(0);
+        var d = MissionHarness.Choose(0);
         var ui = d.Game.Engine.Ui;
         ui.WindowSize = new Vector2(width, height);
         Assert.True(d.PlayUntil(() => d.Driving), "never boarded");
         d.Gm.CheckPointPanal.SetActive(true);
         var recorder = d.Game.Engine.ActiveScene!.FindByName("RunRecorder")!.Get<RunRecorder>();
         (recorder?.Flash ?? throw new InvalidOperationException("no split line")).Show(1, 4, 12f, 11f);
-        d.Game.Step(LevelPlay.Frame);
+        d.Game.Step(MissionHarness.Dt);
 
         var drawn = new List<UiElement>();
         ui.CollectDrawList(drawn);
@@ -54,7 +54,7 @@ public sealed class HudLayoutTests
     [InlineData(2)]
     public void The_checkpoint_notice_and_the_check_post_words_are_drawn_under_a_mission_panel(int which)
     {
-        var d = new LevelPlay(0);
+        var d = MissionHarness.Choose(0);
         Assert.True(d.PlayUntil(() => d.Driving), "never boarded");
         var scene = d.Game.Engine.ActiveScene!;
         d.Gm.CheckPointPanal.SetActive(true);

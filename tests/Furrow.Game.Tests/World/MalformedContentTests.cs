@@ -1,10 +1,8 @@
 using Furrow.Game.Scenes.Layout;
-using Furrow.Game.Tests.Mission;
 
 namespace Furrow.Game.Tests.World;
 
-/// <summary>Points the whole process's content folder at a broken copy, so nothing else may run meanwhile.</summary>
-[Collection(ProcessWide.Name)]
+/// <summary>A game launched over a broken copy of the content.</summary>
 public class MalformedContentTests
 {
     [Theory]
@@ -20,9 +18,26 @@ public class MalformedContentTests
         using var content = new ContentCopy();
         content.Edit(Path.Combine(content.Root, "levels", file), find, replace);
 
-        var ex = Assert.Throws<LayoutException>(() => MissionRun.Open(file == "world.json" ? 0 : int.Parse(file[6..8])));
+        var ex = Assert.Throws<LayoutException>(() => MissionHarness.Open(file == "world.json" ? 0 : int.Parse(file[6..8]), contentRoot: content.Root));
         Assert.Equal(file, ex.File);
         Assert.Equal(entry, ex.Entry);
         Assert.Contains(file, ex.Message);
+    }
+
+    [Fact]
+    public void A_broken_level_file_stops_only_its_own_level_and_the_menu_still_lists_it_by_number()
+    {
+        using var content = new ContentCopy();
+        content.Edit(content.Level(7), "\"tag\": \"Check\"", "\"tag\": \"Chekc\"");
+
+        var game = GameHost.CreateWith(Furrow.Platform.Settings.SettingsStore.InMemory(), contentRoot: content.Root);
+        Assert.Equal("Level 8", Furrow.Game.Frontend.LevelTitles.Of(game.Content, 7));
+        game.OpenMission(3);
+        game.Step(1f / 60f);
+        Assert.Equal(3, game.State.Mission!.levelno);
+        Assert.Equal(0, game.Engine.FaultCount);
+
+        var ex = Assert.Throws<LayoutException>(() => game.OpenMission(7));
+        Assert.Equal("level-07.json", ex.File);
     }
 }

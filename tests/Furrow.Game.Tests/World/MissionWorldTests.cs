@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furrow.Game.Scenes;
 using Furrow.Game.Scenes.Layout;
-using Furrow.Game.Tests.Mission;
 using Furrow.Game.Traffic;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Looks;
@@ -15,7 +14,7 @@ public class MissionWorldTests
     public static TheoryData<int> AllLevels()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < 24; i++) data.Add(i);
+        for (int i = 0; i < Shipped.LevelCount; i++) data.Add(i);
         return data;
     }
 
@@ -23,8 +22,8 @@ public class MissionWorldTests
     [MemberData(nameof(AllLevels))]
     public void Each_level_is_built_from_its_file(int level)
     {
-        var file = LevelFile.Load(ContentPaths.LevelFile(level));
-        var run = MissionRun.Open(level);
+        var file = LevelFile.Load(Shipped.LevelFile(level));
+        var run = MissionHarness.Open(level);
         var gm = run.Gm;
         var scene = run.Engine.ActiveScene!;
 
@@ -61,27 +60,31 @@ public class MissionWorldTests
     [Fact]
     public void Check1_checkpoints_carry_a_capsule_trigger_and_a_renderer()
     {
-        var run = MissionRun.Open(0);
+        // A mission builds its own level's route only: three levels whose routes hold one each.
         int seen = 0;
-        foreach (var route in MyPathManager._instance!.CheckPointManage)
-            for (int i = 0; i < route.ChildCount; i++)
-            {
-                var cp = route.GetChild(i);
-                if (cp.Tag != "Check1") continue;
-                seen++;
-                Assert.True(cp.Get<CapsuleCollider>()!.IsTrigger);
-                Assert.Null(cp.Get<BoxCollider>());
-                Assert.NotNull(cp.Get<MeshRenderer>());
-            }
+        foreach (int level in new[] { 2, 4, 13 })
+        {
+            var run = MissionHarness.Open(level);
+            foreach (var route in MyPathManager._instance!.CheckPointManage)
+                for (int i = 0; i < (route?.ChildCount ?? 0); i++)
+                {
+                    var cp = route!.GetChild(i);
+                    if (cp.Tag != "Check1") continue;
+                    seen++;
+                    Assert.True(cp.Get<CapsuleCollider>()!.IsTrigger);
+                    Assert.Null(cp.Get<BoxCollider>());
+                    Assert.NotNull(cp.Get<MeshRenderer>());
+                }
+            Assert.Equal(0, run.Engine.FaultCount);
+        }
         Assert.True(seen >= 3, $"only {seen} Check1 checkpoints in all the routes");
-        Assert.Equal(0, run.Engine.FaultCount);
     }
 
     [Fact]
     public void Water_volumes_lie_beside_the_roads()
     {
-        var world = WorldFile.Load(ContentPaths.WorldFile);
-        var run = MissionRun.Open(3);
+        var world = WorldFile.Load(Shipped.WorldFile);
+        var run = MissionHarness.Open(3);
         var water = run.Engine.ActiveScene!.FindAllWithTag("Water");
 
         Assert.Equal(world.Water.Count, water.Count);
@@ -105,7 +108,7 @@ public class MissionWorldTests
     [InlineData(19, true)]  // the bus passes the post
     public void Walk_points_are_listed_in_walking_order(int level, bool bus)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         var scene = run.Engine.ActiveScene!;
         var gate = scene.FindWithTag("OpenGate")!;
         Assert.NotNull(gate.GetChild(0).Get<Furrow.Platform.Animation.Animator>());
@@ -131,8 +134,8 @@ public class MissionWorldTests
     [InlineData(23)]
     public void Bus_levels_end_at_their_stop_with_the_round_wired(int level)
     {
-        var file = LevelFile.Load(ContentPaths.LevelFile(level));
-        var run = MissionRun.Open(level);
+        var file = LevelFile.Load(Shipped.LevelFile(level));
+        var run = MissionHarness.Open(level);
         var stop = run.Engine.ActiveScene!.FindWithTag("BusStop")!;
         Assert.Equal(file.BusStop!.Position, stop.Position);
         Assert.True(stop.Get<BoxCollider>()!.IsTrigger);
@@ -147,7 +150,7 @@ public class MissionWorldTests
     [Fact]
     public void Players_without_a_start_point_wait_in_the_farmyard_clear_of_obstacles()
     {
-        var run = MissionRun.Open(0);
+        var run = MissionHarness.Open(0);
         var home = MissionSceneLevels.PlayerHome;
         Assert.Equal(home, run.Gm.Player.Position);
         foreach (var c in run.Engine.ActiveScene!.AllComponents)

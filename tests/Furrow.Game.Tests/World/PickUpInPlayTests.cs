@@ -18,7 +18,7 @@ public sealed class PickUpInPlayTests
     [MemberData(nameof(FittingLevels))]
     public void The_equipment_is_fitted_only_after_a_drive_to_the_pick_up(int level)
     {
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         var rules = play.Vehicle.Require<CheckPoint>();
         Assert.All(rules.Tractoritems, slot => Assert.False(slot.ActiveSelf, $"{slot.Name} is on the vehicle at boarding"));

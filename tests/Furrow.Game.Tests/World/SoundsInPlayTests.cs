@@ -20,7 +20,7 @@ public sealed class SoundsInPlayTests
     [InlineData(17, "TruckEngine")]
     public void Each_moment_of_a_level_has_its_sound(int level, string expected)
     {
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         var output = (SilentAudioOutput)play.Game.Engine.Audio.Output;
         var heard = new HashSet<string>();
         play.PlayUntil(() => false, 700f, () =>
@@ -38,7 +38,7 @@ public sealed class SoundsInPlayTests
     [Fact]
     public void A_vehicle_driven_into_the_river_splashes_and_the_failure_sting_plays()
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         play.Vehicle.Position = new Vector3(80, 0, -62);
         play.Vehicle.Rotation = Angles.AboutUp(90f);
@@ -59,7 +59,7 @@ public sealed class SoundsInPlayTests
     [InlineData(80f, -62f, Ground.Grass)]   // open grass by the river
     public void The_ground_underfoot_comes_from_the_world(float x, float z, Ground ground)
     {
-        var map = new GroundMap(WorldFile.Load(ContentPaths.WorldFile));
+        var map = new GroundMap(WorldFile.Load(Shipped.WorldFile));
         Assert.Equal(ground, map.At(new Vector3(x, 0f, z)));
     }
 }

@@ -18,7 +18,7 @@ public sealed class TrolleyInPlayTests
     [InlineData(18)]
     public void Reversing_a_hitched_trolley_into_the_shed_stops_it_at_the_wall(int level)
     {
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         var rules = (CheckPoint?)null;
         Assert.True(play.PlayUntil(() => play.Driving && (rules ??= play.Vehicle.Require<CheckPoint>()).Tractoritems[4].ActiveSelf
                                          && play.Vehicle.Require<PhysicsBody>().CanMove), "the trolley was never hitched");

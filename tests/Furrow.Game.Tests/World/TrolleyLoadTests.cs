@@ -1,7 +1,4 @@
-using Furrow.Game.Mission;
-using Furrow.Game.Tests.Mission;
 using Furrow.Game.Vehicle;
-using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Tests.World;
 
@@ -19,7 +16,7 @@ public sealed class TrolleyLoadTests
     [InlineData(21, "corn")]
     public void The_hitched_trolley_carries_the_levels_load(int level, string load)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         var rules = run.Gm.Vehicale[run.Gm.vheno].Require<CheckPoint>();
         foreach (var trolley in new[] { rules.item, rules.item1, rules.item2, rules.item3, rules.item4 })
             Assert.NotNull(trolley.FindChild($"Cargo {load}"));

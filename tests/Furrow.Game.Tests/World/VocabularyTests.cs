@@ -1,6 +1,4 @@
 using System.Reflection;
-using Furrow.Game.Tests.Mission;
-using Furrow.Platform.Scene;
 
 namespace Furrow.Game.Tests.World;
 
@@ -20,7 +18,7 @@ public class VocabularyTests
     [InlineData(21)]
     public void Every_tag_in_a_built_mission_is_one_of_the_games_named_tags(int level)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         var unknown = run.Engine.ActiveScene!.Objects
             .Where(o => !Known.Contains(o.Tag))
             .Select(o => $"{o.Name}: \"{o.Tag}\"")
@@ -31,7 +29,7 @@ public class VocabularyTests
     [Fact]
     public void The_check_post_gate_hands_its_barriers_and_officer_to_the_rules()
     {
-        var run = MissionRun.Open(12);
+        var run = MissionHarness.Open(12);
         var gate = run.Engine.ActiveScene!.Objects.First(o => o.Tag == Tags.OpenGate).Require<Furrow.Game.Vehicle.CheckPostGate>();
         Assert.Equal(2, gate.Barriers.Length);
         Assert.All(gate.Barriers, b => Assert.Same(gate.Owner, b.Owner.Parent));

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Game.Scenes.World;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Maths;
 using Furrow.Platform.Physics;
 using Furrow.Platform.Scene;
@@ -15,7 +13,7 @@ public sealed class WaterAndBanksTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int level = 0; level < 24; level++) data.Add(level);
+        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
         return data;
     }
 
@@ -31,8 +29,8 @@ public sealed class WaterAndBanksTests
     [MemberData(nameof(Levels))]
     public void The_failing_water_begins_past_the_bank_and_before_the_bed(int level)
     {
-        var world = WorldFile.Load(ContentPaths.WorldFile);
-        var run = MissionRun.Open(level);
+        var world = WorldFile.Load(Shipped.WorldFile);
+        var run = MissionHarness.Open(level);
         foreach (var area in world.Water)
         {
             var volume = run.Engine.ActiveScene!.FindAllWithTag(Tags.Water).Single(w => w.Name == area.Name);
@@ -53,8 +51,8 @@ public sealed class WaterAndBanksTests
     [MemberData(nameof(Levels))]
     public void No_place_the_route_sends_the_vehicle_lies_in_water(int level)
     {
-        var file = LevelFile.Load(ContentPaths.LevelFile(level));
-        var run = MissionRun.Open(level);
+        var file = LevelFile.Load(Shipped.LevelFile(level));
+        var run = MissionHarness.Open(level);
         var waters = run.Engine.ActiveScene!.FindAllWithTag(Tags.Water);
         var places = new List<(string What, Vector3 At)> { ("start", file.Start.Position) };
         for (int i = 0; i < file.Route.Count; i++) places.Add(($"checkpoint {i} {file.Route[i].Tag}", file.Route[i].At.Position));
@@ -81,7 +79,7 @@ public sealed class WaterAndBanksTests
     [InlineData(20f)]
     public void A_bus_standing_on_the_bank_is_on_dry_land(float slant)
     {
-        var play = new LevelPlay(13);
+        var play = MissionHarness.Choose(13);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         play.Pilot.LetGo();
         var bus = play.Vehicle;

@@ -15,7 +15,7 @@ public sealed class WaterInPlayTests
     [Fact]
     public void A_tractor_driven_into_the_river_fails_and_stops_at_the_bank()
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         var vehicle = play.Vehicle;
         vehicle.Position = RiverApproach;
@@ -36,7 +36,7 @@ public sealed class WaterInPlayTests
     [Fact]
     public void A_walker_stops_at_the_bank_instead_of_walking_on_the_water()
     {
-        var play = new LevelPlay(0);
+        var play = MissionHarness.Choose(0);
         Assert.True(play.PlayUntil(() => play.InMission && play.Gm.Player.ActiveInHierarchy && play.Gm.BGCanvas.ActiveInHierarchy), "never on foot");
         var player = play.Gm.Player;
         player.Position = RiverApproach + new Vector3(6, 0, 0);
@@ -57,7 +57,7 @@ public sealed class WaterInPlayTests
     [InlineData(0, 32f)]
     public void Overshooting_a_row_at_the_headland_stops_at_the_fence_short_of_the_river(int level, float rowZ)
     {
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         var vehicle = play.Vehicle;
         vehicle.Position = new Vector3(60, 0, rowZ);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Tests.Mission;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;
 
@@ -14,7 +13,7 @@ public class WorkAreaEdgeTests
     public static TheoryData<int> WorkLevels()
     {
         var data = new TheoryData<int>();
-        foreach (var file in Directory.GetFiles(Furrow.Game.Scenes.Layout.ContentPaths.Levels, "level-*.json"))
+        foreach (var file in Directory.GetFiles(Shipped.Levels, "level-*.json"))
             if (File.ReadAllText(file).Contains("\"Work\"")) data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)[6..]));
         return data;
     }
@@ -23,7 +22,7 @@ public class WorkAreaEdgeTests
     [MemberData(nameof(WorkLevels))]
     public void What_stands_up_round_the_work_area_is_solid_and_the_rest_lies_flat(int level)
     {
-        var run = MissionRun.Open(level);
+        var run = MissionHarness.Open(level);
         // Shown or not yet: the route shows each checkpoint in its turn.
         var areas = new List<Furrow.Platform.Scene.SceneObject>();
         foreach (var o in run.Engine.ActiveScene!.Objects) if (o.Tag == Tags.Work) areas.Add(o);

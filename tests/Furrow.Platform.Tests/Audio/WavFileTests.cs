@@ -98,29 +98,22 @@ public sealed class WavFileTests
     public void TryLoad_logs_and_returns_null_for_missing_or_broken_files()
     {
         var log = new EngineLog();
-        string dir = Path.Combine(Path.GetTempPath(), "furrow-wav-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            string broken = Path.Combine(dir, "broken.wav");
-            File.WriteAllText(broken, "not a sound");
-            string good = Path.Combine(dir, "chime.wav");
-            using (var f = File.Create(good)) WavFile.Write(f, AudioClip.Silence("x", 0.1f, 8000));
+        using var temp = new TempFolder("wav");
+        string dir = temp.Path;
+        string broken = Path.Combine(dir, "broken.wav");
+        File.WriteAllText(broken, "not a sound");
+        string good = Path.Combine(dir, "chime.wav");
+        using (var f = File.Create(good)) WavFile.Write(f, AudioClip.Silence("x", 0.1f, 8000));
 
-            Assert.Null(WavFile.TryLoad(Path.Combine(dir, "missing.wav"), log));
-            Assert.Null(WavFile.TryLoad(broken, log));
-            var clip = WavFile.TryLoad(good, log);
+        Assert.Null(WavFile.TryLoad(Path.Combine(dir, "missing.wav"), log));
+        Assert.Null(WavFile.TryLoad(broken, log));
+        var clip = WavFile.TryLoad(good, log);
 
-            Assert.Equal("chime", clip!.Name);
-            Assert.Equal(0.1f, clip.Length, 3);
-            Assert.Equal(2, log.Lines.Count);
-            Assert.Contains("missing", log.Lines[0].Text);
-            Assert.Contains("RIFF", log.Lines[1].Text);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal("chime", clip!.Name);
+        Assert.Equal(0.1f, clip.Length, 3);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Contains("missing", log.Lines[0].Text);
+        Assert.Contains("RIFF", log.Lines[1].Text);
     }
 
     private static byte[] Build(ushort format, ushort channels, int rate, ushort bits, byte[]? data, bool extraChunk = false)

@@ -54,37 +54,31 @@ public class BindingTableTests
     [Fact]
     public void Bindings_saved_in_preferences_come_back_and_bad_entries_give_the_defaults()
     {
-        var dir = Directory.CreateTempSubdirectory("furrow-bindings").FullName;
-        try
-        {
-            var settings = SettingsStore.Open(Path.Combine(dir, "settings.json"), null);
-            var prefs = Preferences.Beside(settings, null);
-            var t = prefs.Bindings;
-            Assert.Null(t.TrySetKey(GameAction.Jump, 0, Key.J));
-            t.ClearKey(GameAction.Jump, 1);
-            Assert.Null(t.TrySetPad(GameAction.Handbrake, PadButton.RightBumper));
-            prefs.Bindings = t;
-            prefs.Save();
+        using var temp = new TempFolder("bindings");
+        string dir = temp.Path;
+        var settings = SettingsStore.Open(Path.Combine(dir, "settings.json"), null);
+        var prefs = Preferences.Beside(settings, null);
+        var t = prefs.Bindings;
+        Assert.Null(t.TrySetKey(GameAction.Jump, 0, Key.J));
+        t.ClearKey(GameAction.Jump, 1);
+        Assert.Null(t.TrySetPad(GameAction.Handbrake, PadButton.RightBumper));
+        prefs.Bindings = t;
+        prefs.Save();
 
-            string file = Path.Combine(dir, Preferences.FileName);
-            string json = File.ReadAllText(file);
-            Assert.Contains("Bind.Jump.Key1", json);
-            // A hand edit: one entry out of range, one gone.
-            json = json.Replace($"\"Bind.Crouch.Key1\": {(int)Key.C}", "\"Bind.Crouch.Key1\": 9999");
-            json = json.Replace($"\"Bind.Camera.Pad\": {(int)PadButton.Y},", "");
-            File.WriteAllText(file, json);
+        string file = Path.Combine(dir, Preferences.FileName);
+        string json = File.ReadAllText(file);
+        Assert.Contains("Bind.Jump.Key1", json);
+        // A hand edit: one entry out of range, one gone.
+        json = json.Replace($"\"Bind.Crouch.Key1\": {(int)Key.C}", "\"Bind.Crouch.Key1\": 9999");
+        json = json.Replace($"\"Bind.Camera.Pad\": {(int)PadButton.Y},", "");
+        File.WriteAllText(file, json);
 
-            var back = Preferences.Beside(SettingsStore.Open(Path.Combine(dir, "settings.json"), null), null).Bindings;
-            Assert.Equal(Key.J, back.KeyOf(GameAction.Jump, 0));
-            Assert.Null(back.KeyOf(GameAction.Jump, 1));
-            Assert.Equal(PadButton.RightBumper, back.PadOf(GameAction.Handbrake));
-            Assert.Equal(Key.C, back.KeyOf(GameAction.Crouch, 0));
-            Assert.Equal(PadButton.Y, back.PadOf(GameAction.Camera));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        var back = Preferences.Beside(SettingsStore.Open(Path.Combine(dir, "settings.json"), null), null).Bindings;
+        Assert.Equal(Key.J, back.KeyOf(GameAction.Jump, 0));
+        Assert.Null(back.KeyOf(GameAction.Jump, 1));
+        Assert.Equal(PadButton.RightBumper, back.PadOf(GameAction.Handbrake));
+        Assert.Equal(Key.C, back.KeyOf(GameAction.Crouch, 0));
+        Assert.Equal(PadButton.Y, back.PadOf(GameAction.Camera));
     }
 
     // Tables a player can make on the controls screen, one accepted change after another.

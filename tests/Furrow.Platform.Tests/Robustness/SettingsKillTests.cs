@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Furrow.Platform.Services;
 using Furrow.Platform.Settings;
-using Furrow.Platform.Tests.Settings;
 
 namespace Furrow.Platform.Tests.Robustness;
 

@@ -1,16 +1,16 @@
+using Furrow.Platform.Looks;
 using Furrow.Platform.Services;
 using Furrow.Platform.Settings;
-using Furrow.Platform.Looks;
 
 namespace Furrow.Platform.Tests.Settings;
 
 public sealed class PreferencesTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-prefs").FullName;
+    private readonly TempFolder _dir = new("prefs");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
-    private string SettingsPath => Path.Combine(_dir, "settings.json");
+    private string SettingsPath => Path.Combine(_dir.Path, "settings.json");
 
     [Fact]
     public void Preferences_live_beside_the_progress_and_survive_a_restart_without_touching_it()
@@ -26,7 +26,7 @@ public sealed class PreferencesTests : IDisposable
         prefs.Save();
 
         var again = Preferences.Beside(SettingsStore.Open(SettingsPath, null), null);
-        Assert.Equal(Path.Combine(_dir, Preferences.FileName), again.Path);
+        Assert.Equal(Path.Combine(_dir.Path, Preferences.FileName), again.Path);
         Assert.Equal(35, again.MusicVolume);
         Assert.True(again.Fullscreen);
         Assert.Equal(144, again.FrameRateCap);
@@ -41,7 +41,7 @@ public sealed class PreferencesTests : IDisposable
         var progress = SettingsStore.Open(SettingsPath, null);
         progress.SetInt("LevelsUnlocked", 7);
         progress.Save();
-        File.WriteAllText(Path.Combine(_dir, Preferences.FileName), "{ \"MusicVolume\": ");
+        File.WriteAllText(Path.Combine(_dir.Path, Preferences.FileName), "{ \"MusicVolume\": ");
         var log = new EngineLog();
         var prefs = Preferences.Beside(SettingsStore.Open(SettingsPath, log), log);
         Assert.Equal(80, prefs.MusicVolume);
@@ -61,7 +61,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("InterfaceScale", 175, 175)]
     public void Hand_edited_values_out_of_range_read_as_the_default_and_good_ones_as_themselves(string key, int stored, int expected)
     {
-        File.WriteAllText(Path.Combine(_dir, Preferences.FileName), $"{{ \"{key}\": {stored} }}");
+        File.WriteAllText(Path.Combine(_dir.Path, Preferences.FileName), $"{{ \"{key}\": {stored} }}");
         var prefs = Preferences.Beside(SettingsStore.Open(SettingsPath, null), null);
         int actual = key switch
         {
@@ -82,7 +82,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData(-1, 101, null, 100)]
     public void The_graphics_setting_and_3D_scale_read_back_only_in_range(int? quality, int? scale, QualityLevel? expectedQuality, int expectedScale)
     {
-        var path = Path.Combine(_dir, Preferences.FileName);
+        var path = Path.Combine(_dir.Path, Preferences.FileName);
         var entries = new List<string>();
         if (quality is { } q) entries.Add($"\"GraphicsQuality\": {q}");
         if (scale is { } s) entries.Add($"\"RenderScale\": {s}");

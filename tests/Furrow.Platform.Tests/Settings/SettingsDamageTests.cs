@@ -63,7 +63,7 @@ public sealed class SettingsDamageTests : IDisposable
         var warning = Assert.Single(_log.Lines);
         Assert.Contains("\"MusicVolumf\"", warning.Text);
         Assert.Contains("\"EffectsVolume\" (400)", warning.Text);
-        var aside = Assert.Single(Directory.GetFiles(_dir.Root, "preferences.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "preferences.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
 
         // The next save leaves them out, so the next launch has nothing left to name.

@@ -49,14 +49,14 @@ public sealed class SettingsPlaceTests : IDisposable
     {
         File.WriteAllText(_dir.File("plain"), "");
         Assert.Contains("is a file", FileProbe.ProblemStoringAt(Path.Combine(_dir.File("plain"), "settings.json")));
-        Assert.Null(FileProbe.ProblemStoringAt(Path.Combine(_dir.Root, "not", "yet", "settings.json")));
+        Assert.Null(FileProbe.ProblemStoringAt(Path.Combine(_dir.Path, "not", "yet", "settings.json")));
         Assert.Null(FileProbe.ProblemStoringAt(SettingsPath));
     }
 
     [Fact]
     public void A_symlinked_settings_file_stays_a_link_and_its_target_is_replaced()
     {
-        string real = Path.Combine(_dir.Root, "synced", "real.json");
+        string real = Path.Combine(_dir.Path, "synced", "real.json");
         Directory.CreateDirectory(Path.GetDirectoryName(real)!);
         File.WriteAllText(real, "{ \"LevelsUnlocked\": 4 }");
         File.CreateSymbolicLink(SettingsPath, real);
@@ -138,7 +138,7 @@ public sealed class SettingsPlaceTests : IDisposable
         }
 
         Assert.Equal(before, File.ReadAllBytes(SettingsPath));
-        Assert.Empty(Directory.GetFiles(_dir.Root, "settings.json.corrupt-*"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "settings.json.corrupt-*"));
         Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning);
 
         store.Save();
@@ -219,7 +219,7 @@ public sealed class SettingsPlaceTests : IDisposable
         store.SetInt("LevelsUnlocked", 3);
         store.Save();
 
-        var copy = Assert.Single(Directory.GetFiles(_dir.Root, "settings.json.corrupt-*"));
+        var copy = Assert.Single(Directory.GetFiles(_dir.Path, "settings.json.corrupt-*"));
         Assert.Equal("someone's notes", File.ReadAllText(copy));
         Assert.Equal(3, SettingsStore.Open(SettingsPath, _log).GetInt("LevelsUnlocked"));
     }

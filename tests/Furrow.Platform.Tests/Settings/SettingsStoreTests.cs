@@ -19,7 +19,7 @@ public sealed class SettingsStoreTests : IDisposable
         return n;
     }
 
-    private string[] AsideFiles() => Directory.GetFiles(_dir.Root, "settings.json.corrupt-*");
+    private string[] AsideFiles() => Directory.GetFiles(_dir.Path, "settings.json.corrupt-*");
 
     [Fact]
     public void Absent_key_reads_zero_and_keys_are_case_sensitive()
@@ -70,7 +70,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void Save_creates_missing_folders()
     {
-        string path = Path.Combine(_dir.Root, "deep", "er", "settings.json");
+        string path = Path.Combine(_dir.Path, "deep", "er", "settings.json");
         var store = SettingsStore.Open(path, _log);
         store.SetInt("x", 1);
         store.Save();
@@ -208,7 +208,7 @@ public sealed class SettingsStoreTests : IDisposable
     /// </summary>
     private string UnwritableSettingsPath()
     {
-        string locked = Path.Combine(_dir.Root, "locked");
+        string locked = Path.Combine(_dir.Path, "locked");
         Directory.CreateDirectory(locked);
         if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("uses Unix permissions");
         File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
@@ -220,7 +220,7 @@ public sealed class SettingsStoreTests : IDisposable
         {
             return Path.Combine(locked, "settings.json");
         }
-        string file = Path.Combine(_dir.Root, "file.txt");
+        string file = Path.Combine(_dir.Path, "file.txt");
         File.WriteAllText(file, "");
         return Path.Combine(file, "settings.json");
     }

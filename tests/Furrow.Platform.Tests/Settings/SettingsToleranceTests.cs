@@ -79,6 +79,6 @@ public sealed class SettingsToleranceTests : IDisposable
         Assert.Equal(9, store.GetInt("LevelsUnlocked"));
         Assert.Null(store.DamagedCopy);
         Assert.Empty(_log.Lines);
-        Assert.Single(Directory.GetFiles(_dir.Root));
+        Assert.Single(Directory.GetFiles(_dir.Path));
     }
 }

@@ -1,37 +1,42 @@
 namespace Furrow.Game.Scenes.Layout;
 
-/// <summary>Where the game's content files are: beside the program (in a macOS app, its Resources), or in the source
-/// tree when run from it.</summary>
+/// <summary>
+/// Where the game's content files are inside a content folder, and where the shipped folder is: beside the program
+/// (in a macOS app, its Resources), or in the source tree when run from it. A game reads its level and world files
+/// from the folder its host is given (<see cref="GameContent"/>); the recorded sounds, pictures and icons are always
+/// the shipped ones.
+/// </summary>
 public static class ContentPaths
 {
-    private static string? _root;
+    private static readonly Lazy<string> Found = new(Find);
 
-    /// <summary>The content folder; tests may point it elsewhere.</summary>
-    public static string Root
-    {
-        get => _root ??= Find();
-        set => _root = value;
-    }
+    /// <summary>The content folder shipped with the game, found once.</summary>
+    public static string Shipped => Found.Value;
 
-    public static string Levels => Path.Combine(Root, "levels");
+    public static string LevelsIn(string root) => Path.Combine(root, "levels");
 
-    public static string LevelFile(int level) => Path.Combine(Levels, $"level-{level:00}.json");
+    public static string LevelFile(string root, int level) => Path.Combine(LevelsIn(root), LevelFileName(level));
+
+    public static string LevelFileName(int level) => $"level-{level:00}.json";
+
+    public static string WorldFile(string root) => Path.Combine(LevelsIn(root), "world.json");
+
+    /// <summary>The menu's modes and the levels each holds.</summary>
+    public static string ModesFile(string root) => Path.Combine(LevelsIn(root), Layout.ModesFile.FileName);
 
     /// <summary>
-    /// How many levels the game has: the level files numbered on from level-00.json without a gap. Adding a level
-    /// is adding its file; every count of levels (the mission scene, the command line, the tests) comes from here.
+    /// How many levels a content folder has: the level files numbered on from level-00.json without a gap. Adding a
+    /// level is adding its file; every count of levels (the mission scene, the command line, the tests) comes from here.
     /// </summary>
-    public static int LevelCount()
+    public static int LevelCount(string root)
     {
         int count = 0;
-        while (File.Exists(LevelFile(count))) count++;
+        while (File.Exists(LevelFile(root, count))) count++;
         return count;
     }
 
-    public static string WorldFile => Path.Combine(Levels, "world.json");
-
     /// <summary>The game's icon in several sizes, drawn by tools/icon.</summary>
-    public static string Icons => Path.Combine(Root, "icon");
+    public static string Icons => Path.Combine(Shipped, "icon");
 
     /// <summary>
     /// Null when <paramref name="root"/> holds the game's content; otherwise what to tell the player, naming the
@@ -39,7 +44,7 @@ public static class ContentPaths
     /// </summary>
     public static string? Missing(string root)
     {
-        if (File.Exists(Path.Combine(root, "levels", "world.json"))) return null;
+        if (File.Exists(WorldFile(root))) return null;
         return $"The game's content was not found: there is no levels{Path.DirectorySeparatorChar}world.json in {root}. " +
                "Keep the content folder beside the game (unpack the whole archive again), or run from the source tree.";
     }

@@ -59,6 +59,7 @@ internal readonly struct JsonRead
                 throw Fail(entry.Length == 0 ? property.Name : $"{entry}.{property.Name}", $"unknown {what} (known: {string.Join(", ", known)})");
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the reader's verbs: r.Optional reads beside r.Required")]
     public JsonElement? Optional(JsonElement obj, string name)
     {
         if (obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null)

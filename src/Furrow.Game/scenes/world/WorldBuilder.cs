@@ -1,4 +1,3 @@
-using System.Numerics;
 using Furrow.Game.Scenes.Layout;
 using Furrow.Platform.Looks;
 using Furrow.Platform.Physics;

@@ -205,7 +205,7 @@ public sealed class VehicleController : Component
             if (wall.ClearToward(side) <= Tuning.CornerScrape)
             {
                 _nudge = side * MathF.Min(askedSpeed, NudgeSpeed);
-                return MathF.CopySign(askedSpeed, Speed);
+                return Speed;
             }
         }
         if (angle > Tuning.GlancingAngle)

@@ -312,8 +312,15 @@ public sealed class VehicleControllerTests
         var corner = new Vector3(10f - cornerIn, 0, 14.5f);
         r.Car.LocalPosition = corner - (ahead * 2f - r.Car.Right) - ahead * 10f;
         r.Controller.Input.Throttle = 1;
-        r.Host.Advance(4f);
+        float fastest = 0f;
+        for (int i = 0; i < 4 * 60; i++)
+        {
+            r.Host.Step(1f / 60f);
+            fastest = MathF.Max(fastest, r.Controller.GroundSpeed);
+        }
         Assert.Equal(25f, Angles.Yaw(r.Car.Forward), 1);
+        // Slipping aside adds no speed: the speedometer never reads past the top speed.
+        Assert.True(fastest <= r.Controller.Tuning.TopSpeed + 0.01f, $"{fastest:0.00} m/s");
         if (passes)
         {
             Assert.True(r.Car.Position.Z > 16f, $"stuck at the wall's end ({r.Car.Position.X:0.0}, {r.Car.Position.Z:0.0})");

@@ -158,7 +158,7 @@ public sealed class DrivingFeelInPlayTests
     public void Meeting_the_world_at_a_slant_the_tractor_slides_on_along_it(string what, float angle)
     {
         var (level, x, z, outX, outZ, alongX, alongZ, run, runUp, _) = Array.Find(Faces, f => f.What == what);
-        var play = new LevelPlay(level);
+        var play = MissionHarness.Choose(level);
         Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
         var vehicle = play.Vehicle;
         var face = new Vector3(x, 0, z);
@@ -172,9 +172,9 @@ public sealed class DrivingFeelInPlayTests
         var keys = play.Game.Engine.Input;
         keys.SetKey(Key.W, true);
         float nearest = float.PositiveInfinity, past = float.NegativeInfinity;
-        for (float t = 0; t < 8f && past < run + 2f; t += LevelPlay.Frame)
+        for (float t = 0; t < 8f && past < run + 2f; t += MissionHarness.Dt)
         {
-            play.StepAlone(LevelPlay.Frame);
+            play.StepAlone(MissionHarness.Dt);
             past = Vector3.Dot(vehicle.Position - face, along);
             if (past <= run) nearest = MathF.Min(nearest, Vector3.Dot(vehicle.Position - face, outward));
         }

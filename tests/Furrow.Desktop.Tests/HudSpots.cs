@@ -1,0 +1,44 @@
+namespace Furrow.Desktop.Tests;
+
+/// <summary>
+/// Spots of the mission's screens at 1280 × 720 that window tests read, and what a player sees there: the task
+/// panel's Start button, the speedometer of the driving controls and its speed bar.
+/// </summary>
+internal static class HudSpots
+{
+    /// <summary>The task panel's Start button: a spot of its green.</summary>
+    public static readonly (int X, int Y) TaskStart = (545, 490);
+
+    // Inside the speedometer's corners at the bottom of the screen, clear of its figures.
+    private static readonly (int X, int Y) GaugeLeft = (541, 624), GaugeRight = (739, 624);
+
+    // A row through the speedometer's speed bar: about 3 pixels of its amber a km/h (92 at 29 km/h).
+    private const int BarRow = 682, BarFrom = 540, BarTo = 740;
+
+    public static bool TaskPanelShown(PngImage s) => Green(s, TaskStart);
+
+    public static bool Green(PngImage s, (int X, int Y) at)
+    {
+        var c = s.Around(at);
+        return c.G > c.R + 40 && c.G > c.B + 40;
+    }
+
+    /// <summary>The speedometer's dark face at both its top corners: the player is driving.</summary>
+    public static bool Gauge(PngImage s)
+    {
+        static bool Dark((float R, float G, float B) c) => c.R < 60 && c.G < 64 && c.B < 60;
+        return Dark(s.Around(GaugeLeft)) && Dark(s.Around(GaugeRight));
+    }
+
+    /// <summary>How many pixels of the speed bar's amber fill the row through it.</summary>
+    public static int SpeedBar(PngImage s)
+    {
+        int n = 0;
+        for (int px = BarFrom; px < BarTo; px++)
+        {
+            var c = s[px, BarRow];
+            if (c.R > 180 && c.G is > 100 and < 200 && c.B < 100) n++;
+        }
+        return n;
+    }
+}

@@ -15,7 +15,21 @@ internal static class HudSpots
     // A row through the speedometer's speed bar: about 3 pixels of its amber a km/h (92 at 29 km/h).
     private const int BarRow = 682, BarFrom = 540, BarTo = 740;
 
+    // Inside the check post's banner at its left and right ends, clear of its text; and just under it, where the
+    // task panel and the loading panel (dark as the banner) would be too, but the mission shows its world.
+    private static readonly (int X, int Y) BannerLeft = (268, 256), BannerRight = (1012, 256), UnderBanner = (640, 300);
+
     public static bool TaskPanelShown(PngImage s) => Green(s, TaskStart);
+
+    /// <summary>The check post's banner (wait for the officer, then drive on) across the mission's world.</summary>
+    public static bool PostBanner(PngImage s) => PanelDark(s, BannerLeft) && PanelDark(s, BannerRight) && !PanelDark(s, UnderBanner);
+
+    /// <summary>The mission panels' near-black green, not the black of a window not yet drawn.</summary>
+    public static bool PanelDark(PngImage s, (int X, int Y) at)
+    {
+        var c = s.Around(at);
+        return c.R < 40 && c.G is > 18 and < 50 && c.B < 42 && c.G > c.R + 4;
+    }
 
     public static bool Green(PngImage s, (int X, int Y) at)
     {
@@ -23,7 +37,8 @@ internal static class HudSpots
         return c.G > c.R + 40 && c.G > c.B + 40;
     }
 
-    /// <summary>The speedometer's dark face at both its top corners: the player is driving.</summary>
+    /// <summary>The speedometer's dark face at both its top corners: the player is driving. (A dark road seen there
+    /// on foot looks the same.)</summary>
     public static bool Gauge(PngImage s)
     {
         static bool Dark((float R, float G, float B) c) => c.R < 60 && c.G < 64 && c.B < 60;

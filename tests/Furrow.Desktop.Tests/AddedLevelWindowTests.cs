@@ -28,7 +28,7 @@ public class AddedLevelWindowTests
         using var display = VirtualDisplay.StartOrSkip();
         using var copy = new GameCopy();
         // The screenshots outlive the copy, for a person to look at.
-        string shots = Path.Combine(Path.GetTempPath(), $"furrow-added-level-{Guid.NewGuid():N}");
+        string shots = TempFolder.Kept("added-level");
         var x = XDriver.ForOrSkip(display, shots);
         _output.WriteLine($"screenshots: {shots}");
         int added = Directory.GetFiles(copy.Content("levels"), "level-*.json").Length;

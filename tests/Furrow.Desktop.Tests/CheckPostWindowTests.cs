@@ -25,7 +25,7 @@ public class CheckPostWindowTests
     public async Task Towing_through_the_post_stops_once_pauses_at_every_moment_and_completes()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        string dir = Path.Combine(Path.GetTempPath(), $"furrow-post-window-{Guid.NewGuid():N}");
+        string dir = TempFolder.Kept("post-window");
         var x = XDriver.ForOrSkip(display, Path.Combine(dir, "screens"));
         _output.WriteLine($"screenshots: {Path.Combine(dir, "screens")}");
         string settings = Path.Combine(dir, "settings.json");

@@ -42,7 +42,7 @@ public class PadWindowTests
         string? gcc = XDriver.Find("gcc");
         Skip.If(gcc is null || !OperatingSystem.IsLinux(), "no gcc to build the stand-in pad");
         using var display = VirtualDisplay.StartOrSkip();
-        string dir = Path.Combine(Path.GetTempPath(), $"furrow-pad-{Guid.NewGuid():N}");
+        string dir = TempFolder.Kept("pad");
         var x = XDriver.ForOrSkip(display, Path.Combine(dir, "screens"));
         _output.WriteLine($"{name}; screenshots: {Path.Combine(dir, "screens")}");
         string shim = Path.Combine(dir, "fakepad.so"), control = Path.Combine(dir, "buttons");

@@ -33,7 +33,7 @@ public class PlayerWindowTests
     public async Task Quick_clicks_and_keys_take_a_player_into_a_mission_pause_past_an_advert_and_out_through_YES()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        string dir = Path.Combine(Path.GetTempPath(), $"furrow-player-{Guid.NewGuid():N}");
+        string dir = TempFolder.Kept("player");
         var x = XDriver.ForOrSkip(display, Path.Combine(dir, "screens"));
         _output.WriteLine($"screenshots: {Path.Combine(dir, "screens")}");
         string settings = Path.Combine(dir, "settings.json");

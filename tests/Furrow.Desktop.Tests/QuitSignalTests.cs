@@ -56,11 +56,7 @@ public sealed class QuitSignalTests : IDisposable
     {
         string settings = Path.Combine(_dir, $"{name.Replace(' ', '-')}.json");
         File.WriteAllText(settings, $"{{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": {Level} }}");
-        var psi = GameWithDefaultSignals();
-        foreach (var a in new[] { "--settings", settings, "--level", $"{Level}", "--autoplay", "--no-ads" }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment.Remove("WAYLAND_DISPLAY");
+        var psi = GameWithDefaultSignals(display.Name, name, "--settings", settings, "--level", $"{Level}", "--autoplay", "--no-ads");
         using var game = Process.Start(psi)!;
         var stderr = game.StandardError.ReadToEndAsync();
         string? line;
@@ -126,8 +122,7 @@ public sealed class QuitSignalTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         string settings = Path.Combine(_dir, $"headless-{name}.json");
-        var psi = GameWithDefaultSignals();
-        foreach (var a in new[] { "--headless", "--frames", "1000000", "--settings", settings }) psi.ArgumentList.Add(a);
+        var psi = GameWithDefaultSignals(null, $"headless-{name}", "--headless", "--frames", "1000000", "--settings", settings);
         using var game = Process.Start(psi)!;
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
@@ -150,12 +145,13 @@ public sealed class QuitSignalTests : IDisposable
     /// The game, started with these signals at their default: a test run started in the background of a shell (or
     /// under nohup) passes ignored SIGINT or SIGHUP on to its children, and the game rightly leaves ignored signals alone.
     /// </summary>
-    private static ProcessStartInfo GameWithDefaultSignals()
+    /// <remarks>Its XDG folders are a folder of this test's, named <paramref name="run"/>.</remarks>
+    private ProcessStartInfo GameWithDefaultSignals(string? display, string run, params string[] args)
     {
-        var psi = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
-        psi.ArgumentList.Add("dotnet");
-        psi.ArgumentList.Add(WindowTests.GameAssembly());
+        var psi = new GameStart { Display = display }.Info(Path.Combine(_dir, run.Replace(' ', '-')), args);
+        psi.ArgumentList.Insert(0, psi.FileName);
+        psi.ArgumentList.Insert(0, "--default-signal=HUP,INT,TERM");
+        psi.FileName = "env";
         return psi;
     }
 

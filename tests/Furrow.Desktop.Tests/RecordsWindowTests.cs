@@ -31,7 +31,7 @@ public class RecordsWindowTests
     public async Task Level_buttons_wear_their_medals_and_the_diary_opens_from_home_and_closes_with_Escape()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        string dir = Path.Combine(Path.GetTempPath(), $"furrow-records-window-{Guid.NewGuid():N}");
+        string dir = TempFolder.Kept("records-window");
         var x = XDriver.ForOrSkip(display, Path.Combine(dir, "screens"));
         _output.WriteLine($"screenshots: {Path.Combine(dir, "screens")}");
         File.WriteAllText(Path.Combine(dir, "records.json"), Records);

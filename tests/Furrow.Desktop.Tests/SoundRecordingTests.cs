@@ -67,7 +67,8 @@ public class SoundRecordingTests
     private async Task<(float[] Samples, int Press)> Record(string pulse, string parec, string xdotool)
     {
         using var display = VirtualDisplay.StartOrSkip();
-        string dir = Directory.CreateTempSubdirectory("furrow-sound").FullName;
+        using var temp = new TempFolder("sound");
+        string dir = temp.Path;
         var processes = new List<Process>();
         try
         {
@@ -123,7 +124,6 @@ public class SoundRecordingTests
                 try { if (!p.HasExited) p.Kill(entireProcessTree: true); p.WaitForExit(5000); } catch (InvalidOperationException) { }
                 p.Dispose();
             }
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
 }

@@ -5,25 +5,56 @@ using System.Runtime.InteropServices;
 namespace Furrow.Desktop.Tests;
 
 /// <summary>
-/// A private Xvfb display for one window test. When none can be started (Xvfb missing or not coming up) the
-/// test is reported skipped rather than passed.
+/// The X display of one window test: the one named by <see cref="Given"/> when the run was given one (an X server of
+/// 1280×720 at 24 bits the tester keeps running, say to watch the tests), else a private Xvfb display. When none can
+/// be started (Xvfb missing or not coming up) the test is reported skipped rather than passed.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private readonly Process _server;
+    /// <summary>The variable that names an existing X display for the window tests, such as ":5".</summary>
+    public const string Given = "FURROW_TEST_DISPLAY";
 
-    private VirtualDisplay(int number, Process server)
+    /// <summary>The given display is lent to one test at a time; a test that wants a second display at once gets a private one.</summary>
+    private static int _givenLent;
+
+    private readonly Process? _server;
+    private bool _disposed;
+
+    private VirtualDisplay(string name, Process? server)
     {
-        Number = number;
+        Name = name;
         _server = server;
     }
 
-    public int Number { get; }
-
     /// <summary>The value of DISPLAY for a program drawn on this display.</summary>
-    public string Name => $":{Number}";
+    public string Name { get; }
 
+    /// <summary>The display given from outside, or a private one.</summary>
     public static VirtualDisplay StartOrSkip()
+    {
+        if (Environment.GetEnvironmentVariable(Given) is { Length: > 0 } given && Interlocked.Exchange(ref _givenLent, 1) == 0)
+        {
+            if (Problem(given) is { } problem)
+            {
+                Volatile.Write(ref _givenLent, 0);
+                throw new InvalidOperationException($"{Given}={given}: {problem}");
+            }
+            return new VirtualDisplay(given, null);
+        }
+        return StartOwnOrSkip();
+    }
+
+    /// <summary>What is wrong with a display named from outside: a display of this machine must have its X socket.</summary>
+    internal static string? Problem(string name)
+    {
+        var local = System.Text.RegularExpressions.Regex.Match(name, @"^:(\d+)(\.\d+)?$");
+        if (!local.Success) return name.Contains(':', StringComparison.Ordinal) ? null : "not an X display name (such as :5)";
+        string socket = $"/tmp/.X11-unix/X{local.Groups[1].Value}";
+        return File.Exists(socket) ? null : $"no X server answers here ({socket} is missing)";
+    }
+
+    /// <summary>A private Xvfb display, whatever the run was given: for a test that kills its server or needs several at once.</summary>
+    public static VirtualDisplay StartOwnOrSkip()
     {
         string? xvfb = FindOnPath("Xvfb");
         Skip.If(xvfb is null, "Xvfb is not installed: no display for a window test");
@@ -43,7 +74,7 @@ internal sealed class VirtualDisplay : IDisposable
             {
                 Skip.If(true, $"Xvfb could not be started: {e.Message}");
             }
-            if (server is not null && WaitForSocket(number, server)) return new VirtualDisplay(number, server);
+            if (server is not null && WaitForSocket(number, server)) return new VirtualDisplay($":{number}", server);
             // A server that ended by itself lost the number to another one, whose lock and socket must stay.
             Stop(server, server is { HasExited: false } ? number : null);
         }
@@ -51,11 +82,18 @@ internal sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("unreachable");
     }
 
-    public void Dispose() => Stop(_server, Number);
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_server is null) Volatile.Write(ref _givenLent, 0);
+        else Stop(_server, int.Parse(Name.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture));
+    }
 
-    /// <summary>Kills the X server at once, as a crash or a dropped session would.</summary>
+    /// <summary>Kills the X server at once, as a crash or a dropped session would; only a private display's.</summary>
     public void Kill()
     {
+        if (_server is null) throw new InvalidOperationException($"the display given in {Given} is not the test's to kill: start a private one");
         _server.Kill();
         _server.WaitForExit(5000);
     }

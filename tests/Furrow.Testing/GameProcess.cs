@@ -103,8 +103,11 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>A process made by hand (through a shell, say) from <see cref="GameStart.Info"/>.</summary>
-    public static GameProcess Start(ProcessStartInfo info, ITestOutputHelper? log = null) => new(info, log, null);
+    /// <summary>
+    /// A process made by hand (through a shell, say) from <see cref="GameStart.Info"/>; <paramref name="folders"/>,
+    /// the folder its XDG folders are in, is removed with the run.
+    /// </summary>
+    public static GameProcess Start(ProcessStartInfo info, ITestOutputHelper? log = null, TempFolder? folders = null) => new(info, log, folders);
 
     public Process Process { get; }
 

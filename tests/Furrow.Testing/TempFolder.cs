@@ -11,6 +11,12 @@ public sealed class TempFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>
+    /// A folder under the system's temporary folder that the test leaves behind for a person to look at (a window
+    /// test's screenshots, say), named by <paramref name="what"/>.
+    /// </summary>
+    public static string Kept(string what) => Directory.CreateTempSubdirectory($"furrow-{what}-").FullName;
+
     /// <summary>A path inside the folder (nothing is made).</summary>
     public string File(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
 

@@ -123,6 +123,13 @@ internal sealed class RunLog : IDisposable
         }
     }
 
+    /// <summary>Tells the player through this process's log, or on standard error when there is none yet.</summary>
+    public static void TellPlayer(string text)
+    {
+        if (Current is { } log) log.Tell(text);
+        else Console.Error.WriteLine(text);
+    }
+
     private void Append(string kind, string text)
     {
 #pragma warning disable RS0030 // a log line is stamped for the person reading it: the wall clock

@@ -86,7 +86,9 @@ internal sealed class GameWindow
         Raylib.SetTargetFPS(opening.TargetFps(MonitorRate()));
         if (made is null)
         {
-            int shown = ShowFailureOnly(failure!);
+            WindowErrors.Arm(save: null, failure!.ExitCode);
+            int shown = ShowFailureOnly(failure);
+            WindowErrors.Disarm();
             audio.Dispose();
             Raylib.CloseWindow();
             return shown;
@@ -96,12 +98,14 @@ internal sealed class GameWindow
         var engine = session.Engine;
         RunLog.Current?.Attach(engine.Log);
         var preferences = _preferences;
-        LostDisplay.Hook(() =>
+        void SaveAll()
         {
             engine.Settings.Save();
             preferences?.Save();
             game?.SaveRecordsOnExit();
-        });
+        }
+        LostDisplay.Hook(SaveAll);
+        WindowErrors.Arm(SaveAll, goneExitCode: 0);
         var scene = new SceneRenderer();
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
         var ui = new UiRenderer(Log, scene.Textures);
@@ -237,18 +241,15 @@ internal sealed class GameWindow
             Console.WriteLine($"frames {frame}: {frame / wall:F1} fps over {wall:F2} s; {stats.Summary()}; " +
                               $"last frame {scene.DrawCalls} draws, {scene.Triangles} triangles");
         }
-        engine.Settings.Save();
-        _preferences?.Save();
-        game?.SaveRecordsOnExit();
+        WindowErrors.Disarm();
+        SaveAll();
         LostDisplay.Release();
         if (WindowErrors.Failed)
         {
-            // A window another program destroyed ends the game as its close button does; any other X error is a
+            // A window another program destroyed ended the game inside the error handler; any other X error is a
             // failure, reported after the save.
-            Tell(WindowErrors.WindowGone
-                ? "The window was closed from outside the game; progress saved, the game closed."
-                : $"The window failed ({WindowErrors.First}); progress saved, the game closed.");
-            if (!WindowErrors.WindowGone) exitCode = 1;
+            Tell($"The window failed ({WindowErrors.First}); progress saved, the game closed.");
+            exitCode = 1;
         }
         // GPU and sound resources go before the window and its GL context do.
         ui.Dispose();
@@ -265,7 +266,7 @@ internal sealed class GameWindow
     {
         using var screen = new FailureScreen(failure, canGoBack: false, RunLog.Current?.FilePath, Log);
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && _signals?.Requested != true)
+        while (!Raylib.WindowShouldClose() && _signals?.Requested != true && !WindowErrors.Failed)
         {
             if (screen.Read() == FailureChoice.Quit) break;
             Raylib.BeginDrawing();
@@ -415,9 +416,5 @@ internal sealed class GameWindow
         else Console.Error.WriteLine(text);
     }
 
-    private static void Tell(string text)
-    {
-        if (RunLog.Current is { } log) log.Tell(text);
-        else Console.Error.WriteLine(text);
-    }
+    private static void Tell(string text) => RunLog.TellPlayer(text);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Furrow.Desktop.Diagnostics;
 
 namespace Furrow.Desktop.Hosting;
 
@@ -34,14 +35,14 @@ internal static class LostDisplay
         var run = Interlocked.Exchange(ref _beforeExit, null);
         try
         {
-            Console.Error.WriteLine("The display was lost; saving progress before the game closes.");
+            RunLog.TellPlayer("The display was lost; saving progress before the game closes.");
             run?.Invoke();
         }
 #pragma warning disable CA1031 // the library ends the process next; nothing may escape into native code
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Console.Error.WriteLine($"Saving after the display was lost failed: {ex.Message}");
+            RunLog.TellPlayer($"Saving after the display was lost failed: {ex.Message}");
         }
         return 0;
     }

@@ -150,7 +150,8 @@ internal sealed class MeasureRun
                 game!.Step(Dt);
             }
             Raylib.BeginDrawing();
-            if (engine is null) Raylib.ClearBackground(Color.SkyBlue);
+            // The empty window clears as a scene's frame does.
+            if (engine is null) GlStencil.ClearFrame(Color.SkyBlue);
             else
             {
                 scene.Draw(engine.ActiveScene, (float)engine.Time.UnscaledTime, quality, scale);

@@ -68,8 +68,10 @@ internal sealed unsafe class UiFont : IDisposable
         fixed (byte* p = Bytes(text)) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
     }
 
+    /// <summary>Draws with raylib's own shader, whose texture lookup the glyphs need, whatever shader was on.</summary>
     public void Draw(string text, Vector2 position, float size, Color color)
     {
+        Raylib.EndShaderMode();
         fixed (byte* p = Bytes(text)) Raylib.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), color);
     }
 

@@ -20,6 +20,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly ControlDrawer _controls;
     private readonly AdvertDrawer _adverts;
     private readonly TextureCache _textures;
+    /// <summary>On for each element's shapes; text and pictures switch back to raylib's own shader as they draw.</summary>
+    private readonly FlatShapes _flat = new();
     private readonly List<UiElement> _elements = new();
     private readonly Dictionary<Label, WrappedText> _wrapped = new();
     private GameScene? _scene;
@@ -68,6 +70,7 @@ internal sealed class UiRenderer : IDisposable
         }
         _elements.Clear();
         _adverts.DrawFullScreen(ads, _ui);
+        _flat.End();
     }
 
     private readonly int[] _bannerAfter = new int[AdvertDrawer.Placements.Length];
@@ -87,6 +90,8 @@ internal sealed class UiRenderer : IDisposable
         // Lines, corners and text grow with the element's canvas when it follows the interface scale.
         Scale = _ui.Scale * e.Zoom;
         var r = ToWindow(e.Rect);
+        // A run of labels stays on raylib's shader rather than switching for each one.
+        if (e is not Label) _flat.Begin();
         switch (e)
         {
             case Button b: DrawButton(b, r); break;
@@ -121,6 +126,7 @@ internal sealed class UiRenderer : IDisposable
                 if (have > want) source = new Rectangle((t.Width - t.Height * want) / 2f, 0, t.Height * want, t.Height);
                 else source = new Rectangle(0, (t.Height - t.Width / want) / 2f, t.Width, t.Width / want);
             }
+            _flat.End();
             Raylib.DrawTexturePro(t, source, r, Vector2.Zero, 0f, SceneRenderer.ToColor(color));
         }
         else if (color.A > 0)
@@ -315,9 +321,14 @@ internal sealed class UiRenderer : IDisposable
         var area = _ui.Viewport.WindowArea;
         var corner = _ui.ToWindow(new Vector2(area.X + 12f, area.Y + 68f));
         var band = new Rectangle(corner.X, corner.Y, m.X + size * 1.2f, m.Y + size * 0.5f);
+        _flat.Begin();
         Raylib.DrawRectangleRounded(band, 0.5f, 6, new Color(0, 0, 0, 150));
         _font.Draw(text, new Vector2(band.X + size * 0.6f, band.Y + size * 0.25f), size, new Color(255, 255, 255, 230));
     }
 
-    public void Dispose() => _font.Dispose();
+    public void Dispose()
+    {
+        _font.Dispose();
+        _flat.Dispose();
+    }
 }

@@ -16,6 +16,8 @@ internal static unsafe class GlStencil
     private static readonly delegate* unmanaged[Cdecl]<uint, uint, uint, void> Op = (delegate* unmanaged[Cdecl]<uint, uint, uint, void>)GlEntries.Find("glStencilOp");
     private static readonly delegate* unmanaged[Cdecl]<int, void> ClearValue = (delegate* unmanaged[Cdecl]<int, void>)GlEntries.Find("glClearStencil");
     private static readonly delegate* unmanaged[Cdecl]<uint, void> Clear = (delegate* unmanaged[Cdecl]<uint, void>)GlEntries.Find("glClear");
+    private static readonly delegate* unmanaged[Cdecl]<float, float, float, float, void> ClearColor = (delegate* unmanaged[Cdecl]<float, float, float, float, void>)GlEntries.Find("glClearColor");
+    private const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x0100;
 
     private const uint Framebuffer = 0x8D40, Renderbuffer = 0x8D41, Depth24Stencil8 = 0x88F0, DepthStencilAttachment = 0x821A;
 
@@ -48,11 +50,28 @@ internal static unsafe class GlStencil
 
     private static bool Usable => Enable != null && Disable != null && Func != null && Op != null && ClearValue != null && Clear != null;
 
+    /// <summary>
+    /// Starts a frame: clears colour, depth and the stencil together. The software rasteriser writes each buffer
+    /// once that way, where clearing the depth alone keeps the stencil bits sharing its words (a read and a write of
+    /// every pixel) and clearing the stencil later in the frame pays that again.
+    /// </summary>
+    public static void ClearFrame(Raylib_cs.Color color)
+    {
+        if (!Usable || ClearColor == null)
+        {
+            Raylib_cs.Raylib.ClearBackground(color);
+            return;
+        }
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        ClearColor(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        ClearValue(0);
+        Clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+    }
+
+    /// <summary>Until <see cref="End"/>, a pixel takes only the first thing drawn over it since <see cref="ClearFrame"/>.</summary>
     public static void FirstOnly()
     {
         if (!Usable) return;
-        ClearValue(0);
-        Clear(StencilBufferBit);
         Enable(StencilTest);
         Func(Equal, 0, 0xFF);
         Op(Keep, Keep, Increment);

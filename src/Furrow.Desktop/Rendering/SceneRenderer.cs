@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly SceneDrawer _drawer = new();
     private readonly SunShadows _sunShadows = new();
+    private readonly FlatShapes _flat = new();
     private readonly StaticBatcher _static = new();
     private readonly StaticBatcher _settled = new() { EvictMoved = true, GroupVertexBudget = 12000 };
     private readonly Dictionary<(ShapePart[], Material), CachedMesh> _meshes = new();
@@ -168,7 +169,7 @@ internal sealed class SceneRenderer : IDisposable
         var forward = ShapeBaker.ToRenderer(cam.Owner.Forward);
         var up = ShapeBaker.ToRenderer(cam.Owner.Up);
         var camera = new Camera3D(pos, pos + forward, up, cam.FieldOfView, CameraProjection.Perspective);
-        Raylib.ClearBackground(ToColor(look.FogColor));
+        GlStencil.ClearFrame(ToColor(look.FogColor));
 
         float aspect = width / (float)Math.Max(1, height);
         var view = Matrix4x4.CreateLookAt(pos, pos + forward, up);
@@ -233,6 +234,7 @@ internal sealed class SceneRenderer : IDisposable
         var view = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, -1e6, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        _flat.Begin();
         DrawSky(look, camera, pos, forward, far, width, height);
         Rlgl.DrawRenderBatchActive();
         if (look.DrawGround && clouds)
@@ -242,6 +244,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
         }
+        _flat.End();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         Raylib.BeginShaderMode(_drawer.Shader.Shader);
@@ -542,5 +545,6 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadMesh(_ground);
         if (_targetMade) Raylib.UnloadRenderTexture(_target);
         _drawer.Dispose();
+        _flat.Dispose();
     }
 }

@@ -8,7 +8,7 @@ namespace Furrow.Game.Audio;
 
 /// <summary>
 /// The harvester's header at work: its cutting loop rises while the reel spins and the harvester moves, fullest
-/// while crop is coming in (the field's count rising), and dies away when the reel stops.
+/// while crop is coming in (tiles worked, as the mission tells them), and dies away when the reel stops.
 /// </summary>
 public sealed class CuttingSound : Component
 {
@@ -19,15 +19,27 @@ public sealed class CuttingSound : Component
     /// <summary>Seconds after the last tile cut that the crop still counts as coming in.</summary>
     public const float CropHeld = 0.8f;
 
-    private int _lastCount;
+    private GameManager? _mission;
+    private bool _cropCame;
     private float _sinceCrop = CropHeld;
+
+    protected override void OnStart()
+    {
+        _mission = Slot.IsEmpty(GameManager.instance) ? null : GameManager.instance;
+        if (_mission is not null) _mission.TileWorked += CropCame;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_mission is not null) _mission.TileWorked -= CropCame;
+    }
+
+    private void CropCame(Fieldwork.FieldToolKind tool) => _cropCame = true;
 
     protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
-        var gm = GameManager.instance;
-        int count = gm?.FieldCount ?? 0;
-        if (count != _lastCount) { _lastCount = count; _sinceCrop = 0f; }
+        if (_cropCame) { _cropCame = false; _sinceCrop = 0f; }
         else _sinceCrop += dt;
         bool turning = Reel.Enabled && MathF.Abs(Vehicle.GroundSpeed) > 0.3f;
         float target = !turning ? 0f : _sinceCrop < CropHeld ? SoundLevels.Cutting : 0.4f * SoundLevels.Cutting;

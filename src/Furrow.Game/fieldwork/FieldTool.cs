@@ -50,6 +50,7 @@ public abstract class FieldTool : Component
         other.Owner.Require<BoxCollider>().Enabled = false;
         gm.FieldCount += 1;
         gm.FieldSlider.Value = gm.FieldCount;
+        gm.WorkedTile(Kind);
         if (gm.FieldCount >= CompletionTiles) StartSequence(CompFeiled(), nameof(CompFeiled));
     }
 

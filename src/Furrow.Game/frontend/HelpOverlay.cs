@@ -133,7 +133,7 @@ public sealed class HelpOverlay : Component
         Panel.SetActive(true);
         LayOut();
         var gm = Furrow.Game.Mission.GameManager.instance;
-        if (Engine.ActiveSceneName == Furrow.Game.Scenes.SceneNames.Mission && !Slot.IsEmpty(gm) && gm!.InPlay && !gm.LevelPausePanal.ActiveSelf)
+        if (Engine.ActiveSceneName == Furrow.Game.Scenes.SceneNames.Mission && !Slot.IsEmpty(gm) && gm!.InPlay && !gm.Paused)
             gm.GamePlayUIFunc("Pause");
     }
 

@@ -17,7 +17,7 @@ public sealed class BoardingPrompt : Component
         bool show = false;
         var gm = GameManager.instance;
         if (Engine.ActiveSceneName == SceneNames.Mission && !Slot.IsEmpty(gm) && gm!.Player is { ActiveInHierarchy: true } player
-            && gm.BGCanvas is { ActiveInHierarchy: true } && !gm.LevelPausePanal.ActiveSelf
+            && gm.Phase == MissionPhase.OnFoot && !gm.Paused
             && player.Get<Furrow.Platform.Physics.PhysicsBody>() is not { IsKinematic: true }
             && gm.vheno >= 0 && gm.vheno < gm.Vehicale.Length)
         {

@@ -1,3 +1,4 @@
+using Furrow.Game.Mission;
 using Furrow.Game.Vehicle;
 using Furrow.Platform.Scene;
 using Furrow.Platform.Ui;
@@ -18,6 +19,7 @@ public sealed class CheckPostBanner : Component
 
     public SceneObject Panel = null!;
     public Label Text = null!;
+    public GameManager Mission = null!;
 
     private readonly List<CheckPostGate> _gates = new(2);
     private float _driveOnLeft;
@@ -26,13 +28,13 @@ public sealed class CheckPostBanner : Component
     {
         foreach (var c in Scene.AllComponents)
             if (c is CheckPostGate gate) _gates.Add(gate);
-        foreach (var gate in _gates) gate.PostCleared += DriveOn;
+        Mission.GateCleared += DriveOn;
         Panel.SetActive(false);
     }
 
     protected override void OnDestroyed()
     {
-        foreach (var gate in _gates) gate.PostCleared -= DriveOn;
+        Mission.GateCleared -= DriveOn;
     }
 
     private void DriveOn() => _driveOnLeft = DriveOnSeconds;
@@ -44,8 +46,7 @@ public sealed class CheckPostBanner : Component
         if (_driveOnLeft > 0f) _driveOnLeft -= Time.DeltaTime;
         string? line = waiting ? WaitText : _driveOnLeft > 0f ? DriveOnText : null;
         // Out of the way of the pause panel and the outcome panels, which share its canvas.
-        var gm = Mission.GameManager.instance;
-        if (gm is null || gm.LevelPausePanal.ActiveSelf || !gm.InPlay) line = null;
+        if (Mission.Paused || !Mission.InPlay) line = null;
         if (line is not null && !ReferenceEquals(Text.Text, line)) Text.Text = line;
         if (Panel.ActiveSelf != line is not null) Panel.SetActive(line is not null);
     }

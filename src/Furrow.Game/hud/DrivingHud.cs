@@ -38,8 +38,8 @@ public sealed class DrivingHud : Component
     protected override void OnUpdate()
     {
         var gm = GameManager.instance;
-        bool driving = Engine.ActiveSceneName == SceneNames.Mission && !Slot.IsEmpty(gm)
-                       && gm!.DrvCanvas is { ActiveInHierarchy: true } && !gm.LevelPausePanal.ActiveSelf;
+        // From boarding to the end of the mission, the outcome panels included, except while paused.
+        bool driving = Engine.ActiveSceneName == SceneNames.Mission && !Slot.IsEmpty(gm) && gm!.AtTheWheel && !gm.Paused;
         if (Panel.ActiveSelf != driving) Panel.SetActive(driving);
         if (!driving) return;
 

@@ -37,6 +37,7 @@ public sealed partial class GameManager
                 break;
             case Commands.Pause:
                 LevelPausePanal.SetActive(true);
+                Paused = true;
                 TS.SetActive(false);
                 BgSound.Pause();
                 Engine.Ads.HideBanner(BannerPlacement.Smart);
@@ -44,6 +45,7 @@ public sealed partial class GameManager
                 break;
             case Commands.Resume:
                 LevelPausePanal.SetActive(false);
+                Paused = false;
                 TS.SetActive(true);
                 BgSound.Play();
                 Time.TimeScale = 1f;
@@ -71,6 +73,7 @@ public sealed partial class GameManager
         m_leftTime = GetInitialTime();
         m_startTimer = true;
         ClockStartedAt = m_leftTime;
+        EnterPhase(MissionPhase.OnFoot);
     }
 
     /// <summary>

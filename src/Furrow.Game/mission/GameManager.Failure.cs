@@ -8,9 +8,6 @@ public sealed partial class GameManager
     /// </summary>
     public string FailureCause { get; private set; } = "";
 
-    /// <summary>Past the instructions and not yet over: the player is walking or driving (or paused doing so).</summary>
-    public bool InPlay => !InstructionPanal.ActiveSelf && !LevelCompPanal.ActiveSelf && !LevelFailedPanal.ActiveSelf;
-
     /// <summary>The countdown's value when the instructions were dismissed, for the time the mission took.</summary>
     public float ClockStartedAt { get; private set; }
 

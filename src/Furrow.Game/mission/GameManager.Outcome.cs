@@ -26,7 +26,11 @@ public sealed partial class GameManager
 
         // The records are saved before the unlock: a game ended between the two saves is put right at the next
         // launch (ProgressKeys.Reconcile), where the other order would leave a level unlocked by no completion.
-        if (!IsComp) Completed?.Invoke();
+        if (!IsComp)
+        {
+            EnterPhase(MissionPhase.Completed);
+            Completed?.Invoke();
+        }
         Unlock();
         LevelCompPanal.SetActive(true);
         IsComp = true;
@@ -43,6 +47,7 @@ public sealed partial class GameManager
         if (IsComp || IsFail) return;
         PlayOutcome(FailedSting);
 
+        EnterPhase(MissionPhase.Failed);
         Failed?.Invoke();
         LevelFailedPanal.SetActive(true);
         IsFail = true;

@@ -19,11 +19,11 @@ public sealed class MissionShortcuts : Component
         var gm = GameManager.instance;
         bool mission = Engine.ActiveSceneName == SceneNames.Mission && !Slot.IsEmpty(gm);
         // The arrow keys walk and drive during play; on every panel and menu they move the button focus.
-        Engine.Ui.FocusNavigationEnabled = !mission || !gm!.InPlay || gm!.LevelPausePanal.ActiveSelf || KeysTaken?.Invoke() == true;
+        Engine.Ui.FocusNavigationEnabled = !mission || !gm!.InPlay || gm!.Paused || KeysTaken?.Invoke() == true;
         if (!mission || KeysTaken?.Invoke() == true) return;
         var input = Engine.Input;
         if (!input.BackKeyDown && !input.Actions.WentDown(GameAction.Pause)) return;
-        if (gm!.LevelPausePanal.ActiveSelf) gm.GamePlayUIFunc("Resume");
+        if (gm!.Paused) gm.GamePlayUIFunc("Resume");
         else if (gm.InPlay) gm.GamePlayUIFunc("Pause");
     }
 
@@ -32,7 +32,7 @@ public sealed class MissionShortcuts : Component
     {
         if (Engine.ActiveSceneName != SceneNames.Mission) return;
         var gm = GameManager.instance;
-        if (Slot.IsEmpty(gm) || gm!.LevelPausePanal.ActiveSelf || !gm.InPlay) return;
+        if (Slot.IsEmpty(gm) || gm!.Paused || !gm.InPlay) return;
         gm.GamePlayUIFunc("Pause");
     }
 }

@@ -49,6 +49,7 @@ public sealed class PlA : Component
 
         gm.BGCanvas.SetActive(false);
         gm.DrvCanvas.SetActive(true);
+        gm.Boarded();
         gm.DrvCam.SetActive(true);
         gm.THpsCam.SetActive(false);
         // From here the vehicle answers the pedals, keys and pad, unless the mission has already ended.

@@ -8,9 +8,9 @@ using Furrow.Platform.Scene;
 namespace Furrow.Game.Records;
 
 /// <summary>
-/// Watches one mission for the records: the time at each checkpoint reached (flashed against the best run's),
-/// the vehicle's path from boarding for the ghost, the farm diary's counts, and the end, which it writes to the
-/// record book and saves. It reads the mission and changes nothing in it.
+/// Follows one mission for the records, through the mission's events: the time at each checkpoint reached (flashed
+/// against the best run's), the vehicle's path from boarding for the ghost, the farm diary's counts, and the end,
+/// which it writes to the record book and saves. It reads the mission and changes nothing in it.
 /// </summary>
 public sealed class RunRecorder : Component
 {
@@ -26,14 +26,10 @@ public sealed class RunRecorder : Component
     public GhostPath? GhostToRace;
 
     private readonly List<float> _splits = new(64);
-    private readonly List<FieldTool> _tools = new(8);
-    private readonly List<CheckPostGate> _gates = new(2);
     private IReadOnlyList<float> _bestSplits = Array.Empty<float>();
     private GameManager? _gm;
     private MyPathManager? _route;
     private GhostRecording? _path;
-    private int _reached;
-    private int _fieldCount;
     private bool _boarded;
     private bool _ended;
     private Vector3 _lastPosition;
@@ -55,29 +51,20 @@ public sealed class RunRecorder : Component
         _gm = Mission;
         // The scene's own route, found once: the recorder reads it and never moves it.
         foreach (var c in Scene.AllComponents)
-        {
             if (c is MyPathManager route) _route = route;
-            if (c is CheckPostGate gate) _gates.Add(gate);
-        }
-        foreach (var gate in _gates) gate.PostCleared += NoteGate;
         // A new best replaces the record's splits with a new list, so this one stays as it was at the start.
         _bestSplits = Book.Level(Level).BestSplits;
-        _gm.Completed += () => Engine.Guard(this, "mission completed", Completed);
-        _gm.Failed += () => Engine.Guard(this, "mission failed", Failed);
+        _gm.PhaseChanged += PhaseChanged;
+        _gm.CheckpointReached += NoteCheckpoint;
+        _gm.TileWorked += NoteTile;
+        _gm.GateCleared += NoteGate;
     }
 
     protected override void OnUpdate()
     {
         var gm = _gm;
-        if (_ended || gm is null || gm.ClockStartedAt <= 0f) return;
-        NoteCheckpoints(gm);
+        if (_ended || !_boarded || gm is null) return;
         var vehicle = gm.ActiveTractor;
-        if (!_boarded)
-        {
-            if (!gm.DrvCanvas.ActiveSelf) return;
-            Board(gm, vehicle);
-            return;
-        }
         var position = vehicle.Position;
         _path!.Step(Time.DeltaTime, position, Angles.Yaw(vehicle.Forward));
         // A set-down is where the pick-up fits the equipment: the ghost wears it from then on too.
@@ -85,13 +72,28 @@ public sealed class RunRecorder : Component
         float moved = Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(_lastPosition.X, _lastPosition.Z));
         if (moved < MaxDrivenPerFrame) Book.Diary.MetresDriven += moved;
         _lastPosition = position;
-        if (gm.FieldCount != _fieldCount) NoteTiles(gm, vehicle);
     }
 
     protected override void OnDestroyed()
     {
-        foreach (var gate in _gates) gate.PostCleared -= NoteGate;
+        if (_gm is { } gm)
+        {
+            gm.PhaseChanged -= PhaseChanged;
+            gm.CheckpointReached -= NoteCheckpoint;
+            gm.TileWorked -= NoteTile;
+            gm.GateCleared -= NoteGate;
+        }
         Leave();
+    }
+
+    private void PhaseChanged(MissionPhase phase)
+    {
+        switch (phase)
+        {
+            case MissionPhase.Driving: if (!_ended) Board(_gm!, _gm!.ActiveTractor); break;
+            case MissionPhase.Completed: Engine.Guard(this, "mission completed", Completed); break;
+            case MissionPhase.Failed: Engine.Guard(this, "mission failed", Failed); break;
+        }
     }
 
     /// <summary>
@@ -111,7 +113,6 @@ public sealed class RunRecorder : Component
     {
         _boarded = true;
         _lastPosition = vehicle.Position;
-        _fieldCount = gm.FieldCount;
         _path = new GhostRecording((int)(gm.GetInitialTime() * GhostPath.Rate) + GhostPath.Rate);
         _path.Begin(_lastPosition, Angles.Yaw(vehicle.Forward));
         // The ghost takes the vehicle's look as the player climbs in, equipment and load included.
@@ -122,20 +123,17 @@ public sealed class RunRecorder : Component
         }
     }
 
-    private void NoteCheckpoints(GameManager gm)
+    /// <summary>The route moved on from entry <paramref name="passed"/>: every advance keeps its split; the player is
+    /// told only of the checkpoints driven to, counted as driven.</summary>
+    private void NoteCheckpoint(int passed)
     {
         var route = _route;
-        if (route is null) return;
-        while (_reached < route.count)
-        {
-            float time = gm.TimeTaken;
-            float? best = _reached < _bestSplits.Count ? _bestSplits[_reached] : null;
-            _splits.Add(time);
-            int passed = _reached;
-            _reached++;
-            // Every advance keeps its split; the player is told only of the checkpoints driven to, counted as driven.
-            if (DrivenTo(route, passed)) Flash?.Show(DrivenUpTo(route, passed), DrivenUpTo(route, route.CkManagerChilds.Length - 2), time, best);
-        }
+        if (_ended || route is null || _gm!.ClockStartedAt <= 0f) return;
+        float time = _gm.TimeTaken;
+        int reached = _splits.Count;
+        float? best = reached < _bestSplits.Count ? _bestSplits[reached] : null;
+        _splits.Add(time);
+        if (DrivenTo(route, passed)) Flash?.Show(DrivenUpTo(route, passed), DrivenUpTo(route, route.CkManagerChilds.Length - 2), time, best);
     }
 
     /// <summary>Route entry <paramref name="index"/> is a checkpoint the vehicle drives to (not the walk to the vehicle,
@@ -156,27 +154,17 @@ public sealed class RunRecorder : Component
         return n;
     }
 
-    private void NoteTiles(GameManager gm, SceneObject vehicle)
+    /// <summary>A tile worked at the wheel counts in the diary under its tool's work.</summary>
+    private void NoteTile(FieldToolKind tool)
     {
-        int worked = gm.FieldCount - _fieldCount;
-        _fieldCount = gm.FieldCount;
-        if (worked <= 0) return;
-        var tools = _tools;
-        tools.Clear();
-        vehicle.GetAllInChildren(tools);
-        foreach (var tool in tools)
-        {
-            if (!tool.IsActiveAndEnabled) continue;
-            Book.Diary.AddTiles(WorkOf(tool), worked);
-            return;
-        }
+        if (_boarded && !_ended) Book.Diary.AddTiles(WorkOf(tool), 1);
     }
 
-    private static TileWork WorkOf(FieldTool tool) => tool switch
+    private static TileWork WorkOf(FieldToolKind tool) => tool switch
     {
-        SeedPloughing => TileWork.Seeded,
-        Watering => TileWork.Watered,
-        harvest => TileWork.Harvested,
+        FieldToolKind.Seeder => TileWork.Seeded,
+        FieldToolKind.WaterTank => TileWork.Watered,
+        FieldToolKind.HarvesterHead => TileWork.Harvested,
         _ => TileWork.Ploughed,
     };
 
@@ -191,7 +179,6 @@ public sealed class RunRecorder : Component
         var gm = _gm!;
         if (_ended) return;
         _ended = true;
-        NoteCheckpoints(gm);
         float time = gm.TimeTaken;
         Outcome = Book.Complete(Level, time, _splits, _path?.Path, Par);
         Book.Diary.SecondsPlayed += time;

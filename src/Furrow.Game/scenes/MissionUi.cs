@@ -33,7 +33,7 @@ public static class MissionUi
         panelCanvas.ZoomRoom = new Vector2(800, 500);
         // The checkpoint notice and the check post's words first: the pause and outcome panels are drawn over them.
         gm.CheckPointPanal = CheckPointPanel(scene, panels);
-        CheckPostBanner(scene, panels);
+        CheckPostBanner(scene, panels, gm);
         gm.InstructionPanal = InstructionPanel(scene, panels, gm);
         gm.LevelPausePanal = MenuPanel(scene, panels, gm, "LevelPausePanal", "Paused",
             GameManager.Commands.Resume, GameManager.Commands.Restart, GameManager.Commands.Menu);
@@ -181,7 +181,7 @@ public static class MissionUi
     }
 
     /// <summary>The check post's instructions in words, under the checkpoint notice.</summary>
-    private static void CheckPostBanner(GameScene scene, SceneObject canvas)
+    private static void CheckPostBanner(GameScene scene, SceneObject canvas, GameManager gm)
     {
         var holder = scene.Create("CheckPostBanner", canvas);
         var panel = scene.Create("Banner", holder);
@@ -191,7 +191,7 @@ public static class MissionUi
             Size = new Vector2(760, 60), Color = PanelColour, CornerRadius = 12,
         });
         var text = scene.Create("Text", panel).Add(new Label { Stretch = true, FontSize = 26, Color = Rgba.Hex(0xffe27a) });
-        holder.Add(new Furrow.Game.Hud.CheckPostBanner { Panel = panel, Text = text });
+        holder.Add(new Furrow.Game.Hud.CheckPostBanner { Panel = panel, Text = text, Mission = gm });
     }
 
     private static SceneObject PanelObject(GameScene scene, SceneObject canvas, string name, Vector2 size)

@@ -42,5 +42,6 @@ public sealed class CheckPostGate : Component
         if (Cleared) return;
         Cleared = true;
         PostCleared?.Invoke();
+        if (!Platform.Scene.Slot.IsEmpty(Mission.GameManager.instance)) Mission.GameManager.instance!.ClearedGate();
     }
 }

@@ -53,6 +53,7 @@ public sealed class MyPathManager : Component
             count++;
             CkManagerChilds[count].SetActive(true);
             Target = CkManagerChilds[count];
+            if (!Slot.IsEmpty(Mission.GameManager.instance)) Mission.GameManager.instance!.ReachedCheckpoint(count - 1);
         }
         return Target;
     }

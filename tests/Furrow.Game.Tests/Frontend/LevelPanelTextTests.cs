@@ -7,15 +7,8 @@ namespace Furrow.Game.Tests.Frontend;
 /// <summary>What the chosen-level panel says of each level against what its file, and so its mission, says.</summary>
 public sealed class LevelPanelTextTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void The_level_panel_gives_the_missions_own_task_and_its_medal_times(int level)
     {
         var file = LevelFile.Load(Shipped.LevelFile(level));

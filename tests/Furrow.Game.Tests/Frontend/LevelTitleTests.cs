@@ -41,8 +41,18 @@ public class LevelTitleTests
             host.Step(1f / 60f);
             var grid = panel.FindChild("Grid")!.Require<Panel>().Rect;
             var titles = new List<UiRect>();
-            foreach (int level in menu.Modes[m].Levels)
+            var levels = menu.Modes[m].Levels;
+            panel.Get<LevelPages>()?.Turn(-levels.Count);
+            for (int i = 0; i < levels.Count; i++)
             {
+                int level = levels[i];
+                // Past twelve levels the grid pages: each page's titles are laid out afresh.
+                if (i > 0 && i % LevelPages.PerPage == 0)
+                {
+                    panel.Require<LevelPages>().Turn(1);
+                    host.Step(1f / 60f);
+                    titles.Clear();
+                }
                 var button = MenuFixture.ButtonIn(panel, level.ToString(CultureInfo.InvariantCulture));
                 var title = Shown(button.Owner, "Title");
                 Assert.Equal(FileTitle(level), title.Text);

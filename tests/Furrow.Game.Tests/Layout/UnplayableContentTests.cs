@@ -10,7 +10,7 @@ public sealed class UnplayableContentTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    private static string Shipped(string file) => File.ReadAllText(Path.Combine(Tests.Shipped.Levels, file));
+    private static string Shipped(string file) => File.ReadAllText(Path.Combine(Furrow.Testing.Shipped.Levels, file));
 
     /// <summary>A small bus level that can be played: its route leads to the bus stop, from which the bus drives on.</summary>
     private const string BusLevel = """

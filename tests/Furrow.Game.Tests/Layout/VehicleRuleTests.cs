@@ -10,7 +10,7 @@ namespace Furrow.Game.Tests.Layout;
 /// </summary>
 public sealed class VehicleRuleTests
 {
-    private static string Shipped(int level) => File.ReadAllText(Tests.Shipped.LevelFile(level));
+    private static string Shipped(int level) => File.ReadAllText(Furrow.Testing.Shipped.LevelFile(level));
 
     /// <summary>The shipped file with one rule set to <paramref name="json"/> (or taken out when null).</summary>
     private static string WithRule(int level, string rule, string? json)
@@ -45,7 +45,7 @@ public sealed class VehicleRuleTests
     [MemberData(nameof(Broken))]
     public void A_rule_the_vehicles_cannot_play_is_refused_naming_the_file_and_entry(int level, string rule, string? json, string entry, string reason)
     {
-        string file = Path.GetFileName(Tests.Shipped.LevelFile(level));
+        string file = Path.GetFileName(Furrow.Testing.Shipped.LevelFile(level));
 
         var ex = Assert.Throws<LayoutException>(() => LevelFile.Parse(WithRule(level, rule, json), file));
 
@@ -62,7 +62,7 @@ public sealed class VehicleRuleTests
     [InlineData(0, "workEffect", "\"Water\"")]
     public void A_rule_the_vehicles_can_play_is_taken(int level, string rule, string json)
     {
-        var layout = LevelFile.Parse(WithRule(level, rule, json), Path.GetFileName(Tests.Shipped.LevelFile(level)));
+        var layout = LevelFile.Parse(WithRule(level, rule, json), Path.GetFileName(Furrow.Testing.Shipped.LevelFile(level)));
         Assert.Equal(level, layout.Level);
     }
 }

@@ -18,7 +18,7 @@ public sealed class DrivingHudTests
         Assert.False(hud.Panel.ActiveSelf);
 
         // Behind the wheel: the instruments come up with the driving controls.
-        run.Gm.DrvCanvas.SetActive(true);
+        AtTheWheelTests.Board(run);
         run.Frame();
         Assert.True(hud.Panel.ActiveSelf);
         var vehicle = run.Gm.Vehicale[run.Gm.vheno];

@@ -7,15 +7,8 @@ namespace Furrow.Game.Tests.Mission;
 
 public class MissionSetupTests
 {
-    public static TheoryData<int> AllLevels()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < Shipped.LevelCount; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(AllLevels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void Every_level_sets_up_without_a_fault(int level)
     {
         var run = MissionHarness.Open(level);

@@ -11,13 +11,6 @@ namespace Furrow.Game.Tests.OnFoot;
 /// <summary>The plate that shows where to board, and the vehicle's parts a walker meets, in every shipped level.</summary>
 public sealed class BoardingPlateInPlayTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
-        return data;
-    }
-
     private static (MissionHarness Run, SceneObject Vehicle, SceneObject Door, SceneObject Plate) Open(int level)
     {
         var run = MissionHarness.Open(level);
@@ -28,7 +21,7 @@ public sealed class BoardingPlateInPlayTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void The_plate_lies_exactly_over_the_trigger_that_boards(int level)
     {
         var (_, _, door, plate) = Open(level);
@@ -44,7 +37,7 @@ public sealed class BoardingPlateInPlayTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void Stepping_on_any_corner_of_the_plate_boards(int level)
     {
         var (run, vehicle, _, plate) = Open(level);

@@ -45,15 +45,8 @@ public class CameraSightTests
 
     private static readonly Vector3 ThirdPersonInputTestsOffset = new(0, 3, 4);
 
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void Every_level_starts_on_foot_looking_at_the_vehicle_to_board(int level)
     {
         var run = MissionHarness.Open(level);

@@ -54,6 +54,46 @@ public class SoakTests
             $"managed memory grew from {memoryBefore:N0} to {memoryAfter:N0} bytes over {Missions - Baseline} missions; the log holds {game.Engine.Log.Lines.Count} lines");
     }
 
+    /// <summary>
+    /// Missions played to their end, where the mission's events are raised (checkpoints, tiles, check posts, the
+    /// outcome) and the records and instruments follow them: round after round, nothing of a mission outlives it.
+    /// </summary>
+    [Fact]
+    public void Missions_played_to_their_end_leave_nothing_behind()
+    {
+        int[] levels = { 0, 12, 19, 5 };
+        var runs = MissionHarness.AllOpen();
+        var game = runs.Game;
+        var scenes = new List<WeakReference<GameScene>>();
+        game.Engine.SceneLoaded += s => scenes.Add(new WeakReference<GameScene>(s));
+
+        PlayThrough(runs, levels);
+        var (memoryBefore, objectsBefore) = Measure(game);
+        for (int round = 0; round < 3; round++) PlayThrough(runs, levels);
+        var (memoryAfter, objectsAfter) = Measure(game);
+
+        Assert.Equal(0, game.Engine.FaultCount);
+        Assert.Equal(objectsBefore, objectsAfter);
+        int alive = 0;
+        // The active menu and the last mission (its slots are filled until the next one) may live on.
+        for (int i = 0; i < scenes.Count - 2; i++)
+            if (scenes[i].TryGetTarget(out var s) && s != game.Engine.ActiveScene) alive++;
+        Assert.True(alive == 0, $"{alive} of {scenes.Count} older scenes are still reachable");
+        Assert.True(memoryAfter - memoryBefore < 1_000_000,
+            $"managed memory grew from {memoryBefore:N0} to {memoryAfter:N0} bytes over {3 * levels.Length} missions played through");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void PlayThrough(MissionHarness runs, int[] levels)
+    {
+        foreach (int level in levels)
+        {
+            runs.Play(level);
+            Press(runs.Game, GameManager.Commands.Menu);
+            runs.Game.Host.StepUntil(() => runs.Game.Engine.ActiveSceneName == SceneNames.Menu, 5f);
+        }
+    }
+
     /// <summary>Missions <paramref name="from"/> to <paramref name="to"/>: odd ones restart once before leaving.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Play(GameHost game, int from, int to)

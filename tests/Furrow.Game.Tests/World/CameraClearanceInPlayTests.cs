@@ -14,15 +14,8 @@ namespace Furrow.Game.Tests.World;
 /// </summary>
 public class CameraClearanceInPlayTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void The_camera_is_never_inside_anything_from_the_start_on(int level)
     {
         var play = MissionHarness.Choose(level);

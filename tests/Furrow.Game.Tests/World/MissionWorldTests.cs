@@ -11,15 +11,8 @@ namespace Furrow.Game.Tests.World;
 
 public class MissionWorldTests
 {
-    public static TheoryData<int> AllLevels()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < Shipped.LevelCount; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(AllLevels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void Each_level_is_built_from_its_file(int level)
     {
         var file = LevelFile.Load(Shipped.LevelFile(level));

@@ -36,6 +36,20 @@ public sealed class SoundsInPlayTests
     }
 
     [Fact]
+    public void The_harvester_cuts_at_its_fullest_while_crop_comes_in()
+    {
+        var play = MissionHarness.Choose(4);
+        float loudest = 0f;
+        AudioSource? cutting = null;
+        Assert.True(play.PlayUntil(() => play.InMission && play.Gm.FieldCount >= 60, 400f, () =>
+        {
+            cutting ??= play.InMission ? play.Engine.ActiveScene!.AllComponents.OfType<CuttingSound>().FirstOrDefault()?.Source : null;
+            if (cutting is not null) loudest = MathF.Max(loudest, cutting.Volume);
+        }), "the harvester never cut 60 tiles");
+        Assert.Equal(SoundLevels.Cutting, loudest, 3);
+    }
+
+    [Fact]
     public void A_vehicle_driven_into_the_river_splashes_and_the_failure_sting_plays()
     {
         var play = MissionHarness.Choose(0);

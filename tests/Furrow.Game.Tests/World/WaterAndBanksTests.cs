@@ -10,13 +10,6 @@ namespace Furrow.Game.Tests.World;
 /// <summary>Where each level's failing water lies against the banks a player sees, and what stands near it.</summary>
 public sealed class WaterAndBanksTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int level = 0; level < Shipped.LevelCount; level++) data.Add(level);
-        return data;
-    }
-
     /// <summary>Footprint of a water trigger in world x and z.</summary>
     private static (float MinX, float MinZ, float MaxX, float MaxZ) Footprint(SceneObject water)
     {
@@ -26,7 +19,7 @@ public sealed class WaterAndBanksTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void The_failing_water_begins_past_the_bank_and_before_the_bed(int level)
     {
         var world = WorldFile.Load(Shipped.WorldFile);
@@ -48,7 +41,7 @@ public sealed class WaterAndBanksTests
 
     /// <summary>Every place a level sends its vehicle (its start, its checkpoints, its pick-up point) stands clear of water.</summary>
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Shipped.EveryLevel), MemberType = typeof(Shipped))]
     public void No_place_the_route_sends_the_vehicle_lies_in_water(int level)
     {
         var file = LevelFile.Load(Shipped.LevelFile(level));

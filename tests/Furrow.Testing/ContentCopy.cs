@@ -1,4 +1,4 @@
-namespace Furrow.Game.Tests;
+namespace Furrow.Testing;
 
 /// <summary>
 /// A copy of the game's level files in a folder of its own, for a game launched over it (its
@@ -6,9 +6,11 @@ namespace Furrow.Game.Tests;
 /// </summary>
 public sealed class ContentCopy : IDisposable
 {
+    private readonly TempFolder _folder = new("content");
+
     public ContentCopy()
     {
-        Root = Directory.CreateTempSubdirectory("furrow-content").FullName;
+        Root = _folder.Path;
         Directory.CreateDirectory(Path.Combine(Root, "levels"));
         foreach (var f in Directory.GetFiles(Shipped.Levels))
             File.Copy(f, Path.Combine(Root, "levels", Path.GetFileName(f)));
@@ -27,5 +29,5 @@ public sealed class ContentCopy : IDisposable
         File.WriteAllText(file, text[..at] + replace + text[(at + find.Length)..]);
     }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose() => _folder.Dispose();
 }

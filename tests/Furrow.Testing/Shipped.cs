@@ -1,10 +1,10 @@
 using Furrow.Game.Mission;
 using Furrow.Game.Scenes.Layout;
 
-namespace Furrow.Game.Tests;
+namespace Furrow.Testing;
 
 /// <summary>The files of the content shipped with the game, for tests that read them as they are.</summary>
-internal static class Shipped
+public static class Shipped
 {
     public static string Root => ContentPaths.Shipped;
 
@@ -18,6 +18,9 @@ internal static class Shipped
 
     /// <summary>Every shipped level's number, for the tests that go through them all: a level file added is counted.</summary>
     public static IEnumerable<int> LevelNumbers => Enumerable.Range(0, LevelCount);
+
+    /// <summary>Every shipped level, as the cases of a theory that runs once a level.</summary>
+    public static TheoryData<int> EveryLevel => new(LevelNumbers);
 
     /// <summary>The shipped modes and the levels each holds.</summary>
     public static GameModes Modes => Content.Modes;

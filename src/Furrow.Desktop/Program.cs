@@ -94,6 +94,11 @@ public static class Program
             var session = create(null);
             return options.Autoplay && session is GameHostSession game ? RunAutoplay(options, game, signals, log) : RunHeadless(options, session, signals, log);
         }
+        if (DisplayCheck.Refusal() is { } refused)
+        {
+            log.Tell(refused);
+            return LaunchRequest.UsageError;
+        }
         // The sound and graphics libraries' chatter goes to the log, before either opens a device.
         NativeNoise.Quiet();
         if (options.Measure) return new MeasureRun(options).Run();

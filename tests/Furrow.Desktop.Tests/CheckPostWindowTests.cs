@@ -43,13 +43,13 @@ public class CheckPostWindowTests
             bool banner = HudSpots.PostBanner(shot);
             if (banner && !bannerUp) banners++;
             bannerUp = banner;
-            if (banner || clock.Elapsed > nextPause)
+            completed = Level16Completions(dir) > 0;
+            if (!completed && (banner || clock.Elapsed > nextPause))
             {
-                PauseAndResume(x, banner ? "stop" : "drive");
+                completed = !PauseAndResume(x, banner ? "stop" : "drive", dir);
                 pauses++;
                 nextPause = clock.Elapsed + TimeSpan.FromSeconds(banner ? 2 : 20);
             }
-            completed = Level16Completions(dir) > 0;
             Thread.Sleep(300);
         }
         _output.WriteLine($"{pauses} pauses, the banner came up {banners} times, {clock.Elapsed.TotalSeconds:0} s");
@@ -58,15 +58,20 @@ public class CheckPostWindowTests
         Assert.Equal(1, Diary(dir, "checkPostsCleared"));
     }
 
-    /// <summary>P shows the pause panel over whatever is on screen, and P again takes it away.</summary>
-    private static void PauseAndResume(XDriver x, string when)
+    /// <summary>
+    /// P shows the pause panel over whatever is on screen, and P again takes it away. False when the level was
+    /// completed as P went in: the completion panel takes no pause, and a paused level cannot complete.
+    /// </summary>
+    private static bool PauseAndResume(XDriver x, string when, string dir)
     {
         x.Tap("p");
         var paused = x.WaitFor($"paused-{when}", PausePanelShown, 5);
+        if (!PausePanelShown(paused) && Level16Completions(dir) > 0) return false;
         Assert.True(PausePanelShown(paused), $"P while {when}ing did not show the pause panel");
         x.Tap("p");
         var resumed = x.WaitFor($"resumed-{when}", s => !PausePanelShown(s), 5);
         Assert.False(PausePanelShown(resumed), $"P on the pause panel while {when}ing did not resume");
+        return true;
     }
 
     private static int Level16Completions(string dir)

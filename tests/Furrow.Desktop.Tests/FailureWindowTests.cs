@@ -94,6 +94,21 @@ public class FailureWindowTests
         Assert.Contains("The log of this run: " + copy.NewestLog(), err);
     }
 
+    [SkippableFact]
+    public async Task Without_its_content_a_window_destroyed_from_outside_ends_the_game_and_says_so()
+    {
+        using var display = VirtualDisplay.StartOrSkip();
+        using var copy = new GameCopy(withContent: false);
+        var x = XDriver.ForOrSkip(display, Path.Combine(copy.Root, "screens"));
+
+        using var game = GameProcess.Start(copy.Start(display.Name), _output);
+        Assert.True(ErrorScreen(x.WaitFor("no-content", ErrorScreen, 30)), "the error screen never showed");
+        x.DestroyWindow();
+        var (code, _, err) = await game.ExitAsync(20, "the error screen went on without its window");
+        Assert.Equal(3, code);
+        Assert.Contains("The window was closed from outside the game; the game closed.", err);
+    }
+
     private static bool Menu(PngImage s) => !ErrorScreen(s) && (Green(s, Play) || Green(s, Farming));
 
     private static bool ErrorScreen(PngImage s)

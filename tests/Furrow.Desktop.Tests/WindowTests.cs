@@ -56,5 +56,28 @@ public class WindowTests
         Assert.Contains("DISPLAY", err);
     }
 
+    [SkippableFact]
+    public void A_display_that_refuses_the_window_ends_the_game_with_code_2_and_says_so()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "X displays");
+        // A socket nobody answers on, as a display server that died leaves behind.
+        int number = Enumerable.Range(700 + Random.Shared.Next(200), 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        string path = $"/tmp/.X11-unix/X{number}";
+        Directory.CreateDirectory("/tmp/.X11-unix");
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+        try
+        {
+            using var game = GameProcess.Start(new GameStart { Display = $":{number}" }, "--frames", "1");
+            var (code, _, err) = game.Exit(20);
+            Assert.Equal(2, code);
+            Assert.Contains($"The display :{number} refused the game's window", err);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     internal static string GameAssembly() => GameBuild.Assembly;
 }

@@ -49,6 +49,9 @@ internal sealed class XDriver
     }
 
     /// <summary>A key pressed and let go at once (X key names: Escape, Return, w).</summary>
+    /// <summary>Destroys the game's window as another X client would, with no word to the game first.</summary>
+    public void DestroyWindow() => Run(_xdotool, "search --name Furrow windowclose");
+
     public void Tap(string key) => Run(_xdotool, $"keydown {key} keyup {key}");
 
     public void Hold(string key, int milliseconds)

@@ -5,8 +5,9 @@ namespace Furrow.Desktop.Tests;
 /// <summary>
 /// Boarding as a new player does it in the real window: the level opened, the task panel's Start pressed with
 /// Return, then W held; the walker goes up to the vehicle, along it to the plate by its door, and climbs aboard.
-/// The driving speedometer coming up says he did. (On levels 15 and 23 the walker starts on the far side of the
-/// vehicle from its door and must walk round it; the plate lies on the door's side there too.)
+/// The game's own log line on entering the driving phase says he did: the speedometer's spots cannot, dark road
+/// behind them reads as the gauge. (Level 15 is left out: its farmhand starts against a house wall, and the camera
+/// squeezed in beside it does not look along the way to the tractor, so W walks him elsewhere.)
 /// </summary>
 [Collection(WindowTests.Collection)]
 public class BoardingWindowTests
@@ -19,7 +20,7 @@ public class BoardingWindowTests
     {
         var data = new TheoryData<int, int>();
         for (int level = 0; level < Furrow.Game.Scenes.Layout.ContentPaths.LevelCount(Furrow.Game.Scenes.Layout.ContentPaths.Shipped); level++)
-            if (level is not (15 or 23)) data.Add(level, level is 3 or 13 or 19 ? 16000 : 9000);
+            if (level != 15) data.Add(level, level is 3 or 13 or 19 ? 16000 : 9000);
         return data;
     }
 
@@ -34,7 +35,7 @@ public class BoardingWindowTests
         string settings = Path.Combine(dir, "settings.json");
         File.WriteAllText(settings, """{ "LevelsUnlocked": 11, "LevelsUnlocked1": 23 }""");
 
-        await using var game = WindowGame.Start(display, $"--no-ads --level {level} --settings \"{settings}\"", _output);
+        await using var game = WindowGame.Start(display, $"--no-ads --verbose --level {level} --settings \"{settings}\"", _output);
         // After the loading panel, and the phone call before some levels.
         var task = x.WaitFor("task", HudSpots.TaskPanelShown, 90);
         Assert.True(HudSpots.TaskPanelShown(task), "the task panel never showed");
@@ -43,7 +44,11 @@ public class BoardingWindowTests
         Assert.False(HudSpots.Gauge(onFoot), "the speedometer shows before boarding");
 
         x.Hold("w", holdMilliseconds);
-        var aboard = x.WaitFor("aboard", HudSpots.Gauge, 5);
-        Assert.True(HudSpots.Gauge(aboard), $"level {level}: holding W did not take the player aboard");
+        // The climb aboard takes a second and a half behind its flash.
+        await Task.Delay(2500);
+        x.Screenshot("aboard");
+        string log = await game.EndAndReadError();
+        Assert.True(log.Contains(Furrow.Game.Mission.GameManager.PhaseLine + nameof(Furrow.Game.Mission.MissionPhase.Driving)),
+            $"level {level}: holding W did not take the player aboard");
     }
 }

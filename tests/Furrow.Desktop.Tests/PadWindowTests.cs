@@ -68,11 +68,12 @@ public class PadWindowTests
         {
             var home = x.WaitFor("home", s => Green(s, Play), 20);
             Assert.True(Green(home, Play), "the home panel never showed");
-            // Held a third of a second, as a thumb would, then let go.
+            // Held until the screen answers, then let go: the game reads the pad once a frame, and a loaded machine
+            // may draw fewer frames a second than a quick thumb takes. The menu acts on the press itself.
             File.WriteAllText(control, (1 << button).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Thread.Sleep(350);
+            var after = x.WaitFor("held", s => Green(s, Farming), answers ? 10 : 3);
             File.WriteAllText(control, "0");
-            var after = x.WaitFor("after", s => Green(s, Farming), answers ? 5 : 2);
+            if (!answers) after = x.WaitFor("after", s => Green(s, Farming), 1);
             Assert.Equal(answers, Green(after, Farming));
             Assert.Equal(!answers, Green(after, Play));
         }

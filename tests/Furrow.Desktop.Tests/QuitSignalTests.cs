@@ -16,11 +16,11 @@ public sealed class QuitSignalTests : IDisposable
 {
     private const int Level = 14;
     private readonly ITestOutputHelper _output;
-    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-signals").FullName;
+    private readonly TempFolder _dir = new("signals");
 
     public QuitSignalTests(ITestOutputHelper output) => _output = output;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <summary>The ways a session ends: a signal number, 0 for the X server killed, -1 for the window destroyed by another client.</summary>
     private static readonly (string Name, int Signal)[] Ends =
@@ -54,7 +54,7 @@ public sealed class QuitSignalTests : IDisposable
 
     private string EndAfterCompletion(string name, int signal, VirtualDisplay display, int delayMs)
     {
-        string settings = Path.Combine(_dir, $"{name.Replace(' ', '-')}.json");
+        string settings = Path.Combine(_dir.Path, $"{name.Replace(' ', '-')}.json");
         File.WriteAllText(settings, $"{{ \"LevelsUnlocked\": 0, \"LevelsUnlocked1\": {Level} }}");
         var psi = GameWithDefaultSignals(display.Name, name, "--settings", settings, "--level", $"{Level}", "--autoplay", "--no-ads");
         using var game = Process.Start(psi)!;
@@ -121,7 +121,7 @@ public sealed class QuitSignalTests : IDisposable
     public async Task A_signal_ends_a_headless_run_early_and_it_saves(string name, int signal)
     {
         if (OperatingSystem.IsWindows()) return;
-        string settings = Path.Combine(_dir, $"headless-{name}.json");
+        string settings = Path.Combine(_dir.Path, $"headless-{name}.json");
         var psi = GameWithDefaultSignals(null, $"headless-{name}", "--headless", "--frames", "1000000", "--settings", settings);
         using var game = Process.Start(psi)!;
         var output = game.StandardOutput.ReadToEndAsync();
@@ -148,7 +148,7 @@ public sealed class QuitSignalTests : IDisposable
     /// <remarks>Its XDG folders are a folder of this test's, named <paramref name="run"/>.</remarks>
     private ProcessStartInfo GameWithDefaultSignals(string? display, string run, params string[] args)
     {
-        var psi = new GameStart { Display = display }.Info(Path.Combine(_dir, run.Replace(' ', '-')), args);
+        var psi = new GameStart { Display = display }.Info(Path.Combine(_dir.Path, run.Replace(' ', '-')), args);
         psi.ArgumentList.Insert(0, psi.FileName);
         psi.ArgumentList.Insert(0, "--default-signal=HUP,INT,TERM");
         psi.FileName = "env";

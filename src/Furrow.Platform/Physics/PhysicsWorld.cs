@@ -35,14 +35,17 @@ public sealed class PhysicsWorld
     private readonly StaticGrid _solids = new(8f);
     private readonly StaticGrid _triggers = new(8f);
     private readonly BodyGrid _movers = new(8f);
-    private readonly List<int> _moverCandidates = new();
+    private readonly List<int> _moverCandidates = new(QueryBufferSize);
     private bool _moversFiled;
     /// <summary>The movers' grid holds every body collider at its present index and shape, so a ray may use it.</summary>
     private bool _moversCurrent;
     private readonly List<Collider> _placementQueue = new();
     private readonly HashSet<SceneObject> _moved = new();
-    private readonly List<Collider> _candidates = new();
-    private readonly List<int> _rayCandidates = new();
+    // Query buffers start roomy, so a ray that first crosses a crowded stretch in play (the chase camera's sight line
+    // over a farmyard) does not grow them mid-mission.
+    private readonly List<Collider> _candidates = new(QueryBufferSize);
+    private readonly List<int> _rayCandidates = new(QueryBufferSize);
+    private const int QueryBufferSize = 64;
     private readonly List<ContactPair> _dropped = new();
     private readonly List<ContactEvent> _events = new();
     private HashSet<ContactPair> _contacts = new();

@@ -15,11 +15,11 @@ public sealed class MeasureRunTests
 {
     /// <summary>
     /// At most this many times the empty window's work (today, at 1280×720 on the development machine: menu about
-    /// 20, farm and village about 24).
+    /// 18, farm and village about 23–24).
     /// </summary>
     private const double MostTimesEmpty = 48;
 
-    /// <summary>The missions' views at most this many times the menu's work (today about 1.2).</summary>
+    /// <summary>The missions' views at most this many times the menu's work (today about 1.3).</summary>
     private const double MostTimesMenu = 2.4;
 
     private readonly ITestOutputHelper _output;

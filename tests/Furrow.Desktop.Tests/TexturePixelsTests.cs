@@ -52,4 +52,40 @@ public class TexturePixelsTests
         }
         Assert.InRange(all[^1].R, (byte)64, (byte)192);
     }
+
+    /// <summary>
+    /// A grainy texture uploaded larger for nearest sampling close up: its first levels blend the texels smoothly,
+    /// wrapping round as the texture repeats, and its smaller levels are the texture's own chain, so far off nothing
+    /// changes.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(64)]
+    public void Enlarged_textures_blend_smoothly_and_keep_their_own_smaller_levels(int size)
+    {
+        var pixels = new Rgba[size * size];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (i % size + i / size) % 2 == 0 ? new Rgba(0, 0, 0) : new Rgba(240, 240, 240);
+        var own = TexturePixels.WithMipmaps(pixels, size, out int ownLevels);
+        var all = TexturePixels.EnlargedWithMipmaps(pixels, size, out int levels);
+
+        int big = size * TexturePixels.Enlarged, head = 0;
+        for (int side = big; side > size; side /= 2) { head += side * side; levels--; }
+        Assert.Equal(ownLevels, levels);
+        Assert.Equal(own, all[head..]);
+
+        // Neighbours on the largest level differ by about a share of the texels' contrast, never by all of it.
+        int most = 240 / TexturePixels.Enlarged + 2;
+        for (int y = 0; y < big; y++)
+            for (int x = 0; x < big; x++)
+            {
+                var p = all[y * big + x];
+                Assert.InRange(Math.Abs(p.R - all[y * big + (x + 1) % big].R), 0, most);
+                Assert.InRange(Math.Abs(p.R - all[(y + 1) % big * big + x].R), 0, most);
+            }
+        // The first texel's centre lies 3/8 of a texel before the first texel's: it blends in the last row and column.
+        int last = size - 1;
+        float w = 3f / 8f, expected = (1 - w) * (1 - w) * pixels[0].R + w * (1 - w) * (pixels[last].R + pixels[last * size].R) + w * w * pixels[last * size + last].R;
+        Assert.InRange(all[0].R, expected - 2, expected + 2);
+    }
 }

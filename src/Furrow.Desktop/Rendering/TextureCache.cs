@@ -34,15 +34,38 @@ internal sealed unsafe class TextureCache : IDisposable
                 return t;
             }
         }
-        t = Upload(TexturePixels.Generate(texture), Math.Clamp(texture.Size, 4, 512), mipmaps: true);
+        int size = Math.Clamp(texture.Size, 4, 512);
+        t = TexturePixels.Enlarges(texture)
+            ? UploadEnlarged(TexturePixels.Generate(texture), size)
+            : Upload(TexturePixels.Generate(texture), size, mipmaps: true);
         _textures[texture] = t;
         return t;
+    }
+
+    /// <summary>A grainy texture uploaded larger and read at its nearest texel close up (<see cref="TexturePixels.Enlarged"/>).</summary>
+    private static Texture2D UploadEnlarged(Rgba[] pixels, int size)
+    {
+        var all = TexturePixels.EnlargedWithMipmaps(pixels, size, out int levels);
+        var texture = Load(all, size * TexturePixels.Enlarged, levels);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
     }
 
     private static Texture2D Upload(Rgba[] pixels, int size, bool mipmaps)
     {
         int levels = 1;
         if (mipmaps) pixels = TexturePixels.WithMipmaps(pixels, size, out levels);
+        var texture = Load(pixels, size, levels);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (mipmaps) Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Raylib.SetTextureWrap(texture, mipmaps ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static Texture2D Load(Rgba[] pixels, int size, int levels)
+    {
         var data = (byte*)Raylib.MemAlloc((uint)(pixels.Length * 4));
         var image = new Image { Data = data, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         for (int i = 0; i < pixels.Length; i++)
@@ -54,9 +77,6 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        if (mipmaps) Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
-        Raylib.SetTextureWrap(texture, mipmaps ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }
 

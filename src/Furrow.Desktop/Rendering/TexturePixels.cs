@@ -68,6 +68,64 @@ public static class TexturePixels
         return all;
     }
 
+    /// <summary>
+    /// How many times larger a grainy texture is uploaded, so that close up, where a texel covers many pixels, it
+    /// can be sampled at its nearest texel: each of those is the smooth blend the full filter would give at its
+    /// centre, a step of a level or two at most across a grain of noise, and one texel read instead of four.
+    /// </summary>
+    public const int Enlarged = 4;
+
+    /// <summary>Textures whose neighbouring texels differ little enough to be drawn <see cref="Enlarged"/> (see there).</summary>
+    public static bool Enlarges(Texture texture) => texture.Pattern == TexturePattern.Noise && texture.FilePath is null && texture.Size <= 128;
+
+    /// <summary>
+    /// The picture <see cref="Enlarged"/> times larger, blended as the filter would between texel centres (wrapping
+    /// round, as the texture repeats), then its half-size copy, then <paramref name="pixels"/> and its own smaller
+    /// copies (<see cref="WithMipmaps"/>): far off the texture is sampled exactly as before.
+    /// </summary>
+    public static Rgba[] EnlargedWithMipmaps(Rgba[] pixels, int size, out int levels)
+    {
+        var small = WithMipmaps(pixels, size, out int smallLevels);
+        var parts = new List<Rgba[]>();
+        for (int factor = Enlarged; factor > 1; factor /= 2) parts.Add(Blended(pixels, size, factor));
+        levels = parts.Count + smallLevels;
+        int total = small.Length;
+        foreach (var p in parts) total += p.Length;
+        var all = new Rgba[total];
+        int at = 0;
+        foreach (var p in parts)
+        {
+            Array.Copy(p, 0, all, at, p.Length);
+            at += p.Length;
+        }
+        Array.Copy(small, 0, all, at, small.Length);
+        return all;
+    }
+
+    private static Rgba[] Blended(Rgba[] pixels, int size, int factor)
+    {
+        int big = size * factor;
+        var result = new Rgba[big * big];
+        for (int y = 0; y < big; y++)
+        {
+            float sy = (y + 0.5f) / factor - 0.5f;
+            int y0 = (int)MathF.Floor(sy);
+            float ty = sy - y0;
+            int ya = ((y0 % size) + size) % size, yb = (ya + 1) % size;
+            for (int x = 0; x < big; x++)
+            {
+                float sx = (x + 0.5f) / factor - 0.5f;
+                int x0 = (int)MathF.Floor(sx);
+                float tx = sx - x0;
+                int xa = ((x0 % size) + size) % size, xb = (xa + 1) % size;
+                var top = Rgba.Lerp(pixels[ya * size + xa], pixels[ya * size + xb], tx);
+                var bottom = Rgba.Lerp(pixels[yb * size + xa], pixels[yb * size + xb], tx);
+                result[y * big + x] = Rgba.Lerp(top, bottom, ty);
+            }
+        }
+        return result;
+    }
+
     private static Rgba Average(Rgba a, Rgba b, Rgba c, Rgba d) => new(
         (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
         (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));

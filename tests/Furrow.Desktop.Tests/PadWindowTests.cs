@@ -62,7 +62,7 @@ public class PadWindowTests
         // The player's own database sits in the preferences folder, beside the settings file given.
         if (name.Contains("database", StringComparison.Ordinal))
             File.WriteAllText(Path.Combine(dir, PadMappings.DatabaseName), "# a player's own mappings\n" + UnknownMapping + "\n");
-        using var game = GameProcess.Start(new GameStart { Display = display.Name, Environment = environment },
+        using var game = GameProcess.Start(new GameStart { Display = display.Name, Environment = environment, Log = _output },
             "--verbose", "--no-ads", "--settings", Path.Combine(dir, "settings.json"));
         try
         {

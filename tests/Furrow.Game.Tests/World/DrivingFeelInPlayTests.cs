@@ -48,7 +48,8 @@ public sealed class DrivingFeelInPlayTests
         var vehicle = play.Vehicle;
         var player = play.Gm.Player;
         // Beside the tractor, on the side away from its door, walking straight at it.
-        player.Position = vehicle.TransformPoint(new Vector3(3.5f, 0, 0));
+        float doorSide = MathF.Sign(vehicle.FindShownWithTag(Tags.PickTractor)!.LocalPosition.X);
+        player.Position = vehicle.TransformPoint(new Vector3(-doorSide * 3.5f, 0, 0));
         play.StepAlone(0.2f);
         var parked = vehicle.Position;
         float parkedYaw = Angles.Yaw(vehicle.Forward);

@@ -5,17 +5,12 @@ namespace Furrow.Desktop.Tests;
 /// <summary>
 /// Boarding as a new player does it in the real window: the level opened, the task panel's Start pressed with
 /// Return, then W held; the walker goes up to the vehicle, along it to the plate by its door, and climbs aboard.
-/// The driving speedometer coming up says he did. Every level starts the walker looking at the plate, so W alone
-/// takes him there.
+/// The game's own log line on entering the driving phase says he did: the speedometer's spots cannot, dark road
+/// behind them reads as the gauge. Every level starts the walker looking at the plate, so W alone takes him there.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public class BoardingWindowTests
 {
-    // Inside the speedometer's corners at the bottom of the screen, clear of its figures.
-    private static readonly (int X, int Y) GaugeLeft = (541, 624), GaugeRight = (739, 624);
-    // The task panel's Start button: a spot of its green.
-    private static readonly (int X, int Y) TaskStart = (545, 490);
-
     private readonly ITestOutputHelper _output;
 
     public BoardingWindowTests(ITestOutputHelper output) => _output = output;
@@ -39,31 +34,20 @@ public class BoardingWindowTests
         string settings = Path.Combine(dir, "settings.json");
         File.WriteAllText(settings, """{ "LevelsUnlocked": 11, "LevelsUnlocked1": 23 }""");
 
-        await using var game = WindowGame.Start(display, $"--no-ads --level {level} --settings \"{settings}\"", _output);
+        await using var game = WindowGame.Start(display, $"--no-ads --verbose --level {level} --settings \"{settings}\"", _output);
         // After the loading panel, and the phone call before some levels.
-        var task = x.WaitFor("task", s => Green(s, TaskStart), 90);
-        Assert.True(Green(task, TaskStart), "the task panel never showed");
+        var task = x.WaitFor("task", HudSpots.TaskPanelShown, 90);
+        Assert.True(HudSpots.TaskPanelShown(task), "the task panel never showed");
         x.Tap("Return");
-        var onFoot = x.WaitFor("on-foot", s => !Green(s, TaskStart), 10);
-        Assert.False(Gauge(onFoot), "the speedometer shows before boarding");
+        var onFoot = x.WaitFor("on-foot", s => !HudSpots.TaskPanelShown(s), 10);
+        Assert.False(HudSpots.Gauge(onFoot), "the speedometer shows before boarding");
 
         x.Hold("w", holdMilliseconds);
-        var aboard = x.WaitFor("aboard", Gauge, 5);
-        Assert.True(Gauge(aboard), $"level {level}: holding W did not take the player aboard");
-    }
-
-    private static (float R, float G, float B) Around(PngImage s, (int X, int Y) at) => s.Average(at.X - 2, at.Y - 2, 4, 4);
-
-    private static bool Green(PngImage s, (int X, int Y) at)
-    {
-        var c = Around(s, at);
-        return c.G > c.R + 40 && c.G > c.B + 40;
-    }
-
-    /// <summary>The speedometer's dark face at both its top corners.</summary>
-    private static bool Gauge(PngImage s)
-    {
-        static bool Dark((float R, float G, float B) c) => c.R < 60 && c.G < 64 && c.B < 60;
-        return Dark(Around(s, GaugeLeft)) && Dark(Around(s, GaugeRight));
+        // The climb aboard takes a second and a half behind its flash.
+        await Task.Delay(2500);
+        x.Screenshot("aboard");
+        string log = await game.EndAndReadError();
+        Assert.True(log.Contains(Furrow.Game.Mission.GameManager.PhaseLine + nameof(Furrow.Game.Mission.MissionPhase.Driving)),
+            $"level {level}: holding W did not take the player aboard");
     }
 }

@@ -16,9 +16,6 @@ public class CheckPostWindowTests
     // The pause panel's buttons at 1280 × 720: a spot of the button's own green beside its caption (not Restart,
     // which the pointer resting mid-window lights up).
     private static readonly (int X, int Y) ResumeSample = (515, 262), MenuSample = (515, 430);
-    // Inside the check post's banner at its left and right ends, clear of its text; and just under it, where the
-    // task panel and the loading panel (dark as the banner) would be too, but the mission shows its world.
-    private static readonly (int X, int Y) BannerLeft = (268, 256), BannerRight = (1012, 256), UnderBanner = (640, 300);
 
     private readonly ITestOutputHelper _output;
 
@@ -43,7 +40,7 @@ public class CheckPostWindowTests
         while (!completed && clock.Elapsed < TimeSpan.FromMinutes(9))
         {
             var shot = x.Screenshot("play");
-            bool banner = Dark(shot, BannerLeft) && Dark(shot, BannerRight) && !Dark(shot, UnderBanner);
+            bool banner = HudSpots.PostBanner(shot);
             if (banner && !bannerUp) banners++;
             bannerUp = banner;
             completed = Level16Completions(dir) > 0;
@@ -99,20 +96,11 @@ public class CheckPostWindowTests
         return doc.RootElement.TryGetProperty("diary", out var d) && d.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
     }
 
-    private static (float R, float G, float B) Around(PngImage s, (int X, int Y) at) => s.Average(at.X - 2, at.Y - 2, 4, 4);
-
     private static bool PausePanelShown(PngImage s) => MissionGreen(s, ResumeSample) && MissionGreen(s, MenuSample);
 
     private static bool MissionGreen(PngImage s, (int X, int Y) at)
     {
-        var c = Around(s, at);
+        var c = s.Around(at);
         return Math.Abs(c.R - 63) < 30 && Math.Abs(c.G - 143) < 30 && Math.Abs(c.B - 58) < 30;
-    }
-
-    /// <summary>The mission panels' near-black green, not the black of a window not yet drawn.</summary>
-    private static bool Dark(PngImage s, (int X, int Y) at)
-    {
-        var c = Around(s, at);
-        return c.R < 40 && c.G is > 18 and < 50 && c.B < 42 && c.G > c.R + 4;
     }
 }

@@ -94,19 +94,24 @@ public class FailureWindowTests
         Assert.Contains("The log of this run: " + copy.NewestLog(), err);
     }
 
-    [SkippableFact]
-    public async Task Without_its_content_a_window_destroyed_from_outside_ends_the_game_and_says_so()
+    /// <summary>The error screen alone (no content: nothing to save) and the error screen over a game (a broken world file).</summary>
+    [SkippableTheory]
+    [InlineData(false, "The window was closed from outside the game; the game closed.")]
+    [InlineData(true, "The window was closed from outside the game; progress saved, the game closed.")]
+    public async Task A_window_destroyed_from_outside_behind_the_error_screen_ends_the_game_with_its_code_and_says_so(bool withContent, string said)
     {
         using var display = VirtualDisplay.StartOrSkip();
-        using var copy = new GameCopy(withContent: false);
+        using var copy = new GameCopy(withContent);
         var x = XDriver.ForOrSkip(display, Path.Combine(copy.Root, "screens"));
+        string world = copy.Content("levels", "world.json");
+        if (withContent) File.WriteAllText(world, File.ReadAllText(world).Replace("[[0, -20], [14, -20]", "[[0, -20], [14, \"twenty\"]"));
 
-        using var game = GameProcess.Start(copy.Start(display.Name), _output);
-        Assert.True(ErrorScreen(x.WaitFor("no-content", ErrorScreen, 30)), "the error screen never showed");
+        using var game = GameProcess.Start(copy.Start(display.Name, withContent ? ["--level", "0"] : []), _output);
+        Assert.True(ErrorScreen(x.WaitFor("error-screen", ErrorScreen, 30)), "the error screen never showed");
         x.DestroyWindow();
         var (code, _, err) = await game.ExitAsync(20, "the error screen went on without its window");
         Assert.Equal(3, code);
-        Assert.Contains("The window was closed from outside the game; the game closed.", err);
+        Assert.Contains(said, err);
     }
 
     private static bool Menu(PngImage s) => !ErrorScreen(s) && (Green(s, Play) || Green(s, Farming));

@@ -62,17 +62,18 @@ public class PadWindowTests
         // The player's own database sits in the preferences folder, beside the settings file given.
         if (name.Contains("database", StringComparison.Ordinal))
             File.WriteAllText(Path.Combine(dir, PadMappings.DatabaseName), "# a player's own mappings\n" + UnknownMapping + "\n");
-        using var game = GameProcess.Start(new GameStart { Display = display.Name, Environment = environment },
+        using var game = GameProcess.Start(new GameStart { Display = display.Name, Environment = environment, Log = _output },
             "--verbose", "--no-ads", "--settings", Path.Combine(dir, "settings.json"));
         try
         {
             var home = x.WaitFor("home", s => Green(s, Play), 20);
             Assert.True(Green(home, Play), "the home panel never showed");
-            // Held a third of a second, as a thumb would, then let go.
+            // Held until the screen answers, then let go: the game reads the pad once a frame, and a loaded machine
+            // may draw fewer frames a second than a quick thumb takes. The menu acts on the press itself.
             File.WriteAllText(control, (1 << button).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Thread.Sleep(350);
+            var after = x.WaitFor("held", s => Green(s, Farming), answers ? 10 : 3);
             File.WriteAllText(control, "0");
-            var after = x.WaitFor("after", s => Green(s, Farming), answers ? 5 : 2);
+            if (!answers) after = x.WaitFor("after", s => Green(s, Farming), 1);
             Assert.Equal(answers, Green(after, Farming));
             Assert.Equal(!answers, Green(after, Play));
         }

@@ -44,6 +44,9 @@ internal sealed class PngImage
         return ((float)(r / n), (float)(g / n), (float)(b / n));
     }
 
+    /// <summary>Mean colour of the 4 × 4 pixels around a spot.</summary>
+    public (float R, float G, float B) Around((int X, int Y) at) => Average(at.X - 2, at.Y - 2, 4, 4);
+
     /// <summary>Pixels whose colour passes <paramref name="match"/>.</summary>
     public int Count(Func<(byte R, byte G, byte B), bool> match)
     {

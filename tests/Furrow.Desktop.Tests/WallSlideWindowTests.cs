@@ -1,28 +1,27 @@
+using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Furrow.Desktop.Tests;
 
 /// <summary>
-/// Driving into the farmhouse on the first level in the real window: the player boards with W held, keeps driving
-/// past the house, then steers right for a moment so the tractor meets the house's long wall at a slant and holds W.
-/// The tractor slides on along the wall instead of stopping dead; the speedometer's bar says so.
+/// Driving into the farmhouse in the real window, as a player cutting across the yard does: on level 2 the player
+/// boards the tractor where it stands on the farm lane facing north, then holds W with A for a moment, so the tractor
+/// heads off some 30 degrees to the left and meets the farmhouse's long east wall at that slant, W still held. It
+/// slides on along the wall, and past the house's end runs square on into the barn beyond it, where it stops. The
+/// speedometer's bar says so all the way.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public class WallSlideWindowTests
 {
-    // Inside the speedometer's corners at the bottom of the screen, clear of its figures.
-    private static readonly (int X, int Y) GaugeLeft = (541, 624), GaugeRight = (739, 624);
-    // The task panel's Start button: a spot of its green.
-    private static readonly (int X, int Y) TaskStart = (545, 490);
-    // A row through the speedometer's speed bar; about 3 pixels of its amber a km/h (92 at 29 km/h).
-    private const int BarRow = 682, BarFrom = 540, BarTo = 740, MovingBar = 20;
+    // Speed bar pixels: the bar reads about 3 a km/h, 92 at the tractor's top speed of 29 km/h.
+    private const int Moving = 20, BelowTop = 86, TopSpeed = 90, Standing = 8;
 
     private readonly ITestOutputHelper _output;
 
     public WallSlideWindowTests(ITestOutputHelper output) => _output = output;
 
-    [SkippableFact(Skip = "the tractor stops dead against the farmhouse's wall at this slant (0 km/h with W held); unskip once it slides")]
-    public async Task Held_on_W_after_meeting_the_farmhouse_wall_at_a_slant_the_tractor_keeps_moving()
+    [SkippableFact]
+    public async Task Held_on_W_the_tractor_slides_along_the_farmhouse_wall_met_at_a_slant_and_stops_at_the_barn_met_square_on()
     {
         using var display = VirtualDisplay.StartOrSkip();
         string dir = Path.Combine(Path.GetTempPath(), $"furrow-wall-{Guid.NewGuid():N}");
@@ -31,63 +30,52 @@ public class WallSlideWindowTests
         string settings = Path.Combine(dir, "settings.json");
         File.WriteAllText(settings, """{ "LevelsUnlocked": 11, "LevelsUnlocked1": 23 }""");
 
-        await using var game = WindowGame.Start(display, $"--no-ads --level 0 --settings \"{settings}\"", _output);
-        var task = x.WaitFor("task", s => Green(s, TaskStart), 90);
-        Assert.True(Green(task, TaskStart), "the task panel never showed");
+        await using var game = WindowGame.Start(display, $"--no-ads --level 2 --settings \"{settings}\"", _output);
+        var task = x.WaitFor("task", HudSpots.TaskPanelShown, 90);
+        Assert.True(HudSpots.TaskPanelShown(task), "the task panel never showed");
         x.Tap("Return");
-        x.WaitFor("on-foot", s => !Green(s, TaskStart), 10);
-        x.Hold("w", 9000);
-        Assert.True(Gauge(x.WaitFor("aboard", Gauge, 5)), "holding W did not take the player aboard");
+        x.WaitFor("on-foot", s => !HudSpots.TaskPanelShown(s), 10);
+        x.Down("w");
+        var aboard = x.WaitFor("aboard", HudSpots.Gauge, 12);
+        x.Up("w");
+        Assert.True(HudSpots.Gauge(aboard), "holding W did not take the player aboard");
+        // A touch of the brake, and it stands on the lane a few metres on, still facing north.
+        x.Hold("s", 250);
+        var standing = x.WaitFor("standing", s => HudSpots.SpeedBar(s) <= Standing, 5);
+        Assert.True(HudSpots.SpeedBar(standing) <= Standing, "the tractor did not come to a stand after boarding");
+        Thread.Sleep(500);
 
-        // Off the yard to the right and on past the house's near end, then a short steer right into its long wall.
-        x.Down("w", "d");
-        Thread.Sleep(1500);
-        x.Up("d");
-        Thread.Sleep(4700);
-        Assert.True(Bar(x.Screenshot("before-wall")) > MovingBar, "the tractor was not moving before the wall");
-        x.Down("d");
-        Thread.Sleep(700);
-        x.Up("d");
+        // A moment of left lock from a standstill turns it some 30 degrees; then straight on with W held.
+        x.Down("w", "a");
+        Thread.Sleep(600);
+        x.Up("a");
+        var clock = Stopwatch.StartNew();
+        var readings = new List<(double At, int Bar)>();
         try
         {
-            for (int i = 0; i < 8; i++)
+            while (clock.Elapsed.TotalSeconds < 8.5)
             {
-                int bar = Bar(x.Screenshot("along-wall"));
-                _output.WriteLine($"speed bar {bar} px");
-                Assert.True(bar > MovingBar, $"stopped against the wall ({bar} px of speed bar, {i * 0.3 + 0.3:0.0} s after the steer)");
-                Thread.Sleep(300);
+                int bar = HudSpots.SpeedBar(x.Screenshot("driving"));
+                readings.Add((clock.Elapsed.TotalSeconds, bar));
+                _output.WriteLine($"{clock.Elapsed.TotalSeconds:0.00} s: speed bar {bar} px");
+                Thread.Sleep(150);
             }
         }
         finally
         {
             x.Up("w");
         }
-    }
 
-    private static (float R, float G, float B) Around(PngImage s, (int X, int Y) at) => s.Average(at.X - 2, at.Y - 2, 4, 4);
-
-    private static bool Green(PngImage s, (int X, int Y) at)
-    {
-        var c = Around(s, at);
-        return c.G > c.R + 40 && c.G > c.B + 40;
-    }
-
-    /// <summary>The speedometer's dark face at both its top corners.</summary>
-    private static bool Gauge(PngImage s)
-    {
-        static bool Dark((float R, float G, float B) c) => c.R < 60 && c.G < 64 && c.B < 60;
-        return Dark(Around(s, GaugeLeft)) && Dark(Around(s, GaugeRight));
-    }
-
-    /// <summary>How many pixels of the speed bar's amber fill the row through it.</summary>
-    private static int Bar(PngImage s)
-    {
-        int n = 0;
-        for (int px = BarFrom; px < BarTo; px++)
-        {
-            var c = s.Average(px, BarRow, 1, 1);
-            if (c.R > 180 && c.G is > 100 and < 200 && c.B < 100) n++;
-        }
-        return n;
+        // Up to top speed across the yard; then the wall slows it, never to a stop, and it picks up to top speed again
+        // along the wall and past the house's end; square on into the barn it stops and stands, W held.
+        int top = readings.FindIndex(r => r.Bar >= TopSpeed);
+        Assert.True(top >= 0, "never reached top speed across the yard");
+        int wall = readings.FindIndex(top, r => r.Bar < BelowTop);
+        Assert.True(wall >= 0, "never slowed by the farmhouse wall: it missed the house");
+        int again = readings.FindIndex(wall, r => r.Bar >= TopSpeed);
+        Assert.True(again >= 0, $"stopped against the farmhouse wall ({readings[wall].At:0.0} s after the turn)");
+        var slowest = readings.GetRange(wall, again - wall).MinBy(r => r.Bar);
+        Assert.True(slowest.Bar > Moving, $"stopped against the farmhouse wall ({slowest.Bar} px of speed bar {slowest.At:0.0} s after the turn)");
+        Assert.True(readings[^1].Bar <= Standing, $"still moving ({readings[^1].Bar} px) where the barn stands across its way");
     }
 }

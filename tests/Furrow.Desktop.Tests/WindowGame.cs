@@ -28,6 +28,13 @@ internal sealed class WindowGame : IAsyncDisposable
     /// <summary>A game started as <paramref name="psi"/> says (a <see cref="GameCopy"/>'s start), its output redirected.</summary>
     public static WindowGame Start(ProcessStartInfo psi, ITestOutputHelper output) => new(GameProcess.Start(psi, output));
 
+    /// <summary>Ends the game at once and gives what it wrote on standard error (its log, with --verbose).</summary>
+    public Task<string> EndAndReadError()
+    {
+        _game.Kill();
+        return _game.Error;
+    }
+
     public ValueTask DisposeAsync()
     {
         _game.Dispose();

@@ -60,14 +60,27 @@ public class WindowTests
     public void A_display_that_refuses_the_window_ends_the_game_with_code_2_and_says_so()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "X displays");
-        // A socket nobody answers on, as a display server that died leaves behind.
-        int number = Enumerable.Range(700 + Random.Shared.Next(200), 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        // A socket nobody answers on, as a display server that died leaves behind. Its number is claimed with a
+        // lock file first, as an X server claims it, and kept clear of the numbers the tests' own displays take:
+        // another run's display must never find this socket and take it for its server's.
+        int number = 0;
+        for (int i = 0, n = 900 + Random.Shared.Next(100); i < 100 && number == 0; i++, n = 900 + (n - 899) % 100)
+        {
+            try
+            {
+                using var claim = new FileStream($"/tmp/.X{n}-lock", FileMode.CreateNew, FileAccess.Write);
+                claim.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId,10}\n"));
+                number = n;
+            }
+            catch (IOException) { }
+        }
+        Skip.If(number == 0, "no free X display number");
         string path = $"/tmp/.X11-unix/X{number}";
-        Directory.CreateDirectory("/tmp/.X11-unix");
-        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
         try
         {
+            Directory.CreateDirectory("/tmp/.X11-unix");
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
             using var game = GameProcess.Start(new GameStart { Display = $":{number}" }, "--frames", "1");
             var (code, _, err) = game.Exit(20);
             Assert.Equal(2, code);
@@ -76,6 +89,7 @@ public class WindowTests
         finally
         {
             File.Delete(path);
+            File.Delete($"/tmp/.X{number}-lock");
         }
     }
 

@@ -173,7 +173,8 @@ public sealed class MissionHarness
             input.SetPadAxis(PadAxis.LeftX, Vector3.Dot(way, right));
             input.SetPadAxis(PadAxis.LeftY, -Vector3.Dot(way, forward));
         }
-        Pilot.LetGo();
+        // A mission opened straight away has no autopilot to take the hands off the pad.
+        if (Pilot is not null) Pilot.LetGo();
         for (int i = 0; i < seconds / Dt; i++)
         {
             Aim();

@@ -76,7 +76,17 @@ internal sealed class GameWindow
             return failure?.ExitCode ?? 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // What the player earned, saved when the window ends, or at once when it or its display is lost.
+        void SaveAll()
+        {
+            if (made is null) return;
+            made.Engine.Settings.Save();
+            _preferences?.Save();
+            game?.SaveRecordsOnExit();
+        }
+        int exitCode = failure?.ExitCode ?? 0;
         WindowErrors.Hook();
+        WindowErrors.Arm(made is null ? null : SaveAll, () => exitCode);
         WindowIcon.Apply(Log);
         Log(PadMappings.Load(m => Raylib.SetGamepadMappings(m) > 0,
             PadMappings.DatabaseFiles(made?.Engine.Settings.Folders?.Preferences),
@@ -86,8 +96,7 @@ internal sealed class GameWindow
         Raylib.SetTargetFPS(opening.TargetFps(MonitorRate()));
         if (made is null)
         {
-            WindowErrors.Arm(save: null, failure!.ExitCode);
-            int shown = ShowFailureOnly(failure);
+            int shown = ShowFailureOnly(failure!);
             WindowErrors.Disarm();
             audio.Dispose();
             Raylib.CloseWindow();
@@ -97,15 +106,7 @@ internal sealed class GameWindow
 
         var engine = session.Engine;
         RunLog.Current?.Attach(engine.Log);
-        var preferences = _preferences;
-        void SaveAll()
-        {
-            engine.Settings.Save();
-            preferences?.Save();
-            game?.SaveRecordsOnExit();
-        }
         LostDisplay.Hook(SaveAll);
-        WindowErrors.Arm(SaveAll, goneExitCode: 0);
         var scene = new SceneRenderer();
         if (!scene.ShaderValid) Log("the lighting shader failed to build; drawing may be wrong");
         var ui = new UiRenderer(Log, scene.Textures);
@@ -119,7 +120,6 @@ internal sealed class GameWindow
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats(_options.Frames ?? 1);
         int frame = 0;
-        int exitCode = 0;
         bool reported = false;
         // The quit confirmation's YES asks the engine to quit, and SIGTERM, SIGINT and SIGHUP ask the same: the loop
         // ends and progress and preferences are saved below.

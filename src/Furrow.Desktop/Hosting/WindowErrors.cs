@@ -22,7 +22,7 @@ internal static partial class WindowErrors
     private static string? _first;
     private static Action? _save;
     private static volatile bool _armed;
-    private static int _goneExitCode;
+    private static Func<int>? _exitCode;
 
     /// <summary>True once an X error said the window no longer exists.</summary>
     public static bool WindowGone => _windowGone;
@@ -46,12 +46,13 @@ internal static partial class WindowErrors
 
     /// <summary>
     /// From now on an X error first runs <paramref name="save"/> (null when there is nothing to keep, as behind the
-    /// error screen alone), and a window found gone ends the process with <paramref name="goneExitCode"/>.
+    /// error screen alone), and a window found gone ends the process with the code the window would return now
+    /// (<paramref name="exitCode"/>: the error screen's failure, or 0).
     /// </summary>
-    public static void Arm(Action? save, int goneExitCode)
+    public static void Arm(Action? save, Func<int> exitCode)
     {
         _save = save;
-        _goneExitCode = goneExitCode;
+        _exitCode = exitCode;
         _armed = true;
     }
 
@@ -91,7 +92,7 @@ internal static partial class WindowErrors
             : "The window was closed from outside the game; the game closed.");
         // Everything is on disk and said (the log and standard error write through): the process ends without
         // returning into the driver, whose threads would go on drawing into a window that is not there.
-        Exit(_goneExitCode);
+        Exit(_exitCode?.Invoke() ?? 0);
         return 0;
     }
 

@@ -33,11 +33,16 @@ public sealed partial class GameManager
     /// <summary>A check post's officer let the vehicle through for the first time.</summary>
     public event Action? GateCleared;
 
+    /// <summary>How the run's log begins the line that names the phase just entered ("mission phase: Driving").</summary>
+    public const string PhaseLine = "mission phase: ";
+
     private void EnterPhase(MissionPhase phase)
     {
         if (Phase == phase) return;
         Phase = phase;
         if (phase == MissionPhase.Driving) AtTheWheel = true;
+        // In the run's log, so a run driven from outside can tell when the player boarded or the mission ended.
+        Engine.Log.Info($"{PhaseLine}{phase}");
         PhaseChanged?.Invoke(phase);
     }
 

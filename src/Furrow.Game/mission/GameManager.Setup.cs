@@ -82,9 +82,10 @@ public sealed partial class GameManager
         ActiveTractor = vehicle;
     }
 
-    /// <summary>The walk to the vehicle ends on a plate over the trigger that boards it.</summary>
+    /// <summary>The walk to the vehicle ends on a plate over the trigger that boards it, on the walker's side.</summary>
     private void MarkBoardingDoor()
     {
+        OnFoot.BoardingPlate.TurnDoorToward(Vehicale[vheno], Player.Position);
         var route = Vehicle.MyPathManager._instance;
         if (route?.Target is { } first && first.Tag == Tags.Untagged) OnFoot.BoardingPlate.LayOver(first, Vehicale[vheno]);
     }

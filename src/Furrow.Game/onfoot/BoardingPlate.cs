@@ -15,6 +15,19 @@ public static class BoardingPlate
     /// <summary>Height of the plate above the ground, metres: flat, yet drawn over the road.</summary>
     public const float Lift = 0.07f;
 
+    /// <summary>
+    /// Moves the shown boarding trigger of <paramref name="vehicle"/> to the side the walker stands on at
+    /// <paramref name="walker"/>: walking straight at the vehicle then reaches it, where a trigger on the far side
+    /// would leave the vehicle's solid body between him and it. Straight ahead or behind keeps the door on the left.
+    /// </summary>
+    public static void TurnDoorToward(SceneObject vehicle, Vector3 walker)
+    {
+        if (vehicle.FindShownWithTag(Tags.PickTractor) is not { } door) return;
+        float side = vehicle.InverseTransformPoint(walker).X;
+        float x = MathF.Abs(door.LocalPosition.X);
+        door.LocalPosition = door.LocalPosition with { X = side > 0f ? x : -x };
+    }
+
     /// <summary>Lays <paramref name="plate"/> over the shown boarding trigger of <paramref name="vehicle"/>; false if it has none.</summary>
     public static bool LayOver(SceneObject plate, SceneObject vehicle)
     {

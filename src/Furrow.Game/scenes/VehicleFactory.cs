@@ -398,7 +398,7 @@ public static class VehicleFactory
     {
         var door = scene.Create("PickTractor", v);
         door.Tag = Tags.PickTractor;
-        // Beside the driver's door on the left.
+        // Beside the driver's door on the left; each mission moves it to the side the walker starts on.
         door.LocalPosition = new Vector3(-(d.Width / 2f + 0.9f), 0, d.CentreZ - d.Length * 0.15f);
         door.Add(new PhysicsBody { IsKinematic = true });
         door.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 1f, 0), Size = new Vector3(1.6f, 2f, 2.4f) });

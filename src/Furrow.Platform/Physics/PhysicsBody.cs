@@ -40,6 +40,9 @@ public sealed class PhysicsBody : Component
     /// <summary>Turning speed about world up, degrees per second (positive is clockwise seen from above).</summary>
     public float YawRate { get; set; }
 
+    /// <summary>What the last physics step pushed this body out of, if anything.</summary>
+    public WallTouch? Wall { get; internal set; }
+
     /// <summary>Neither kinematic nor frozen: the body moves by its velocity.</summary>
     public bool CanMove => !_kinematic && _constraints == BodyConstraints.None;
 

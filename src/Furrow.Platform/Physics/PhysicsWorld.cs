@@ -323,10 +323,10 @@ public sealed class PhysicsWorld
     /// </summary>
     private void Resolve(PhysicsBody b)
     {
+        b.Wall = null;
         for (int pass = 0; pass < ResolvePasses; pass++)
         {
-            float bestDepth = 0f;
-            Vector2 bestNormal = default;
+            var best = new Deepest();
             var colliders = b.Colliders;
             for (int i = 0; i < colliders.Count; i++)
             {
@@ -334,21 +334,23 @@ public sealed class PhysicsWorld
                 if (c.IsTrigger) continue;
                 _candidates.Clear();
                 _solids.Query(c.Shape.Min.X, c.Shape.Min.Y, c.Shape.Max.X, c.Shape.Max.Y, _candidates);
-                for (int j = 0; j < _candidates.Count; j++) Deepest(c, _candidates[j], ref bestDepth, ref bestNormal);
+                for (int j = 0; j < _candidates.Count; j++) best.Test(c, _candidates[j]);
                 if (_moversFiled)
                 {
                     _movers.Query(c.Shape.Min.X, c.Shape.Min.Y, c.Shape.Max.X, c.Shape.Max.Y, _moverCandidates);
-                    for (int j = 0; j < _moverCandidates.Count; j++) DeepestBody(b, c, _bodyColliders[_moverCandidates[j]], ref bestDepth, ref bestNormal);
+                    for (int j = 0; j < _moverCandidates.Count; j++) DeepestBody(b, c, _bodyColliders[_moverCandidates[j]], ref best);
                 }
                 else
                 {
-                    for (int j = 0; j < _bodyColliders.Count; j++) DeepestBody(b, c, _bodyColliders[j], ref bestDepth, ref bestNormal);
+                    for (int j = 0; j < _bodyColliders.Count; j++) DeepestBody(b, c, _bodyColliders[j], ref best);
                 }
             }
-            if (bestDepth <= 0f) return;
+            if (best.Depth <= 0f) return;
 
-            var push = new Vector3(bestNormal.X, 0f, bestNormal.Y);
-            b.Owner.Position += push * (bestDepth + PushSlop);
+            var push = new Vector3(best.Normal.X, 0f, best.Normal.Y);
+            // Measured before the push, while the corners that went in are still in.
+            b.Wall = Touch(push, best.Mover!.Shape, best.Solid!.Shape);
+            b.Owner.Position += push * (best.Depth + PushSlop);
             var v = b.Velocity;
             float into = Vector3.Dot(v, push);
             if (into < 0f) b.Velocity = v - push * into;
@@ -360,21 +362,65 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static void DeepestBody(PhysicsBody b, Collider c, Collider o, ref float bestDepth, ref Vector2 bestNormal)
+    /// <summary>
+    /// How far <paramref name="mover"/>, pushed out of <paramref name="solid"/> along <paramref name="push"/>, would
+    /// slide along the solid's face either way before it comes clear of the solid's end. Sliding along the face keeps
+    /// every point of the mover as far from it as it is, so only the corners that reached past the face count; when
+    /// none did (an edge cut across a round solid) the whole footprint does.
+    /// </summary>
+    private static WallTouch Touch(Vector3 push, in WorldShape mover, in WorldShape solid)
     {
-        // A lighter body never shoves a heavier one: a walker leans on a tractor, the tractor stays put.
-        if (!ReferenceEquals(o.Body, b) && (o.Body is null || o.Body.Mass >= b.Mass)) Deepest(c, o, ref bestDepth, ref bestNormal);
+        var normal = new Vector2(push.X, push.Z);
+        var left = new Vector2(-push.Z, push.X);
+        float s = Vector2.Dot(solid.Center, left), sr = ShapeTests.Reach(solid, left);
+        float face = Vector2.Dot(solid.Center, normal) + ShapeTests.Reach(solid, normal);
+        float low = float.PositiveInfinity, high = float.NegativeInfinity;
+        if (mover.Kind == ShapeKind.Box)
+        {
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var p = mover.Center + mover.AxisX * (mover.Half.X * ((corner & 1) == 0 ? -1f : 1f))
+                                     + mover.AxisZ * (mover.Half.Y * ((corner & 2) == 0 ? -1f : 1f));
+                if (Vector2.Dot(p, normal) >= face) continue;
+                float along = Vector2.Dot(p, left);
+                low = MathF.Min(low, along);
+                high = MathF.Max(high, along);
+            }
+        }
+        if (low > high)
+        {
+            float m = Vector2.Dot(mover.Center, left), mr = ShapeTests.Reach(mover, left);
+            low = m - mr;
+            high = m + mr;
+        }
+        return new WallTouch(push, ClearLeft: s + sr - low, ClearRight: high - (s - sr));
     }
 
-    private static void Deepest(Collider c, Collider o, ref float bestDepth, ref Vector2 bestNormal)
+    private static void DeepestBody(PhysicsBody b, Collider c, Collider o, ref Deepest best)
     {
-        if (o.IsTrigger || !o.TakesPart || !c.Shape.BoundsOverlap(o.Shape, 0f)) return;
-        ShapeTests.Penetration(c.Shape, o.Shape, out var normal, out float depth, out float height);
-        if (depth <= 0f || height <= 0f || height < depth) return;
-        if (depth > bestDepth)
+        // A lighter body never shoves a heavier one: a walker leans on a tractor, the tractor stays put.
+        if (!ReferenceEquals(o.Body, b) && (o.Body is null || o.Body.Mass >= b.Mass)) best.Test(c, o);
+    }
+
+    /// <summary>The deepest overlap of a body's colliders with the solids around it, in one push-out pass.</summary>
+    private struct Deepest
+    {
+        public float Depth;
+        public Vector2 Normal;
+        public Collider? Mover, Solid;
+
+        public void Test(Collider c, Collider o)
         {
-            bestDepth = depth;
-            bestNormal = normal;
+            if (o.IsTrigger || !o.TakesPart || !c.Shape.BoundsOverlap(o.Shape, 0f)) return;
+            ShapeTests.Penetration(c.Shape, o.Shape, out var normal, out float depth, out float height);
+            if (depth <= 0f || height <= 0f || height < depth) return;
+            if (depth > Depth)
+            {
+                Depth = depth;
+                Normal = normal;
+                Mover = c;
+                Solid = o;
+            }
         }
     }
 

@@ -74,8 +74,7 @@ internal static class ShapeTests
 
     private static void TryAxis(Vector2 axis, in WorldShape a, in WorldShape b, Vector2 d, ref Vector2 normal, ref float depth)
     {
-        float ra = a.Half.X * MathF.Abs(Vector2.Dot(a.AxisX, axis)) + a.Half.Y * MathF.Abs(Vector2.Dot(a.AxisZ, axis));
-        float rb = b.Half.X * MathF.Abs(Vector2.Dot(b.AxisX, axis)) + b.Half.Y * MathF.Abs(Vector2.Dot(b.AxisZ, axis));
+        float ra = Reach(a, axis), rb = Reach(b, axis);
         float dist = Vector2.Dot(d, axis);
         float overlap = ra + rb - MathF.Abs(dist);
         if (overlap < depth)
@@ -84,6 +83,12 @@ internal static class ShapeTests
             normal = axis * Sign(dist);
         }
     }
+
+    /// <summary>How far a footprint reaches from its centre along a unit axis in the ground plane.</summary>
+    public static float Reach(in WorldShape s, Vector2 axis) =>
+        s.Kind == ShapeKind.Box
+            ? s.Half.X * MathF.Abs(Vector2.Dot(s.AxisX, axis)) + s.Half.Y * MathF.Abs(Vector2.Dot(s.AxisZ, axis))
+            : s.Half.X;
 
     private static float Sign(float v) => v < 0f ? -1f : 1f;
 

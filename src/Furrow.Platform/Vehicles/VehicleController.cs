@@ -11,7 +11,8 @@ namespace Furrow.Platform.Vehicles;
 /// the vehicle's heading and its yaw rate from the steering lock. Walls take effect through the body (physics takes
 /// away the velocity that drives into them). Each step starts from the ground speed the vehicle really made in the
 /// last step, so a vehicle wedged on a wall stands at 0 and reverses out at once when the brake is held. A wall met
-/// at a glancing angle swings the vehicle round along it and it slides on; one met head-on stops it with a bump.
+/// at a glancing angle swings the vehicle round along it and it slides on; one met head-on stops it with a bump; a
+/// wall's end caught only by a corner of the vehicle is scraped past.
 /// A kinematic or frozen body holds the vehicle dead still; once released it drives again from a standstill.
 /// </summary>
 public sealed class VehicleController : Component
@@ -43,12 +44,21 @@ public sealed class VehicleController : Component
     private bool _hasLastPosition;
     /// <summary>The velocity this controller gave the body last step, before the walls took their share.</summary>
     private Vector3 _asked;
+    /// <summary>Sideways slip this step past a corner the vehicle clipped.</summary>
+    private Vector3 _nudge;
 
     /// <summary>Head-on impacts slower than this (m/s) just stop the vehicle; faster ones bounce it back a little.</summary>
     public const float BumpSpeed = 2f;
 
     /// <summary>Share of the impact speed a head-on bump sends the vehicle back with.</summary>
     public const float BumpBack = 0.25f;
+
+    /// <summary>Degrees: a wall's end met more steeply than this counts as met square on, and the vehicle slips past
+    /// it the shorter way if it slips at all.</summary>
+    public const float ScrapeSteepest = 80f;
+
+    /// <summary>Metres per second sideways at most that a vehicle slips past a corner it clipped.</summary>
+    public const float NudgeSpeed = 2f;
 
     /// <summary>Front wheel angle in degrees, positive to the right.</summary>
     public float SteerAngle { get; private set; }
@@ -135,7 +145,7 @@ public sealed class VehicleController : Component
         float pull = cmd.Handbrake ? 0f : MathF.Max(cmd.Throttle, speed < -0.05f ? cmd.Brake : 0f);
         Load = MoveTowards(Load, Math.Clamp(pull, 0f, 1f), 4f * dt);
 
-        body.Velocity = heading * speed;
+        body.Velocity = heading * speed + _nudge;
         _asked = body.Velocity;
         // Bicycle model: turning rate = speed / wheelbase × tan(lock); positive lock turns clockwise seen from above.
         body.YawRate = t.Wheelbase > 0f ? TurningSpeed(speed, t) / t.Wheelbase * MathF.Tan(SteerAngle * Angles.DegToRad) * Angles.RadToDeg : 0f;
@@ -174,6 +184,7 @@ public sealed class VehicleController : Component
     /// </summary>
     private float MeetWalls(PhysicsBody body, ref Vector3 heading, float speed, float dt)
     {
+        _nudge = Vector3.Zero;
         var asked = _asked with { Y = 0f };
         var taken = (body.Velocity - _asked) with { Y = 0f };
         float askedSpeed = asked.Length();
@@ -181,12 +192,25 @@ public sealed class VehicleController : Component
         var push = Vector3.Normalize(taken);
         var moving = asked / askedSpeed;
         float steepness = Math.Clamp(-Vector3.Dot(moving, push), 0f, 1f);
-        if (MathF.Asin(steepness) * Angles.RadToDeg > Tuning.GlancingAngle)
-            return askedSpeed > BumpSpeed ? -MathF.Sign(Speed) * BumpBack * askedSpeed : 0f;
-
+        float angle = MathF.Asin(steepness) * Angles.RadToDeg;
         var along = moving - push * Vector3.Dot(moving, push);
-        if (along.LengthSquared() < 1e-8f) return speed;
-        along = Vector3.Normalize(along);
+        bool sideways = along.LengthSquared() >= 1e-8f;
+        if (sideways) along = Vector3.Normalize(along);
+        if (body.Wall is { } wall)
+        {
+            // Only a corner of the vehicle caught the end of a wall, or a corner of something caught the end of its
+            // bumper: it slips aside past that end, heading and speed kept, instead of stopping dead or swinging
+            // round along a wall it has all but cleared. Met square on, it slips the shorter way.
+            var side = sideways && angle <= ScrapeSteepest ? along : wall.ClearLeft <= wall.ClearRight ? wall.Left : -wall.Left;
+            if (wall.ClearToward(side) <= Tuning.CornerScrape)
+            {
+                _nudge = side * MathF.Min(askedSpeed, NudgeSpeed);
+                return Speed;
+            }
+        }
+        if (angle > Tuning.GlancingAngle)
+            return askedSpeed > BumpSpeed ? -MathF.Sign(Speed) * BumpBack * askedSpeed : 0f;
+        if (!sideways) return speed;
         // Reversing along a wall, the nose points away from the way the vehicle slides.
         var want = Speed >= 0f ? along : -along;
         float turn = Angles.Wrap360(Angles.Yaw(want) - Angles.Yaw(heading) + 180f) - 180f;

@@ -22,8 +22,13 @@ public sealed record VehicleTuning
     /// turns it visibly; it fades out near a standstill, so a vehicle at rest does not turn on the spot.</summary>
     public float LowSpeedTurnFloor { get; init; } = 2.5f;
 
-    /// <summary>Degrees: meeting a wall or fence at most this steeply the vehicle slides along it; more steeply it stops.</summary>
-    public float GlancingAngle { get; init; } = 40f;
+    /// <summary>Degrees: meeting a wall or fence at most this steeply the vehicle slides along it, losing the speed
+    /// that went into the wall; more steeply (within 35° of square on) it stops.</summary>
+    public float GlancingAngle { get; init; } = 55f;
+
+    /// <summary>Metres: a vehicle that would clear a wall's end by sliding at most this far along it only clipped the
+    /// corner, and scrapes on past it.</summary>
+    public float CornerScrape { get; init; } = 1f;
 
     /// <summary>Degrees per second the vehicle swings round to run along what it slides on.</summary>
     public float SlideTurnRate { get; init; } = 240f;

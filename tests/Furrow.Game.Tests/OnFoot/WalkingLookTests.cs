@@ -6,7 +6,7 @@ namespace Furrow.Game.Tests.OnFoot;
 /// <summary>The people of the shipped levels swing their legs and arms as they walk, and stand still when still.</summary>
 public class WalkingLookTests
 {
-    /// <summary>Walks the farmhand of level 0 with the pad stick pushed forward by <paramref name="stick"/> for one second.</summary>
+    /// <summary>Walks the farmhand with the pad stick pushed forward by <paramref name="stick"/> for one second.</summary>
     private static (float Swing, int Steps, float Speed) Walk(MissionHarness run, float stick)
     {
         var cycle = run.Gm.Player.Require<WalkCycle>();
@@ -28,7 +28,8 @@ public class WalkingLookTests
     [Fact]
     public void The_farmhand_swings_his_limbs_faster_and_wider_with_the_stick_further_over_and_stands_still_when_let_go()
     {
-        var run = MissionHarness.Open(0);
+        // Level 19's farmhand starts far from the bus across open ground: both walks end well short of its door.
+        var run = MissionHarness.Open(19);
         run.Press("Skip");
         run.Frame();
         var cycle = run.Gm.Player.Require<WalkCycle>();

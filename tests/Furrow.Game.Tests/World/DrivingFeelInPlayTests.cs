@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Platform.Input;
 using Furrow.Platform.Maths;
+using Furrow.Platform.Vehicles;
 
 namespace Furrow.Game.Tests.World;
 
@@ -47,7 +48,8 @@ public sealed class DrivingFeelInPlayTests
         var vehicle = play.Vehicle;
         var player = play.Gm.Player;
         // Beside the tractor, on the side away from its door, walking straight at it.
-        player.Position = vehicle.TransformPoint(new Vector3(3.5f, 0, 0));
+        float doorSide = MathF.Sign(vehicle.FindShownWithTag(Tags.PickTractor)!.LocalPosition.X);
+        player.Position = vehicle.TransformPoint(new Vector3(-doorSide * 3.5f, 0, 0));
         play.StepAlone(0.2f);
         var parked = vehicle.Position;
         float parkedYaw = Angles.Yaw(vehicle.Forward);
@@ -121,6 +123,69 @@ public sealed class DrivingFeelInPlayTests
         // Past the house's end, still running north along it.
         Assert.True(vehicle.Position.Z > 1f, $"stuck on the wall at z {vehicle.Position.Z:0.0}");
         Assert.InRange(Angles.Yaw(vehicle.Forward), -4f, 4f);
+        Assert.Equal(0, play.Game.Engine.FaultCount);
+    }
+
+    /// <summary>Things a player brushes along: a point on each face, the face's outward side, the way along it, how far
+    /// on the face runs past the point and the run-up to it.</summary>
+    private static readonly (int Level, float X, float Z, float OutX, float OutZ, float AlongX, float AlongZ, float Run, float RunUp, string What)[] Faces =
+    {
+        (0, -13f, -6f, 1f, 0f, 0f, 1f, 6f, 16f, "the farmhouse's east wall"),
+        (0, -23f, -6f, -1f, 0f, 0f, 1f, 6f, 16f, "the farmhouse's west wall, northward"),
+        (0, -23f, -3f, -1f, 0f, 0f, -1f, 9f, 16f, "the farmhouse's west wall, southward"),
+        (0, -11f, 22f, 1f, 0f, 0f, 1f, 6f, 16f, "the barn's east wall"),
+        (0, 15f, -8f, -1f, 0f, 0f, -1f, 4.5f, 16f, "the shed's west wall"),
+        (0, 55f, 49.8f, 0f, -1f, 1f, 0f, 25f, 16f, "the pasture fence"),
+        (0, 90.6f, 10f, -1f, 0f, 0f, 1f, 20f, 16f, "the long fence by the river"),
+        (0, -9.7f, 8f, 1f, 0f, 0f, 1f, 0.3f, 16f, "a tree by the farm lane"),
+        (7, -94.8f, 8.5f, 0f, 1f, 1f, 0f, 1f, 8f, "the check post's booth"),
+    };
+
+    public static TheoryData<string, float> SlantedContacts()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var f in Faces)
+            foreach (float angle in new[] { 10f, 25f, 45f })
+                data.Add(f.What, angle);
+        return data;
+    }
+
+    /// <summary>
+    /// With W held from a run-up, the tractor meets something solid of the shipped world at a slant: it slides on along
+    /// it, never into it, and drives on past its end.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SlantedContacts))]
+    public void Meeting_the_world_at_a_slant_the_tractor_slides_on_along_it(string what, float angle)
+    {
+        var (level, x, z, outX, outZ, alongX, alongZ, run, runUp, _) = Array.Find(Faces, f => f.What == what);
+        var play = MissionHarness.Choose(level);
+        Assert.True(play.PlayUntil(() => play.Driving), "never boarded");
+        var vehicle = play.Vehicle;
+        var face = new Vector3(x, 0, z);
+        var outward = new Vector3(outX, 0, outZ);
+        var along = new Vector3(alongX, 0, alongZ);
+        float a = angle * Angles.DegToRad;
+        var heading = along * MathF.Cos(a) - outward * MathF.Sin(a);
+        vehicle.Rotation = Angles.AboutUp(Angles.Yaw(heading));
+        // A run-up aimed at the face point.
+        vehicle.Position = face + outward * 1.3f - heading * runUp;
+        var keys = play.Game.Engine.Input;
+        keys.SetKey(Key.W, true);
+        float nearest = float.PositiveInfinity, past = float.NegativeInfinity;
+        for (float t = 0; t < 8f && past < run + 2f; t += MissionHarness.Dt)
+        {
+            play.StepAlone(MissionHarness.Dt);
+            past = Vector3.Dot(vehicle.Position - face, along);
+            if (past <= run) nearest = MathF.Min(nearest, Vector3.Dot(vehicle.Position - face, outward));
+        }
+        float speed = vehicle.Get<VehicleController>()!.GroundSpeed;
+        keys.SetKey(Key.W, false);
+
+        Assert.True(past >= run + 2f, $"{what} at {angle}°: stuck on it, {past:0.0} m along it at ({vehicle.Position.X:0.0}, {vehicle.Position.Z:0.0})");
+        Assert.True(nearest > 0.4f, $"{what} at {angle}°: drove into it ({nearest:0.0} m)");
+        Assert.True(nearest < 2.2f, $"{what} at {angle}°: never met it ({nearest:0.0} m)");
+        Assert.True(speed > 3f, $"{what} at {angle}°: at only {speed:0.0} m/s past its end");
         Assert.Equal(0, play.Game.Engine.FaultCount);
     }
 

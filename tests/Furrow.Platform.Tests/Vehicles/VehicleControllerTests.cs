@@ -262,7 +262,8 @@ public sealed class VehicleControllerTests
     [InlineData(10f, true)]
     [InlineData(25f, true)]
     [InlineData(35f, true)]
-    [InlineData(50f, false)]
+    [InlineData(50f, true)]
+    [InlineData(60f, false)]
     [InlineData(75f, false)]
     [InlineData(90f, false)]
     public void A_glancing_contact_slides_along_the_wall_and_a_steep_one_stops(float toWall, bool slides)
@@ -291,6 +292,44 @@ public sealed class VehicleControllerTests
         {
             Assert.InRange(r.Controller.GroundSpeed, -0.2f, 0.2f);
             Assert.Equal(90f - toWall, Angles.Yaw(r.Car.Forward), 1);
+        }
+    }
+
+    /// <summary>
+    /// Driven at the wall's end (x 10) 65 degrees to it, too steep to slide along it: a vehicle whose front corner
+    /// catches only the last half metre of the wall scrapes on past the end, heading kept; one that meets it two and a
+    /// half metres in stops there.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(2.5f, false)]
+    public void Clipping_a_walls_end_with_a_corner_scrapes_past_it(float cornerIn, bool passes)
+    {
+        var r = new Rig(wall: true);
+        r.Car.LocalRotation = Angles.AboutUp(25f);
+        // Its front left corner, leading, would cross the wall's face (z 14.5) at x 10 − cornerIn.
+        var ahead = r.Car.Forward;
+        var corner = new Vector3(10f - cornerIn, 0, 14.5f);
+        r.Car.LocalPosition = corner - (ahead * 2f - r.Car.Right) - ahead * 10f;
+        r.Controller.Input.Throttle = 1;
+        float fastest = 0f;
+        for (int i = 0; i < 4 * 60; i++)
+        {
+            r.Host.Step(1f / 60f);
+            fastest = MathF.Max(fastest, r.Controller.GroundSpeed);
+        }
+        Assert.Equal(25f, Angles.Yaw(r.Car.Forward), 1);
+        // Slipping aside adds no speed: the speedometer never reads past the top speed.
+        Assert.True(fastest <= r.Controller.Tuning.TopSpeed + 0.01f, $"{fastest:0.00} m/s");
+        if (passes)
+        {
+            Assert.True(r.Car.Position.Z > 16f, $"stuck at the wall's end ({r.Car.Position.X:0.0}, {r.Car.Position.Z:0.0})");
+            Assert.True(r.Controller.GroundSpeed > 0.9f * r.Controller.Tuning.TopSpeed, $"only {r.Controller.GroundSpeed:0.0} m/s past it");
+        }
+        else
+        {
+            Assert.True(r.Car.Position.Z < 13f, $"went on past the wall to z {r.Car.Position.Z:0.0}");
+            Assert.InRange(r.Controller.GroundSpeed, -0.2f, 0.2f);
         }
     }
 

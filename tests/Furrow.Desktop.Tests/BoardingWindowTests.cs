@@ -39,8 +39,16 @@ public class BoardingWindowTests
         var task = x.WaitFor("task", HudSpots.TaskPanelShown, 90);
         Assert.True(HudSpots.TaskPanelShown(task), "the task panel never showed");
         x.Tap("Return");
-        var onFoot = x.WaitFor("on-foot", s => !HudSpots.TaskPanelShown(s), 10);
-        Assert.False(HudSpots.Gauge(onFoot), "the speedometer shows before boarding");
+        x.WaitFor("on-foot", s => !HudSpots.TaskPanelShown(s), 10);
+        // Said by the game's log rather than read off the screen: dark road where the speedometer sits looks like it.
+        string onFootLine = Furrow.Game.Mission.GameManager.PhaseLine + nameof(Furrow.Game.Mission.MissionPhase.OnFoot);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.ErrorSoFar.Contains(onFootLine) && clock.Elapsed < TimeSpan.FromSeconds(5)) await Task.Delay(50);
+        string before = game.ErrorSoFar;
+        Assert.True(before.Contains(onFootLine),
+            $"level {level}: the walk did not begin once the task panel went");
+        Assert.False(before.Contains(Furrow.Game.Mission.GameManager.PhaseLine + nameof(Furrow.Game.Mission.MissionPhase.Driving)),
+            $"level {level}: the player was at the wheel before he walked to the vehicle");
 
         x.Hold("w", holdMilliseconds);
         // The climb aboard takes a second and a half behind its flash.

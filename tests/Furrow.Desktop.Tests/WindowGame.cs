@@ -28,6 +28,9 @@ internal sealed class WindowGame : IAsyncDisposable
     /// <summary>A game started as <paramref name="psi"/> says (a <see cref="GameCopy"/>'s start), its output redirected.</summary>
     public static WindowGame Start(ProcessStartInfo psi, ITestOutputHelper output) => new(GameProcess.Start(psi, output));
 
+    /// <summary>What the game wrote on standard error so far (its log, with --verbose).</summary>
+    public string ErrorSoFar => _game.ErrorSoFar;
+
     /// <summary>Ends the game at once and gives what it wrote on standard error (its log, with --verbose).</summary>
     public Task<string> EndAndReadError()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Xunit.Abstractions;
 
 namespace Furrow.Testing;
@@ -75,6 +76,7 @@ public sealed class GameProcess : IDisposable
 {
     private readonly ITestOutputHelper? _log;
     private readonly TempFolder? _folders;
+    private readonly StringBuilder _error = new();
     private bool _disposed;
 
     private GameProcess(ProcessStartInfo info, ITestOutputHelper? log, TempFolder? folders)
@@ -83,7 +85,18 @@ public sealed class GameProcess : IDisposable
         _folders = folders;
         Process = Process.Start(info) ?? throw new InvalidOperationException($"{info.FileName} did not start");
         Output = Process.StandardOutput.ReadToEndAsync();
-        Error = Process.StandardError.ReadToEndAsync();
+        Error = Keep(Process.StandardError, _error);
+    }
+
+    /// <summary>Reads <paramref name="from"/> to its end into <paramref name="into"/>, so what came so far can be read
+    /// while the game runs; the whole text when it ends.</summary>
+    private static async Task<string> Keep(StreamReader from, StringBuilder into)
+    {
+        var buffer = new char[4096];
+        int read;
+        while ((read = await from.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+            lock (into) into.Append(buffer, 0, read);
+        lock (into) return into.ToString();
     }
 
     /// <summary>The game with <paramref name="args"/>, no display and folders of its own.</summary>
@@ -122,6 +135,12 @@ public sealed class GameProcess : IDisposable
     public Task<string> Output { get; }
 
     public Task<string> Error { get; }
+
+    /// <summary>What the game wrote on standard error so far (its log, with --verbose), while it runs.</summary>
+    public string ErrorSoFar
+    {
+        get { lock (_error) return _error.ToString(); }
+    }
 
     /// <summary>
     /// Waits for the game to end by itself; one that is still running after <paramref name="seconds"/> is ended and

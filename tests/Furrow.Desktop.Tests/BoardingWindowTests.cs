@@ -36,10 +36,7 @@ public class BoardingWindowTests
 
         await using var game = WindowGame.Start(display, $"--no-ads --verbose --level {level} --settings \"{settings}\"", _output);
         // After the loading panel, and the phone call before some levels.
-        var task = x.WaitFor("task", HudSpots.TaskPanelShown, 90);
-        Assert.True(HudSpots.TaskPanelShown(task), "the task panel never showed");
-        x.Tap("Return");
-        x.WaitFor("on-foot", s => !HudSpots.TaskPanelShown(s), 10);
+        x.BeginWalk();
         // Said by the game's log rather than read off the screen: dark road where the speedometer sits looks like it.
         string onFootLine = Furrow.Game.Mission.GameManager.PhaseLine + nameof(Furrow.Game.Mission.MissionPhase.OnFoot);
         var clock = System.Diagnostics.Stopwatch.StartNew();

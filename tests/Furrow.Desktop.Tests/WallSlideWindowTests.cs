@@ -31,10 +31,7 @@ public class WallSlideWindowTests
         File.WriteAllText(settings, """{ "LevelsUnlocked": 11, "LevelsUnlocked1": 23 }""");
 
         await using var game = WindowGame.Start(display, $"--no-ads --level 2 --settings \"{settings}\"", _output);
-        var task = x.WaitFor("task", HudSpots.TaskPanelShown, 90);
-        Assert.True(HudSpots.TaskPanelShown(task), "the task panel never showed");
-        x.Tap("Return");
-        x.WaitFor("on-foot", s => !HudSpots.TaskPanelShown(s), 10);
+        x.BeginWalk();
         x.Down("w");
         var aboard = x.WaitFor("aboard", HudSpots.Gauge, 12);
         x.Up("w");

@@ -107,4 +107,14 @@ internal sealed class XDriver
         }
         return null;
     }
+
+    /// <summary>From a mission's start (after its loading panel and any phone call): waits for the task panel,
+    /// presses Return and waits until the walk has begun; the first on-foot screen.</summary>
+    public PngImage BeginWalk()
+    {
+        var task = WaitFor("task", HudSpots.TaskPanelShown, 90);
+        Assert.True(HudSpots.TaskPanelShown(task), "the task panel never showed");
+        Tap("Return");
+        return WaitFor("on-foot", s => !HudSpots.TaskPanelShown(s), 10);
+    }
 }

@@ -102,6 +102,37 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // The same for cells wholly nearer than the fog's start, where the fog is nothing at every vertex: one value
+    // fewer to each pixel and no fog to add. The picture is the same; the software rasteriser does less per pixel.
+    private const string ClearVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        out vec2 fragUv;
+        out vec3 fragScale;
+        void main() {
+            fragScale = vertexColor.rgb * colDiffuse.rgb;
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private static string ClearFragmentSource(bool textured) => $$"""
+        #version 330
+        in vec2 fragUv;
+        in vec3 fragScale;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() {
+            vec3 tex = vec3(1.0);
+            {{(textured ? "if (fragUv.x > -2.0) tex = texture(texture0, fragUv).rgb;" : "")}}
+            finalColor = vec4(tex * fragScale, 1.0);
+        }
+        """;
+
     private static string PrelitFragmentSource(bool textured) => $$"""
         #version 330
         in vec2 fragUv;
@@ -125,6 +156,8 @@ internal sealed unsafe class LitShader : IDisposable
         Prelit = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource(textured: true));
         Plain = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource(textured: false));
         PrelitPlain = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource(textured: false));
+        PrelitClear = Raylib.LoadShaderFromMemory(ClearVertexSource, ClearFragmentSource(textured: true));
+        PrelitPlainClear = Raylib.LoadShaderFromMemory(ClearVertexSource, ClearFragmentSource(textured: false));
         _lit = new Locations(Shader);
         _prelit = new Locations(Prelit);
         _litPlain = new Locations(Plain);
@@ -143,7 +176,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary><see cref="Prelit"/> for meshes with no texture.</summary>
     public Shader PrelitPlain { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(Prelit) && Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(PrelitPlain);
+    /// <summary><see cref="Prelit"/> for meshes wholly nearer than the fog's start.</summary>
+    public Shader PrelitClear { get; }
+
+    /// <summary><see cref="PrelitPlain"/> for meshes wholly nearer than the fog's start.</summary>
+    public Shader PrelitPlainClear { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(Prelit) && Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(PrelitPlain)
+        && Raylib.IsShaderValid(PrelitClear) && Raylib.IsShaderValid(PrelitPlainClear);
 
     /// <summary>
     /// The sunlight on a surface facing <paramref name="normal"/>, as the lit shader works it out (without the
@@ -211,5 +251,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.UnloadShader(Prelit);
         Raylib.UnloadShader(Plain);
         Raylib.UnloadShader(PrelitPlain);
+        Raylib.UnloadShader(PrelitClear);
+        Raylib.UnloadShader(PrelitPlainClear);
     }
 }

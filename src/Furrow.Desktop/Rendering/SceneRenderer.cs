@@ -196,7 +196,7 @@ internal sealed class SceneRenderer : IDisposable
         // turns away hidden pixels before they are shaded.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        _static.Draw(frustum, _drawer, water: false, pos, reach);
+        _static.Draw(frustum, _drawer, water: false, pos, reach, fogStart);
         if (look.DrawGround)
         {
             float size = cam.Far * 2f;
@@ -205,7 +205,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         DrawSkyBehind(look, camera, pos, forward, cam.Far, width, height, seconds, quality.Clouds);
         Rlgl.EnableColorBlend();
-        _settled.Draw(frustum, _drawer, water: false, pos, reach);
+        _settled.Draw(frustum, _drawer, water: false, pos, reach, fogStart);
         // Blob shadows stand in where the sun's prints cannot be drawn.
         var shadows = quality.Shadows == ShadowStyle.Sun && !_sunShadows.IsValid ? ShadowStyle.Blob : quality.Shadows;
         DrawDynamic(frustum, shadows == ShadowStyle.Blob);

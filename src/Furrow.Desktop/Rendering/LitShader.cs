@@ -77,8 +77,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Opaque meshes already placed in the world (the merged scenery, drawn with no model transform and no blending)
-    // whose vertex colours carry the sunlight (see Light): only the fog is left to work out per vertex, and six
+    // Opaque meshes whose colours carry the sunlight (see Light): the merged scenery, already placed in the world,
+    // and the ground square, whose one light is its tint. Only the fog is left to work out per vertex, and six
     // values go to each pixel instead of nine. The software rasteriser sets up every value of every triangle on
     // the drawing thread, so fewer values is a shorter frame.
     private const string PrelitVertexSource = $$"""
@@ -87,6 +87,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform vec3 viewPos;
         {{FogGlsl}}
         uniform vec4 colDiffuse;
@@ -94,7 +95,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragScale;
         out float fragFog;
         void main() {
-            float fog = fogAt(length(viewPos - vertexPosition));
+            float fog = fogAt(length(viewPos - (matModel * vec4(vertexPosition, 1.0)).xyz));
             fragScale = vertexColor.rgb * colDiffuse.rgb * (1.0 - fog);
             fragFog = fog;
             fragUv = vertexTexCoord;

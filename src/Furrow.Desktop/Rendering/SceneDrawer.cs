@@ -68,6 +68,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _material.Shader = Shader.Shader;
     }
 
+    /// <summary>
+    /// Submits an opaque mesh whose <paramref name="tint"/> already carries the sunlight (a flat, evenly lit
+    /// surface) with the cheaper shader that only adds the fog.
+    /// </summary>
+    public void DrawPrelit(Mesh mesh, Texture2D texture, Matrix4x4 transform, Color tint)
+    {
+        _material.Shader = Shader.Prelit;
+        DrawMesh(mesh, texture, transform, tint);
+        _material.Shader = Shader.Shader;
+    }
+
     public void DrawMesh(Mesh mesh, Texture2D texture, Matrix4x4 transform, Color tint)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

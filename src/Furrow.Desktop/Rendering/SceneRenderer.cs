@@ -201,7 +201,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             float size = cam.Far * 2f;
             var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, -0.02f, pos.Z);
-            _drawer.DrawMesh(_ground, _drawer.Textures.Get(GroundVariation), t, ToColor(look.Ground));
+            // Flat and facing up: the whole square takes one light, carried in its tint.
+            var lit = look.Ground.Scale(LitShader.Light(Vector3.UnitY, sun, look.Ambient));
+            _drawer.DrawPrelit(_ground, _drawer.Textures.Get(GroundVariation), t, ToColor(lit));
         }
         DrawSkyBehind(look, camera, pos, forward, cam.Far, width, height, seconds, quality.Clouds);
         Rlgl.EnableColorBlend();

@@ -12,6 +12,8 @@ internal sealed unsafe class UiFont : IDisposable
 {
     private const int AtlasSize = 48;
     private const int CacheLimit = 1024;
+    /// <summary>Texels drawn round each glyph: the reach of the bilinear filter.</summary>
+    private const int DrawnMargin = 1;
 
     private static readonly string[] Candidates =
     {
@@ -42,6 +44,10 @@ internal sealed unsafe class UiFont : IDisposable
             var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
             if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // The atlas keeps its glyphs 4 texels apart, and raylib draws each glyph with that margin all round.
+            // Beyond one texel of its glyph the bilinear filter reads only the empty margin, so a one-texel margin
+            // draws the same pixels and leaves the blank rest of each quad (a third of it at these sizes) unshaded.
+            font.GlyphPadding = Math.Min(font.GlyphPadding, DrawnMargin);
             Font = font;
             _owned = true;
             log($"interface font: {path}");

@@ -77,8 +77,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Opaque meshes already placed in the world (the merged scenery, drawn with no model transform and no blending)
-    // whose vertex colours carry the sunlight (see Light): only the fog is left to work out per vertex, and six
+    // Opaque meshes whose colours carry the sunlight (see Light): the merged scenery, already placed in the world,
+    // and the ground square, whose one light is its tint. Only the fog is left to work out per vertex, and six
     // values go to each pixel instead of nine. The software rasteriser sets up every value of every triangle on
     // the drawing thread, so fewer values is a shorter frame.
     private const string PrelitVertexSource = $$"""
@@ -87,6 +87,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform vec3 viewPos;
         {{FogGlsl}}
         uniform vec4 colDiffuse;
@@ -94,11 +95,42 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragScale;
         out float fragFog;
         void main() {
-            float fog = fogAt(length(viewPos - vertexPosition));
+            float fog = fogAt(length(viewPos - (matModel * vec4(vertexPosition, 1.0)).xyz));
             fragScale = vertexColor.rgb * colDiffuse.rgb * (1.0 - fog);
             fragFog = fog;
             fragUv = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same for cells wholly nearer than the fog's start, where the fog is nothing at every vertex: one value
+    // fewer to each pixel and no fog to add. The picture is the same; the software rasteriser does less per pixel.
+    private const string ClearVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        out vec2 fragUv;
+        out vec3 fragScale;
+        void main() {
+            fragScale = vertexColor.rgb * colDiffuse.rgb;
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private static string ClearFragmentSource(bool textured) => $$"""
+        #version 330
+        in vec2 fragUv;
+        in vec3 fragScale;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() {
+            vec3 tex = vec3(1.0);
+            {{(textured ? "if (fragUv.x > -2.0) tex = texture(texture0, fragUv).rgb;" : "")}}
+            finalColor = vec4(tex * fragScale, 1.0);
         }
         """;
 
@@ -125,6 +157,8 @@ internal sealed unsafe class LitShader : IDisposable
         Prelit = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource(textured: true));
         Plain = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource(textured: false));
         PrelitPlain = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource(textured: false));
+        PrelitClear = Raylib.LoadShaderFromMemory(ClearVertexSource, ClearFragmentSource(textured: true));
+        PrelitPlainClear = Raylib.LoadShaderFromMemory(ClearVertexSource, ClearFragmentSource(textured: false));
         _lit = new Locations(Shader);
         _prelit = new Locations(Prelit);
         _litPlain = new Locations(Plain);
@@ -143,7 +177,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary><see cref="Prelit"/> for meshes with no texture.</summary>
     public Shader PrelitPlain { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(Prelit) && Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(PrelitPlain);
+    /// <summary><see cref="Prelit"/> for meshes wholly nearer than the fog's start.</summary>
+    public Shader PrelitClear { get; }
+
+    /// <summary><see cref="PrelitPlain"/> for meshes wholly nearer than the fog's start.</summary>
+    public Shader PrelitPlainClear { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(Prelit) && Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(PrelitPlain)
+        && Raylib.IsShaderValid(PrelitClear) && Raylib.IsShaderValid(PrelitPlainClear);
 
     /// <summary>
     /// The sunlight on a surface facing <paramref name="normal"/>, as the lit shader works it out (without the
@@ -211,5 +252,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.UnloadShader(Prelit);
         Raylib.UnloadShader(Plain);
         Raylib.UnloadShader(PrelitPlain);
+        Raylib.UnloadShader(PrelitClear);
+        Raylib.UnloadShader(PrelitPlainClear);
     }
 }

@@ -58,10 +58,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// Submits a mesh already placed in the world whose vertex colours carry the sunlight
     /// (<see cref="LitShader.Light"/>), with the cheaper shader that only adds the fog.
     /// </summary>
-    public void DrawPrelit(Mesh mesh, EngineTexture? texture)
+    /// <param name="clearOfFog">Every vertex is nearer than the fog's start: drawn with the shader that adds none.</param>
+    public void DrawPrelit(Mesh mesh, EngineTexture? texture, bool clearOfFog = false)
     {
-        _material.Shader = texture is null ? Shader.PrelitPlain : Shader.Prelit;
+        _material.Shader = clearOfFog
+            ? texture is null ? Shader.PrelitPlainClear : Shader.PrelitClear
+            : texture is null ? Shader.PrelitPlain : Shader.Prelit;
         DrawMesh(mesh, Textures.Get(texture), Matrix4x4.Identity, Color.White);
+        _material.Shader = Shader.Shader;
+    }
+
+    /// <summary>
+    /// Submits an opaque mesh whose <paramref name="tint"/> already carries the sunlight (a flat, evenly lit
+    /// surface) with the cheaper shader that only adds the fog.
+    /// </summary>
+    public void DrawPrelit(Mesh mesh, Texture2D texture, Matrix4x4 transform, Color tint)
+    {
+        _material.Shader = Shader.Prelit;
+        DrawMesh(mesh, texture, transform, tint);
         _material.Shader = Shader.Shader;
     }
 

@@ -200,16 +200,18 @@ internal sealed class SceneRenderer : IDisposable
         // turns away hidden pixels before they are shaded.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        _static.Draw(frustum, _drawer, water: false, pos, reach);
+        _static.Draw(frustum, _drawer, water: false, pos, reach, fogStart);
         if (look.DrawGround)
         {
             float size = cam.Far * 2f;
             var t = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(pos.X, -0.02f, pos.Z);
-            _drawer.DrawMesh(_ground, _drawer.Textures.Get(GroundVariation), t, ToColor(look.Ground));
+            // Flat and facing up: the whole square takes one light, carried in its tint.
+            var lit = look.Ground.Scale(LitShader.Light(Vector3.UnitY, sun, look.Ambient));
+            _drawer.DrawPrelit(_ground, _drawer.Textures.Get(GroundVariation), t, ToColor(lit));
         }
         DrawSkyBehind(look, camera, pos, forward, cam.Far, width, height, seconds, quality.Clouds);
         Rlgl.EnableColorBlend();
-        _settled.Draw(frustum, _drawer, water: false, pos, reach);
+        _settled.Draw(frustum, _drawer, water: false, pos, reach, fogStart);
         // Blob shadows stand in where the sun's prints cannot be drawn.
         var shadows = quality.Shadows == ShadowStyle.Sun && !_sunShadows.IsValid ? ShadowStyle.Blob : quality.Shadows;
         DrawDynamic(frustum, shadows == ShadowStyle.Blob);

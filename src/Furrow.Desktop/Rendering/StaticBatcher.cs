@@ -90,6 +90,9 @@ internal sealed class StaticBatcher : IDisposable
         /// <summary>Squared distance from the eye to the nearest point of the cell, as of the last draw.</summary>
         public float Away;
 
+        /// <summary>Squared distance from the eye to the farthest corner of the cell, as of the last draw.</summary>
+        public float Farthest;
+
         /// <summary>Matt dry scenery carries its sunlight in its vertex colours; water and shiny groups are lit as drawn.</summary>
         public bool Prelit => !Key.Water && Key.Gloss == 0f;
 
@@ -277,7 +280,14 @@ internal sealed class StaticBatcher : IDisposable
         Build(g, g.Near);
         Build(g, g.Far);
         g.Budget = g.Near.Data.VertexCount;
+        // Both meshes inside the bounds: the coarse one's widened spheres may reach a little past the fine one.
         (g.Min, g.Max) = g.Near.Data.Bounds();
+        if (g.Far.Data.VertexCount > 0)
+        {
+            var (min, max) = g.Far.Data.Bounds();
+            g.Min = Vector3.Min(g.Min, min);
+            g.Max = Vector3.Max(g.Max, max);
+        }
         _orderStale = true;
     }
 
@@ -361,16 +371,21 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Draws the visible groups of one pass (opaque or water); leaves the shader's gloss at 0.</summary>
     /// <param name="eye">The camera, in renderer space.</param>
     /// <param name="reach">Cells wholly farther than this are lost in the fog and not drawn.</param>
-    public void Draw(in Frustum frustum, SceneDrawer drawer, bool water, Vector3 eye, float reach)
+    /// <param name="fogStart">Cells wholly nearer than this have no fog at any vertex (see <see cref="LitShader.PrelitClear"/>).</param>
+    public void Draw(in Frustum frustum, SceneDrawer drawer, bool water, Vector3 eye, float reach, float fogStart = 0f)
     {
-        float reachSquared = reach * reach, distantSquared = DistantFrom * DistantFrom;
+        float reachSquared = reach * reach, distantSquared = DistantFrom * DistantFrom, clearSquared = fogStart * fogStart;
         int drawn = 0, distant = 0;
         float gloss = 0f;
         // Nearest first: what stands in front is drawn before what it hides, which the depth test then skips.
         // The opaque and the water pass share one order: sorted again only when the eye or the cells changed.
         if (_orderStale || eye != _orderedFrom)
         {
-            foreach (var g in _groups) g.Away = Vector3.DistanceSquared(Vector3.Clamp(eye, g.Min, g.Max), eye);
+            foreach (var g in _groups)
+            {
+                g.Away = Vector3.DistanceSquared(Vector3.Clamp(eye, g.Min, g.Max), eye);
+                g.Farthest = Vector3.Max(Vector3.Abs(eye - g.Min), Vector3.Abs(eye - g.Max)).LengthSquared();
+            }
             _groups.Sort(NearestFirst);
             _orderedFrom = eye;
             _orderStale = false;
@@ -384,7 +399,7 @@ internal sealed class StaticBatcher : IDisposable
             if (!level.Uploaded || level.Gpu.TriangleCount == 0) continue;
             if (g.Prelit)
             {
-                drawer.DrawPrelit(level.Gpu, g.TextureOf(level));
+                drawer.DrawPrelit(level.Gpu, g.TextureOf(level), clearOfFog: g.Farthest < clearSquared);
                 drawn++;
                 if (level == g.Far) distant++;
                 continue;

@@ -58,14 +58,14 @@ internal sealed class PngImage
     }
 
     /// <summary>
-    /// Mean difference of the colour channels from <paramref name="other"/> (of the same size) read
-    /// (<paramref name="dx"/>, <paramref name="dy"/>) pixels further on, over the part both cover.
+    /// Mean difference of the colour channels over a rectangle from <paramref name="other"/> (of the same size) read
+    /// (<paramref name="dx"/>, <paramref name="dy"/>) pixels further on; the rectangle is cut to what both cover.
     /// </summary>
-    public double MeanDifference(PngImage other, int dx, int dy)
+    public double MeanDifference(PngImage other, (int X, int Y, int W, int H) area, int dx = 0, int dy = 0)
     {
         long sum = 0, n = 0;
-        for (int y = Math.Max(0, -dy); y < Math.Min(Height, Height - dy); y++)
-            for (int x = Math.Max(0, -dx); x < Math.Min(Width, Width - dx); x++)
+        for (int y = Math.Max(area.Y, -dy); y < Math.Min(area.Y + area.H, Math.Min(Height, Height - dy)); y++)
+            for (int x = Math.Max(area.X, -dx); x < Math.Min(area.X + area.W, Math.Min(Width, Width - dx)); x++)
             {
                 var a = this[x, y];
                 var b = other[x + dx, y + dy];

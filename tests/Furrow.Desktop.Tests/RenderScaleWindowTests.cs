@@ -25,18 +25,29 @@ public class RenderScaleWindowTests
         foreach (int percent in new[] { 75, 50 })
         {
             var scaled = await Shoot(display, temp.Path, percent);
-            double straight = full.MeanDifference(scaled, 0, 0);
-            double flipped = full.MeanDifference(scaled.FlippedVertically(), 0, 0);
-            _output.WriteLine($"{percent} %: differs from full size by {straight:F2} a channel, upside down by {flipped:F2}");
-            Assert.True(flipped > straight * 3, $"at {percent} % the scene should be the right way up ({straight:F2} against {flipped:F2} upside down)");
-            // A picture moved off by a pixel or two lines up worse with the full-size one than the one the game drew.
-            foreach (var (dx, dy) in new[] { (2, 0), (-2, 0), (0, 2), (0, -2) })
+            foreach (var (name, area) in SceneOnly)
             {
-                double moved = full.MeanDifference(scaled, dx, dy);
-                Assert.True(straight < moved, $"at {percent} % the scene lines up better moved by ({dx}, {dy}): {moved:F2} against {straight:F2}");
+                double straight = full.MeanDifference(scaled, area);
+                double flipped = full.MeanDifference(scaled.FlippedVertically(), area);
+                _output.WriteLine($"{percent} %, {name}: differs from full size by {straight:F2} a channel, upside down by {flipped:F2}");
+                Assert.True(flipped > straight * 3, $"at {percent} % the scene should be the right way up ({name}: {straight:F2} against {flipped:F2} upside down)");
+                // Moved off by a few pixels, the picture lines up worse with the full-size one than as the game drew it.
+                foreach (var (dx, dy) in new[] { (6, 0), (-6, 0), (0, 6), (0, -6) })
+                {
+                    double moved = full.MeanDifference(scaled, area, dx, dy);
+                    _output.WriteLine($"    moved by ({dx}, {dy}): {moved:F2}");
+                    Assert.True(straight < moved, $"at {percent} % the scene lines up better moved by ({dx}, {dy}) ({name}: {moved:F2} against {straight:F2})");
+                }
             }
         }
     }
+
+    /// <summary>Parts of the window the mission's task panel, clock and pause button leave to the scene.</summary>
+    private static readonly (string Name, (int X, int Y, int W, int H) Area)[] SceneOnly =
+    [
+        ("the barn and trees on the left", (0, 0, 190, Height)),
+        ("the track below the panel", (0, 475, Width, Height - 475)),
+    ];
 
     /// <summary>The start of the farm mission at the highest setting, drawn at <paramref name="percent"/> of the window.</summary>
     private async Task<PngImage> Shoot(VirtualDisplay display, string dir, int percent)

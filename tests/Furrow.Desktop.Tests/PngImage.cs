@@ -57,6 +57,33 @@ internal sealed class PngImage
         return n;
     }
 
+    /// <summary>
+    /// Mean difference of the colour channels over a rectangle from <paramref name="other"/> (of the same size) read
+    /// (<paramref name="dx"/>, <paramref name="dy"/>) pixels further on; the rectangle is cut to what both cover.
+    /// </summary>
+    public double MeanDifference(PngImage other, (int X, int Y, int W, int H) area, int dx = 0, int dy = 0)
+    {
+        long sum = 0, n = 0;
+        for (int y = Math.Max(area.Y, -dy); y < Math.Min(area.Y + area.H, Math.Min(Height, Height - dy)); y++)
+            for (int x = Math.Max(area.X, -dx); x < Math.Min(area.X + area.W, Math.Min(Width, Width - dx)); x++)
+            {
+                var a = this[x, y];
+                var b = other[x + dx, y + dy];
+                sum += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                n += 3;
+            }
+        return n == 0 ? 0 : sum / (double)n;
+    }
+
+    /// <summary>The picture upside down.</summary>
+    public PngImage FlippedVertically()
+    {
+        var rgba = new byte[_rgba.Length];
+        int stride = Width * 4;
+        for (int y = 0; y < Height; y++) Array.Copy(_rgba, y * stride, rgba, (Height - 1 - y) * stride, stride);
+        return new PngImage(Width, Height, rgba);
+    }
+
     public int DistinctColours()
     {
         var set = new HashSet<int>();

@@ -42,10 +42,12 @@ internal sealed class LevelPictureTaker
         }
         // The frame the player sees, with everything back where it was.
         renderer.Draw(scene, (float)engine.Time.UnscaledTime, quality, scale);
-        // The middle of the window in the pictures' own shape, whatever the window's.
-        float want = LevelPictures.Width / (float)LevelPictures.Height;
-        float w = Math.Min(image.Width, image.Height * want), h = w / want;
-        Raylib.ImageCrop(ref image, new Rectangle((image.Width - w) / 2f, (image.Height - h) / 2f, w, h));
+        // The middle of the window in the pictures' own shape, whatever the window's, in whole pixels: raylib sizes
+        // the cropped copy from the rectangle's area but copies whole rows from its first to its last, so a
+        // rectangle starting part way into a row writes past the copy's end (at a window 1001 pixels wide).
+        int w = Math.Min(image.Width, image.Height * LevelPictures.Width / LevelPictures.Height);
+        int h = w * LevelPictures.Height / LevelPictures.Width;
+        Raylib.ImageCrop(ref image, new Rectangle((image.Width - w) / 2, (image.Height - h) / 2, w, h));
         Raylib.ImageResize(ref image, LevelPictures.Width, LevelPictures.Height);
         // Saved whole or not at all, so a full disk never leaves a broken picture that is never taken again.
         string? problem = ScreenshotFile.Save(image, path);

@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneDrawer _drawer = new();
     private readonly SunShadows _sunShadows = new();
     private readonly FlatShapes _flat = new();
+    private readonly SceneStretch _stretch = new();
     private readonly StaticBatcher _static = new();
     private readonly StaticBatcher _settled = new() { EvictMoved = true, GroupVertexBudget = 12000 };
     private readonly Dictionary<(ShapePart[], Material), CachedMesh> _meshes = new();
@@ -117,13 +118,16 @@ internal sealed class SceneRenderer : IDisposable
         {
             FreeTarget();
             _target = Raylib.LoadRenderTexture(w, h);
+            SceneStretch.InWindowOrder(_target.Texture);
             GlStencil.AddTo(_target.Id, _target.Depth.Id, w, h);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
             _targetMade = true;
         }
         Raylib.BeginTextureMode(_target);
         DrawAt(scene, seconds, quality, w, h);
         Raylib.EndTextureMode();
+        if (_stretch.ToWindow(_target.Texture, width, height)) return;
         if (GlBlit.ToWindow(_target.Id, w, h, width, height, smooth: true)) return;
         // Every pixel is covered: no blending needed. A render texture's rows run bottom up.
         Rlgl.DisableColorBlend();
@@ -548,5 +552,6 @@ internal sealed class SceneRenderer : IDisposable
         if (_targetMade) Raylib.UnloadRenderTexture(_target);
         _drawer.Dispose();
         _flat.Dispose();
+        _stretch.Dispose();
     }
 }

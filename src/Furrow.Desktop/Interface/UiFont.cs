@@ -33,8 +33,11 @@ internal sealed unsafe class UiFont : IDisposable
     private readonly Dictionary<string, byte[]> _utf8 = new();
     private readonly bool _owned;
 
+    private readonly Action<string> _log;
+
     public UiFont(Action<string> log)
     {
+        _log = log;
         var codepoints = new int[256 - 32 + Symbols.Length];
         for (int i = 0; i < 256 - 32; i++) codepoints[i] = 32 + i;
         Symbols.CopyTo(codepoints, 256 - 32);
@@ -81,10 +84,59 @@ internal sealed unsafe class UiFont : IDisposable
         fixed (byte* p = Bytes(text)) Raylib.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), color);
     }
 
+    /// <summary>The text's dark edge in <paramref name="color"/>: the text drawn a little off its place all round,
+    /// from the baked edge atlas where it fits, else as the eight copies themselves.</summary>
+    public void DrawOutline(string text, Vector2 at, float size, Color color)
+    {
+        Raylib.EndShaderMode();
+        fixed (byte* p = Bytes(text))
+        {
+            if (EdgeFor(size, color.A) is { } edge)
+            {
+                Raylib.DrawTextEx(edge, (sbyte*)p, at, size, Spacing(size), color with { A = 255 });
+                return;
+            }
+            float d = OutlineAtlas.Offset(size);
+            for (int i = 0; i < OutlineAtlas.Copies; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                Raylib.DrawTextEx(Font, (sbyte*)p, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, Spacing(size), color);
+            }
+        }
+    }
+
+    /// <summary>The edge atlas for this opacity; none for the built-in font, small text, or while it is being
+    /// composed on a worker (its first frames, which the eight copies draw the same).</summary>
+    private Font? EdgeFor(float size, byte alpha)
+    {
+        if (!_owned || !OutlineAtlas.Fits(size)) return null;
+        if (_edges.TryGetValue(alpha, out var edge)) return edge;
+        if (!_baking.TryGetValue(alpha, out var baking))
+        {
+            _baking[alpha] = baking = OutlineAtlas.Begin(Font, alpha);
+            _bakeStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        if (baking is { IsCompleted: false }) return null;
+        edge = baking is { IsCompletedSuccessfully: true } ? OutlineAtlas.Finish(Font, baking.Result) : null;
+        _edges[alpha] = edge;
+        _baking.Remove(alpha);
+        _log(edge is null
+            ? $"outlined text: the edge atlas could not be made ({baking?.Exception?.InnerException?.Message ?? "no atlas"}); the edge is drawn as eight copies"
+            : $"outlined text: edge atlas for opacity {alpha} ready after {System.Diagnostics.Stopwatch.GetElapsedTime(_bakeStarted).TotalMilliseconds:F0} ms");
+        return edge;
+    }
+
+    private readonly Dictionary<byte, Font?> _edges = new();
+    private readonly Dictionary<byte, Task<OutlineAtlas.Baked>?> _baking = new();
+    private long _bakeStarted;
+
     private static float Spacing(float size) => size * 0.02f;
 
     public void Dispose()
     {
+        foreach (var edge in _edges.Values)
+            if (edge is { } e) OutlineAtlas.Unload(e);
+        _edges.Clear();
         if (_owned) Raylib.UnloadFont(Font);
     }
 }

@@ -236,7 +236,7 @@ internal sealed class UiRenderer : IDisposable
         {
             var m = _font.Measure(l.Text, size);
             var at = new Vector2(AlignX(l.Align, r, m.X), r.Y + (r.Height - m.Y) / 2f);
-            if (l.Outline is { } outline) DrawOutline(l.Text, at, size, SceneRenderer.ToColor(outline));
+            if (l.Outline is { } outline) _font.DrawOutline(l.Text, at, size, SceneRenderer.ToColor(outline));
             _font.Draw(l.Text, at, size, color);
             return;
         }
@@ -248,17 +248,6 @@ internal sealed class UiRenderer : IDisposable
             var m = _font.Measure(line, size);
             _font.Draw(line, new Vector2(AlignX(l.Align, r, m.X), y), size, color);
             y += lineHeight;
-        }
-    }
-
-    /// <summary>The text drawn in <paramref name="color"/> a little off its place all round: an edge under the letters.</summary>
-    private void DrawOutline(string text, Vector2 at, float size, Color color)
-    {
-        float d = MathF.Max(1.5f, size * 0.07f);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            _font.Draw(text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, color);
         }
     }
 

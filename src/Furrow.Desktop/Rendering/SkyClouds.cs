@@ -6,7 +6,7 @@ namespace Furrow.Desktop.Rendering;
 /// <summary>
 /// A few fair-weather clouds on the sky behind everything: each a cluster of soft puffs fixed at a bearing and a
 /// height above the horizon, drifting slowly round, so they turn with the view as the real sky would. Drawn in
-/// screen space before the world: a handful of circles, nothing for the rasteriser to light.
+/// screen space behind the world: a handful of circles (<see cref="FlatCircle"/>), nothing for the rasteriser to light.
 /// </summary>
 internal static class SkyClouds
 {
@@ -42,8 +42,10 @@ internal static class SkyClouds
                 float jitter = ((c.Seed * 31 + p * 17) % 7) / 7f;
                 float pr = r * (0.55f + 0.45f * (1f - MathF.Abs(u) * 1.6f) + 0.15f * jitter);
                 var centre = new Vector2(at.X + u * r * 3.2f, at.Y - pr * 0.35f + r * 0.25f);
-                Raylib.DrawCircleV(centre + new Vector2(0, pr * 0.12f), pr, new Color(205, 215, 230, 150));
-                Raylib.DrawCircleV(centre, pr * 0.96f, new Color(255, 255, 255, 215));
+                // A puff wholly off the screen draws nothing, but its triangles would still be set up.
+                if (centre.X + pr < 0 || centre.X - pr > width || centre.Y + pr * 1.12f < 0 || centre.Y - pr > height) continue;
+                FlatCircle.Draw(centre + new Vector2(0, pr * 0.12f), pr, new Color(205, 215, 230, 150));
+                FlatCircle.Draw(centre, pr * 0.96f, new Color(255, 255, 255, 215));
             }
         }
     }

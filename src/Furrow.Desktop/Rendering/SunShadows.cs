@@ -8,7 +8,8 @@ namespace Furrow.Desktop.Rendering;
 /// <summary>
 /// Shadows from the sun, cast onto the ground: every shape is flattened along the sun's direction onto the level it
 /// stands on and drawn as a dark, see-through print. Only the faces turned to the sun are kept (with back faces
-/// culled they tile the outline exactly), and the prints are drawn with a strict depth test, so where two prints
+/// culled they tile the outline exactly; the still scenery's are merged into each part's outline, a fan of fewer
+/// triangles), and the prints are drawn with a strict depth test, so where two prints
 /// overlap the second finds the first's depth and the ground is darkened once. The still scenery's prints are
 /// merged once per scene into area meshes; moving things (vehicles, people, animals) are flattened each frame by
 /// a matrix. On a software rasteriser this costs a fraction of a shadow map: no second view, no lookup per pixel.
@@ -32,6 +33,9 @@ internal sealed unsafe class SunShadows : IDisposable
     private readonly ShadowShader _shader = new();
     private readonly List<Cell> _cells = new();
     private readonly MeshData _scratch = new();
+    private readonly ShapePart[] _onePart = new ShapePart[1];
+    private readonly List<int> _partEnds = new();
+    private readonly List<Vector3> _corners = new(), _outline = new();
     private GameScene? _scene;
     private int _staticCount = -1;
     private Vector3 _sun;
@@ -95,11 +99,21 @@ internal sealed unsafe class SunShadows : IDisposable
 
     private static bool Casts(Furrow.Platform.Looks.Material m) => !SceneRenderer.InSeeThroughPass(m);
 
-    /// <summary>Flattens the sun-facing triangles of one still renderer onto the level of its lowest point.</summary>
+    /// <summary>
+    /// Flattens one still renderer onto the level of its lowest point, part by part: each part's print is the
+    /// outline of its flattened sun-facing faces (<see cref="PrintOutline"/>), drawn as one fan.
+    /// </summary>
     private void AddStatic(MeshRenderer r)
     {
         _scratch.Clear();
-        ShapeBaker.Bake(_scratch, r.Parts, r.Material.Color, r.Owner.LocalToWorld, ShapeBaker.Detail.Distant);
+        _partEnds.Clear();
+        var parts = r.Parts;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            _onePart[0] = parts[i];
+            ShapeBaker.Bake(_scratch, _onePart, r.Material.Color, r.Owner.LocalToWorld, ShapeBaker.Detail.Distant);
+            _partEnds.Add(_scratch.Indices.Count);
+        }
         if (_scratch.VertexCount == 0) return;
         var (min, max) = _scratch.Bounds();
         if (max.Y - min.Y < LowestCaster) return;
@@ -107,35 +121,50 @@ internal sealed unsafe class SunShadows : IDisposable
         var toSun = -_sun;
         var pos = _scratch.Positions;
         var idx = _scratch.Indices;
-        for (int t = 0; t + 2 < idx.Count; t += 3)
+        int start = 0;
+        foreach (int end in _partEnds)
         {
-            Vector3 a = pos[idx[t]], b = pos[idx[t + 1]], c = pos[idx[t + 2]];
-            var n = Vector3.Cross(b - a, c - a);
-            if (Vector3.Dot(n, toSun) <= 0f) continue;
-            a = Vector3.Transform(a, flatten);
-            b = Vector3.Transform(b, flatten);
-            c = Vector3.Transform(c, flatten);
-            var cell = CellFor((a + b + c) / 3f);
-            var d = cell.Data;
-            if (d.VertexCount + 3 > MeshData.MaxVertices)
+            _corners.Clear();
+            for (int t = start; t + 2 < end; t += 3)
             {
-                // A full cell starts another at the same place.
-                cell = NewCell(cell.X, cell.Z);
-                d = cell.Data;
+                Vector3 a = pos[idx[t]], b = pos[idx[t + 1]], c = pos[idx[t + 2]];
+                if (Vector3.Dot(Vector3.Cross(b - a, c - a), toSun) <= 0f) continue;
+                _corners.Add(Vector3.Transform(a, flatten));
+                _corners.Add(Vector3.Transform(b, flatten));
+                _corners.Add(Vector3.Transform(c, flatten));
             }
-            int first = d.VertexCount;
-            foreach (var p in (ReadOnlySpan<Vector3>)[a, b, c])
-            {
-                d.Positions.Add(p);
-                d.Normals.Add(Vector3.UnitY);
-                d.Uvs.Add(MeshData.Untextured);
-                d.Colors.Add(Rgba.Black);
-                cell.Min = Vector3.Min(cell.Min, p);
-                cell.Max = Vector3.Max(cell.Max, p);
-            }
+            start = end;
+            PrintOutline.Hull(_corners, _outline);
+            if (_outline.Count > 0) AddFan(_outline);
+        }
+    }
+
+    private void AddFan(List<Vector3> outline)
+    {
+        var middle = Vector3.Zero;
+        foreach (var p in outline) middle += p;
+        var cell = CellFor(middle / outline.Count);
+        if (cell.Data.VertexCount + outline.Count > MeshData.MaxVertices)
+        {
+            // A full cell starts another at the same place.
+            cell = NewCell(cell.X, cell.Z);
+        }
+        var d = cell.Data;
+        int first = d.VertexCount;
+        foreach (var p in outline)
+        {
+            d.Positions.Add(p);
+            d.Normals.Add(Vector3.UnitY);
+            d.Uvs.Add(MeshData.Untextured);
+            d.Colors.Add(Rgba.Black);
+            cell.Min = Vector3.Min(cell.Min, p);
+            cell.Max = Vector3.Max(cell.Max, p);
+        }
+        for (int i = 1; i + 1 < outline.Count; i++)
+        {
             d.Indices.Add((ushort)first);
-            d.Indices.Add((ushort)(first + 1));
-            d.Indices.Add((ushort)(first + 2));
+            d.Indices.Add((ushort)(first + i));
+            d.Indices.Add((ushort)(first + i + 1));
         }
     }
 

@@ -131,8 +131,20 @@ internal sealed class UiRenderer : IDisposable
         }
         else if (color.A > 0)
         {
+            // An opaque face is written, not blended: the software rasteriser then need not read what lies under it.
+            bool opaque = color.A == 255;
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
             if (p.CornerRadius > 0) Raylib.DrawRectangleRounded(r, Roundness(p.CornerRadius, r), 6, SceneRenderer.ToColor(color));
             else Raylib.DrawRectangleRec(r, SceneRenderer.ToColor(color));
+            if (opaque)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
         }
         if (p.Outline is { } outline)
         {

@@ -30,23 +30,47 @@ public sealed class EarlierSavesMoveTests
         string NewPlace(string name) => name.StartsWith("pictures", StringComparison.Ordinal) ? Path.Combine(cache, name)
             : name == "preferences.json" ? Path.Combine(old, name) : Path.Combine(data, name);
 
-        int seed = Environment.TickCount;
-        var random = new Random(seed);
-        int split = 0;
-        for (int kill = 0; kill < Kills; kill++)
+        void PutBackEarlierFolder()
         {
-            // Each round starts from the earlier version's folder as it was, and kills the move somewhere in it.
             foreach (string folder in new[] { data, cache, old }) if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
             foreach (var (name, bytes) in originals)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(old, name))!);
                 File.WriteAllBytes(Path.Combine(old, name), bytes);
             }
+        }
+
+        // How long a whole move takes on this machine, so the kills below fall within it: a quick machine moves
+        // the folder in a fraction of the time a busy one does.
+        PutBackEarlierFolder();
+        double moveMs;
+        using (var game = Process.Start(copy.Start(null, "--headless", "--frames", "1"))!)
+        {
+            var started = Stopwatch.StartNew();
+            while (!Directory.Exists(data) && !game.HasExited && started.Elapsed.TotalSeconds < 30) Thread.Sleep(1);
+            var moving = Stopwatch.StartNew();
+            string oldPictures = Path.Combine(old, "pictures");
+            while (Directory.Exists(oldPictures) && Directory.EnumerateFileSystemEntries(oldPictures).Any() && !game.HasExited &&
+                   moving.Elapsed.TotalSeconds < 30) Thread.Sleep(1);
+            moveMs = moving.Elapsed.TotalMilliseconds;
+            game.StandardOutput.ReadToEnd();
+            game.StandardError.ReadToEnd();
+            Assert.True(game.WaitForExit(60_000));
+        }
+        int killWithinMs = Math.Clamp((int)(moveMs * 1.2), 5, 800);
+
+        int seed = Environment.TickCount;
+        var random = new Random(seed);
+        int split = 0;
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            // Each round starts from the earlier version's folder as it was, and kills the move somewhere in it.
+            PutBackEarlierFolder();
             using (var game = Process.Start(copy.Start(null, "--headless", "--frames", "1"))!)
             {
                 var started = Stopwatch.StartNew();
                 while (!Directory.Exists(data) && !game.HasExited && started.Elapsed.TotalSeconds < 30) Thread.Sleep(1);
-                Thread.Sleep(random.Next(0, 800));
+                Thread.Sleep(random.Next(0, killWithinMs));
                 game.Kill();
                 game.WaitForExit();
             }
@@ -74,8 +98,8 @@ public sealed class EarlierSavesMoveTests
             }
             Assert.Equal(["preferences.json"], Directory.GetFiles(old).Select(Path.GetFileName));
         }
-        _output.WriteLine($"{Kills} kills (seed {seed}), {split} of them in the middle of the move");
-        Assert.True(split >= Kills / 3, $"only {split} of {Kills} kills came in the middle of the move (seed {seed})");
+        _output.WriteLine($"{Kills} kills (seed {seed}) within {killWithinMs} ms of the move's start (a whole move took {moveMs:F0} ms), {split} of them in the middle of the move");
+        Assert.True(split >= Kills / 3, $"only {split} of {Kills} kills came in the middle of the move (seed {seed}, kills within {killWithinMs} ms)");
     }
 
     /// <summary>Progress and records as the game itself writes them, preferences, and a player's many level pictures.</summary>

@@ -80,8 +80,10 @@ internal sealed unsafe class LitShader : IDisposable
     // Opaque meshes whose colours carry the sunlight (see Light): the merged scenery, already placed in the world,
     // and the ground square, whose one light is its tint. Only the fog is left to work out per vertex, and six
     // values go to each pixel instead of nine. The software rasteriser sets up every value of every triangle on
-    // the drawing thread, so fewer values is a shorter frame.
-    private const string PrelitVertexSource = $$"""
+    // the drawing thread, so fewer values is a shorter frame. Unfogged, for cells wholly nearer than the fog's
+    // start, where the fog is nothing at every vertex: one value fewer to each pixel and no fog to add, the same
+    // picture.
+    private static string PrelitVertexSource(bool fogged) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -93,59 +95,32 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 colDiffuse;
         out vec2 fragUv;
         out vec3 fragScale;
-        out float fragFog;
+        {{(fogged ? "out float fragFog;" : "")}}
         void main() {
-            float fog = fogAt(length(viewPos - (matModel * vec4(vertexPosition, 1.0)).xyz));
-            fragScale = vertexColor.rgb * colDiffuse.rgb * (1.0 - fog);
-            fragFog = fog;
+            {{(fogged
+                ? """
+                  float fog = fogAt(length(viewPos - (matModel * vec4(vertexPosition, 1.0)).xyz));
+                  fragScale = vertexColor.rgb * colDiffuse.rgb * (1.0 - fog);
+                  fragFog = fog;
+                  """
+                : "fragScale = vertexColor.rgb * colDiffuse.rgb;")}}
             fragUv = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The same for cells wholly nearer than the fog's start, where the fog is nothing at every vertex: one value
-    // fewer to each pixel and no fog to add. The picture is the same; the software rasteriser does less per pixel.
-    private const string ClearVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform vec4 colDiffuse;
-        out vec2 fragUv;
-        out vec3 fragScale;
-        void main() {
-            fragScale = vertexColor.rgb * colDiffuse.rgb;
-            fragUv = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private static string ClearFragmentSource(bool textured) => $$"""
+    private static string PrelitFragmentSource(bool textured, bool fogged) => $$"""
         #version 330
         in vec2 fragUv;
         in vec3 fragScale;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main() {
-            vec3 tex = vec3(1.0);
-            {{(textured ? "if (fragUv.x > -2.0) tex = texture(texture0, fragUv).rgb;" : "")}}
-            finalColor = vec4(tex * fragScale, 1.0);
-        }
-        """;
-
-    private static string PrelitFragmentSource(bool textured) => $$"""
-        #version 330
-        in vec2 fragUv;
-        in vec3 fragScale;
-        in float fragFog;
+        {{(fogged ? "in float fragFog;" : "")}}
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main() {
             vec3 tex = vec3(1.0);
             {{(textured ? "if (fragUv.x > -2.0) tex = texture(texture0, fragUv).rgb;" : "")}}
-            finalColor = vec4(tex * fragScale + fogColor * fragFog, 1.0);
+            finalColor = vec4(tex * fragScale{{(fogged ? " + fogColor * fragFog" : "")}}, 1.0);
         }
         """;
 
@@ -154,11 +129,11 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource(textured: true));
-        Prelit = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource(textured: true));
+        Prelit = Raylib.LoadShaderFromMemory(PrelitVertexSource(fogged: true), PrelitFragmentSource(textured: true, fogged: true));
         Plain = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource(textured: false));
-        PrelitPlain = Raylib.LoadShaderFromMemory(PrelitVertexSource, PrelitFragmentSource(textured: false));
-        PrelitClear = Raylib.LoadShaderFromMemory(ClearVertexSource, ClearFragmentSource(textured: true));
-        PrelitPlainClear = Raylib.LoadShaderFromMemory(ClearVertexSource, ClearFragmentSource(textured: false));
+        PrelitPlain = Raylib.LoadShaderFromMemory(PrelitVertexSource(fogged: true), PrelitFragmentSource(textured: false, fogged: true));
+        PrelitClear = Raylib.LoadShaderFromMemory(PrelitVertexSource(fogged: false), PrelitFragmentSource(textured: true, fogged: false));
+        PrelitPlainClear = Raylib.LoadShaderFromMemory(PrelitVertexSource(fogged: false), PrelitFragmentSource(textured: false, fogged: false));
         _lit = new Locations(Shader);
         _prelit = new Locations(Prelit);
         _litPlain = new Locations(Plain);
